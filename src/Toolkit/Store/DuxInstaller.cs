@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using R3;
 
 namespace Pulp.Toolkit.Store;
@@ -8,7 +9,7 @@ namespace Pulp.Toolkit.Store;
 /// It must run before anything that takes a store is constructed.
 /// </summary>
 /// <param name="clock">The game clock that times the running flag's start.</param>
-public sealed class DuxInstaller(TimeProvider clock)
+public sealed class DuxInstaller(TimeProvider clock) : IInstaller
 {
     private static readonly TimeSpan sRunningDelay = TimeSpan.FromSeconds(1);
 
@@ -27,6 +28,9 @@ public sealed class DuxInstaller(TimeProvider clock)
         container.BindTickable(_duxStoreManager);
     }
 
+    /// <summary>Installs into the scene's container.</summary>
+    public void InstallBindings(Container container) => InstallBindings(new ContainerBinder(container));
+
     private static IDuxStoreUpdate BuildPanel(IDuxBinder container)
     {
         var store = UIPanelReducerBindHelper.CreateStore(new UIPanelReducer.State(UIPanelNameList.Hud));
@@ -44,5 +48,12 @@ public sealed class DuxInstaller(TimeProvider clock)
         Observable.Timer(sRunningDelay, _clock)
             .Subscribe(store, static (_, s) => s.Push(GameStatusReducer.ActionCreator.SetIsRunning(true)));
         return store;
+    }
+
+    private sealed class ContainerBinder(Container container) : IDuxBinder
+    {
+        public void BindInstance<T>(T instance) => container.BindInstance(typeof(T), instance!);
+
+        public void BindTickable(ITickable tickable) => container.BindTickable(tickable);
     }
 }

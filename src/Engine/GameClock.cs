@@ -44,6 +44,12 @@ public sealed class GameClock : TimeProvider
         }
     }
 
+    /// <summary>
+    /// Called with an exception thrown by a timer callback, after which the clock goes on with the
+    /// next due timer. When null, the exception leaves <see cref="Advance"/>.
+    /// </summary>
+    public Action<Exception>? ErrorHandler { get; set; }
+
     /// <inheritdoc />
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
@@ -89,7 +95,20 @@ public sealed class GameClock : TimeProvider
             }
 
             _now = next.DueAt;
-            next.Fire();
+            if (ErrorHandler is null)
+            {
+                next.Fire();
+                continue;
+            }
+
+            try
+            {
+                next.Fire();
+            }
+            catch (Exception e)
+            {
+                ErrorHandler(e);
+            }
         }
 
         _now = target;

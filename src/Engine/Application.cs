@@ -1,0 +1,23 @@
+namespace Pulp.Engine;
+
+/// <summary>
+/// Application-wide settings a scene may change: the frame pacing the host should aim for, and
+/// whether the game asked to quit or lost focus.
+/// </summary>
+public sealed class Application
+{
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Number of vertical blanks to wait per frame (0: no vertical sync).</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    /// <summary>True while the window has the input focus (always true headless).</summary>
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>True once something asked the game to end.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after the current frame.</summary>
+    public void Quit() => IsQuitRequested = true;
+}

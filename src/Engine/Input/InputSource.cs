@@ -1,0 +1,112 @@
+using System.Numerics;
+using R3;
+
+namespace Pulp.Engine.Input;
+
+/// <summary>
+/// The touch-and-mouse event source and keyboard state of the scene. The host queues what the
+/// platform reported; the frame runner publishes it at the start of the next frame, so input is
+/// always seen at the same point of the frame whatever the host.
+/// </summary>
+public sealed class InputSource : IDisposable
+{
+    private readonly Subject<PointerEvent> _pointer = new();
+    private readonly List<PointerEvent> _queued = [];
+    private readonly List<PointerEvent> _publishing = [];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length + 1];
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length + 1];
+    private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length + 1];
+    private readonly List<(Key Key, bool Down)> _queuedKeys = [];
+    private readonly List<Func<Vector2, bool>> _overInterfaceTests = [];
+
+    /// <summary>Pointer presses, holds and releases, published at the start of each frame.</summary>
+    public Observable<PointerEvent> Pointer => _pointer;
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>Last known pointer position in pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the primary pointer is down.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>True while <paramref name="key"/> is held.</summary>
+    public bool IsKeyDown(Key key) => _down[(int)key];
+
+    /// <summary>True in the frame <paramref name="key"/> went down.</summary>
+    public bool WasKeyPressed(Key key) => _pressed[(int)key];
+
+    /// <summary>True in the frame <paramref name="key"/> went up.</summary>
+    public bool WasKeyReleased(Key key) => _released[(int)key];
+
+    /// <summary>Queues a pointer event for the next frame (host side).</summary>
+    public void QueuePointer(PointerEvent e) => _queued.Add(e);
+
+    /// <summary>Queues a key going down or up for the next frame (host side).</summary>
+    public void QueueKey(Key key, bool down) => _queuedKeys.Add((key, down));
+
+    /// <summary>Adds a test that tells whether a screen point is over an interface element.</summary>
+    public void AddOverInterfaceTest(Func<Vector2, bool> test) => _overInterfaceTests.Add(test);
+
+    /// <summary>True when <paramref name="screenPosition"/> is over an interface element that takes pointer input.</summary>
+    public bool IsPointerOverInterface(Vector2 screenPosition)
+    {
+        foreach (var test in _overInterfaceTests)
+        {
+            if (test(screenPosition))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Publishes the queued input (frame runner side).</summary>
+    public void Publish()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        foreach (var (key, down) in _queuedKeys)
+        {
+            var i = (int)key;
+            if (down && !_down[i])
+            {
+                _pressed[i] = true;
+            }
+            else if (!down && _down[i])
+            {
+                _released[i] = true;
+            }
+
+            _down[i] = down;
+        }
+
+        _queuedKeys.Clear();
+
+        if (_queued.Count == 0)
+        {
+            return;
+        }
+
+        // Handlers may queue more input; that waits for the next frame.
+        _publishing.AddRange(_queued);
+        _queued.Clear();
+        foreach (var e in _publishing)
+        {
+            PointerPosition = e.Position;
+            if (e.FingerId == 0)
+            {
+                PointerDown = e.Phase != TouchPhase.Ended;
+            }
+
+            _pointer.OnNext(e);
+        }
+
+        _publishing.Clear();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _pointer.Dispose();
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+
+namespace Pulp.Engine;
+
+/// <summary>
+/// The objects of one loaded scene and the per-frame component passes over them. Components are
+/// updated in creation order; destruction requested during a frame takes effect at its end.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _allObjects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<IComponentRegistry> _registries = [];
+    private long _creationOrder;
+
+    /// <summary>Creates an empty scene.</summary>
+    public Scene(string name = "Game")
+    {
+        Name = name;
+    }
+
+    /// <summary>The scene's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Objects at the root of the scene, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of live objects in the scene (roots and descendants).</summary>
+    public int ObjectCount => _allObjects.Count;
+
+    /// <summary>Every live object of the scene, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _allObjects;
+
+    /// <summary>Called for every exception thrown by a component callback; null rethrows it.</summary>
+    public Action<Exception>? ErrorHandler { get; set; }
+
+    /// <summary>
+    /// True while the scene is being built and installed: components wait for their injection
+    /// before they wake. The container clears it when installation ends.
+    /// </summary>
+    internal bool DefersAwake { get; set; } = true;
+
+    /// <summary>Creates a new active object at the scene root or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _allObjects.Add(obj);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+            obj.RefreshActive();
+        }
+        else
+        {
+            obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds an instance of <paramref name="template"/>, inactive, at <paramref name="position"/>
+    /// under <paramref name="parent"/>. The caller injects and activates it (see <see cref="Container.Instantiate(Template, Vector3, SceneObject?)"/>).
+    /// </summary>
+    public SceneObject Build(Template template, Vector3 position = default, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = CreateObject(template.Name, parent);
+        root.SetActive(false);
+        template.Build(root);
+        root.Transform.Position = position;
+        return root;
+    }
+
+    /// <summary>Marks <paramref name="obj"/> and its children for destruction at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.MarkDestroyed();
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>The first active component of type <typeparamref name="T"/> in the scene, or null.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+            {
+                result.Add(t);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Finds a root object by name.</summary>
+    public SceneObject? FindRoot(string name) => _roots.Find(r => r.Name == name && !r.IsDestroyed);
+
+    /// <summary>Registers a per-kind component list (colliders, renderers) kept in sync with the scene.</summary>
+    public void AddRegistry(IComponentRegistry registry)
+    {
+        _registries.Add(registry);
+        foreach (var c in _components)
+        {
+            registry.OnComponentAdded(c);
+        }
+    }
+
+    /// <summary>Calls <c>Start</c> on components that have not started, then <c>Update</c> on all active ones.</summary>
+    public void RunUpdate()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsStarted && c.IsActiveAndEnabled && c.IsAwake)
+            {
+                Guard(c, static x => x.StartNow());
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                Guard(c, static x => x.Update());
+            }
+        }
+    }
+
+    /// <summary>Calls <c>LateUpdate</c> on every active, started component.</summary>
+    public void RunLateUpdate()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                Guard(c, static x => x.LateUpdate());
+            }
+        }
+    }
+
+    /// <summary>Carries out the destruction requested during the frame.</summary>
+    public void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // Destroying may request more destruction (OnDestroy handlers); loop until stable.
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch)
+            {
+                try
+                {
+                    obj.DestroyComponents();
+                }
+                catch (Exception e) when (ErrorHandler is not null)
+                {
+                    ErrorHandler(e);
+                }
+
+                obj.Transform.DetachForDestroy();
+                _roots.Remove(obj);
+            }
+        }
+
+        _allObjects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        foreach (var registry in _registries)
+        {
+            registry.RemoveDestroyed();
+        }
+    }
+
+    internal long NextCreationOrder() => ++_creationOrder;
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        foreach (var registry in _registries)
+        {
+            registry.OnComponentAdded(component);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    /// <summary>Wakes and enables every uninjected component once the container is done installing.</summary>
+    internal void EndDeferredAwake()
+    {
+        DefersAwake = false;
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+            {
+                c.AwakeNow();
+                if (c.Enabled && c.SceneObject.ActiveInHierarchy)
+                {
+                    c.EnableNow();
+                }
+            }
+        }
+    }
+
+    internal List<Component> ComponentsSnapshot() => [.. _components];
+
+    private void Guard(Component c, Action<Component> call)
+    {
+        if (ErrorHandler is null)
+        {
+            call(c);
+            return;
+        }
+
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ErrorHandler(e);
+        }
+    }
+}

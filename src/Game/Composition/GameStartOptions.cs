@@ -1,0 +1,20 @@
+namespace Pulp.Game.Composition;
+
+/// <summary>What the host tells the game when it starts a scene: where content and the save live, and the random seed.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Folder holding settings.json, levels.json, localisation and fonts.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>Path of the SQLite save file.</summary>
+    public required string DatabasePath { get; init; }
+
+    /// <summary>Folder for the log, analytics lines and other user data.</summary>
+    public required string UserDataFolder { get; init; }
+
+    /// <summary>A level table file that replaces the shipped one, or null.</summary>
+    public string? LevelsPath { get; init; }
+
+    /// <summary>Seed of every random generator of the game; null picks one from the environment.</summary>
+    public int? Seed { get; init; }
+}

@@ -34,6 +34,8 @@ public static class GameScene
         camera.Transform.Position = new Vector3(5f, 30f, -2f);
         camera.Transform.LookAt(new Vector3(5f, 0f, 6f), Vector3.UnitZ);
 
+        // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
+        context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
         var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock));
 
         context.Install(

@@ -19,9 +19,10 @@ public sealed class EngineContext : IDisposable
     public EngineContext(ILoggerFactory? loggerFactory = null, string sceneName = "Game")
     {
         LoggerFactory = loggerFactory ?? NullLoggerFactory.Instance;
-        Scene = new Scene(sceneName);
+        Time = new Time();
+        Scene = new Scene(sceneName, Time);
         Container = new Container(Scene);
-        Time = Container.BindInstance(new Time());
+        Container.BindInstance(Time);
         Clock = Container.BindInstance(new GameClock());
         Container.BindInstance<TimeProvider>(Clock);
         Input = Container.BindInstance(new InputSource());

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
 using Pulp.Game.Content;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
@@ -29,10 +29,25 @@ public static class GameScene
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
         var settings = SettingsLoader.LoadFile(Path.Combine(options.ContentFolder, "settings.json"), levels);
 
-        var camera = context.Scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
+        BoardTemplates.Register(catalog);
+        var scene = context.Scene;
+        var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        camera.Transform.Position = new Vector3(5f, 30f, -2f);
-        camera.Transform.LookAt(new Vector3(5f, 0f, 6f), Vector3.UnitZ);
+
+        // The camera rig: the target follows the board's middle, the virtual camera frames it.
+        var rig = scene.CreateObject("CameraRig");
+        var target = scene.CreateObject("CameraTarget", rig);
+        target.AddComponent<GridCameraPosition>();
+        target.AddComponent<CameraTarget>();
+        scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
+
+        var liquidEnd = scene.CreateObject("LiquidEnd");
+        liquidEnd.AddComponent<GridLiquidEndPosition>();
+
+        var board = scene.CreateObject("Board").AddComponent<GridMeshBuilder>();
+        board.template = [catalog.Get(BoardTemplates.FLOOR_A), catalog.Get(BoardTemplates.FLOOR_B)];
+        board.side = catalog.Get(BoardTemplates.SIDE);
+        board.corner = catalog.Get(BoardTemplates.CORNER);
 
         // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
         context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
@@ -40,6 +55,6 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera });
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform });
     }
 }

@@ -142,6 +142,8 @@ public sealed class GoalStateTests
         _goals.UpdateGoal(GoalId.FruitApple, 1);
 
         _goals.SetGoals(new Dictionary<GoalId, int> { [GoalId.FruitApple] = 2, [GoalId.Box] = 1 });
+        Assert.Equal(["reached False", "reached True", "reached False"], _log);
+
         _goals.UpdateGoal(GoalId.FruitApple, 2);
         _goals.UpdateGoal(GoalId.Box, 5);
 

@@ -1,3 +1,5 @@
+using Pulp.Engine;
+
 namespace Pulp.Game.Board;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Pulp.Game.Board;
 /// </summary>
 public abstract class Level
 {
+    /// <summary>The template of the level's scene dressing, built when the level loads; null when the level has none.</summary>
+    public abstract Template? GetTemplate(int number);
+
     /// <summary>The parsed layout; the first text line is the top row.</summary>
     public abstract ISimpleGrid<GridCellType> GetGrid(int number);
 

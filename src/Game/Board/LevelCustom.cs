@@ -1,8 +1,13 @@
+using Pulp.Engine;
+
 namespace Pulp.Game.Board;
 
 /// <summary>A level written by hand: its texts are parsed anew on every call, the same for every number.</summary>
 public sealed class LevelCustom : Level
 {
+    /// <summary>The scene dressing built around the board; none when the level names no template.</summary>
+    public Template? template { get; init; }
+
     /// <summary>The layout, one letter per cell.</summary>
     public string grid { get; init; } = "";
 
@@ -17,6 +22,8 @@ public sealed class LevelCustom : Level
     public LevelGoal[] goals { get; init; } = [];
 
     public Vector2Int glassQuantity { get; init; }
+
+    public override Template? GetTemplate(int number) => template;
 
     public override ISimpleGrid<GridCellType> GetGrid(int number) => LevelGridParser.ParseCellType(grid);
 

@@ -31,7 +31,8 @@ public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterf
     /// <summary>Text drawn at this many pixels or fewer uses the small font.</summary>
     public const float SMALL_TEXT_LIMIT = 30f;
 
-    private readonly string _fontPath;
+    private readonly string? _fontPath;
+    private readonly bool _ownsFonts;
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly TextLayout _layout = new();
     private InterfaceFont? _large;
@@ -43,6 +44,16 @@ public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterf
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         _fontPath = Path.Combine(contentFolder, FONT_FILE);
+        _ownsFonts = true;
+    }
+
+    /// <summary>Creates a renderer that draws with fonts loaded elsewhere; they stay loaded when the renderer is disposed.</summary>
+    /// <param name="large">The font for text above <see cref="SMALL_TEXT_LIMIT"/> pixels.</param>
+    /// <param name="small">The font for smaller text.</param>
+    public InterfaceRenderer(Font large, Font small)
+    {
+        _large = new InterfaceFont(large);
+        _small = new InterfaceFont(small);
     }
 
     /// <summary>The characters the fonts carry: printable ASCII and Latin-1, and a few typographic signs.</summary>
@@ -109,6 +120,11 @@ public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterf
         }
 
         _textures.Clear();
+        if (!_ownsFonts)
+        {
+            return;
+        }
+
         if (_large is not null)
         {
             RL.UnloadFont(_large.Font);
@@ -167,7 +183,7 @@ public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterf
             return;
         }
 
-        if (!File.Exists(_fontPath))
+        if (_fontPath is null || !File.Exists(_fontPath))
         {
             throw new FileNotFoundException($"font not found: {_fontPath}", _fontPath);
         }

@@ -5,7 +5,6 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
-using Pulp.Engine.Scripting;
 using Pulp.Game.Composition;
 
 namespace Pulp.Desktop;
@@ -57,9 +56,20 @@ public static class DesktopApp
                 return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
             }
 
+            if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
+            {
+                return noDisplay;
+            }
+
+            var start = StartOptions(options, userData, content);
+            logger.LogInformation(
+                "starting {Mode}; save file {Database}; user data in {UserData}",
+                options.Headless ? "headless" : "in a window",
+                start.DatabasePath,
+                userData);
             return options.Headless
-                ? RunHeadless(options, StartOptions(options, userData, content), loggerFactory, environment)
-                : RequireDisplay(environment) ?? RunWindow(options, StartOptions(options, userData, content), loggerFactory, logger, environment);
+                ? RunHeadless(options, start, loggerFactory, logger, environment)
+                : RunWindow(options, start, loggerFactory, logger, environment);
         }
         catch (ScriptException e)
         {
@@ -74,7 +84,12 @@ public static class DesktopApp
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, GameStartOptions start, ILoggerFactory loggerFactory, DesktopEnvironment environment)
+    private static int RunHeadless(
+        DesktopOptions options,
+        GameStartOptions start,
+        ILoggerFactory loggerFactory,
+        ILogger logger,
+        DesktopEnvironment environment)
     {
         using var headless = new HeadlessHost(loggerFactory);
         var script = BuildScene(headless.Context, start, options);
@@ -89,6 +104,7 @@ public static class DesktopApp
             host.RunToEnd();
         }
 
+        logger.LogInformation("headless run ended after {Frames} frames", host.Frames);
         return 0;
     }
 
@@ -116,6 +132,7 @@ public static class DesktopApp
 
         // Without a quit, the window stays open once the script is done.
         host.RunToEnd();
+        logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Pulp.Desktop;
 
@@ -28,19 +29,28 @@ public static class DesktopCommandLine
         var db = new Option<string>("--db") { Description = "Save file (default: save.db in the user data folder).", HelpName = "PATH" };
         var levels = new Option<string>("--levels") { Description = "Level table to play instead of the shipped one.", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s frames." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generators.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N", CustomParser = r => WholeNumber(r, "--frames", min: 0) };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generators.", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
         var script = new Option<string>("--script") { Description = "Play script to run (frames N, wait SECONDS, screenshot PATH, quit).", HelpName = "PATH" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", HelpName = "PX", DefaultValueFactory = _ => 540 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", HelpName = "PX", DefaultValueFactory = _ => 960 };
+        var width = new Option<int>("--width")
+        {
+            Description = "Window width in pixels.",
+            HelpName = "PX",
+            DefaultValueFactory = _ => 540,
+            CustomParser = r => WindowSide(r, "--width"),
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = "Window height in pixels.",
+            HelpName = "PX",
+            DefaultValueFactory = _ => 960,
+            CustomParser = r => WindowSide(r, "--height"),
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate and renderer numbers." };
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
 
-        frames.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int?>(), 0, "--frames"));
-        width.Validators.Add(r => WindowSide(r, r.GetValueOrDefault<int>(), "--width"));
-        height.Validators.Add(r => WindowSide(r, r.GetValueOrDefault<int>(), "--height"));
         levels.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--levels"));
         script.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--script"));
         db.Validators.Add(r =>
@@ -104,20 +114,37 @@ public static class DesktopCommandLine
         return new CommandLineResult(null, BAD_OPTIONS_EXIT_CODE);
     }
 
-    private static void AtLeast(OptionResult result, int? value, int min, string name)
+    private static int? WholeNumber(ArgumentResult result, string name, int min = int.MinValue)
     {
+        var text = string.Join(' ', result.Tokens.Select(t => t.Value));
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name}: \"{text}\" is not a whole number");
+            return null;
+        }
+
         if (value < min)
         {
             result.AddError($"{name} must be {min} or more, got {value}");
+            return null;
         }
+
+        return value;
     }
 
-    private static void WindowSide(OptionResult result, int value, string name)
+    private static int WindowSide(ArgumentResult result, string name)
     {
+        if (WholeNumber(result, name) is not { } value)
+        {
+            return 0;
+        }
+
         if (value is < MIN_WINDOW_SIDE or > MAX_WINDOW_SIDE)
         {
             result.AddError($"{name} must be between {MIN_WINDOW_SIDE} and {MAX_WINDOW_SIDE} pixels, got {value}");
         }
+
+        return value;
     }
 
     private static void FileExists(OptionResult result, string? path, string name)

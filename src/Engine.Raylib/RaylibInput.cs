@@ -112,7 +112,9 @@ public sealed class RaylibInput : IDisposable
             }
         }
 
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts when it was down at any moment since the last frame: a synthetic Alt+Enter
+        // may press and release both keys between two frames.
+        var alt = WasDown(KeyboardKey.LeftAlt) || WasDown(KeyboardKey.RightAlt);
         var enterPressed = _pressedThisFrame[(int)KeyboardKey.Enter] || _pressedThisFrame[(int)KeyboardKey.KpEnter];
         var altEnter = alt && enterPressed;
         var f11 = _pressedThisFrame[(int)KeyboardKey.F11];
@@ -130,4 +132,6 @@ public sealed class RaylibInput : IDisposable
             _input.QueueKey(key, down);
         }
     }
+
+    private bool WasDown(KeyboardKey key) => RL.IsKeyDown(key) || RL.IsKeyReleased(key) || _pressedThisFrame[(int)key];
 }

@@ -17,7 +17,7 @@ namespace Pulp.Engine.Raylib.Interface;
 /// inline sprites a line high; a held button's image takes its pressed tint, and canvas groups
 /// fade everything below them. Rounded corners apply to plain colours only.
 /// </summary>
-public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterfaceVisitor
+public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisitor
 {
     /// <summary>The font file, relative to the content folder.</summary>
     public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
@@ -47,7 +47,10 @@ public sealed class InterfaceRenderer : IInterfaceDrawPass, IDisposable, IInterf
         _ownsFonts = true;
     }
 
-    /// <summary>Creates a renderer that draws with fonts loaded elsewhere; they stay loaded when the renderer is disposed.</summary>
+    /// <summary>
+    /// Creates a renderer that draws with fonts loaded elsewhere, such as the host's
+    /// <see cref="RaylibResources"/>; they stay loaded when the renderer is disposed.
+    /// </summary>
     /// <param name="large">The font for text above <see cref="SMALL_TEXT_LIMIT"/> pixels.</param>
     /// <param name="small">The font for smaller text.</param>
     public InterfaceRenderer(Font large, Font small)

@@ -116,7 +116,6 @@ public static class DesktopApp
         DesktopEnvironment environment)
     {
         using var context = new EngineContext(loggerFactory);
-        var script = BuildScene(context, start, options);
         var hostOptions = new RaylibHostOptions
         {
             Width = options.Width,
@@ -126,7 +125,10 @@ public static class DesktopApp
             ContentFolder = start.ContentFolder,
         };
 
+        // The host's error logging must be in place before the game subscribes to anything.
         using var window = new RaylibHost(context, hostOptions, logger);
+        var script = BuildScene(context, start, options);
+        window.Open();
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);
 

@@ -1,0 +1,99 @@
+using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Play;
+using Pulp.Toolkit.Persistence;
+using Pulp.Toolkit.Pools;
+
+namespace Pulp.Game.Composition;
+
+/// <summary>
+/// The composition root of the game scene. It fixes the frame pacing, binds every game service in
+/// one fixed order (each step takes its dependencies from the steps before it), and finally
+/// creates the controllers that tie the services together. Nothing else builds the object graph.
+/// </summary>
+public sealed class GameInstaller : IInstaller
+{
+    private static readonly List<IClear> sClearListStorage = [];
+
+    /// <summary>The database manager handed to the document database.</summary>
+    public required SqlManager sqlManager { get; init; }
+
+    /// <summary>The game settings record.</summary>
+    public required Settings settings { get; init; }
+
+    /// <summary>The game camera (used by the touch ray cast).</summary>
+    public required Camera cam { get; init; }
+
+    /// <summary>The point above the board where the juice of a filled glass flies to.</summary>
+    public required Transform liquidGlassEndTr { get; init; }
+
+    /// <summary>
+    /// Process-wide list of services that must forget an earlier run; it outlives the scene and is
+    /// emptied only by <see cref="ReloadScriptDomainReset"/> at application start-up.
+    /// </summary>
+    public static List<IClear> sClearList => sClearListStorage;
+
+    /// <summary>
+    /// Runs once at application start-up, before any scene loads: clears every service kept from an
+    /// earlier run, in list order, then empties the list.
+    /// </summary>
+    public static void ReloadScriptDomainReset()
+    {
+        foreach (var item in sClearListStorage)
+        {
+            item.Clear();
+        }
+
+        sClearListStorage.Clear();
+    }
+
+    /// <inheritdoc />
+    public void InstallBindings(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var application = container.Resolve<Application>();
+        application.TargetFrameRate = 60;
+        application.VSyncCount = 1;
+
+        container.BindInstance(cam);
+        container.BindInstance(settings);
+        BindInput(container);
+        BindTemplateToObjectFactory(container);
+        BindGridScheduler(container);
+        BindDocumentDB(container);
+        BindGrid(container);
+        BindGridMutation(container);
+    }
+
+    private static void BindInput(Container container)
+    {
+        var input = new InputSimpleTouchToObservable(container.Resolve<InputSource>());
+        container.BindInstance<IInputSimpleTouchToObservable>(input);
+        sClearListStorage.Add(input);
+    }
+
+    private static void BindTemplateToObjectFactory(Container container) =>
+        container.BindInstance<ITemplateFactory<SceneObject>>(new TemplateToObjectFactory(container));
+
+    private static void BindGrid(Container container) =>
+        container.Bind<IGridContainer, GridContainer>().Eager();
+
+    private static void BindGridScheduler(Container container)
+    {
+        var scheduler = new GridScheduler(container.Resolve<Time>());
+        container.BindInstance<IGridScheduler>(scheduler);
+        container.BindLateTickable(scheduler);
+    }
+
+    private void BindDocumentDB(Container container)
+    {
+        var db = new DocumentDB(sqlManager, settings.documentHashKey);
+        container.BindTickable(db);
+        container.BindInstance<IDocumentDB>(db);
+    }
+
+    private static void BindGridMutation(Container container) =>
+        container.Bind<IGridMutationState, GridMutationState>().Eager();
+}

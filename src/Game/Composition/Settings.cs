@@ -1,0 +1,29 @@
+using Pulp.Game.Board;
+
+namespace Pulp.Game.Composition;
+
+/// <summary>
+/// The authored game settings the composition root binds as an instance: the level table, the
+/// ad-capture flag, pool sizes and templates, and the tables of assets, goals, boosters and
+/// decorations. Loaded from content/settings.json and content/levels.json.
+/// </summary>
+public sealed class Settings
+{
+    /// <summary>The level table handed to the level database. The ad-capture mode switch replaces it at run time.</summary>
+    public required LevelList levelList { get; set; }
+
+    /// <summary>Ad-capture mode flag.</summary>
+    public bool isAdMode { get; set; }
+
+    /// <summary>Decoration templates by asset id.</summary>
+    public AdditionalTemplateSetting[] additionalTemplate { get; init; } = [];
+
+    /// <summary>
+    /// Key of the save file's row hash. It is part of the save format: changing it makes every
+    /// stored row read as absent, so it is a setting of the build, not a literal in code.
+    /// </summary>
+    public long documentHashKey { get; init; }
+
+    /// <summary>Device identifiers allowed to open the debug console.</summary>
+    public string[] debugConsoleDevices { get; init; } = [];
+}

@@ -1,0 +1,298 @@
+using System.Text.Json;
+using Pulp.Engine;
+using Pulp.Game.Board;
+
+namespace Pulp.Game.Content;
+
+/// <summary>
+/// Reads the level table from JSON:
+/// <c>{ "levels": [LEVEL…], "levelsLoop": [LEVEL…] }</c> with
+/// <c>LEVEL = { "template": "NAME", "grid": ["top line", …], "startFruits": "…", "fruits": "a:3,k:2",
+/// "moves": 20, "goals": [{ "goal": "FruitApple", "amount": 10 }], "glassQuantity": [1, 2] }</c>.
+/// </summary>
+/// <remarks>
+/// Only the structure is checked here: the layout and fruit texts are kept as written and parsed
+/// when a level is played, so a bad letter shows up when that level loads. <c>template</c> and
+/// <c>levelsLoop</c> may be left out. Unknown fields are rejected so a misspelt optional field
+/// does not go unnoticed.
+/// </remarks>
+public sealed class LevelTableLoader
+{
+    private static readonly string[] sTableFields = ["levels", "levelsLoop"];
+    private static readonly string[] sLevelFields = ["template", "grid", "startFruits", "fruits", "moves", "goals", "glassQuantity"];
+    private static readonly string[] sGoalFields = ["goal", "amount"];
+
+    private static readonly string[] sParserMessageTails = [" Path: ", " LineNumber: "];
+
+    private static readonly JsonDocumentOptions sJsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Func<string, Template?> _resolveTemplate;
+
+    /// <param name="resolveTemplate">
+    /// Finds a dressing template by name; returns null (or throws <see cref="KeyNotFoundException"/>)
+    /// for a name it does not know.
+    /// </param>
+    public LevelTableLoader(Func<string, Template?> resolveTemplate)
+    {
+        _resolveTemplate = resolveTemplate;
+    }
+
+    /// <summary>Reads the table from the file at <paramref name="path"/>; errors name the path as given.</summary>
+    public LevelList LoadFile(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
+        }
+
+        return Parse(path, json);
+    }
+
+    /// <summary>Reads the table from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
+    public LevelList Parse(string fileName, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, sJsonOptions);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var position = (e.BytePositionInLine ?? 0) + 1;
+            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}: {Reason(e)}", e);
+        }
+
+        using (document)
+        {
+            return new Reader(fileName, _resolveTemplate).ReadTable(document.RootElement);
+        }
+    }
+
+    // The parser's message ends with its own path and position, which the caller already gets in ours.
+    private static string Reason(JsonException e)
+    {
+        var message = e.Message;
+        foreach (var tail in sParserMessageTails)
+        {
+            var cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut > 0)
+            {
+                message = message[..cut];
+            }
+        }
+
+        return message.TrimEnd();
+    }
+
+    private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate)
+    {
+        public LevelList ReadTable(JsonElement root)
+        {
+            RequireObject(root, "", sTableFields);
+            var levels = ReadLevels(Required(root, "", "levels"), "levels");
+            var levelsLoop = root.TryGetProperty("levelsLoop", out var loop) ? ReadLevels(loop, "levelsLoop") : [];
+            if (levels.Length == 0 && levelsLoop.Length == 0)
+            {
+                throw Fail("levels", "the table lists no level");
+            }
+
+            return new LevelList(levels, levelsLoop);
+        }
+
+        private Level[] ReadLevels(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.Array, "an array of levels");
+            var levels = new Level[element.GetArrayLength()];
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                levels[i] = ReadLevel(item, $"{path}[{i}]");
+                i++;
+            }
+
+            return levels;
+        }
+
+        private LevelCustom ReadLevel(JsonElement element, string path)
+        {
+            RequireObject(element, path, sLevelFields);
+            return new LevelCustom
+            {
+                template = ReadTemplate(element, path),
+                grid = ReadGrid(Required(element, path, "grid"), path + ".grid"),
+                startFruits = ReadString(Required(element, path, "startFruits"), path + ".startFruits"),
+                fruits = ReadString(Required(element, path, "fruits"), path + ".fruits"),
+                moves = ReadInt(Required(element, path, "moves"), path + ".moves"),
+                goals = ReadGoals(Required(element, path, "goals"), path + ".goals"),
+                glassQuantity = ReadGlassQuantity(Required(element, path, "glassQuantity"), path + ".glassQuantity"),
+            };
+        }
+
+        private Template? ReadTemplate(JsonElement level, string levelPath)
+        {
+            if (!level.TryGetProperty("template", out var element) || element.ValueKind == JsonValueKind.Null)
+            {
+                return null;
+            }
+
+            var path = levelPath + ".template";
+            var name = ReadString(element, path);
+            Template? template;
+            try
+            {
+                template = resolveTemplate(name);
+            }
+            catch (KeyNotFoundException e)
+            {
+                throw Fail(path, $"unknown template {Quote(name)}", e);
+            }
+
+            return template ?? throw Fail(path, $"unknown template {Quote(name)}");
+        }
+
+        private string ReadGrid(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.Array, "an array of text lines");
+            if (element.GetArrayLength() == 0)
+            {
+                throw Fail(path, "expected at least one line, found []");
+            }
+
+            var lines = new string[element.GetArrayLength()];
+            var i = 0;
+            foreach (var line in element.EnumerateArray())
+            {
+                lines[i] = ReadString(line, $"{path}[{i}]");
+                i++;
+            }
+
+            return string.Join('\n', lines);
+        }
+
+        private LevelGoal[] ReadGoals(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.Array, "an array of goals");
+            var goals = new LevelGoal[element.GetArrayLength()];
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                var itemPath = $"{path}[{i}]";
+                RequireObject(item, itemPath, sGoalFields);
+                var goal = ReadGoalId(Required(item, itemPath, "goal"), itemPath + ".goal");
+                var amount = ReadInt(Required(item, itemPath, "amount"), itemPath + ".amount");
+                goals[i] = new LevelGoal(goal, amount);
+                i++;
+            }
+
+            return goals;
+        }
+
+        private GoalId ReadGoalId(JsonElement element, string path)
+        {
+            var name = ReadString(element, path);
+
+            // Names only: Enum.TryParse would also take numbers and comma lists.
+            if (!Enum.GetNames<GoalId>().Contains(name, StringComparer.Ordinal))
+            {
+                throw Fail(path, $"unknown goal {Quote(name)}");
+            }
+
+            var id = Enum.Parse<GoalId>(name);
+            if (id == GoalId.None)
+            {
+                throw Fail(path, $"goal {Quote(name)} counts nothing");
+            }
+
+            return id;
+        }
+
+        private Vector2Int ReadGlassQuantity(JsonElement element, string path)
+        {
+            if (element.ValueKind != JsonValueKind.Array
+                || element.GetArrayLength() != 2
+                || !element[0].TryGetInt32Strict(out var min)
+                || !element[1].TryGetInt32Strict(out var max))
+            {
+                throw Fail(path, $"expected two integers [min, max], found {Show(element)}");
+            }
+
+            if (max < min)
+            {
+                throw Fail(path, $"minimum {min} is above maximum {max}");
+            }
+
+            return new Vector2Int(min, max);
+        }
+
+        private string ReadString(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.String, "a string");
+            return element.GetString()!;
+        }
+
+        private int ReadInt(JsonElement element, string path)
+        {
+            if (!element.TryGetInt32Strict(out var value))
+            {
+                throw Fail(path, $"expected an integer, found {Show(element)}");
+            }
+
+            return value;
+        }
+
+        private JsonElement Required(JsonElement obj, string path, string field)
+        {
+            if (!obj.TryGetProperty(field, out var value))
+            {
+                throw Fail(path, $"missing required field {Quote(field)}");
+            }
+
+            return value;
+        }
+
+        private void RequireObject(JsonElement element, string path, string[] fields)
+        {
+            RequireKind(element, path, JsonValueKind.Object, "an object");
+            foreach (var property in element.EnumerateObject())
+            {
+                if (Array.IndexOf(fields, property.Name) < 0)
+                {
+                    throw Fail(Join(path, property.Name), "unknown field");
+                }
+            }
+        }
+
+        private void RequireKind(JsonElement element, string path, JsonValueKind kind, string expected)
+        {
+            if (element.ValueKind != kind)
+            {
+                throw Fail(path, $"expected {expected}, found {Show(element)}");
+            }
+        }
+
+        private ContentException Fail(string path, string problem, Exception? inner = null) =>
+            new(fileName, path.Length == 0 ? "(top level)" : path, problem, inner);
+
+        private static string Join(string path, string field) => path.Length == 0 ? field : path + "." + field;
+
+        private static string Quote(string text) => "\"" + text + "\"";
+
+        // The offending value as written in the file, shortened when it is a large object or array.
+        private static string Show(JsonElement element)
+        {
+            const int MAX_SHOWN = 40;
+            var raw = element.GetRawText();
+            return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using Pulp.Engine;
+
+namespace Pulp.Toolkit.Persistence;
+
+/// <summary>
+/// The document database over SQLite. Reads go through an in-memory cache; writes land in the
+/// cache at once and reach the file at the next <see cref="Tick"/>, all of one frame's values
+/// in one transaction, so a crash never leaves half a frame written.
+/// </summary>
+public sealed class DocumentDB : IDocumentDB, ITickable
+{
+    // Structures keep their state in public fields, so fields take part in the JSON as well as
+    // properties; member names stay exactly as declared.
+    private static readonly JsonSerializerOptions sJsonOptions = new() { IncludeFields = true };
+
+    private readonly ISQLRawString _rawString;
+    private bool _readOnlyMode;
+    private readonly Dictionary<string, object?> _cache = [];
+    private readonly Dictionary<string, object?> _persistanceCache = [];
+    private readonly List<KeyValuePair<string, string>> _batch = [];
+
+    /// <summary>
+    /// Opens the document table in <paramref name="db"/> (creating it when the file has none);
+    /// <paramref name="hashKey"/> signs every row and must stay the same for a given file.
+    /// </summary>
+    public DocumentDB(SqlManager db, long hashKey)
+    {
+        _rawString = new SQLRawString(db, new DocumentHash(hashKey));
+    }
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// The stored text is decoded by the run-time type of <paramref name="def"/>. The result,
+    /// even when it is only the default, is remembered for the rest of the run; the default is
+    /// never written. A key read again with another value type throws <see cref="InvalidCastException"/>.
+    /// </remarks>
+    public T Get<T>(string key, T def)
+    {
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return As<T>(key, cached);
+        }
+
+        var value = Fetch(key, def);
+        _cache[key] = value;
+        return value;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>Nothing touches SQLite here: the value waits for the next <see cref="Tick"/>.</remarks>
+    public void Set<T>(string key, T data)
+    {
+        if (_readOnlyMode)
+        {
+            return;
+        }
+
+        _cache[key] = data;
+        _persistanceCache[key] = data;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>Looks at the table only, so a value set in this frame counts from the next tick on.</remarks>
+    public bool Contain(string key) => _rawString.Get(key).Length != 0;
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// Clears the table only: values already read or written in this run are still served from
+    /// memory, and values waiting for the tick are written at the next one.
+    /// </remarks>
+    public void RemoveAll() => _rawString.RemoveAll();
+
+    /// <inheritdoc />
+    public void ReadOnlyMode(bool readOnly) => _readOnlyMode = readOnly;
+
+    /// <summary>
+    /// Writes the values set since the last tick in one transaction. When a write fails nothing
+    /// of the batch is stored, the error goes to the caller and the values stay pending for the
+    /// next tick.
+    /// </summary>
+    public void Tick()
+    {
+        if (_persistanceCache.Count == 0)
+        {
+            return;
+        }
+
+        _batch.Clear();
+        foreach (var (key, value) in _persistanceCache)
+        {
+            _batch.Add(new KeyValuePair<string, string>(key, Encode(value)));
+        }
+
+        _rawString.SetAll(_batch);
+        _persistanceCache.Clear();
+        _batch.Clear();
+    }
+
+    private T Fetch<T>(string key, T def)
+    {
+        var text = _rawString.Get(key);
+        if (text.Length == 0)
+        {
+            return def;
+        }
+
+        object? value = def switch
+        {
+            int => int.Parse(text, CultureInfo.InvariantCulture),
+            long => long.Parse(text, CultureInfo.InvariantCulture),
+            float => float.Parse(text, CultureInfo.InvariantCulture),
+            bool => text == "1",
+            _ => DecodeGeneric<T>(text),
+        };
+        return (T)value!;
+    }
+
+    private static object? DecodeGeneric<T>(string text) =>
+        typeof(T) == typeof(string) ? text : JsonSerializer.Deserialize<T>(text, sJsonOptions);
+
+    private static string Encode(object? value) => value switch
+    {
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        long l => l.ToString(CultureInfo.InvariantCulture),
+        string s => s,
+        float f => f.ToString(CultureInfo.InvariantCulture),
+        bool b => b ? "1" : "0",
+        // No value is stored as the empty text, which every read takes as absent.
+        null => "",
+        _ => JsonSerializer.Serialize(value, value.GetType(), sJsonOptions),
+    };
+
+    private static T As<T>(string key, object? value)
+    {
+        if (value is T typed)
+        {
+            return typed;
+        }
+
+        if (value is null && default(T) is null)
+        {
+            return default!;
+        }
+
+        throw new InvalidCastException($"key {key} holds {value?.GetType().Name ?? "null"}, not {typeof(T).Name}");
+    }
+}

@@ -1,0 +1,49 @@
+namespace Pulp.Toolkit.Persistence;
+
+/// <summary>
+/// The keyed integrity hash stored beside every row, so that a value edited by hand reads as
+/// absent. The key is fixed for the life of a database file: another key makes every row fail.
+/// </summary>
+public sealed class DocumentHash
+{
+    private readonly long _key;
+
+    /// <summary>Creates the hash over the 64-bit key given to the document database.</summary>
+    public DocumentHash(long key)
+    {
+        _key = key;
+    }
+
+    /// <summary>
+    /// The hash of key, the separator "-$" and data: starting from the key K, every UTF-16 code
+    /// unit c gives h = (h + c) × K, wrapping on overflow.
+    /// </summary>
+    public long Get(Document doc)
+    {
+        var h = _key;
+        unchecked
+        {
+            h = Mix(h, doc.key);
+            h = Mix(h, "-$");
+            h = Mix(h, doc.data);
+        }
+
+        return h;
+    }
+
+    /// <summary>True when <paramref name="hash"/> is the hash of the row's own key and data.</summary>
+    public bool Verify(Document doc, long hash) => Get(doc) == hash;
+
+    private long Mix(long h, string text)
+    {
+        unchecked
+        {
+            foreach (var c in text)
+            {
+                h = (h + c) * _key;
+            }
+        }
+
+        return h;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Pulp.Toolkit.Persistence;
+
+/// <summary>
+/// Keeps texts under keys in the <c>Document</c> table, each row signed with its
+/// <see cref="DocumentHash"/>. A row whose hash does not verify reads as the empty text.
+/// </summary>
+public sealed class SQLRawString : ISQLRawString
+{
+    /// <summary>Finds the table in the file's schema.</summary>
+    public const string SQL_CHECK_TABLE_EXISTE = "SELECT name FROM sqlite_master WHERE type='table' AND name='Document'";
+
+    /// <summary>Creates the table; the quoting and the blank before the semicolon are the file format's own.</summary>
+    public const string SQL_CREATE_TABLE = """CREATE TABLE "Document" ("key" VARCHAR(140) NOT NULL, "data" TEXT, "hash" INTEGER, PRIMARY KEY (key)) ;""";
+
+    /// <summary>Reads the row of one key.</summary>
+    public const string SQL_BY_KEY = "SELECT * FROM Document WHERE key = ?";
+
+    /// <summary>Replaces the data and hash of one key.</summary>
+    public const string SQL_UPDATE = "UPDATE Document SET data = ?, hash = ? WHERE key = ?";
+
+    /// <summary>Deletes every row.</summary>
+    public const string SQL_REMOVE_ALL = "DELETE FROM Document";
+
+    /// <summary>Counts the rows.</summary>
+    public const string SQL_COUNT = "SELECT count(*) FROM Document";
+
+    private readonly SqlManager _db;
+    private readonly DocumentHash _hash;
+
+    /// <summary>Creates the layer over <paramref name="db"/> and creates the table if the file has none.</summary>
+    public SQLRawString(SqlManager db, DocumentHash hash)
+    {
+        _db = db;
+        _hash = hash;
+        CreateTableIfNeed();
+    }
+
+    /// <inheritdoc />
+    public int Count
+    {
+        get
+        {
+            var rows = _db.Query(SQL_COUNT);
+            return rows.Count == 0 ? 0 : Convert.ToInt32(rows[0][0], System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <inheritdoc />
+    public string Get(string key)
+    {
+        if (!_db.TryQueryDocument(SQL_BY_KEY, [key], out var doc))
+        {
+            return "";
+        }
+
+        // A row edited by hand no longer matches its hash and silently reads as absent.
+        return _hash.Verify(doc, doc.hash) ? doc.data : "";
+    }
+
+    /// <inheritdoc />
+    public void Set(string key, string value)
+    {
+        var doc = new Document { key = key, data = value };
+        doc.hash = _hash.Get(doc);
+        if (_db.TryQueryDocument(SQL_BY_KEY, [key], out _))
+        {
+            _db.Execute(SQL_UPDATE, doc.data, doc.hash, doc.key);
+        }
+        else
+        {
+            _db.Insert(doc);
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetAll(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        _db.RunInTransaction(() =>
+        {
+            foreach (var (key, value) in values)
+            {
+                Set(key, value);
+            }
+        });
+    }
+
+    /// <inheritdoc />
+    public void RemoveAll() => _db.Execute(SQL_REMOVE_ALL);
+
+    private void CreateTableIfNeed()
+    {
+        if (_db.Query(SQL_CHECK_TABLE_EXISTE).Count == 0)
+        {
+            _db.Execute(SQL_CREATE_TABLE);
+        }
+    }
+}

@@ -1,15 +1,20 @@
 using Pulp.Engine;
+using Pulp.Engine.Interface;
 using R3;
 
 namespace Pulp.Game.Flow;
 
-/// <summary>A star that hides at once and shows after a delay set by its place in the row.</summary>
+/// <summary>
+/// A star that hides at once and shows after a delay set by its place in the row, playing the
+/// effect on its object (if it has one) as it appears.
+/// </summary>
 public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
 {
     /// <summary>Delay between two stars appearing.</summary>
     public static readonly TimeSpan STAR_INTERVAL = TimeSpan.FromSeconds(0.5);
 
     private TimeProvider _clock = null!;
+    private IPlayable? _feedback;
     private IDisposable? _pendingShow;
 
     public void Construct(TimeProvider clock) => _clock = clock;
@@ -28,11 +33,14 @@ public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
         _pendingShow = Observable.Timer(STAR_INTERVAL * index, _clock).Subscribe(this, static (_, self) => self.Show());
     }
 
+    protected override void Awake() => _feedback = GetComponent<IPlayable>();
+
     protected override void OnDestroy() => _pendingShow?.Dispose();
 
     private void Show()
     {
         _pendingShow = null;
         SceneObject.SetActive(true);
+        _feedback?.Play();
     }
 }

@@ -11,7 +11,7 @@ namespace Pulp.Game.Flow;
 public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
 {
     /// <summary>Delay between two stars appearing.</summary>
-    public static readonly TimeSpan STAR_INTERVAL = TimeSpan.FromSeconds(0.5);
+    public static readonly TimeSpan StarInterval = TimeSpan.FromSeconds(0.5);
 
     private TimeProvider _clock = null!;
     private IPlayable? _feedback;
@@ -30,7 +30,7 @@ public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
             return;
         }
 
-        _pendingShow = Observable.Timer(STAR_INTERVAL * index, _clock).Subscribe(this, static (_, self) => self.Show());
+        _pendingShow = Observable.Timer(StarInterval * index, _clock).Subscribe(this, static (_, self) => self.Show());
     }
 
     protected override void Awake() => _feedback = GetComponent<IPlayable>();

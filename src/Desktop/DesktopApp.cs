@@ -5,6 +5,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
 
 namespace Pulp.Desktop;
@@ -127,6 +128,7 @@ public static class DesktopApp
         };
 
         using var window = new RaylibHost(context, hostOptions, logger);
+        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);
 

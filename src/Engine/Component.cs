@@ -83,7 +83,7 @@ public abstract class Component
     /// <summary>Called every frame after tick services and timers, while active and enabled.</summary>
     protected internal virtual void LateUpdate() { }
 
-    /// <summary>Called once when the component is destroyed.</summary>
+    /// <summary>Called once when the component is destroyed (if it ever woke or was injected).</summary>
     protected internal virtual void OnDestroy() { }
 
     internal void Attach(SceneObject owner, long order)
@@ -144,7 +144,9 @@ public abstract class Component
         }
 
         IsDestroyed = true;
-        if (IsAwake)
+
+        // A component that received its services may hold subscriptions even if it never woke.
+        if (IsAwake || IsConstructed)
         {
             OnDestroy();
         }

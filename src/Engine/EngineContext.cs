@@ -13,13 +13,16 @@ namespace Pulp.Engine;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
+    private readonly List<IDisposable> _owned = [];
+
     /// <summary>Creates an empty scene with its engine services.</summary>
     public EngineContext(ILoggerFactory? loggerFactory = null, string sceneName = "Game")
     {
         LoggerFactory = loggerFactory ?? NullLoggerFactory.Instance;
-        Scene = new Scene(sceneName);
+        Time = new Time();
+        Scene = new Scene(sceneName, Time);
         Container = new Container(Scene);
-        Time = Container.BindInstance(new Time());
+        Container.BindInstance(Time);
         Clock = Container.BindInstance(new GameClock());
         Container.BindInstance<TimeProvider>(Clock);
         Input = Container.BindInstance(new InputSource());
@@ -72,6 +75,22 @@ public sealed class EngineContext : IDisposable
         Container.FinishInstall();
     }
 
+    /// <summary>Hands <paramref name="resource"/> to the context, which disposes it with the scene (last owned, first disposed).</summary>
+    public T Own<T>(T resource) where T : IDisposable
+    {
+        _owned.Add(resource);
+        return resource;
+    }
+
     /// <inheritdoc />
-    public void Dispose() => Input.Dispose();
+    public void Dispose()
+    {
+        for (var i = _owned.Count - 1; i >= 0; i--)
+        {
+            _owned[i].Dispose();
+        }
+
+        _owned.Clear();
+        Input.Dispose();
+    }
 }

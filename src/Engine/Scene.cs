@@ -15,11 +15,15 @@ public sealed class Scene
     private readonly List<IComponentRegistry> _registries = [];
     private long _creationOrder;
 
-    /// <summary>Creates an empty scene.</summary>
-    public Scene(string name = "Game")
+    /// <summary>Creates an empty scene whose components read <paramref name="time"/> (a new one when none is given).</summary>
+    public Scene(string name = "Game", Time? time = null)
     {
         Name = name;
+        Time = time ?? new Time();
     }
+
+    /// <summary>The frame time of this scene.</summary>
+    public Time Time { get; }
 
     /// <summary>The scene's name.</summary>
     public string Name { get; }

@@ -1,7 +1,9 @@
 using Pulp.Engine;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Persistence;
+using Pulp.Toolkit.Pools;
 
 namespace Pulp.Game.Composition;
 
@@ -22,6 +24,9 @@ public sealed class GameInstaller : IInstaller
 
     /// <summary>The game camera (used by the touch ray cast).</summary>
     public required Camera cam { get; init; }
+
+    /// <summary>The point above the board where the juice of a filled glass flies to.</summary>
+    public required Transform liquidGlassEndTr { get; init; }
 
     /// <summary>
     /// Process-wide list of services that must forget an earlier run; it outlives the scene and is
@@ -53,10 +58,18 @@ public sealed class GameInstaller : IInstaller
 
         container.BindInstance(cam);
         container.BindInstance(settings);
+        BindTemplateToObjectFactory(container);
         BindGridScheduler(container);
         BindDocumentDB(container);
+        BindGrid(container);
         BindGridMutation(container);
     }
+
+    private static void BindTemplateToObjectFactory(Container container) =>
+        container.BindInstance<ITemplateFactory<SceneObject>>(new TemplateToObjectFactory(container));
+
+    private static void BindGrid(Container container) =>
+        container.Bind<IGridContainer, GridContainer>().Eager();
 
     private static void BindGridScheduler(Container container)
     {

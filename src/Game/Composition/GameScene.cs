@@ -1,31 +1,60 @@
-using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Content;
+using Pulp.Game.Templates;
+using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Composition;
 
 /// <summary>
-/// Builds the game scene into an engine context: the scene objects that exist before installation
-/// (the game camera), then the installers in their fixed order: the store installer, then the game's
-/// composition root.
+/// Builds the game scene into an engine context: loads the content files, creates the scene
+/// objects that exist before installation (the game camera), then runs the installers in their
+/// fixed order: the store installer, then the game's composition root.
 /// </summary>
 public static class GameScene
 {
     /// <summary>Name of the game camera's object.</summary>
     public const string CAMERA_NAME = "GameCamera";
 
-    /// <summary>Builds and installs the game scene.</summary>
+    /// <summary>Builds and installs the game scene; the save file is owned (and closed) by <paramref name="context"/>.</summary>
     public static void Build(EngineContext context, GameStartOptions options)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(options);
 
-        var camera = context.Scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.Transform.Position = new Vector3(8f, 30f, 4f);
-        camera.Transform.LookAt(new Vector3(8f, 0f, 9f), Vector3.UnitZ);
+        var catalog = new TemplateCatalog();
+        var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
+        var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
+        var settings = SettingsLoader.LoadFile(Path.Combine(options.ContentFolder, "settings.json"), levels);
 
-        context.Install(new DuxInstaller(context.Clock));
+        BoardTemplates.Register(catalog);
+        var scene = context.Scene;
+        var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+
+        // The camera rig: the target follows the board's middle, the virtual camera frames it.
+        var rig = scene.CreateObject("CameraRig");
+        var target = scene.CreateObject("CameraTarget", rig);
+        target.AddComponent<GridCameraPosition>();
+        target.AddComponent<CameraTarget>();
+        scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
+
+        var liquidEnd = scene.CreateObject("LiquidEnd");
+        liquidEnd.AddComponent<GridLiquidEndPosition>();
+
+        var board = scene.CreateObject("Board").AddComponent<GridMeshBuilder>();
+        board.template = [catalog.Get(BoardTemplates.FLOOR_A), catalog.Get(BoardTemplates.FLOOR_B)];
+        board.side = catalog.Get(BoardTemplates.SIDE);
+        board.corner = catalog.Get(BoardTemplates.CORNER);
+
+        // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
+        context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
+        var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock));
+
+        context.Install(
+            new DuxInstaller(context.Clock),
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform });
     }
 }

@@ -15,6 +15,9 @@ public sealed record GameStartOptions
     /// <summary>A level table file that replaces the shipped one, or null.</summary>
     public string? LevelsPath { get; init; }
 
+    /// <summary>The real-time clock, used only to stamp files the game moves aside (a damaged save).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     /// <summary>Seed of every random generator of the game; null picks one from the environment.</summary>
     public int? Seed { get; init; }
 }

@@ -45,7 +45,10 @@ public sealed class GridCellTests
         Assert.Equal(new GridCellOverlay(true, bubble), GridCellOverlay.CreateBubble(bubble));
     }
 
-    private sealed class View : IFloatingCell;
+    private sealed class View : IFloatingCell
+    {
+        public void Move(int gridIndex) => _ = gridIndex;
+    }
 
     private sealed class Bubble : IOverlayCell;
 }

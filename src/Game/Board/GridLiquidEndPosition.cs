@@ -1,0 +1,19 @@
+using System.Numerics;
+using Pulp.Engine;
+using R3;
+
+namespace Pulp.Game.Board;
+
+/// <summary>Moves the point above the board where the juice of a filled glass flies to.</summary>
+public sealed class GridLiquidEndPosition : Component
+{
+    private IDisposable? _subscription;
+
+    /// <summary>Receives the grid container and follows its changes.</summary>
+    public void Construct(IGridContainer gridContainer) =>
+        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
+            self.Transform.Position = new Vector3(g.Main.Width, 0f, 2f * (g.Main.Height + 2)));
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _subscription?.Dispose();
+}

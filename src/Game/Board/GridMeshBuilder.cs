@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Toolkit.Pools;
+using R3;
+
+namespace Pulp.Game.Board;
+
+/// <summary>
+/// Lays a floor tile under every playable cell of each new board, a border around the playable
+/// area and corners where two borders meet, and merges it all into one mesh.
+/// </summary>
+public sealed class GridMeshBuilder : Component
+{
+    private readonly List<int> _indexPlaced = [];
+    private ITemplateFactory<SceneObject> _factory = null!;
+    private SimpleMergeObject _merge = null!;
+    private IDisposable? _subscription;
+
+    /// <summary>Floor-tile templates, used in turn by grid index.</summary>
+    public Template[] template { get; set; } = [];
+
+    /// <summary>Template of one border piece (at 0° it covers the cell's +z edge).</summary>
+    public Template? side { get; set; }
+
+    /// <summary>Template of one corner piece (at 0° it sits at the cell's +x, +z corner).</summary>
+    public Template? corner { get; set; }
+
+    /// <summary>Grid indices that received a floor tile in the current build.</summary>
+    public IReadOnlyList<int> IndexPlaced => _indexPlaced;
+
+    /// <summary>The merge helper holding the current board mesh.</summary>
+    public SimpleMergeObject Merge => _merge;
+
+    /// <summary>Receives the grid container and the object factory, and rebuilds on every board change.</summary>
+    public void Construct(IGridContainer gridContainer, ITemplateFactory<SceneObject> factory)
+    {
+        _merge = new SimpleMergeObject(SceneObject.Scene, "grid", null);
+        _factory = factory;
+        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Rebuild(g.Main));
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _subscription?.Dispose();
+
+    private void Rebuild(ISimpleGrid<GridCell> g)
+    {
+        _merge.Clear();
+        _indexPlaced.Clear();
+        for (var i = 0; i < g.MaxIndex; i++)
+        {
+            if (g.Get(i).type == GridCellType.Block)
+            {
+                continue;
+            }
+
+            if (template.Length > 0)
+            {
+                Place(template[i % template.Length], g.GetVecFromIndex(i), 0f);
+            }
+
+            _indexPlaced.Add(i);
+        }
+
+        foreach (var index in _indexPlaced)
+        {
+            var p = g.GetVecFromIndex(index);
+            var up = IsOpen(g, p.x, p.y + 1);
+            var right = IsOpen(g, p.x + 1, p.y);
+            var down = IsOpen(g, p.x, p.y - 1);
+            var left = IsOpen(g, p.x - 1, p.y);
+            PlaceIf(up, side, p, 0f);
+            PlaceIf(right, side, p, 90f);
+            PlaceIf(down, side, p, 180f);
+            PlaceIf(left, side, p, 270f);
+            PlaceIf(up && left, corner, p, 270f);
+            PlaceIf(left && down, corner, p, 180f);
+            PlaceIf(down && right, corner, p, 90f);
+            PlaceIf(up && right, corner, p, 0f);
+        }
+
+        _merge.Merge();
+        if (_merge.GetRoot() is { } root)
+        {
+            var position = root.Transform.Position;
+            root.Transform.Position = new Vector3(position.X, -0.3f, position.Z);
+        }
+
+    }
+
+    private static bool IsOpen(ISimpleGrid<GridCell> g, int x, int y) =>
+        g.IsOutBound(x, y) || g.Get(x, y).type == GridCellType.Block;
+
+    private void PlaceIf(bool open, Template? piece, Vector2Int cell, float degrees)
+    {
+        if (open && piece is not null)
+        {
+            Place(piece, cell, degrees);
+        }
+    }
+
+    private void Place(Template piece, Vector2Int cell, float degrees)
+    {
+        var o = _factory.Create(piece);
+        o.Transform.Position = CellPositionTool.ToVec3(cell);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        _merge.Add(o);
+    }
+}

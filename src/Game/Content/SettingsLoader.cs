@@ -1,0 +1,133 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Pulp.Game.Board;
+using Pulp.Game.Composition;
+
+namespace Pulp.Game.Content;
+
+/// <summary>
+/// Reads content/settings.json into the <see cref="Settings"/> record. Errors name the file, the
+/// path inside it and the bad value.
+/// </summary>
+public static partial class SettingsLoader
+{
+    private static readonly JsonDocumentOptions sJsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads the settings file at <paramref name="path"/>, with <paramref name="levels"/> as the level table.</summary>
+    public static Settings LoadFile(string path, LevelList levels)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
+        }
+
+        return Parse(Path.GetFileName(path), json, levels);
+    }
+
+    /// <summary>Reads settings from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
+    public static Settings Parse(string fileName, string json, LevelList levels)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, sJsonOptions);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var position = (e.BytePositionInLine ?? 0) + 1;
+            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException(fileName, "", $"expected an object, found {root.ValueKind}");
+            }
+
+            return new Settings
+            {
+                levelList = levels,
+                isAdMode = ReadBool(fileName, root, "isAdMode", false),
+                documentHashKey = ReadHashKey(fileName, root),
+                debugConsoleDevices = ReadDevices(fileName, root),
+            };
+        }
+    }
+
+    private static bool ReadBool(string file, JsonElement root, string name, bool fallback)
+    {
+        if (!root.TryGetProperty(name, out var value))
+        {
+            return fallback;
+        }
+
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new ContentException(file, name, $"expected true or false, found {value.GetRawText()}"),
+        };
+    }
+
+    private static long ReadHashKey(string file, JsonElement root)
+    {
+        const string NAME = "documentHashKey";
+        if (!root.TryGetProperty(NAME, out var value))
+        {
+            throw new ContentException(file, NAME, "missing");
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt64(out var key))
+        {
+            throw new ContentException(file, NAME, $"expected a 64-bit integer, found {value.GetRawText()}");
+        }
+
+        return key;
+    }
+
+    private static string[] ReadDevices(string file, JsonElement root)
+    {
+        const string NAME = "debugConsoleDevices";
+        if (!root.TryGetProperty(NAME, out var value))
+        {
+            return [];
+        }
+
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw new ContentException(file, NAME, $"expected a list of device identifiers, found {value.GetRawText()}");
+        }
+
+        var devices = new List<string>();
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var text = item.ValueKind == JsonValueKind.String ? item.GetString()! : null;
+            if (text is null || !DeviceId().IsMatch(text))
+            {
+                throw new ContentException(file, $"{NAME}[{i}]", $"not a device identifier: {item.GetRawText()}");
+            }
+
+            devices.Add(text);
+            i++;
+        }
+
+        return [.. devices];
+    }
+
+    // The forms device identifiers come in: a hyphenated upper-case identifier, or 32 or 40 lower-case hex digits.
+    [GeneratedRegex("^([0-9A-F]{8}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{12}|[0-9a-f]{32}|[0-9a-f]{40})$")]
+    private static partial Regex DeviceId();
+}

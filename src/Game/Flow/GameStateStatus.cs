@@ -1,0 +1,8 @@
+namespace Pulp.Game.Flow;
+
+/// <summary>The play/pause flag.</summary>
+public enum GameStateStatus : int
+{
+    Playing = 0,
+    Pause = 1,
+}

@@ -1,0 +1,6 @@
+using Pulp.Game.Board;
+
+namespace Pulp.Game.Flow;
+
+/// <summary>The picture shown for one goal id.</summary>
+public readonly record struct GoalMeta(GoalId id, string sprite);

@@ -1,0 +1,15 @@
+using R3;
+
+namespace Pulp.Game.Flow;
+
+/// <summary>The star count, 0 until the first win; it lives for the scene and is not stored.</summary>
+public sealed class ThreeStarsState : IThreeStarsState
+{
+    private readonly BehaviorSubject<int> _subject = new(0);
+
+    public int Count => _subject.Value;
+
+    public Observable<int> ObservableCount => _subject;
+
+    public void SetStars(int star) => _subject.OnNext(star);
+}

@@ -1,0 +1,46 @@
+using Pulp.Toolkit.Persistence;
+using R3;
+
+namespace Pulp.Game.Flow;
+
+/// <summary>The coin wallet over one stored integer; every change publishes the wallet itself.</summary>
+public sealed class Wallet : IWallet
+{
+    public const string KEY = "wallet";
+    public const int DEFAULT_FORTUNE = 15;
+
+    private readonly IDao<int> _dao;
+    private readonly BehaviorSubject<IWallet> _subject;
+
+    public Wallet(IDao<int> dao)
+    {
+        _dao = dao ?? throw new ArgumentNullException(nameof(dao));
+        _subject = new BehaviorSubject<IWallet>(this);
+    }
+
+    public int Fortune => _dao.Value;
+
+    public Observable<IWallet> Observable => _subject;
+
+    public void Set(int amount)
+    {
+        _dao.Value = amount;
+        _subject.OnNext(this);
+    }
+
+    public void Add(int amount) => Set(Fortune + amount);
+
+    public bool Spend(int amount)
+    {
+        var left = Fortune - amount;
+        if (left < 0)
+        {
+            return false;
+        }
+
+        Set(left);
+        return true;
+    }
+
+    public void PlusOne() => Add(1);
+}

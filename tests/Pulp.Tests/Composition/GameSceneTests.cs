@@ -1,0 +1,39 @@
+using Pulp.Engine;
+using Pulp.Game.Play;
+using Pulp.Tests.Harness;
+using Pulp.Toolkit.Persistence;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Tests.Composition;
+
+public sealed class GameSceneTests
+{
+    [Fact]
+    public void The_game_scene_boots_headlessly_with_its_frame_pacing_and_per_frame_services_in_order()
+    {
+        using var game = GameHarness.Start();
+        var container = game.Context.Container;
+
+        Assert.Equal(60, game.Context.Application.TargetFrameRate);
+        Assert.Equal(1, game.Context.Application.VSyncCount);
+        Assert.IsType<DuxStoreManager>(container.Tickables[0]);
+        Assert.IsType<DocumentDB>(container.Tickables[1]);
+        Assert.IsType<GridScheduler>(container.LateTickables[0]);
+        Assert.True(container.IsInstalled);
+
+        game.RunFrames(120);
+    }
+
+    [Fact]
+    public void Values_set_during_a_frame_reach_the_save_file_and_survive_a_restart()
+    {
+        var first = GameHarness.Start();
+        var folder = first.Folder;
+        first.Context.Container.Resolve<IDocumentDB>().Set("probe", 41);
+        first.RunFrames(1);
+        first.Stop();
+
+        using var second = GameHarness.Start(folder);
+        Assert.Equal(41, second.Context.Container.Resolve<IDocumentDB>().Get("probe", 0));
+    }
+}

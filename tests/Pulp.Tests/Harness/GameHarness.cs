@@ -1,0 +1,68 @@
+using Pulp.Engine;
+using Pulp.Game.Composition;
+
+namespace Pulp.Tests.Harness;
+
+/// <summary>
+/// Boots the real game scene headlessly over the shipped content, with a save file in a fresh
+/// temporary folder, and offers frame stepping. Dispose to close the save and delete the folder.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private GameHarness(string folder, HeadlessHost host)
+    {
+        Folder = folder;
+        Host = host;
+    }
+
+    /// <summary>The temporary user-data folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>The headless host running the scene.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>The scene's engine services.</summary>
+    public EngineContext Context => Host.Context;
+
+    /// <summary>Path of the save file.</summary>
+    public string DatabasePath => Path.Combine(Folder, "save.db");
+
+    /// <summary>Folder of the shipped content, as copied next to the test binaries.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Boots the game; <paramref name="folder"/> reuses an existing user-data folder (a restart).</summary>
+    public static GameHarness Start(string? folder = null, string? levelsPath = null, int seed = 1)
+    {
+        folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var host = new HeadlessHost();
+        GameScene.Build(host.Context, new GameStartOptions
+        {
+            ContentFolder = ContentFolder,
+            DatabasePath = Path.Combine(folder, "save.db"),
+            UserDataFolder = folder,
+            LevelsPath = levelsPath,
+            Seed = seed,
+        });
+        return new GameHarness(folder, host);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of 1/60 s.</summary>
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    /// <summary>Closes the save file and leaves the folder for a restart.</summary>
+    public void Stop() => Host.Dispose();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

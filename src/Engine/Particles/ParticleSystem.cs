@@ -20,11 +20,7 @@ public sealed class ParticleSystem : Component
     private int _alive;
     private Random? _random;
     private int? _seed;
-    private Time? _time;
     private float _emitCarry;
-
-    /// <summary>Receives the frame time.</summary>
-    public void Construct(Time time) => _time = time;
 
     /// <summary>Most particles alive at once; setting it drops every live particle and reallocates.</summary>
     public int Capacity
@@ -99,6 +95,9 @@ public sealed class ParticleSystem : Component
             _random = new Random(value);
         }
     }
+
+    /// <summary>Clear and play every time the object is shown (trails that follow a moving object).</summary>
+    public bool PlayOnEnable { get; set; }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, <see cref="Clear"/> or the last burst particle dies.</summary>
     public bool IsPlaying { get; private set; }
@@ -201,13 +200,17 @@ public sealed class ParticleSystem : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Update()
+    protected internal override void OnEnable()
     {
-        if (_time is not null)
+        if (PlayOnEnable)
         {
-            Simulate(_time.DeltaTime);
+            Clear();
+            Play();
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void Update() => Simulate(SceneObject.Scene.Time.DeltaTime);
 
     private static Vector3 RandomUnit(Random random)
     {

@@ -8,7 +8,7 @@ namespace Pulp.Game.Content;
 /// The board pieces' part of settings.json: the asset table, the decorations, the pools of pieces
 /// and effects, and the particle effect pools.
 /// </summary>
-public sealed class PieceSettings
+public sealed record PieceSettings
 {
     public required AssetData[] assetData { get; init; }
 

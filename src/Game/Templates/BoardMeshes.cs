@@ -21,7 +21,7 @@ internal static class BoardMeshes
 
         var trim = new MeshBuilder();
         var rim = Lathe(18, false, false,
-            P(0.62f, 0.97f), P(0.66f, 0.95f), P(0.7f, 0.99f), P(0.69f, 1.04f), P(0.65f, 1.05f), P(0.62f, 1.02f));
+            P(0.63f, 0.96f), P(0.7f, 0.98f), P(0.69f, 1.04f), P(0.62f, 1.03f));
         trim.Add(rim);
         var foot = Lathe(18, true, true, P(0.56f, -0.3f), P(0.56f, -0.22f), P(0.5f, -0.19f));
         trim.Add(foot, new Color(0.85f, 0.9f, 0.95f));
@@ -135,7 +135,9 @@ internal static class BoardMeshes
         return new MeshParts(wood.Build("box" + strength), steel.Build("box" + strength + " straps"));
     }
 
-    public static MeshParts Bubble() => new(MeshShapes.Sphere(0.98f, 10, 18, "bubble").Moved(new Vector3(0, 0.42f, 0)));
+    /// <summary>A slightly squat ball over the whole cell, resting on the floor.</summary>
+    public static MeshParts Bubble() =>
+        new(new MeshBuilder().Add(MeshShapes.Sphere(0.98f, 10, 18), Matrix4x4.CreateScale(1f, 0.82f, 1f) * Matrix4x4.CreateTranslation(0, 0.49f, 0)).Build("bubble"));
 
     /// <summary>A flat ring on the floor under a selected piece.</summary>
     public static Mesh SelectionRing()
@@ -143,6 +145,4 @@ internal static class BoardMeshes
         var ring = Lathe(28, false, false, P(0.98f, -0.26f), P(0.78f, -0.26f));
         return ring;
     }
-
-    private static Mesh Moved(this Mesh mesh, Vector3 offset) => new MeshBuilder().Add(mesh, Matrix4x4.CreateTranslation(offset)).Build(mesh.Name);
 }

@@ -157,11 +157,15 @@ internal static class FruitMeshes
             return new Color(shade, shade, shade);
         });
 
+        // A small star of sepals round the stalk, then one leaf.
         var second = new MeshBuilder();
+        var stalk = new Vector3(0, 0.9f, 0);
         for (var i = 0; i < 5; i++)
         {
-            var a = 360f / 5 * i;
-            second.Add(Leaf(0.14f, 0.08f, 0.01f), Place(new Vector3(0, 0.875f, 0), 1f, new Vector3(-5f, a, 0f)));
+            var a = MathF.Tau * i / 5;
+            var tip = stalk + new Vector3(MathF.Cos(a) * 0.16f, -0.02f, MathF.Sin(a) * 0.16f);
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+            Outward(second, stalk, tip + side, tip - side, stalk - Vector3.UnitY, Color.White);
         }
 
         second.Add(Leaf(0.42f, 0.24f), Place(new Vector3(0.02f, 0.9f, 0.02f), 1f, new Vector3(-18f, 215f, 0f)));

@@ -105,19 +105,16 @@ internal static class MeshKit
 
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
-        var reference = Vector3.UnitX;
+        // The ring frame is carried along the tube (each ring's side vector is the last one made
+        // square to the new direction), so the rings stay lined up and the tube does not twist.
+        var first = Vector3.Normalize(points[1] - points[0]);
+        var u = Vector3.Cross(first, MathF.Abs(first.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         for (var i = 0; i < points.Length; i++)
         {
             var t = i == 0 ? points[1] - points[0] : i == points.Length - 1 ? points[i] - points[i - 1] : points[i + 1] - points[i - 1];
             t = Vector3.Normalize(t);
-            if (MathF.Abs(Vector3.Dot(t, reference)) > 0.9f)
-            {
-                reference = Vector3.UnitZ;
-            }
-
-            var u = Vector3.Normalize(Vector3.Cross(t, reference));
+            u = Vector3.Normalize(u - t * Vector3.Dot(u, t));
             var v = Vector3.Cross(t, u);
-            reference = v;
             var r = radius + (endRadius - radius) * i / (points.Length - 1);
             for (var k = 0; k <= sides; k++)
             {

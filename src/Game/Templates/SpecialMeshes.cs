@@ -57,7 +57,7 @@ internal static class SpecialMeshes
 
     public static MeshParts Bomb()
     {
-        var body = MeshShapes.Sphere(0.7f, 10, 16);
+        var body = MeshShapes.Sphere(0.7f, 9, 16);
         var main = new MeshBuilder().Add(Painted(body, static (p, _) =>
         {
             // A faint band round the middle.

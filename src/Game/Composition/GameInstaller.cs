@@ -1,4 +1,5 @@
 using Pulp.Engine;
+using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Play;
@@ -58,11 +59,19 @@ public sealed class GameInstaller : IInstaller
 
         container.BindInstance(cam);
         container.BindInstance(settings);
+        BindInput(container);
         BindTemplateToObjectFactory(container);
         BindGridScheduler(container);
         BindDocumentDB(container);
         BindGrid(container);
         BindGridMutation(container);
+    }
+
+    private static void BindInput(Container container)
+    {
+        var input = new InputSimpleTouchToObservable(container.Resolve<InputSource>());
+        container.BindInstance<IInputSimpleTouchToObservable>(input);
+        sClearListStorage.Add(input);
     }
 
     private static void BindTemplateToObjectFactory(Container container) =>

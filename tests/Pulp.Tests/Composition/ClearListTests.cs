@@ -1,4 +1,9 @@
+using System.Numerics;
+using Pulp.Engine.Input;
 using Pulp.Game.Composition;
+using Pulp.Game.Play;
+using Pulp.Tests.Harness;
+using R3;
 
 namespace Pulp.Tests.Composition;
 
@@ -30,6 +35,23 @@ public sealed class ClearListTests
 
         GameInstaller.ReloadScriptDomainReset();
         Assert.Equal(1, first.Cleared);
+    }
+
+    [Fact]
+    public void A_restart_detaches_the_previous_run_touch_input_before_the_next_scene_loads()
+    {
+        using var first = GameHarness.Start();
+        var oldTouch = first.Context.Container.Resolve<IInputSimpleTouchToObservable>();
+        var seen = 0;
+        using var sub = oldTouch.GetObservable().Subscribe(_ => seen++);
+
+        GameInstaller.ReloadScriptDomainReset();
+        using var second = GameHarness.Start();
+
+        first.Context.Input.QueuePointer(new PointerEvent(TouchPhase.Began, Vector2.Zero, 0));
+        first.RunFrames(1);
+        Assert.Equal(0, seen);
+        Assert.Equal([second.Context.Container.Resolve<IInputSimpleTouchToObservable>()], GameInstaller.sClearList.Cast<object>());
     }
 }
 

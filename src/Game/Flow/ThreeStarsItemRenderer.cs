@@ -1,0 +1,38 @@
+using Pulp.Engine;
+using R3;
+
+namespace Pulp.Game.Flow;
+
+/// <summary>A star that hides at once and shows after a delay set by its place in the row.</summary>
+public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
+{
+    /// <summary>Delay between two stars appearing.</summary>
+    public static readonly TimeSpan STAR_INTERVAL = TimeSpan.FromSeconds(0.5);
+
+    private TimeProvider _clock = null!;
+    private IDisposable? _pendingShow;
+
+    public void Construct(TimeProvider clock) => _clock = clock;
+
+    public void SetVisible(bool v, int index)
+    {
+        // A later call overrides a show still waiting, so a star hidden again never pops up from an older request.
+        _pendingShow?.Dispose();
+        _pendingShow = null;
+        if (!v)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        _pendingShow = Observable.Timer(STAR_INTERVAL * index, _clock).Subscribe(this, static (_, self) => self.Show());
+    }
+
+    protected override void OnDestroy() => _pendingShow?.Dispose();
+
+    private void Show()
+    {
+        _pendingShow = null;
+        SceneObject.SetActive(true);
+    }
+}

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Flow;
 
 namespace Pulp.Game.Composition;
 
@@ -14,6 +15,9 @@ public sealed class Settings
 
     /// <summary>Ad-capture mode flag.</summary>
     public bool isAdMode { get; set; }
+
+    /// <summary>Goal pictures by goal id (the pictures are drawn in code when the panels are built).</summary>
+    public GoalMeta[] goalMeta { get; set; } = [.. Enum.GetValues<GoalId>().Select(static id => new GoalMeta(id, null))];
 
     /// <summary>Decoration templates by asset id.</summary>
     public AdditionalTemplateSetting[] additionalTemplate { get; init; } = [];

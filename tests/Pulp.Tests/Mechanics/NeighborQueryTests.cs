@@ -24,7 +24,7 @@ public sealed class NeighborQueryTests
         var query = new NeighborQuery(Board(rows));
 
         Assert.Equal(expected, query.Fetch(source, additional));
-        Assert.NotEmpty(why);
+        _ = why; // names the case in the test list
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public sealed class NeighborQueryTests
         Assert.Equal([3, 0], query.Fetch([1]));
     }
 
+    [Fact]
+    public void A_query_allocates_nothing_once_warm()
+    {
+        var query = new NeighborQuery(Board(["1a2a3", "aBaBa", "2a1a2"]));
+        int[] source = [1, 3, 5, 7, 9, 11, 13];
+        int[] additional = [0, 14];
+        query.Fetch(source, additional);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            query.Fetch(source, additional);
+            query.Fetch(additional);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, query.Fetch(source, additional).Count);
+    }
+
     private static GridContainer Board(string[] rows)
     {
         var main = BoardText.Parse(rows);

@@ -66,6 +66,8 @@ public sealed class GameInstaller : IInstaller
         container.BindInstance(settings);
         BindInput(container);
         BindTemplateToObjectFactory(container);
+        PieceBindings.CreateParticleGroupPool(container, settings.pieces.particleSettings);
+        PieceBindings.BindAddtionAssetTrFactory(container, settings.additionalTemplate);
         BindGridScheduler(container);
         BindGameStatusSimpleState(container);
         BindGlassQuantity(container);
@@ -75,8 +77,11 @@ public sealed class GameInstaller : IInstaller
         BindGoal(container);
         BindDocumentDB(container);
         BindWallet(container);
+        PieceBindings.BindFruitDB(container, settings.assetData);
         BindGrid(container);
         BindGridMutation(container);
+        BindPools(container);
+        PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
         BindGameStatus(container);
         BindLevelState(container);
         BindAnalytics(container);
@@ -102,6 +107,12 @@ public sealed class GameInstaller : IInstaller
 
     private static void BindWallet(Container container) =>
         container.BindInstance<IWallet>(new Wallet(new Dao<int>(container.Resolve<IDocumentDB>(), Wallet.KEY, Wallet.DEFAULT_FORTUNE)));
+
+    private void BindPools(Container container)
+    {
+        var pools = PieceBindings.BindPools(container, settings.pieces);
+        container.BindInstance(new RecyclePoolGroup([pools.Fruit, pools.Overlay]));
+    }
 
     private static void BindGameStatus(Container container) =>
         container.BindInstance<IGameState>(new GameState(GameStateStatus.Playing));

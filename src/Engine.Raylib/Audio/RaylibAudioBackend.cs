@@ -10,8 +10,9 @@ namespace Pulp.Engine.Raylib.Audio;
 /// window is needed for that); on a machine without a sound card the device does not open, which
 /// is logged once, and every call then does nothing: the game runs silently. Each clip becomes
 /// one raylib sound on its first play, and overlapping plays of one clip go through aliases of
-/// it (up to <see cref="MAX_VOICES_PER_CLIP"/>; past that the oldest is cut off). Create it after
-/// the window opens and dispose it before the window closes.
+/// it (up to <see cref="MAX_VOICES_PER_CLIP"/>; past that the oldest is cut off). Every sound is
+/// played centred: the board is seen from one fixed camera, so spatial blend and position are not
+/// turned into panning. Create it after the window opens and dispose it before the window closes.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {

@@ -37,9 +37,6 @@ internal sealed class SoundFx : ISoundFx
 
     public AudioSource AudioSource => _audioSource;
 
-    /// <summary>The current climbing-pitch step.</summary>
-    public float PitchStep => _pitchVal;
-
     public bool IsPlaying => _audioSource.IsPlaying;
 
     public void Play()

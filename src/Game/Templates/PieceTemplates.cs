@@ -98,7 +98,7 @@ public static class PieceTemplates
             pulse.start = new Vector3(0.5f);
             pulse.end = Vector3.One;
             pulse.duration = 0.4f;
-            pulse.tweenScale = Easing.Sinusoidal.Out;
+            pulse.tweenScale = UITweenScaleFunction.SineEaseOut;
         }));
 
         catalog.Add(Effect(FX_LIQUID, looks.Droplet, looks.Particle, fetchColor: true, Vector3.Zero, ps =>
@@ -171,7 +171,7 @@ public static class PieceTemplates
         pop.start = new Vector3(0.6f);
         pop.end = Vector3.One;
         pop.duration = 0.18f;
-        pop.tweenScale = Easing.Sinusoidal.Out;
+        pop.tweenScale = UITweenScaleFunction.SineEaseOut;
         marker.SetActive(false);
 
         root.AddComponent<FloatinCell>().hs = marker;
@@ -242,7 +242,7 @@ public static class PieceTemplates
         grow.start = new Vector3(1f);
         grow.end = new Vector3(1.35f);
         grow.duration = 0.25f;
-        grow.tweenScale = Easing.Sinusoidal.Out;
+        grow.tweenScale = UITweenScaleFunction.SineEaseOut;
 
         var swirl = root.Scene.CreateObject("swirl", body);
         var renderer = swirl.AddComponent<MeshRenderer>();

@@ -5,6 +5,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
 
 namespace Pulp.Desktop;
@@ -116,7 +117,6 @@ public static class DesktopApp
         DesktopEnvironment environment)
     {
         using var context = new EngineContext(loggerFactory);
-        var script = BuildScene(context, start, options);
         var hostOptions = new RaylibHostOptions
         {
             Width = options.Width,
@@ -126,7 +126,11 @@ public static class DesktopApp
             ContentFolder = start.ContentFolder,
         };
 
+        // The host's error logging must be in place before the game subscribes to anything.
         using var window = new RaylibHost(context, hostOptions, logger);
+        var script = BuildScene(context, start, options);
+        window.Open();
+        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);
 

@@ -13,13 +13,21 @@ internal sealed class CallbackErrorLog(ILogger logger)
     public const int REPEATS_PER_SUMMARY = 600;
 
     private readonly Dictionary<string, int> _seen = new(StringComparer.Ordinal);
+    private readonly Lock _lock = new();
 
     /// <summary>Logs <paramref name="exception"/> thrown from <paramref name="where"/>.</summary>
     public void Log(Exception exception, string where)
     {
         var key = exception.GetType().FullName + "\n" + exception.Message + "\n" + exception.StackTrace;
-        _seen.TryGetValue(key, out var count);
-        _seen[key] = ++count;
+        int count;
+
+        // The reactive library may report a fault from another thread.
+        lock (_lock)
+        {
+            _seen.TryGetValue(key, out count);
+            _seen[key] = ++count;
+        }
+
         if (count == 1)
         {
             logger.LogError(exception, "{Where} failed: {Message}", where, exception.Message);

@@ -11,97 +11,50 @@ namespace Pulp.Engine.Raylib;
 /// (logging a failing callback and going on), then draws the 3D scene and the registered passes.
 /// F11 and Alt+Enter toggle fullscreen. Dispose closes the window after releasing GPU resources.
 /// </summary>
+/// <remarks>
+/// Create the host before building the scene and <see cref="Open"/> it afterwards: the reactive
+/// library takes its error handler when a subscription is made, so the handler that logs has to
+/// be in place before the game subscribes, while the window needs the frame pacing the game sets.
+/// </remarks>
 public sealed class RaylibHost : IDisposable
 {
+    private readonly RaylibHostOptions _options;
     private readonly ILogger _logger;
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
-    private readonly RaylibInput _input;
+    private readonly SceneRenderer _renderer;
+    private RaylibResources? _resources;
+    private RaylibInput? _input;
     private int _appliedFrameRate = int.MinValue;
     private bool _appliedVSync;
+    private bool _open;
     private bool _disposed;
 
-    /// <summary>Opens the window for <paramref name="context"/>'s scene (build the scene first).</summary>
+    /// <summary>
+    /// Prepares a window host for <paramref name="context"/>'s scene: from now on a failing frame
+    /// callback or observable subscriber is logged with its stack and the game goes on.
+    /// </summary>
     public RaylibHost(EngineContext context, RaylibHostOptions options, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(options);
-        var problem = DisplayCheck.CurrentProblem();
-        if (problem is not null)
-        {
-            throw new InvalidOperationException(problem);
-        }
-
         Context = context;
+        _options = options;
         _logger = logger;
         _errors = new CallbackErrorLog(logger);
         context.Runner.ErrorHandler = e => _errors.Log(e, "a frame callback");
         ObservableSystem.RegisterUnhandledExceptionHandler(e => _errors.Log(e, "an observable subscriber"));
-
-        var flags = ConfigFlags.ResizableWindow;
-        _appliedVSync = context.Application.VSyncCount > 0;
-        if (_appliedVSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new InvalidOperationException("the game window did not open (OpenGL 3.3 and a working display are needed)");
-        }
-
-        SceneRenderer? renderer = null;
-        RaylibResources? resources = null;
-        try
-        {
-            // Esc belongs to the game (it backs out of panels); the window closes from its close button.
-            RL.SetExitKey(KeyboardKey.Null);
-            RL.SetWindowMinSize(270, 480);
-            ApplyPacing();
-            renderer = new SceneRenderer(context, logger);
-            renderer.Load();
-            resources = RaylibResources.Load(options.ContentFolder);
-        }
-        catch
-        {
-            resources?.Dispose();
-            renderer?.Dispose();
-            RL.CloseWindow();
-            throw;
-        }
-
-        Renderer = renderer;
-        Resources = resources;
-        _input = new RaylibInput(context.Input, context.Application);
-        if (_input.RawSourceProblem is { } reason)
-        {
-            _logger.LogDebug("raw mouse buttons unavailable ({Reason}); a press and release inside one frame may be missed", reason);
-        }
-
-        if (options.Fullscreen)
-        {
-            ToggleFullscreen();
-        }
-
-        if (options.ShowFps)
-        {
-            AddDrawPass(new FrameStatsPass(Renderer, Resources));
-        }
-
-        _input.Capture();
+        _renderer = new SceneRenderer(context, logger);
     }
 
     /// <summary>The scene and its services.</summary>
     public EngineContext Context { get; }
 
     /// <summary>The 3D scene renderer.</summary>
-    public SceneRenderer Renderer { get; }
+    public SceneRenderer Renderer => _renderer;
 
-    /// <summary>Fonts shared by the draw passes.</summary>
-    public RaylibResources Resources { get; }
+    /// <summary>Fonts shared by the draw passes (once the window is open).</summary>
+    public RaylibResources Resources => _resources ?? throw new InvalidOperationException("the window is not open yet");
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -110,7 +63,76 @@ public sealed class RaylibHost : IDisposable
     public bool IsFullscreen { get; private set; }
 
     /// <summary>True once the window was asked to close or the game asked to quit.</summary>
-    public bool IsClosing => _disposed || RL.WindowShouldClose() || Context.Application.IsQuitRequested;
+    public bool IsClosing => _disposed || !_open || RL.WindowShouldClose() || Context.Application.IsQuitRequested;
+
+    /// <summary>Opens the window (build the scene first, so its frame pacing is known).</summary>
+    public void Open()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_open)
+        {
+            return;
+        }
+
+        // Without a display raylib's window creation crashes the process instead of failing.
+        var problem = DisplayCheck.CurrentProblem();
+        if (problem is not null)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        _appliedVSync = Context.Application.VSyncCount > 0;
+        if (_appliedVSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("the game window did not open (OpenGL 3.3 and a working display are needed)");
+        }
+
+        try
+        {
+            // Esc belongs to the game (it backs out of panels); the window closes from its close button.
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(270, 480);
+            ApplyPacing();
+            _renderer.Load();
+            _resources = RaylibResources.Load(_options.ContentFolder);
+        }
+        catch
+        {
+            _resources?.Dispose();
+            _resources = null;
+            _renderer.Dispose();
+            RL.CloseWindow();
+            throw;
+        }
+
+        _open = true;
+        _input = new RaylibInput(Context.Input, Context.Application);
+        if (_input.RawSourceProblem is { } reason)
+        {
+            _logger.LogDebug("raw mouse buttons unavailable ({Reason}); a press and release inside one frame may be missed", reason);
+        }
+
+        if (_options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        if (_options.ShowFps)
+        {
+            AddDrawPass(new FrameStatsPass(_renderer, _resources));
+        }
+
+        _input.Capture();
+    }
 
     /// <summary>Adds a pass drawn after the 3D scene, after the passes added before it.</summary>
     public void AddDrawPass(IDrawPass pass) => _passes.Add(pass ?? throw new ArgumentNullException(nameof(pass)));
@@ -124,7 +146,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         ApplyPacing();
-        if (_input.FullscreenToggleRequested)
+        if (_input!.FullscreenToggleRequested)
         {
             ToggleFullscreen();
         }
@@ -153,6 +175,7 @@ public sealed class RaylibHost : IDisposable
     public void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ThrowUnlessOpen();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
@@ -179,6 +202,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Draws the current state of the scene off screen and returns its pixels.</summary>
     public ScreenPixels CapturePixels()
     {
+        ThrowUnlessOpen();
         var image = CaptureImage(PixelFormat.UncompressedR8G8B8A8);
         try
         {
@@ -205,10 +229,23 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
-        _input.Dispose();
-        Renderer.Dispose();
-        Resources.Dispose();
+        if (!_open)
+        {
+            return;
+        }
+
+        _input?.Dispose();
+        _renderer.Dispose();
+        _resources?.Dispose();
         RL.CloseWindow();
+    }
+
+    private void ThrowUnlessOpen()
+    {
+        if (!_open || _disposed)
+        {
+            throw new InvalidOperationException("the window is not open");
+        }
     }
 
     private Image CaptureImage(PixelFormat format)
@@ -237,7 +274,7 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawContents(int width, int height)
     {
-        Renderer.Draw(width, height);
+        _renderer.Draw(width, height);
         foreach (var pass in _passes)
         {
             try

@@ -41,6 +41,7 @@ public static class RendererCheck
 
         var logger = loggerFactory.CreateLogger("Pulp.RendererCheck");
         using var window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp renderer check" }, logger);
+        window.Open();
         window.RunFrame();
         var pixels = window.CapturePixels();
         var size = new Vector2(pixels.Width, pixels.Height);

@@ -71,9 +71,10 @@ public sealed class InterfaceSystem : IComponentRegistry, IDisposable
     public InterfaceHit? Raycast(Vector2 screenPoint)
     {
         var visitor = new HitVisitor(screenPoint);
-        foreach (var canvas in DrawOrder())
+        var canvases = DrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            InterfaceWalker.Walk(canvas, ScreenSize, ref visitor);
+            InterfaceWalker.Walk(canvases[i], ScreenSize, ref visitor);
         }
 
         if (visitor.Hit is null)

@@ -1,15 +1,20 @@
 using Pulp.Engine;
+using Pulp.Engine.Interface;
 using R3;
 
 namespace Pulp.Game.Flow;
 
-/// <summary>A star that hides at once and shows after a delay set by its place in the row.</summary>
+/// <summary>
+/// A star that hides at once and shows after a delay set by its place in the row, playing the
+/// effect on its object (if it has one) as it appears.
+/// </summary>
 public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
 {
     /// <summary>Delay between two stars appearing.</summary>
-    public static readonly TimeSpan STAR_INTERVAL = TimeSpan.FromSeconds(0.5);
+    public static readonly TimeSpan StarInterval = TimeSpan.FromSeconds(0.5);
 
     private TimeProvider _clock = null!;
+    private IPlayable? _feedback;
     private IDisposable? _pendingShow;
 
     public void Construct(TimeProvider clock) => _clock = clock;
@@ -25,8 +30,10 @@ public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
             return;
         }
 
-        _pendingShow = Observable.Timer(STAR_INTERVAL * index, _clock).Subscribe(this, static (_, self) => self.Show());
+        _pendingShow = Observable.Timer(StarInterval * index, _clock).Subscribe(this, static (_, self) => self.Show());
     }
+
+    protected override void Awake() => _feedback = GetComponent<IPlayable>();
 
     protected override void OnDestroy() => _pendingShow?.Dispose();
 
@@ -34,5 +41,6 @@ public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
     {
         _pendingShow = null;
         SceneObject.SetActive(true);
+        _feedback?.Play();
     }
 }

@@ -10,7 +10,7 @@ namespace Pulp.Game.Flow;
 public sealed class ThreeStarsRenderer : Component
 {
     /// <summary>Delay between a star count and its first star appearing.</summary>
-    public static readonly TimeSpan COUNT_DELAY = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan CountDelay = TimeSpan.FromSeconds(1);
 
     private IThreeStarsState _threeStarsState = null!;
     private TimeProvider _clock = null!;
@@ -36,7 +36,7 @@ public sealed class ThreeStarsRenderer : Component
     {
         HideAll();
         _subscription = _threeStarsState.ObservableCount
-            .Delay(COUNT_DELAY, _clock)
+            .Delay(CountDelay, _clock)
             .Subscribe(this, static (count, self) => self.Show(count));
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Pulp.Engine;
+using Pulp.Engine.Interface;
 using Pulp.Toolkit.Pools;
 using R3;
 
@@ -9,6 +11,12 @@ public sealed class UIGoalListRenderer : Component
 {
     /// <summary>The template of one goal item; set on the object.</summary>
     public Template? goalItemTemplate;
+
+    /// <summary>
+    /// Distance between the centres of two items in reference pixels; above 0 the items are laid
+    /// out in one row centred on the list, at 0 they keep the places their template gives them.
+    /// </summary>
+    public float itemSpacing;
 
     private readonly List<IUIGoalItemRenderer> _items = [];
     private IGoalState _goalState = null!;
@@ -40,6 +48,23 @@ public sealed class UIGoalListRenderer : Component
             var item = _factory.Create(template);
             item.Place(Transform, goal);
             _items.Add(item);
+        }
+
+        if (itemSpacing > 0f)
+        {
+            LayOutRow();
+        }
+    }
+
+    private void LayOutRow()
+    {
+        var first = -(_items.Count - 1) * itemSpacing / 2f;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i] is Component component && component.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(first + i * itemSpacing, rect.AnchoredPosition.Y);
+            }
         }
     }
 }

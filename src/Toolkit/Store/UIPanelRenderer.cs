@@ -27,6 +27,8 @@ public sealed class UIPanelRenderer : Component
     private TimeProvider? _clock;
     private IDisposable? _subscription;
 
+    private IUIVisibility Visibility => _visibilities ?? throw new InvalidOperationException(" IUIVisibility component is required");
+
     /// <summary>Receives the panel state and the game clock, and resolves <see cref="activePanelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
     public void Construct(IDuxState<UIPanelReducer.State> panelState, TimeProvider clock)
@@ -77,6 +79,4 @@ public sealed class UIPanelRenderer : Component
         _subscription = null;
         _pending.Dispose();
     }
-
-    private IUIVisibility Visibility => _visibilities ?? throw new InvalidOperationException(" IUIVisibility component is required");
 }

@@ -89,10 +89,11 @@ public sealed class DesktopAppTests : IDisposable
     {
         var script = _temp.File("play.txt", "# smoke\nframes 60\nscreenshoot a.png\n");
 
-        var code = Run(":0", "--script", script);
+        var code = Run(null, "--headless", "--script", script);
 
         Assert.Equal(2, code);
         Assert.StartsWith("script line 3: unknown command \"screenshoot\"", _error.ToString());
+        Assert.DoesNotContain("headless run ended", Log());
     }
 
     [Fact]

@@ -94,4 +94,23 @@ public sealed class HitTestTests
 
         Assert.Equal([early, ui.Canvas, same, late], ui.Ui.DrawOrder());
     }
+
+    [Fact]
+    public void Hit_testing_allocates_nothing_once_warm()
+    {
+        using var ui = Build();
+        var points = new[] { ui.At(150, 150), ui.At(350, 250), ui.At(450, 550) };
+        foreach (var p in points)
+        {
+            ui.Ui.IsOverInterface(p);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            ui.Ui.IsOverInterface(points[i % points.Length]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

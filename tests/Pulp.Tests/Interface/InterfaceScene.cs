@@ -12,7 +12,7 @@ internal sealed class InterfaceScene : IDisposable
     {
         Host = new HeadlessHost();
         Context.Input.ScreenSize = new Vector2(width, height);
-        Ui = Context.Container.BindInstance(new InterfaceSystem(Context.Scene, Context.Input));
+        Ui = Context.Interface;
         Canvas = Context.Scene.CreateObject("Canvas").AddComponent<Canvas>();
     }
 

@@ -77,6 +77,22 @@ public sealed class TextLayoutTests
         Assert.Equal(top, _layout.TopOffset(100, alignment), 3);
     }
 
+    [Fact]
+    public void Laying_a_text_out_again_allocates_nothing()
+    {
+        var text = new Text { Value = "Moves <sprite index=0> left: 12, keep going!", WordWrap = true, Sprites = new SpriteAtlas(Sprite.Create("s", 4, 4, (_, _) => Color.White)) };
+        var metrics = new Monospace();
+        _layout.Compute(text, 20, 120, metrics);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            _layout.Compute(text, 20, 120, metrics);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private List<string> Lines()
     {
         var lines = new List<string>();

@@ -10,9 +10,9 @@ internal sealed class PanelScene : IDisposable
     public PanelScene(bool isAdMode = false)
     {
         Host = new HeadlessHost();
-        Ui = new InterfaceSystem(Context.Scene, Context.Input);
+        Ui = Context.Interface;
         Canvas = Context.Scene.CreateObject("Canvas").AddComponent<Canvas>();
-        Context.Install(new DuxInstaller(Context.Clock), new ExtraInstaller(this, isAdMode));
+        Context.Install(new DuxInstaller(Context.Clock), new ExtraInstaller(isAdMode));
         State = Context.Container.Resolve<IDuxState<UIPanelReducer.State>>();
         Panels = Context.Container.Resolve<IDuxDispatcher<UIPanelReducer.Action>>();
     }
@@ -56,15 +56,14 @@ internal sealed class PanelScene : IDisposable
 
     public void Dispose()
     {
-        Ui.Dispose();
+
         Host.Dispose();
     }
 
-    private sealed class ExtraInstaller(PanelScene scene, bool isAdMode) : IInstaller
+    private sealed class ExtraInstaller(bool isAdMode) : IInstaller
     {
         public void InstallBindings(Container container)
         {
-            container.BindInstance(scene.Ui);
             container.BindInstance<IAdModeSetting>(new AdMode(isAdMode));
         }
     }

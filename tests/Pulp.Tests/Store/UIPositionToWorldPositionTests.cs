@@ -18,7 +18,7 @@ public sealed class UIPositionToWorldPositionTests
     {
         using var host = new HeadlessHost();
         host.Context.Input.ScreenSize = new Vector2(1080, 1920);
-        using var ui = new InterfaceSystem(host.Context.Scene, host.Context.Input);
+        var ui = host.Context.Interface;
         var camera = Camera(host, Projection.Perspective);
         var plan = host.Context.Scene.CreateObject("Canvas").AddComponent<Canvas>().SceneObject.AddComponent<RectTransform>();
 
@@ -34,7 +34,7 @@ public sealed class UIPositionToWorldPositionTests
     {
         using var host = new HeadlessHost();
         host.Context.Input.ScreenSize = new Vector2(1080, 1920);
-        using var ui = new InterfaceSystem(host.Context.Scene, host.Context.Input);
+        var ui = host.Context.Interface;
         var canvasCamera = Camera(host, Projection.Orthographic);
         var canvas = host.Context.Scene.CreateObject("Canvas").AddComponent(new Canvas { WorldCamera = canvasCamera, PlaneDistance = 100 });
 

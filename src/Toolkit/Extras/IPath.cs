@@ -8,7 +8,7 @@ public interface IPath
     /// <summary>Index of the last point in use.</summary>
     int LastIndex { get; }
 
-    /// <summary>The point at <paramref name="index"/>; fails with "out of index" past the path's capacity.</summary>
+    /// <summary>The point at <paramref name="index"/>; fails with "out of index" past the path's capacity or below 0.</summary>
     Vector3 Get(int index);
 
     /// <summary>Whether the drawing of this path has ended.</summary>

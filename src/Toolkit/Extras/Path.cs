@@ -37,7 +37,8 @@ public sealed class Path : IPath, IPathBuilder
     /// <inheritdoc />
     public Vector3 Get(int index)
     {
-        if (index > _pathMaxIndex)
+        // A negative index (LastPoint of a path never started) is out of the path as well.
+        if (index > _pathMaxIndex || index < 0)
         {
             throw new InvalidOperationException("out of index");
         }

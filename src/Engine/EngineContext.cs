@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
 using Pulp.Engine.Physics;
 using Pulp.Engine.Rendering;
 
@@ -31,6 +32,7 @@ public sealed class EngineContext : IDisposable
         Application = Container.BindInstance(new Application());
         Container.BindInstance(LoggerFactory);
         Container.BindInstance(LoggerFactory.CreateLogger("Pulp"));
+        Interface = Own(Container.BindInstance(new InterfaceSystem(Scene, Input)));
         Runner = new FrameRunner(Scene, Container, Time, Clock, Input);
     }
 
@@ -60,6 +62,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Where services create their loggers.</summary>
     public ILoggerFactory LoggerFactory { get; }
+
+    /// <summary>The interface layer: canvases, the pointer hit test and button clicks.</summary>
+    public InterfaceSystem Interface { get; }
 
     /// <summary>Runs frames in the fixed order.</summary>
     public FrameRunner Runner { get; }

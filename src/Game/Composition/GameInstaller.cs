@@ -2,7 +2,9 @@ using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Toolkit.Analytics;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Pools;
 
@@ -28,6 +30,9 @@ public sealed class GameInstaller : IInstaller
 
     /// <summary>The point above the board where the juice of a filled glass flies to.</summary>
     public required Transform liquidGlassEndTr { get; init; }
+
+    /// <summary>Folder for user data such as the analytics lines.</summary>
+    public required string userDataFolder { get; init; }
 
     /// <summary>
     /// Process-wide list of services that must forget an earlier run; it outlives the scene and is
@@ -61,10 +66,75 @@ public sealed class GameInstaller : IInstaller
         container.BindInstance(settings);
         BindInput(container);
         BindTemplateToObjectFactory(container);
+        PieceBindings.CreateParticleGroupPool(container, settings.pieces.particleSettings);
+        PieceBindings.BindAddtionAssetTrFactory(container, settings.additionalTemplate);
         BindGridScheduler(container);
+        BindGameStatusSimpleState(container);
+        BindGlassQuantity(container);
+        BindFruitSource(container);
+        BindThreeStars(container);
+        BindMoveState(container);
+        BindGoal(container);
         BindDocumentDB(container);
+        BindWallet(container);
+        PieceBindings.BindFruitDB(container, settings.assetData);
         BindGrid(container);
         BindGridMutation(container);
+        BindPools(container);
+        PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
+        BindGameStatus(container);
+        BindLevelState(container);
+        BindAnalytics(container);
+        CreateControllers(container);
+    }
+
+    private static void BindGameStatusSimpleState(Container container) =>
+        container.BindInstance<ISimpleState<GameStatusState>>(new SimpleState<GameStatusState>(GameStatusState.Waiting));
+
+    private static void BindGlassQuantity(Container container) => container.Bind<IGlassQuantity, GlassQuantity>();
+
+    private static void BindFruitSource(Container container) => container.Bind<IFruitSource, FruitSource>();
+
+    private static void BindThreeStars(Container container) => container.Bind<IThreeStarsState, ThreeStarsState>().Eager();
+
+    private static void BindMoveState(Container container) => container.Bind<IMoveState, MoveState>().Eager();
+
+    private void BindGoal(Container container)
+    {
+        container.BindInstance(new TemplateToComponentFactory<IUIGoalItemRenderer>(container));
+        container.BindInstance<IGoalState>(new GoalState(settings.goalMeta));
+    }
+
+    private static void BindWallet(Container container) =>
+        container.BindInstance<IWallet>(new Wallet(new Dao<int>(container.Resolve<IDocumentDB>(), Wallet.KEY, Wallet.DEFAULT_FORTUNE)));
+
+    private void BindPools(Container container)
+    {
+        var pools = PieceBindings.BindPools(container, settings.pieces);
+        container.BindInstance(new RecyclePoolGroup([pools.Fruit, pools.Overlay]));
+    }
+
+    private static void BindGameStatus(Container container) =>
+        container.BindInstance<IGameState>(new GameState(GameStateStatus.Playing));
+
+    private static void BindLevelState(Container container)
+    {
+        container.Bind<ILevelState, LevelState>();
+        container.Resolve<ILevelState>();
+    }
+
+    private void BindAnalytics(Container container)
+    {
+        var logger = container.Resolve<Microsoft.Extensions.Logging.ILogger>();
+        container.BindInstance<IProgression>(new MarrowPipkitAnalytics(new MarrowPipkitFileSdk(userDataFolder, logger)));
+    }
+
+    private static void CreateControllers(Container container)
+    {
+        container.Create<GravityController>();
+        container.Create<LevelController>();
+        container.Create<GridMutationToGoalStateController>();
+        container.Create<ThreeStartControllerAndWalletAdd>();
     }
 
     private static void BindInput(Container container)

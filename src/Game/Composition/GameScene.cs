@@ -27,7 +27,11 @@ public static class GameScene
         var catalog = new TemplateCatalog();
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
-        var settings = SettingsLoader.LoadFile(Path.Combine(options.ContentFolder, "settings.json"), levels);
+        var meshes = new MeshLibrary();
+        PieceTemplates.Register(catalog, meshes);
+        var settingsPath = Path.Combine(options.ContentFolder, "settings.json");
+        var pieces = new PieceSettingsLoader(catalog.Get, meshes).LoadFile(settingsPath);
+        var settings = SettingsLoader.LoadFile(settingsPath, levels, pieces);
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;
@@ -55,6 +59,6 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform });
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder });
     }
 }

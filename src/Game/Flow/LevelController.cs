@@ -14,7 +14,7 @@ namespace Pulp.Game.Flow;
 public sealed class LevelController
 {
     /// <summary>How long a failure waits before it is reported and the Fail panel opens.</summary>
-    public static readonly TimeSpan FAIL_DELAY = TimeSpan.FromSeconds(2.5);
+    public static readonly TimeSpan FailDelay = TimeSpan.FromSeconds(2.5);
 
     private readonly ISimpleState<GameStatusState> _gameStatusSimpleState;
     private readonly ILevelState _levelState;
@@ -49,7 +49,7 @@ public sealed class LevelController
             .Subscribe(this, static (_, self) => self.OnWin()));
         _subscriptions.Add(status
             .Where(static s => s == GameStatusState.Fail)
-            .Delay(FAIL_DELAY, clock)
+            .Delay(FailDelay, clock)
             .Subscribe(this, static (_, self) => self.OnFailDelayEnded()));
 
         // The first level was loaded before this controller existed, so its Loading went unseen.

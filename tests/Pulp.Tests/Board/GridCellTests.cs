@@ -48,7 +48,38 @@ public sealed class GridCellTests
     private sealed class View : IFloatingCell
     {
         public void Move(int gridIndex) => _ = gridIndex;
+
+        public int GridIndex => 0;
+
+        public System.Numerics.Vector3 WorldPosition => default;
+
+        public AssetId AssetId { get; set; }
+
+        public Pulp.Engine.Transform Tr => throw new NotSupportedException();
+
+        public void SetIsSelected(bool b) => _ = b;
+
+        public void RecycleSelf()
+        {
+        }
     }
 
-    private sealed class Bubble : IOverlayCell;
+    private sealed class Bubble : IOverlayCell
+    {
+        public void Place(System.Numerics.Vector3 position) => _ = position;
+
+        public void RecycleSelf()
+        {
+        }
+
+        public void PoolInit()
+        {
+        }
+
+        public void Recycle()
+        {
+        }
+
+        public bool IsRecycled() => false;
+    }
 }

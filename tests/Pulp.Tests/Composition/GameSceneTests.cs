@@ -36,4 +36,14 @@ public sealed class GameSceneTests
         using var second = GameHarness.Start(folder);
         Assert.Equal(41, second.Context.Container.Resolve<IDocumentDB>().Get("probe", 0));
     }
+
+    [Fact]
+    public void The_level_controller_reports_the_start_of_the_stored_level_when_it_is_created()
+    {
+        using var game = GameHarness.Start();
+
+        var lines = File.ReadAllLines(Path.Combine(game.Folder, "analytics.jsonl"));
+        Assert.Equal(["{\"event\":\"game_started\",\"levelId\":\"1\"}"], lines);
+        Assert.Equal(15, game.Context.Container.Resolve<Pulp.Game.Flow.IWallet>().Fortune);
+    }
 }

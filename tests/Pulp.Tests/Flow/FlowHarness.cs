@@ -1,10 +1,14 @@
 using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
+using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Analytics;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
+using Pulp.Toolkit.Tween;
 using R3;
 
 namespace Pulp.Tests.Flow;
@@ -19,9 +23,9 @@ internal sealed class FlowHarness : IDisposable
 {
     public static readonly GoalMeta[] Metas =
     [
-        new(GoalId.FruitApple, "goal_apple"),
-        new(GoalId.GlassKiwi, "goal_glass_kiwi"),
-        new(GoalId.Box, "goal_box"),
+        new(GoalId.FruitApple, Picture("goal_apple")),
+        new(GoalId.GlassKiwi, Picture("goal_glass_kiwi")),
+        new(GoalId.Box, Picture("goal_box")),
     ];
 
     private readonly UIPanelReducer.Store _panelStore = UIPanelReducerBindHelper.CreateStore(new UIPanelReducer.State(UIPanelNameList.Hud));
@@ -74,6 +78,13 @@ internal sealed class FlowHarness : IDisposable
         }
     }
 
+    /// <summary>Builds a scene object through the container, as a template instance of the scene would be.</summary>
+    public T Spawn<T>(string name, Action<SceneObject> build) where T : class =>
+        Container.InstantiateComponent<T>(new Template(name, build));
+
+    /// <summary>A one-pixel picture named <paramref name="name"/>.</summary>
+    public static Sprite Picture(string name) => Sprite.Create(name, 1, 1, static (_, _) => Color.White);
+
     public void Dispose() => Host.Dispose();
 
     /// <summary>Logs each panel push to the shared log, then hands it to the real panel store.</summary>
@@ -112,6 +123,11 @@ internal sealed class FlowHarness : IDisposable
             var levelState = container.Resolve<ILevelState>();
             harness.Loader = new TestLevelLoader(levels, status, container.Resolve<IMoveState>(), goals, levelState);
             container.BindInstance<IProgression>(harness.Progression);
+
+            // What the scene components need beyond the flow's own services.
+            container.BindInstance<ILocalization>(new FixedLocalization(new Dictionary<string, string> { ["level_caption"] = "Level" }));
+            ValueTweenRunner.Bind(container);
+            container.BindInstance<IPlayerSetting>(new PlayerSetting(harness.Db));
             container.Create<LevelController>();
             container.Create<GridMutationToGoalStateController>();
             container.Create<ThreeStartControllerAndWalletAdd>();

@@ -126,13 +126,13 @@ public sealed class GoalStateTests
         Assert.Throws<KeyNotFoundException>(() => _goals.UpdateGoal(GoalId.Box, 1));
         Assert.Throws<KeyNotFoundException>(() => _goals.GetGoal(GoalId.Box));
         Assert.Throws<KeyNotFoundException>(() => _goals.GetMeta(GoalId.Bubble));
-        Assert.Equal(new GoalMeta(GoalId.Box, "goal_box"), _goals.GetMeta(GoalId.Box));
+        Assert.Same(FlowHarness.Metas[2].sprite, _goals.GetMeta(GoalId.Box).sprite);
     }
 
     [Fact]
     public void Two_metas_for_one_id_fail_construction()
     {
-        Assert.Throws<ArgumentException>(() => new GoalState([new(GoalId.Box, "a"), new(GoalId.Box, "b")]));
+        Assert.Throws<ArgumentException>(() => new GoalState([new(GoalId.Box, FlowHarness.Picture("a")), new(GoalId.Box, FlowHarness.Picture("b"))]));
     }
 
     [Fact]

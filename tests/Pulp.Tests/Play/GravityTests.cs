@@ -75,5 +75,19 @@ public sealed class GravityTests
         public List<int> Moves { get; } = [];
 
         public void Move(int gridIndex) => Moves.Add(gridIndex);
+
+        public int GridIndex => 0;
+
+        public System.Numerics.Vector3 WorldPosition => default;
+
+        public AssetId AssetId { get; set; }
+
+        public Pulp.Engine.Transform Tr => throw new NotSupportedException();
+
+        public void SetIsSelected(bool b) => _ = b;
+
+        public void RecycleSelf()
+        {
+        }
     }
 }

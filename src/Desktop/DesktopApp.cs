@@ -1,0 +1,184 @@
+using Microsoft.Extensions.Logging;
+using Pulp.Desktop.Checks;
+using Pulp.Desktop.Hosting;
+using Pulp.Desktop.Logging;
+using Pulp.Desktop.Scripting;
+using Pulp.Engine;
+using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Interface;
+using Pulp.Game.Composition;
+
+namespace Pulp.Desktop;
+
+/// <summary>
+/// The executable: reads the command line, finds the user data folder, sets up logging, builds
+/// the game scene and runs it in a window or headless, with an optional play script.
+/// Exit codes: 0 done, 1 the game failed, 2 bad options or a bad script.
+/// </summary>
+public static class DesktopApp
+{
+    /// <summary>Exit code when the game itself failed.</summary>
+    public const int FAILURE_EXIT_CODE = 1;
+
+    /// <summary>Runs the executable with <paramref name="args"/> in <paramref name="environment"/>; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, DesktopEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var parsed = DesktopCommandLine.Parse(args, environment.Out, environment.Error);
+        if (parsed.Options is not { } options)
+        {
+            return parsed.ExitCode;
+        }
+
+        if (options.CheckImagePath is { } image)
+        {
+            return ImageCheck.Run(image, environment.Out, environment.Error);
+        }
+
+        string userData;
+        try
+        {
+            userData = UserDataFolder.Resolve(environment.Platform, environment.GetVariable);
+            Directory.CreateDirectory(userData);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return FAILURE_EXIT_CODE;
+        }
+
+        using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
+        var logger = loggerFactory.CreateLogger("Pulp.Desktop");
+        try
+        {
+            var content = Path.Join(environment.BaseDirectory, "content");
+            if (options.CheckRenderer)
+            {
+                return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+            }
+
+            if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
+            {
+                return noDisplay;
+            }
+
+            var start = StartOptions(options, userData, content);
+            logger.LogInformation(
+                "starting {Mode}; save file {Database}; user data in {UserData}",
+                options.Headless ? "headless" : "in a window",
+                start.DatabasePath,
+                userData);
+            return options.Headless
+                ? RunHeadless(options, start, loggerFactory, logger, environment)
+                : RunWindow(options, start, loggerFactory, logger, environment);
+        }
+        catch (ScriptException e)
+        {
+            environment.Error.WriteLine(e.Message);
+            return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
+        }
+        catch (Exception e)
+        {
+            logger.LogCritical(e, "the game stopped: {Message}", e.Message);
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return FAILURE_EXIT_CODE;
+        }
+    }
+
+    private static int RunHeadless(
+        DesktopOptions options,
+        GameStartOptions start,
+        ILoggerFactory loggerFactory,
+        ILogger logger,
+        DesktopEnvironment environment)
+    {
+        using var headless = new HeadlessHost(loggerFactory);
+        var script = BuildScene(headless.Context, start, options);
+        script?.CheckCanRun(hasWindow: false);
+        var host = new HeadlessGameHost(headless, options.Frames, environment.Out);
+        if (script is not null)
+        {
+            script.Run(host);
+        }
+        else
+        {
+            host.RunToEnd();
+        }
+
+        logger.LogInformation("headless run ended after {Frames} frames", host.Frames);
+        return 0;
+    }
+
+    private static int RunWindow(
+        DesktopOptions options,
+        GameStartOptions start,
+        ILoggerFactory loggerFactory,
+        ILogger logger,
+        DesktopEnvironment environment)
+    {
+        using var context = new EngineContext(loggerFactory);
+        var hostOptions = new RaylibHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            ShowFps = options.ShowFps,
+            ContentFolder = start.ContentFolder,
+        };
+
+        // The host's error logging must be in place before the game subscribes to anything.
+        using var window = new RaylibHost(context, hostOptions, logger);
+        var script = BuildScene(context, start, options);
+        window.Open();
+        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
+        var host = new WindowGameHost(window, options.Frames, environment.Out);
+        script?.Run(host);
+
+        // Without a quit, the window stays open once the script is done.
+        host.RunToEnd();
+        logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
+        return 0;
+    }
+
+    /// <summary>Builds the game into <paramref name="context"/>, then reads the script so the game's own commands are known.</summary>
+    private static PlayScript? BuildScene(EngineContext context, GameStartOptions start, DesktopOptions options)
+    {
+        var commands = HostScriptCommands.CreateRegistry();
+        context.Container.BindInstance(commands);
+        GameScene.Build(context, start);
+        return options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
+    }
+
+    private static GameStartOptions StartOptions(DesktopOptions options, string userData, string content)
+    {
+        var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
+        if (Path.GetDirectoryName(database) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return new GameStartOptions
+        {
+            ContentFolder = content,
+            DatabasePath = database,
+            UserDataFolder = userData,
+            LevelsPath = options.LevelsPath is { } levels ? Path.GetFullPath(levels) : null,
+            Seed = options.Seed,
+        };
+    }
+
+    private static int? RequireDisplay(DesktopEnvironment environment)
+    {
+        var problem = DisplayCheck.Problem(
+            environment.Platform == DesktopPlatform.Linux,
+            environment.GetVariable("DISPLAY"),
+            environment.GetVariable("WAYLAND_DISPLAY"));
+        if (problem is null)
+        {
+            return null;
+        }
+
+        environment.Error.WriteLine($"pulp: {problem}");
+        return FAILURE_EXIT_CODE;
+    }
+}

@@ -1,0 +1,157 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pulp.Desktop;
+
+/// <summary>
+/// The executable's command line. Bad options are reported on standard error with exit code
+/// <see cref="BAD_OPTIONS_EXIT_CODE"/>; <c>--help</c> prints the options and exits 0.
+/// </summary>
+public static class DesktopCommandLine
+{
+    /// <summary>Exit code for options that cannot be used.</summary>
+    public const int BAD_OPTIONS_EXIT_CODE = 2;
+
+    /// <summary>Smallest window side accepted, in pixels.</summary>
+    public const int MIN_WINDOW_SIDE = 100;
+
+    /// <summary>Largest window side accepted, in pixels.</summary>
+    public const int MAX_WINDOW_SIDE = 16384;
+
+    /// <summary>Reads <paramref name="args"/>; help and errors are written to <paramref name="output"/> and <paramref name="error"/>.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+
+        var db = new Option<string>("--db") { Description = "Save file (default: save.db in the user data folder).", HelpName = "PATH" };
+        var levels = new Option<string>("--levels") { Description = "Level table to play instead of the shipped one.", HelpName = "PATH" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s frames." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N", CustomParser = r => WholeNumber(r, "--frames", min: 0) };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generators.", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
+        var script = new Option<string>("--script") { Description = "Play script to run (frames N, wait SECONDS, screenshot PATH, quit).", HelpName = "PATH" };
+        var width = new Option<int>("--width")
+        {
+            Description = "Window width in pixels.",
+            HelpName = "PX",
+            DefaultValueFactory = _ => 540,
+            CustomParser = r => WindowSide(r, "--width"),
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = "Window height in pixels.",
+            HelpName = "PX",
+            DefaultValueFactory = _ => 960,
+            CustomParser = r => WindowSide(r, "--height"),
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
+        var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate and renderer numbers." };
+        var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
+        var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
+
+        levels.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--levels"));
+        script.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--script"));
+        db.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } path && Directory.Exists(path))
+            {
+                r.AddError($"--db: {path} is a folder; give the path of the save file");
+            }
+        });
+
+        var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
+        {
+            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, checkImage, checkRenderer,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Fail(error, result.Errors.Select(e => e.Message));
+        }
+
+        if (result.Action is not null)
+        {
+            // --help or --version.
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new CommandLineResult(null, code);
+        }
+
+        var options = new DesktopOptions
+        {
+            DatabasePath = result.GetValue(db),
+            LevelsPath = result.GetValue(levels),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seed = result.GetValue(seed),
+            ScriptPath = result.GetValue(script),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            ShowFps = result.GetValue(showFps),
+            CheckImagePath = result.GetValue(checkImage),
+            CheckRenderer = result.GetValue(checkRenderer),
+        };
+
+        if (options is { Headless: true, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false })
+        {
+            return Fail(error, ["--headless needs --frames N or --script PATH (without them it would run forever)"]);
+        }
+
+        return new CommandLineResult(options, 0);
+    }
+
+    private static CommandLineResult Fail(TextWriter error, IEnumerable<string> messages)
+    {
+        foreach (var message in messages)
+        {
+            error.WriteLine($"pulp: {message}");
+        }
+
+        error.WriteLine("Run 'pulp --help' for the options.");
+        return new CommandLineResult(null, BAD_OPTIONS_EXIT_CODE);
+    }
+
+    private static int? WholeNumber(ArgumentResult result, string name, int min = int.MinValue)
+    {
+        var text = string.Join(' ', result.Tokens.Select(t => t.Value));
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name}: \"{text}\" is not a whole number");
+            return null;
+        }
+
+        if (value < min)
+        {
+            result.AddError($"{name} must be {min} or more, got {value}");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static int WindowSide(ArgumentResult result, string name)
+    {
+        if (WholeNumber(result, name) is not { } value)
+        {
+            return 0;
+        }
+
+        if (value is < MIN_WINDOW_SIDE or > MAX_WINDOW_SIDE)
+        {
+            result.AddError($"{name} must be between {MIN_WINDOW_SIDE} and {MAX_WINDOW_SIDE} pixels, got {value}");
+        }
+
+        return value;
+    }
+
+    private static void FileExists(OptionResult result, string? path, string name)
+    {
+        if (path is not null && !File.Exists(path))
+        {
+            result.AddError($"{name}: file not found: {path}");
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Pulp.Desktop;
+
+/// <summary>The executable's command-line options.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The save file (<c>--db</c>); null for the one in the user data folder.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>A level table that replaces the shipped one (<c>--levels</c>).</summary>
+    public string? LevelsPath { get; init; }
+
+    /// <summary>Run without a window in fixed 1/60 s frames (<c>--headless</c>).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames (<c>--frames</c>).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seed of the game's random generators (<c>--seed</c>).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A play script to run (<c>--script</c>).</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Window width (<c>--width</c>).</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height (<c>--height</c>).</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Start in fullscreen (<c>--fullscreen</c>).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Draw the frame-rate line (<c>--show-fps</c>).</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Only check that this image exists and is not one flat colour (hidden <c>--check-image</c>, for CI).</summary>
+    public string? CheckImagePath { get; init; }
+
+    /// <summary>Only draw a known scene in a window and check its pixels (hidden <c>--check-renderer</c>, for CI).</summary>
+    public bool CheckRenderer { get; init; }
+}

@@ -1,0 +1,50 @@
+using Pulp.Engine;
+using Pulp.Engine.Scripting;
+
+namespace Pulp.Desktop.Hosting;
+
+/// <summary>Runs the game without a window in fixed 1/60 s frames, up to an optional frame limit.</summary>
+public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWriter output) : IScriptHost
+{
+    private bool _quit;
+
+    /// <inheritdoc />
+    public EngineContext Context => host.Context;
+
+    /// <inheritdoc />
+    public bool HasWindow => false;
+
+    /// <inheritdoc />
+    public bool IsFinished => _quit || Context.Application.IsQuitRequested || host.Frames >= frameLimit;
+
+    /// <inheritdoc />
+    public TextWriter Output { get; } = output;
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames => host.Frames;
+
+    /// <inheritdoc />
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !IsFinished; i++)
+        {
+            host.RunFrames(1);
+        }
+    }
+
+    /// <summary>Runs the rest of the frame limit (nothing without one).</summary>
+    public void RunToEnd()
+    {
+        if (frameLimit is { } limit)
+        {
+            RunFrames(limit - host.Frames);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Screenshot(string path) =>
+        throw new ScriptArgumentException("screenshot needs a window; run without --headless (under xvfb-run when there is no display)");
+
+    /// <inheritdoc />
+    public void Quit() => _quit = true;
+}

@@ -1,0 +1,47 @@
+using Pulp.Engine;
+using Pulp.Engine.Raylib;
+using Pulp.Engine.Scripting;
+
+namespace Pulp.Desktop.Hosting;
+
+/// <summary>Runs the game in its window with real frame times, up to an optional frame limit.</summary>
+public sealed class WindowGameHost(RaylibHost window, int? frameLimit, TextWriter output) : IScriptHost
+{
+    private bool _quit;
+
+    /// <inheritdoc />
+    public EngineContext Context => window.Context;
+
+    /// <inheritdoc />
+    public bool HasWindow => true;
+
+    /// <inheritdoc />
+    public bool IsFinished => _quit || window.IsClosing || window.FrameCount >= frameLimit;
+
+    /// <inheritdoc />
+    public TextWriter Output { get; } = output;
+
+    /// <inheritdoc />
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !IsFinished; i++)
+        {
+            window.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void RunToEnd()
+    {
+        while (!IsFinished)
+        {
+            window.RunFrame();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Screenshot(string path) => window.SaveScreenshot(path);
+
+    /// <inheritdoc />
+    public void Quit() => _quit = true;
+}

@@ -1,0 +1,33 @@
+using Pulp.Engine.Scripting;
+
+namespace Pulp.Desktop.Scripting;
+
+/// <summary><c>screenshot PATH</c>: saves the current frame as a PNG file (window runs only).</summary>
+public sealed class ScreenshotCommand : IScriptCommand
+{
+    /// <inheritdoc />
+    public string Name => "screenshot";
+
+    /// <inheritdoc />
+    public string Usage => "screenshot PATH";
+
+    /// <inheritdoc />
+    public IScriptStep Parse(ScriptArguments arguments)
+    {
+        arguments.ExpectCount(1);
+        var path = arguments[0];
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ScriptArgumentException($"screenshot: \"{path}\" must end in .png");
+        }
+
+        return new Step(path);
+    }
+
+    private sealed class Step(string path) : IScriptStep
+    {
+        public bool NeedsWindow => true;
+
+        public void Run(IScriptHost host) => host.Screenshot(path);
+    }
+}

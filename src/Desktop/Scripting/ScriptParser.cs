@@ -1,0 +1,133 @@
+using System.Text;
+using Pulp.Engine.Scripting;
+
+namespace Pulp.Desktop.Scripting;
+
+/// <summary>
+/// Reads play scripts: one command per line, words separated by spaces, "double quotes" around a
+/// word with spaces, <c>#</c> starting a comment, blank lines ignored. Commands come from a
+/// <see cref="ScriptCommandRegistry"/>, so new commands need no change here.
+/// </summary>
+public sealed class ScriptParser(ScriptCommandRegistry registry)
+{
+    /// <summary>Reads the script file at <paramref name="path"/>.</summary>
+    public PlayScript ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"script not readable: {path} ({e.Message})", e);
+        }
+
+        return Parse(text);
+    }
+
+    /// <summary>Reads a script from its text.</summary>
+    public PlayScript Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = new List<ScriptLine>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            List<string> words;
+            try
+            {
+                words = Split(raw.TrimEnd('\r'));
+            }
+            catch (ScriptArgumentException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+
+            if (words.Count == 0)
+            {
+                continue;
+            }
+
+            var name = words[0];
+            if (!registry.TryGet(name, out var command))
+            {
+                throw new ScriptException(number, $"unknown command \"{name}\" (commands: {string.Join(", ", registry.Names)})");
+            }
+
+            try
+            {
+                var step = command.Parse(new ScriptArguments(command, words.GetRange(1, words.Count - 1)));
+                lines.Add(new ScriptLine(number, name, step));
+            }
+            catch (ScriptArgumentException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+        }
+
+        return new PlayScript(lines);
+    }
+
+    private static List<string> Split(string line)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var inWord = false;
+        var quoted = false;
+        foreach (var c in line)
+        {
+            if (quoted)
+            {
+                if (c == '"')
+                {
+                    quoted = false;
+                }
+                else
+                {
+                    word.Append(c);
+                }
+
+                continue;
+            }
+
+            if (c == '#')
+            {
+                break;
+            }
+
+            if (c == '"')
+            {
+                quoted = true;
+                inWord = true;
+            }
+            else if (char.IsWhiteSpace(c))
+            {
+                if (inWord)
+                {
+                    words.Add(word.ToString());
+                    word.Clear();
+                    inWord = false;
+                }
+            }
+            else
+            {
+                word.Append(c);
+                inWord = true;
+            }
+        }
+
+        if (quoted)
+        {
+            throw new ScriptArgumentException("a quote is not closed");
+        }
+
+        if (inWord)
+        {
+            words.Add(word.ToString());
+        }
+
+        return words;
+    }
+}

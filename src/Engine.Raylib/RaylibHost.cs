@@ -1,0 +1,323 @@
+using Microsoft.Extensions.Logging;
+using R3;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pulp.Engine.Raylib;
+
+/// <summary>
+/// Runs a scene in a window: opens a resizable portrait window, paces frames from the scene's
+/// <see cref="Application"/> settings, feeds input, runs each frame with the real frame time
+/// (logging a failing callback and going on), then draws the 3D scene and the registered passes.
+/// F11 and Alt+Enter toggle fullscreen. Dispose closes the window after releasing GPU resources.
+/// </summary>
+/// <remarks>
+/// Create the host before building the scene and <see cref="Open"/> it afterwards: the reactive
+/// library takes its error handler when a subscription is made, so the handler that logs has to
+/// be in place before the game subscribes, while the window needs the frame pacing the game sets.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions _options;
+    private readonly ILogger _logger;
+    private readonly CallbackErrorLog _errors;
+    private readonly List<IDrawPass> _passes = [];
+    private readonly SceneRenderer _renderer;
+    private RaylibResources? _resources;
+    private RaylibInput? _input;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _appliedVSync;
+    private bool _open;
+    private bool _disposed;
+
+    /// <summary>
+    /// Prepares a window host for <paramref name="context"/>'s scene: from now on a failing frame
+    /// callback or observable subscriber is logged with its stack and the game goes on.
+    /// </summary>
+    public RaylibHost(EngineContext context, RaylibHostOptions options, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(options);
+        Context = context;
+        _options = options;
+        _logger = logger;
+        _errors = new CallbackErrorLog(logger);
+        context.Runner.ErrorHandler = e => _errors.Log(e, "a frame callback");
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => _errors.Log(e, "an observable subscriber"));
+        _renderer = new SceneRenderer(context, logger);
+    }
+
+    /// <summary>The scene and its services.</summary>
+    public EngineContext Context { get; }
+
+    /// <summary>The 3D scene renderer.</summary>
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Fonts shared by the draw passes (once the window is open).</summary>
+    public RaylibResources Resources => _resources ?? throw new InvalidOperationException("the window is not open yet");
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>True once the window was asked to close or the game asked to quit.</summary>
+    public bool IsClosing => _disposed || !_open || RL.WindowShouldClose() || Context.Application.IsQuitRequested;
+
+    /// <summary>Opens the window (build the scene first, so its frame pacing is known).</summary>
+    public void Open()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_open)
+        {
+            return;
+        }
+
+        // Without a display raylib's window creation crashes the process instead of failing.
+        var problem = DisplayCheck.CurrentProblem();
+        if (problem is not null)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        _appliedVSync = Context.Application.VSyncCount > 0;
+        if (_appliedVSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("the game window did not open (OpenGL 3.3 and a working display are needed)");
+        }
+
+        try
+        {
+            // Esc belongs to the game (it backs out of panels); the window closes from its close button.
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(270, 480);
+            ApplyPacing();
+            _renderer.Load();
+            _resources = RaylibResources.Load(_options.ContentFolder);
+        }
+        catch
+        {
+            _resources?.Dispose();
+            _resources = null;
+            _renderer.Dispose();
+            RL.CloseWindow();
+            throw;
+        }
+
+        _open = true;
+        _input = new RaylibInput(Context.Input, Context.Application);
+        if (_input.RawSourceProblem is { } reason)
+        {
+            _logger.LogDebug("raw mouse buttons unavailable ({Reason}); a press and release inside one frame may be missed", reason);
+        }
+
+        if (_options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        if (_options.ShowFps)
+        {
+            AddDrawPass(new FrameStatsPass(_renderer, _resources));
+        }
+
+        _input.Capture();
+    }
+
+    /// <summary>Adds a pass drawn after the 3D scene, after the passes added before it.</summary>
+    public void AddDrawPass(IDrawPass pass) => _passes.Add(pass ?? throw new ArgumentNullException(nameof(pass)));
+
+    /// <summary>Runs and draws one frame; false once the window is closing.</summary>
+    public bool RunFrame()
+    {
+        if (IsClosing)
+        {
+            return false;
+        }
+
+        ApplyPacing();
+        if (_input!.FullscreenToggleRequested)
+        {
+            ToggleFullscreen();
+        }
+
+        Context.Runner.RunFrame(RL.GetFrameTime());
+        FrameCount++;
+
+        RL.BeginDrawing();
+        DrawContents(RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.EndDrawing();
+
+        // EndDrawing polled the platform's events: read them for the next frame.
+        _input.Capture();
+        return !IsClosing;
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void RunUntilClosed()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>Draws the current state of the scene into a PNG file at <paramref name="path"/> (its folder is created).</summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ThrowUnlessOpen();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = CaptureImage(PixelFormat.UncompressedR8G8B8);
+        try
+        {
+            if (!RL.ExportImage(image, full))
+            {
+                throw new IOException($"screenshot not written: {full} (the path must end in .png and be writable)");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+
+        _logger.LogInformation("screenshot saved to {Path}", full);
+    }
+
+    /// <summary>Draws the current state of the scene off screen and returns its pixels.</summary>
+    public ScreenPixels CapturePixels()
+    {
+        ThrowUnlessOpen();
+        var image = CaptureImage(PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            }
+
+            return new ScreenPixels(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (!_open)
+        {
+            return;
+        }
+
+        _input?.Dispose();
+        _renderer.Dispose();
+        _resources?.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void ThrowUnlessOpen()
+    {
+        if (!_open || _disposed)
+        {
+            throw new InvalidOperationException("the window is not open");
+        }
+    }
+
+    private Image CaptureImage(PixelFormat format)
+    {
+        // TakeScreenshot drops the folder from its path; draw into a texture of our own instead.
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        var target = RL.LoadRenderTexture(width, height);
+        try
+        {
+            RL.BeginTextureMode(target);
+            DrawContents(width, height);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+
+            // OpenGL keeps the bottom row first.
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, format);
+            return image;
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+
+    private void DrawContents(int width, int height)
+    {
+        _renderer.Draw(width, height);
+        foreach (var pass in _passes)
+        {
+            try
+            {
+                pass.Draw(Context, width, height);
+            }
+            catch (Exception e)
+            {
+                _errors.Log(e, pass.GetType().Name);
+            }
+        }
+    }
+
+    private void ApplyPacing()
+    {
+        var application = Context.Application;
+        if (application.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = application.TargetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+
+        var vsync = application.VSyncCount > 0;
+        if (vsync != _appliedVSync)
+        {
+            _appliedVSync = vsync;
+            if (vsync)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Borderless fullscreen fills the monitor without switching its video mode, which a
+        // portrait window size would otherwise ask for.
+        RL.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+        _logger.LogDebug("fullscreen {State}", IsFullscreen ? "on" : "off");
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Pulp.Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pulp.Engine.Raylib;
+
+/// <summary>
+/// Reads raylib's mouse and keyboard once per frame and queues what happened into the scene's
+/// <see cref="InputSource"/>: the left button as finger 0, the right button as finger 1, keys as
+/// engine keys. Also keeps the input's screen size and the application's focus flag current, and
+/// takes the host's own keys (F11, Alt+Enter) away from the game.
+/// </summary>
+public sealed class RaylibInput : IDisposable
+{
+    private const int X_BUTTON_LEFT = 1;
+    private const int X_BUTTON_RIGHT = 3;
+    private const int RAYLIB_KEY_COUNT = 512;
+
+    private readonly InputSource _input;
+    private readonly Application _application;
+    private readonly X11RawButtons? _raw;
+    private readonly PointerButtonTracker _left = new(0);
+    private readonly PointerButtonTracker _right = new(1);
+    private readonly KeyTracker _keys = new();
+    private readonly List<(int Button, bool Pressed)> _rawEdges = [];
+    private readonly List<bool> _leftEdges = [];
+    private readonly List<bool> _rightEdges = [];
+    private readonly List<PointerEvent> _pointerEvents = [];
+    private readonly List<(Key Key, bool Down)> _keyEdges = [];
+    private readonly bool[] _pressedThisFrame = new bool[RAYLIB_KEY_COUNT];
+
+    /// <summary>Creates the input reader; call after the window opened.</summary>
+    public RaylibInput(InputSource input, Application application)
+    {
+        _input = input;
+        _application = application;
+        _raw = X11RawButtons.TryOpen(out var reason);
+        RawSourceProblem = reason;
+    }
+
+    /// <summary>Why raw button edges are not available (null when they are).</summary>
+    public string? RawSourceProblem { get; }
+
+    /// <summary>True when the player asked for fullscreen to be toggled this frame (F11 or Alt+Enter).</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    /// <summary>Reads this frame's input and queues it for the scene's next frame.</summary>
+    public void Capture()
+    {
+        _application.IsFocused = RL.IsWindowFocused();
+        _input.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        CapturePointer();
+        CaptureKeys();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _raw?.Dispose();
+
+    private void CapturePointer()
+    {
+        _leftEdges.Clear();
+        _rightEdges.Clear();
+        if (_raw is not null)
+        {
+            _rawEdges.Clear();
+            _raw.Drain(_rawEdges);
+            foreach (var (button, pressed) in _rawEdges)
+            {
+                if (button == X_BUTTON_LEFT)
+                {
+                    _leftEdges.Add(pressed);
+                }
+                else if (button == X_BUTTON_RIGHT)
+                {
+                    _rightEdges.Add(pressed);
+                }
+            }
+        }
+
+        var position = RL.GetMousePosition();
+        var inside = RL.IsCursorOnScreen();
+        _pointerEvents.Clear();
+        _left.Update(
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_leftEdges),
+            RL.IsMouseButtonPressed(MouseButton.Left),
+            RL.IsMouseButtonReleased(MouseButton.Left),
+            inside,
+            position,
+            _pointerEvents);
+        _right.Update(
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rightEdges),
+            RL.IsMouseButtonPressed(MouseButton.Right),
+            RL.IsMouseButtonReleased(MouseButton.Right),
+            inside,
+            position,
+            _pointerEvents);
+        foreach (var e in _pointerEvents)
+        {
+            _input.QueuePointer(e);
+        }
+    }
+
+    private void CaptureKeys()
+    {
+        Array.Clear(_pressedThisFrame);
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if ((uint)code < RAYLIB_KEY_COUNT)
+            {
+                _pressedThisFrame[code] = true;
+            }
+        }
+
+        // Alt counts when it was down at any moment since the last frame: a synthetic Alt+Enter
+        // may press and release both keys between two frames.
+        var alt = WasDown(KeyboardKey.LeftAlt) || WasDown(KeyboardKey.RightAlt);
+        var enterPressed = _pressedThisFrame[(int)KeyboardKey.Enter] || _pressedThisFrame[(int)KeyboardKey.KpEnter];
+        var altEnter = alt && enterPressed;
+        var f11 = _pressedThisFrame[(int)KeyboardKey.F11];
+        FullscreenToggleRequested = altEnter || f11;
+
+        _keyEdges.Clear();
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            var taken = (key == Key.Enter && altEnter) || (key == Key.F11 && f11);
+            _keys.Update(key, _pressedThisFrame[(int)raylibKey], RL.IsKeyDown(raylibKey), taken, _keyEdges);
+        }
+
+        foreach (var (key, down) in _keyEdges)
+        {
+            _input.QueueKey(key, down);
+        }
+    }
+
+    private bool WasDown(KeyboardKey key) => RL.IsKeyDown(key) || RL.IsKeyReleased(key) || _pressedThisFrame[(int)key];
+}

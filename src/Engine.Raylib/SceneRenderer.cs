@@ -1,0 +1,291 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Pulp.Engine.Raylib.Particles;
+using Pulp.Engine.Rendering;
+using Raylib_cs;
+using BlendMode = Pulp.Engine.Rendering.BlendMode;
+using Camera = Pulp.Engine.Rendering.Camera;
+using Color = Pulp.Engine.Rendering.Color;
+using Material = Pulp.Engine.Rendering.Material;
+using Mesh = Pulp.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace Pulp.Engine.Raylib;
+
+/// <summary>
+/// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
+/// the opaque pass first, then translucent renderers far to near without writing depth, the
+/// inside faces of a double-sided translucent mesh before its outside faces.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Triangles a frame can hold at 60 fps on software OpenGL; more is logged once.</summary>
+    public const int TRIANGLE_BUDGET = 40_000;
+
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
+    public const int IDLE_FRAMES_BEFORE_RELEASE = 600;
+
+    private readonly ComponentRegistry<MeshRenderer> _renderers = new();
+    private readonly ComponentRegistry<Camera> _cameras = new();
+    private readonly SceneLighting _lighting;
+    private readonly ILogger _logger;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<MeshRenderer> _opaque = [];
+    private readonly List<Translucent> _translucent = [];
+    private Raylib_cs.Material _material;
+    private ShaderLocations _locations;
+    private bool _loaded;
+    private bool _budgetWarned;
+    private long _frame;
+    private int _triangles;
+    private int _drawCalls;
+    private readonly ParticleDrawer _particles;
+    private readonly ParticleDrawer.DrawParticle _drawParticle;
+
+    /// <summary>Creates the renderer of <paramref name="context"/>'s scene; call <see cref="Load"/> once the window is open.</summary>
+    public SceneRenderer(EngineContext context, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _lighting = context.Lighting;
+        _logger = logger;
+        context.Scene.AddRegistry(_renderers);
+        context.Scene.AddRegistry(_cameras);
+        _particles = new ParticleDrawer(context.Scene);
+        _drawParticle = DrawParticle;
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Compiles the shader (needs an open window).</summary>
+    public void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        var shader = RL.LoadShaderFromMemory(LitShader.VERTEX, LitShader.FRAGMENT);
+        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("the scene shader did not compile (see the raylib warnings above); OpenGL 3.3 is needed");
+        }
+
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = shader;
+        _locations = new ShaderLocations(shader);
+        _loaded = true;
+    }
+
+    /// <summary>The first active, enabled camera of the scene, or null.</summary>
+    public Camera? FindCamera()
+    {
+        var cameras = _cameras.Items;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].IsActiveAndEnabled)
+            {
+                return cameras[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Clears to the scene background and draws the scene into the current target.</summary>
+    public void Draw(int width, int height)
+    {
+        if (!_loaded)
+        {
+            throw new InvalidOperationException("SceneRenderer.Load must run after the window opened");
+        }
+
+        _frame++;
+        _triangles = 0;
+        _drawCalls = 0;
+        RL.ClearBackground(ToRaylib(_lighting.Background));
+        var camera = FindCamera();
+        if (camera is not null && width > 0 && height > 0)
+        {
+            DrawScene(camera, width, height);
+        }
+
+        if (_frame % IDLE_FRAMES_BEFORE_RELEASE == 0)
+        {
+            _meshes.ReleaseIdle(_frame, IDLE_FRAMES_BEFORE_RELEASE);
+        }
+
+        LastFrame = new RenderStats(_triangles, _drawCalls, _meshes.Count);
+        if (_triangles > TRIANGLE_BUDGET && !_budgetWarned)
+        {
+            _budgetWarned = true;
+            _logger.LogWarning(
+                "the scene drew {Triangles} triangles in one frame; about {Budget} hold 60 fps on software OpenGL",
+                _triangles,
+                TRIANGLE_BUDGET);
+        }
+    }
+
+    /// <summary>Releases the shader and every uploaded mesh (before the window closes).</summary>
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        if (_loaded)
+        {
+            // Unloading the material also unloads its shader.
+            RL.UnloadMaterial(_material);
+            _loaded = false;
+        }
+    }
+
+    private void DrawScene(Camera camera, int width, int height)
+    {
+        var view = camera.ViewMatrix;
+        var projection = ClipSpace.Projection(camera, width / (float)height);
+        Collect(view);
+
+        // BeginMode3D flushes raylib's 2D batch and saves the projection; the engine camera's
+        // own matrices then replace raylib's right-handed ones.
+        RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
+        SetFrameUniforms(camera);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (var renderer in _opaque)
+        {
+            var material = renderer.Material!;
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(ClipSpace.HIDE_BACK_FACES);
+            }
+
+            DrawOne(renderer, material);
+        }
+
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        foreach (var item in _translucent)
+        {
+            var renderer = item.Renderer;
+            var material = renderer.Material!;
+            if (material.DoubleSided)
+            {
+                Rlgl.SetCullFace(ClipSpace.HIDE_FRONT_FACES);
+                DrawOne(renderer, material);
+            }
+
+            Rlgl.SetCullFace(ClipSpace.HIDE_BACK_FACES);
+            DrawOne(renderer, material);
+        }
+
+        // Particles last, over everything, without writing depth: splashes and sparks are small and brief.
+        _particles.DrawAll(_drawParticle);
+
+        // Leave the state raylib's 2D drawing expects.
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(ClipSpace.RL_CULL_FACE_BACK);
+        RL.EndMode3D();
+        _opaque.Clear();
+        _translucent.Clear();
+    }
+
+    private void Collect(Matrix4x4 view)
+    {
+        var items = _renderers.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var renderer = items[i];
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { TriangleCount: > 0 } mesh || renderer.Material is not { } material)
+            {
+                continue;
+            }
+
+            if (material.Blend == BlendMode.Opaque)
+            {
+                _opaque.Add(renderer);
+                continue;
+            }
+
+            var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+            var depth = Vector3.Transform(centre, view).Z;
+            _translucent.Add(new Translucent(renderer, depth, i));
+        }
+
+        _translucent.Sort(static (a, b) =>
+        {
+            // Far to near; at equal depth the higher sort offset draws later.
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            if (byDepth != 0)
+            {
+                return byDepth;
+            }
+
+            var byOffset = a.Renderer.SortOffset.CompareTo(b.Renderer.SortOffset);
+            return byOffset != 0 ? byOffset : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    private void SetFrameUniforms(Camera camera)
+    {
+        var shader = _material.Shader;
+        var direction = _lighting.Direction.LengthSquared() > 0 ? Vector3.Normalize(_lighting.Direction) : -Vector3.UnitY;
+        RL.SetShaderValue(shader, _locations.LightDir, direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _locations.LightColor, ToVector3(_lighting.LightColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _locations.Ambient, ToVector3(_lighting.Ambient), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _locations.ViewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawOne(MeshRenderer renderer, Material material) =>
+        DrawMesh(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix);
+
+    private void DrawParticle(Mesh mesh, Material material, Color tint, in Matrix4x4 world) =>
+        DrawMesh(mesh, material, material.Color * tint, world);
+
+    private void DrawMesh(Mesh mesh, Material material, Color c, in Matrix4x4 world)
+    {
+        var shader = _material.Shader;
+        RL.SetShaderValue(shader, _locations.Color, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, _locations.Lit, material.Shading == Shading.Lit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, _locations.Gloss, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
+
+        var gpu = _meshes.Get(mesh, _frame);
+        RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(world));
+        _triangles += mesh.TriangleCount;
+        _drawCalls++;
+    }
+
+    private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)255);
+
+    private readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
+
+    private readonly struct ShaderLocations(Shader shader)
+    {
+        public int Color { get; } = RL.GetShaderLocation(shader, "uColor");
+
+        public int Lit { get; } = RL.GetShaderLocation(shader, "uLit");
+
+        public int Gloss { get; } = RL.GetShaderLocation(shader, "uGloss");
+
+        public int LightDir { get; } = RL.GetShaderLocation(shader, "uLightDir");
+
+        public int LightColor { get; } = RL.GetShaderLocation(shader, "uLightColor");
+
+        public int Ambient { get; } = RL.GetShaderLocation(shader, "uAmbient");
+
+        public int ViewPos { get; } = RL.GetShaderLocation(shader, "uViewPos");
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+
+namespace Pulp.Engine.Localization;
+
+/// <summary>Reads one language file: a flat JSON object from term to text.</summary>
+public static class LocalizationTable
+{
+    /// <summary>The terms of the file at <paramref name="path"/>.</summary>
+    /// <exception cref="FileNotFoundException">The file does not exist.</exception>
+    /// <exception cref="InvalidDataException">The file is not a flat object of texts; the message names the file, the place and the bad value.</exception>
+    public static Dictionary<string, string> Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"localisation file not found: {path}", path);
+        }
+
+        return Parse(File.ReadAllText(path), path);
+    }
+
+    /// <summary>The terms of <paramref name="json"/>; <paramref name="fileName"/> names it in errors.</summary>
+    /// <exception cref="InvalidDataException">The text is not a flat object of texts.</exception>
+    public static Dictionary<string, string> Parse(string json, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"{fileName}: $: expected an object of texts, got {Describe(root)}");
+            }
+
+            var terms = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    throw new InvalidDataException($"{fileName}: $.{property.Name}: expected a text, got {Describe(property.Value)}");
+                }
+
+                if (!terms.TryAdd(property.Name, property.Value.GetString()!))
+                {
+                    throw new InvalidDataException($"{fileName}: $.{property.Name}: the term is given twice");
+                }
+            }
+
+            return terms;
+        }
+    }
+
+    private static string Describe(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        if (raw.Length > 40)
+        {
+            raw = raw[..40] + "…";
+        }
+
+        return $"{value.ValueKind.ToString().ToLowerInvariant()} {raw}";
+    }
+}

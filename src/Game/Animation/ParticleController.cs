@@ -1,0 +1,84 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Particles;
+using Pulp.Engine.Rendering;
+using Pulp.Toolkit.Pools;
+
+namespace Pulp.Game.Animation;
+
+/// <summary>
+/// One pooled particle effect of the board: placed, played with the effects on its children, and
+/// left shown when it ends, until its pool hands it out again.
+/// </summary>
+public sealed class ParticleController : Component, ICircularPoolItem
+{
+    /// <summary>Added to every placement.</summary>
+    public Vector3 positionOffset;
+
+    /// <summary>Euler angles in degrees, applied once when the effect is created.</summary>
+    public Vector3 localRotation;
+
+    /// <summary>Whether the effect can be recoloured.</summary>
+    public bool fetchColor;
+
+    private ParticleSystem? _ps;
+    private Transform _tr = null!;
+    private List<ParticleSystem> _children = [];
+    private List<ParticleSystem> _all = [];
+
+    /// <summary>The effect on the root object, if any.</summary>
+    public ParticleSystem? Effect => _ps;
+
+    public void CircularInit()
+    {
+        _ps = GetComponent<ParticleSystem>();
+        _tr = Transform;
+        _tr.LocalRotation = EulerAngles.ToQuaternion(localRotation);
+        _all = SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        if (fetchColor)
+        {
+            _children = _all;
+        }
+
+        Clear();
+    }
+
+    public void CircularReset() => Clear();
+
+    /// <summary>Moves the effect to <paramref name="mainWorldPosition"/> plus its offset, plays it with its children's and shows it.</summary>
+    public void Place(Vector3 mainWorldPosition)
+    {
+        _tr.Position = mainWorldPosition + positionOffset;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            _all[i].Play();
+        }
+
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Recolours the effect when it can be recoloured; returns itself so a placement can follow.</summary>
+    public ParticleController SetColor(Color color)
+    {
+        if (fetchColor)
+        {
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].StartColor = color;
+                _children[i].StartColorAlt = null;
+            }
+        }
+
+        return this;
+    }
+
+    private void Clear()
+    {
+        for (var i = 0; i < _all.Count; i++)
+        {
+            _all[i].Clear();
+        }
+
+        SceneObject.SetActive(false);
+    }
+}

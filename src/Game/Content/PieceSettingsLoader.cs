@@ -1,0 +1,417 @@
+using System.Text.Json;
+using Pulp.Engine;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Animation;
+using Pulp.Game.Board;
+using Pulp.Game.Composition;
+using Pulp.Game.Templates;
+
+namespace Pulp.Game.Content;
+
+/// <summary>
+/// Reads the board pieces' part of settings.json:
+/// <code>
+/// "assetData": [{ "id": "Apple", "mesh": "apple", "shatterMesh": "chunk",
+///                 "material": MATERIAL, "discoMaterial": MATERIAL, "liquidColor": "#RRGGBBAA",
+///                 "additionMaterial": MATERIAL }],
+/// "additionalTemplate": [{ "id": "SpecialBomb", "template": "BombOrnament" }],
+/// "decorationStock": 6,
+/// "poolFruit": { "size": 120, "template": "FloatingCell" }, … (eight pools),
+/// "particleSettings": { "groups": [{ "particleId": "Liquid", "template": "FxLiquid", "size": 8 }] }
+/// </code>
+/// with <c>MATERIAL = { "color": "#RRGGBBAA", "lit": true, "translucent": false, "doubleSided": false, "glossiness": 0.3 }</c>.
+/// </summary>
+/// <remarks>
+/// Other parts of the game keep their own settings in the same file, so unknown top-level fields
+/// are left alone; inside the objects read here an unknown field is an error, so that a misspelt
+/// optional field does not go unnoticed. In an asset row <c>mesh</c> and <c>material</c> are
+/// required; a mesh recipe with a second part draws it with <c>additionMaterial</c> when the row
+/// has one, and with the main material otherwise.
+/// </remarks>
+public sealed class PieceSettingsLoader
+{
+    /// <summary>The pool fields, in the order the composition root fills the pools.</summary>
+    public static readonly string[] sPoolFields =
+    [
+        "poolFruit", "poolOverlay", "poolAnimation", "poolGlassLiquid", "poolRocketAnimation",
+        "poolFruitParticleAnimation", "poolTrailDiscoAnimation", "poolDiscoAnimation",
+    ];
+
+    /// <summary>Decorations built per template when the file does not say.</summary>
+    public const int DEFAULT_DECORATION_STOCK = 6;
+
+    private static readonly string[] sAssetFields = ["id", "mesh", "shatterMesh", "material", "discoMaterial", "liquidColor", "additionMaterial"];
+    private static readonly string[] sMaterialFields = ["color", "lit", "translucent", "doubleSided", "glossiness"];
+    private static readonly string[] sPoolItemFields = ["size", "template"];
+    private static readonly string[] sDecorationFields = ["id", "template"];
+    private static readonly string[] sParticleFields = ["groups"];
+    private static readonly string[] sGroupFields = ["particleId", "template", "size"];
+
+    private static readonly JsonDocumentOptions sJsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Func<string, Template?> _resolveTemplate;
+    private readonly MeshLibrary _meshes;
+
+    /// <param name="resolveTemplate">Finds a template by name; returns null (or throws <see cref="KeyNotFoundException"/>) for an unknown name.</param>
+    /// <param name="meshes">The mesh recipes rows name.</param>
+    public PieceSettingsLoader(Func<string, Template?> resolveTemplate, MeshLibrary meshes)
+    {
+        _resolveTemplate = resolveTemplate;
+        _meshes = meshes;
+    }
+
+    /// <summary>Reads the file at <paramref name="path"/>; errors name the file by its name alone.</summary>
+    public PieceSettings LoadFile(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(fileName, "", "cannot be read: " + e.Message, e);
+        }
+
+        return Parse(fileName, json);
+    }
+
+    /// <summary>Reads <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
+    public PieceSettings Parse(string fileName, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, sJsonOptions);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var position = (e.BytePositionInLine ?? 0) + 1;
+            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
+        }
+
+        using (document)
+        {
+            return Read(fileName, document.RootElement);
+        }
+    }
+
+    /// <summary>Reads the pieces' fields from an already parsed settings file.</summary>
+    public PieceSettings Read(string fileName, JsonElement root) => new Reader(fileName, _resolveTemplate, _meshes).Read(root);
+
+    private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate, MeshLibrary meshes)
+    {
+        public PieceSettings Read(JsonElement root)
+        {
+            RequireKind(root, "", JsonValueKind.Object, "an object");
+            var pools = new PoolSettings[sPoolFields.Length];
+            for (var i = 0; i < sPoolFields.Length; i++)
+            {
+                pools[i] = ReadPool(Required(root, "", sPoolFields[i]), sPoolFields[i]);
+            }
+
+            var stock = DEFAULT_DECORATION_STOCK;
+            if (root.TryGetProperty("decorationStock", out var stockElement))
+            {
+                stock = ReadCount(stockElement, "decorationStock");
+            }
+
+            return new PieceSettings
+            {
+                assetData = ReadAssets(Required(root, "", "assetData"), "assetData"),
+                additionalTemplate = ReadDecorations(Required(root, "", "additionalTemplate"), "additionalTemplate"),
+                decorationStock = stock,
+                poolFruit = pools[0],
+                poolOverlay = pools[1],
+                poolAnimation = pools[2],
+                poolGlassLiquid = pools[3],
+                poolRocketAnimation = pools[4],
+                poolFruitParticleAnimation = pools[5],
+                poolTrailDiscoAnimation = pools[6],
+                poolDiscoAnimation = pools[7],
+                particleSettings = ReadParticles(Required(root, "", "particleSettings"), "particleSettings"),
+            };
+        }
+
+        private AssetData[] ReadAssets(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.Array, "an array of asset rows");
+            if (element.GetArrayLength() == 0)
+            {
+                throw Fail(path, "the table lists no asset");
+            }
+
+            var rows = new AssetData[element.GetArrayLength()];
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                rows[i] = ReadAsset(item, $"{path}[{i}]");
+                i++;
+            }
+
+            return rows;
+        }
+
+        private AssetData ReadAsset(JsonElement element, string path)
+        {
+            RequireObject(element, path, sAssetFields);
+            var id = ReadEnum<AssetId>(Required(element, path, "id"), path + ".id", "asset");
+            if (id == AssetId.None)
+            {
+                throw Fail(path + ".id", "asset \"None\" has no look");
+            }
+
+            var meshPath = path + ".mesh";
+            var meshName = ReadString(Required(element, path, "mesh"), meshPath);
+            var parts = ReadMesh(meshName, meshPath);
+            var material = ReadMaterial(Required(element, path, "material"), path + ".material", $"{id} material");
+            var addition = Optional(element, "additionMaterial") is { } a
+                ? ReadMaterial(a, path + ".additionMaterial", $"{id} second material")
+                : null;
+            if (addition is not null && parts.Second is null)
+            {
+                throw Fail(path + ".additionMaterial", $"mesh {Quote(meshName)} has no second part to draw with it");
+            }
+
+            return new AssetData
+            {
+                id = id,
+                mesh = addition is null ? meshes.Combined(meshName) : parts.Main,
+                additionMesh = addition is null ? null : parts.Second,
+                shatterMesh = Optional(element, "shatterMesh") is { } s ? ReadShatter(s, path + ".shatterMesh") : null,
+                material = material,
+                discoMaterial = Optional(element, "discoMaterial") is { } d ? ReadMaterial(d, path + ".discoMaterial", $"{id} blender material") : null,
+                liquidColor = Optional(element, "liquidColor") is { } c ? ReadColor(c, path + ".liquidColor") : default,
+                additionMaterial = addition,
+            };
+        }
+
+        private MeshParts ReadMesh(string name, string path)
+        {
+            if (!meshes.Contains(name))
+            {
+                throw Fail(path, $"unknown mesh {Quote(name)}");
+            }
+
+            return meshes.Get(name);
+        }
+
+        private Mesh ReadShatter(JsonElement element, string path)
+        {
+            var name = ReadString(element, path);
+            ReadMesh(name, path);
+            return meshes.Combined(name);
+        }
+
+        private Material ReadMaterial(JsonElement element, string path, string name)
+        {
+            RequireObject(element, path, sMaterialFields);
+            var color = ReadColor(Required(element, path, "color"), path + ".color");
+            var lit = Optional(element, "lit") is not { } l || ReadBool(l, path + ".lit");
+            var translucent = Optional(element, "translucent") is { } t && ReadBool(t, path + ".translucent");
+            var doubleSided = Optional(element, "doubleSided") is { } ds ? ReadBool(ds, path + ".doubleSided") : translucent;
+            var material = new Material(name, color, lit ? Shading.Lit : Shading.Unlit, translucent ? BlendMode.Translucent : BlendMode.Opaque)
+            {
+                DoubleSided = doubleSided,
+            };
+            if (Optional(element, "glossiness") is { } g)
+            {
+                var glossPath = path + ".glossiness";
+                if (g.ValueKind != JsonValueKind.Number || !g.TryGetSingle(out var gloss) || gloss is < 0f or > 1f)
+                {
+                    throw Fail(glossPath, $"expected a number from 0 to 1, found {Show(g)}");
+                }
+
+                material.Glossiness = gloss;
+            }
+
+            return material;
+        }
+
+        private Color ReadColor(JsonElement element, string path)
+        {
+            if (element.ValueKind != JsonValueKind.String)
+            {
+                throw Fail(path, $"expected a colour \"#RRGGBBAA\", found {Show(element)}");
+            }
+
+            var text = element.GetString()!;
+            if (!Color.TryParse(text, out var color))
+            {
+                throw Fail(path, $"not a colour {Quote(text)}");
+            }
+
+            return color;
+        }
+
+        private AdditionalTemplateSetting[] ReadDecorations(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.Array, "an array of decorations");
+            var rows = new AdditionalTemplateSetting[element.GetArrayLength()];
+            var seen = new HashSet<AssetId>();
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                var itemPath = $"{path}[{i}]";
+                RequireObject(item, itemPath, sDecorationFields);
+                var id = ReadEnum<AssetId>(Required(item, itemPath, "id"), itemPath + ".id", "asset");
+                if (!seen.Add(id))
+                {
+                    throw Fail(itemPath + ".id", $"{id} is listed twice");
+                }
+
+                rows[i] = new AdditionalTemplateSetting(ReadTemplate(Required(item, itemPath, "template"), itemPath + ".template"), id);
+                i++;
+            }
+
+            return rows;
+        }
+
+        private PoolSettings ReadPool(JsonElement element, string path)
+        {
+            RequireObject(element, path, sPoolItemFields);
+            var size = ReadCount(Required(element, path, "size"), path + ".size");
+            return new PoolSettings(size, ReadTemplate(Required(element, path, "template"), path + ".template"));
+        }
+
+        private ParticleSettings ReadParticles(JsonElement element, string path)
+        {
+            RequireObject(element, path, sParticleFields);
+            var groupsPath = path + ".groups";
+            var groupsElement = Required(element, path, "groups");
+            RequireKind(groupsElement, groupsPath, JsonValueKind.Array, "an array of particle groups");
+            var groups = new ParticleSettings.Group[groupsElement.GetArrayLength()];
+            var seen = new HashSet<ParticleId>();
+            var i = 0;
+            foreach (var item in groupsElement.EnumerateArray())
+            {
+                var itemPath = $"{groupsPath}[{i}]";
+                RequireObject(item, itemPath, sGroupFields);
+                var id = ReadEnum<ParticleId>(Required(item, itemPath, "particleId"), itemPath + ".particleId", "particle effect");
+                if (!seen.Add(id))
+                {
+                    throw Fail(itemPath + ".particleId", $"{id} is listed twice");
+                }
+
+                var template = ReadTemplate(Required(item, itemPath, "template"), itemPath + ".template");
+                var size = ReadCount(Required(item, itemPath, "size"), itemPath + ".size");
+                groups[i] = new ParticleSettings.Group(id, template, size);
+                i++;
+            }
+
+            // The pool array is indexed by effect id, so every effect needs its group.
+            foreach (var id in Enum.GetValues<ParticleId>())
+            {
+                if (!seen.Contains(id))
+                {
+                    throw Fail(groupsPath, $"no group for {id}");
+                }
+            }
+
+            return new ParticleSettings { groups = groups };
+        }
+
+        private Template ReadTemplate(JsonElement element, string path)
+        {
+            var name = ReadString(element, path);
+            Template? template;
+            try
+            {
+                template = resolveTemplate(name);
+            }
+            catch (KeyNotFoundException e)
+            {
+                throw Fail(path, $"unknown template {Quote(name)}", e);
+            }
+
+            return template ?? throw Fail(path, $"unknown template {Quote(name)}");
+        }
+
+        private T ReadEnum<T>(JsonElement element, string path, string what) where T : struct, Enum
+        {
+            var name = ReadString(element, path);
+
+            // Names only: Enum.TryParse would also take numbers and comma lists.
+            if (!Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
+            {
+                throw Fail(path, $"unknown {what} {Quote(name)}");
+            }
+
+            return Enum.Parse<T>(name);
+        }
+
+        private int ReadCount(JsonElement element, string path)
+        {
+            if (!element.TryGetInt32Strict(out var value) || value < 0)
+            {
+                throw Fail(path, $"expected a whole number of 0 or more, found {Show(element)}");
+            }
+
+            return value;
+        }
+
+        private bool ReadBool(JsonElement element, string path) => element.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fail(path, $"expected true or false, found {Show(element)}"),
+        };
+
+        private string ReadString(JsonElement element, string path)
+        {
+            RequireKind(element, path, JsonValueKind.String, "a string");
+            return element.GetString()!;
+        }
+
+        private JsonElement Required(JsonElement obj, string path, string field)
+        {
+            if (!obj.TryGetProperty(field, out var value))
+            {
+                throw Fail(path, $"missing required field {Quote(field)}");
+            }
+
+            return value;
+        }
+
+        private static JsonElement? Optional(JsonElement obj, string field) =>
+            obj.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+
+        private void RequireObject(JsonElement element, string path, string[] fields)
+        {
+            RequireKind(element, path, JsonValueKind.Object, "an object");
+            foreach (var property in element.EnumerateObject())
+            {
+                if (Array.IndexOf(fields, property.Name) < 0)
+                {
+                    throw Fail(path + "." + property.Name, "unknown field");
+                }
+            }
+        }
+
+        private void RequireKind(JsonElement element, string path, JsonValueKind kind, string expected)
+        {
+            if (element.ValueKind != kind)
+            {
+                throw Fail(path, $"expected {expected}, found {Show(element)}");
+            }
+        }
+
+        private ContentException Fail(string path, string problem, Exception? inner = null) =>
+            new(fileName, path.Length == 0 ? "(top level)" : path, problem, inner);
+
+        private static string Quote(string text) => "\"" + text + "\"";
+
+        private static string Show(JsonElement element)
+        {
+            const int MAX_SHOWN = 40;
+            var raw = element.GetRawText();
+            return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
+        }
+    }
+}

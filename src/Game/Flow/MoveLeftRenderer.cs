@@ -1,0 +1,21 @@
+using System.Globalization;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using R3;
+
+namespace Pulp.Game.Flow;
+
+/// <summary>Shows the moves left on the text label of its object.</summary>
+public sealed class MoveLeftRenderer : Component
+{
+    private IDisposable? _subscription;
+
+    public void Construct(IMoveState moveState)
+    {
+        ArgumentNullException.ThrowIfNull(moveState);
+        var text = GetComponent<Text>() ?? throw new InvalidOperationException($"MoveLeftRenderer on {SceneObject.Name} needs a Text on the same object");
+        _subscription = moveState.Observable.Subscribe(text, static (moves, label) => label.Value = moves.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+}

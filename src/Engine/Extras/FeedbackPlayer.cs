@@ -1,11 +1,14 @@
+using Pulp.Engine.Interface;
+
 namespace Pulp.Engine.Extras;
 
 /// <summary>
 /// A scene component that plays a prepared list of timed effects: each effect runs once its delay
 /// has passed since <see cref="PlayFeedbacks"/>, in the frame update, on the scene's frame time.
-/// Playing again while a sequence runs starts it over.
+/// Playing again while a sequence runs starts it over. As an <see cref="IPlayable"/> it can stand
+/// wherever a component plays an effect on demand.
 /// </summary>
-public sealed class FeedbackPlayer : Component, IFeedbackPlayer
+public sealed class FeedbackPlayer : Component, IFeedbackPlayer, IPlayable
 {
     private readonly List<(float Delay, Action Effect)> _feedbacks = [];
     private float _elapsed;
@@ -40,6 +43,9 @@ public sealed class FeedbackPlayer : Component, IFeedbackPlayer
         IsPlaying = true;
         RunDue();
     }
+
+    /// <inheritdoc />
+    public void Play() => PlayFeedbacks();
 
     /// <inheritdoc />
     protected internal override void Update()

@@ -5,4 +5,7 @@ public interface ITrAnimationScale
 {
     /// <summary>Sets the curve that turns elapsed time over duration into progress.</summary>
     void ScaleFunction(EasingFunction curve);
+
+    /// <summary>Sets the curve by its interface-tween name (a name outside the table is linear).</summary>
+    void ScaleFunction(UITweenScaleFunction scaleFunction);
 }

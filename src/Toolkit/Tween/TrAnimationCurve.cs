@@ -48,6 +48,9 @@ public sealed class TrAnimationCurve : ITrAnimation, ITrAnimationScale
     public void ScaleFunction(EasingFunction curve) => _scaleFunction = curve ?? throw new ArgumentNullException(nameof(curve));
 
     /// <inheritdoc />
+    public void ScaleFunction(UITweenScaleFunction scaleFunction) => _scaleFunction = UITweenScaleFunctionConversion.Apply(scaleFunction);
+
+    /// <inheritdoc />
     public void Tick(float delta, ITrAnimationRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -27,6 +27,9 @@ public sealed class TrAnimationScale : ITrAnimation, ITrAnimationScale
     public void ScaleFunction(EasingFunction curve) => _scaleFunction = curve ?? throw new ArgumentNullException(nameof(curve));
 
     /// <inheritdoc />
+    public void ScaleFunction(UITweenScaleFunction scaleFunction) => _scaleFunction = UITweenScaleFunctionConversion.Apply(scaleFunction);
+
+    /// <inheritdoc />
     public void Tick(float delta, ITrAnimationRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

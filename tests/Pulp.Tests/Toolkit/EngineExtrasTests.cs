@@ -30,6 +30,10 @@ public sealed class EngineExtrasTests : IDisposable
         _scene.Frames(2);
         Assert.Equal(["now", "late", "late too"], log);
         Assert.False(player.IsPlaying);
+
+        ((Pulp.Engine.Interface.IPlayable)player).Play();
+        Assert.Equal(2, player.PlayCount);
+        Assert.Equal("now", log[^1]);
     }
 
     private sealed class EnterLog : Component, ITriggerEnterHandler

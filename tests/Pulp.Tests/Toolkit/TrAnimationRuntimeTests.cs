@@ -188,7 +188,7 @@ public sealed class TrAnimationRuntimeTests
         var self = NewObject(Vector3.Zero);
         var target = NewObject(new Vector3(4f, 0f, 0f));
         var curve = new TrAnimationCurve(self, target, Vector3.Zero, new Vector3(0f, 4f, 0f), 1f);
-        curve.ScaleFunction(Easing.Quadratic.In);
+        curve.ScaleFunction(UITweenScaleFunction.QuadraticEaseIn);
         _runtime.Add(curve);
 
         _runtime.Update(0.5f);
@@ -215,6 +215,22 @@ public sealed class TrAnimationRuntimeTests
 
         _runtime.Update(0.1f);
         Assert.Equal(0, _runtime.Size);
+    }
+
+    [Theory]
+    [InlineData(UITweenScaleFunction.QuadraticEaseIn, 0.25f)]
+    [InlineData(UITweenScaleFunction.Linear, 0.5f)]
+    [InlineData((UITweenScaleFunction)99, 0.5f)]
+    public void Scale_step_takes_its_curve_by_interface_tween_name(UITweenScaleFunction name, float expected)
+    {
+        var self = NewObject(Vector3.Zero);
+        var scale = new TrAnimationScale(self, Vector3.Zero, Vector3.One, 1f);
+        scale.ScaleFunction(name);
+        _runtime.Add(scale);
+
+        _runtime.Update(0.5f);
+
+        Assert.Equal(expected, self.LocalScale.X, 5);
     }
 
     [Fact]

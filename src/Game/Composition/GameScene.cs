@@ -1,7 +1,9 @@
 using Pulp.Engine;
 using Pulp.Engine.Rendering;
+using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Content;
+using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
@@ -27,7 +29,11 @@ public static class GameScene
         var catalog = new TemplateCatalog();
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
-        var settings = SettingsLoader.LoadFile(Path.Combine(options.ContentFolder, "settings.json"), levels);
+        var meshes = new MeshLibrary();
+        PieceTemplates.Register(catalog, meshes);
+        var settingsPath = Path.Combine(options.ContentFolder, "settings.json");
+        var pieces = new PieceSettingsLoader(catalog.Get, meshes).LoadFile(settingsPath);
+        var settings = SettingsLoader.LoadFile(settingsPath, levels, pieces);
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;
@@ -56,5 +62,11 @@ public static class GameScene
         context.Install(
             new DuxInstaller(context.Clock),
             new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder });
+
+        // The host's script reader learns the game's own commands once the game exists.
+        if (context.Container.TryResolve<ScriptCommandRegistry>() is { } commands)
+        {
+            GameScriptCommands.Register(commands);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Content;
 using Pulp.Game.Flow;
 
 namespace Pulp.Game.Composition;
@@ -19,8 +20,20 @@ public sealed class Settings
     /// <summary>Goal pictures by goal id (the pictures are drawn in code when the panels are built).</summary>
     public GoalMeta[] goalMeta { get; set; } = [.. Enum.GetValues<GoalId>().Select(static id => new GoalMeta(id, null))];
 
+    /// <summary>Pool sizes and templates, the asset table, decorations and particle groups of the board pieces.</summary>
+    public required PieceSettings pieces { get; init; }
+
+    /// <summary>The asset table.</summary>
+    public AssetData[] assetData => pieces.assetData;
+
     /// <summary>Decoration templates by asset id.</summary>
-    public AdditionalTemplateSetting[] additionalTemplate { get; init; } = [];
+    public AdditionalTemplateSetting[] additionalTemplate => pieces.additionalTemplate;
+
+    /// <summary>Pool of board pieces.</summary>
+    public PoolSettings poolFruit => pieces.poolFruit;
+
+    /// <summary>Pool of bubble views.</summary>
+    public PoolSettings poolOverlay => pieces.poolOverlay;
 
     /// <summary>
     /// Key of the save file's row hash. It is part of the save format: changing it makes every

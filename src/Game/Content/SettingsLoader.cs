@@ -17,8 +17,8 @@ public static partial class SettingsLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads the settings file at <paramref name="path"/>, with <paramref name="levels"/> as the level table.</summary>
-    public static Settings LoadFile(string path, LevelList levels)
+    /// <summary>Reads the settings file at <paramref name="path"/>, with <paramref name="levels"/> as the level table and the already read piece settings.</summary>
+    public static Settings LoadFile(string path, LevelList levels, PieceSettings pieces)
     {
         string json;
         try
@@ -30,11 +30,11 @@ public static partial class SettingsLoader
             throw new ContentException(path, "", "cannot be read: " + e.Message, e);
         }
 
-        return Parse(Path.GetFileName(path), json, levels);
+        return Parse(Path.GetFileName(path), json, levels, pieces);
     }
 
     /// <summary>Reads settings from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
-    public static Settings Parse(string fileName, string json, LevelList levels)
+    public static Settings Parse(string fileName, string json, LevelList levels, PieceSettings pieces)
     {
         JsonDocument document;
         try
@@ -59,6 +59,7 @@ public static partial class SettingsLoader
             return new Settings
             {
                 levelList = levels,
+                pieces = pieces,
                 isAdMode = ReadBool(fileName, root, "isAdMode", false),
                 documentHashKey = ReadHashKey(fileName, root),
                 debugConsoleDevices = ReadDevices(fileName, root),

@@ -152,7 +152,8 @@ public sealed class MatchManager : IMatchManager
     /// Drops whatever a match still has to do: its timers, its flights, its juice glass (on the board or
     /// on its way off it), and the special it would place; then resumes the scheduler the match
     /// stopped. Called whenever a new board is published, so a level torn down mid-match leaves
-    /// nothing behind on the next one. Does nothing when no match is waiting.
+    /// nothing behind on the next one. With no match waiting it only takes off a glass still leaving
+    /// and leaves the scheduler as it is.
     /// </summary>
     public void CancelPending()
     {

@@ -14,6 +14,10 @@ namespace Pulp.Game.Play;
 /// the whole run. A special that a hit reaches is queued instead of destroyed, so specials chain: it
 /// fires in a run of its own once the current run is over.
 /// </summary>
+/// <remarks>
+/// A new board (a level torn down and another loaded) drops the hits still to come and the queued
+/// specials; a run in progress then ends at the next late tick, which resumes the scheduler.
+/// </remarks>
 public sealed class SpecialManager : ISpecialManager, ILateTickable
 {
     /// <summary>Seconds between two successive cells of a rocket.</summary>

@@ -58,7 +58,12 @@ public sealed class NeighborQueryTests
         var query = new NeighborQuery(Board(["1a2a3", "aBaBa", "2a1a2"]));
         int[] source = [1, 3, 5, 7, 9, 11, 13];
         int[] additional = [0, 14];
-        query.Fetch(source, additional);
+        // Warm both overloads, more than once, so first-call and tiering costs stay out of the count.
+        for (var i = 0; i < 50; i++)
+        {
+            query.Fetch(source, additional);
+            query.Fetch(additional);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)

@@ -37,6 +37,10 @@ public static class GameScene
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;
+
+        // A warm key light and a cool fill that keep the cream floor from washing out.
+        context.Lighting.LightColor = new Color(0.82f, 0.8f, 0.76f);
+        context.Lighting.Ambient = new Color(0.38f, 0.4f, 0.46f);
         var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
         camera.FieldOfView = 40f;
 
@@ -45,6 +49,7 @@ public static class GameScene
         var target = scene.CreateObject("CameraTarget", rig);
         target.AddComponent<GridCameraPosition>();
         target.AddComponent<CameraTarget>();
+        target.AddComponent<BoardFraming>();
         scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
 
         var liquidEnd = scene.CreateObject("LiquidEnd");

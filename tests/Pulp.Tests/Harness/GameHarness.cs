@@ -1,8 +1,8 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
-using Pulp.Game.Scripting;
 using Pulp.Game.Composition;
+using Pulp.Game.Scripting;
 
 namespace Pulp.Tests.Harness;
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pulp.Desktop.Checks;
 using Pulp.Desktop.Hosting;
@@ -6,6 +7,7 @@ using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Interface;
+using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
 
 namespace Pulp.Desktop;
@@ -17,6 +19,8 @@ namespace Pulp.Desktop;
 /// </summary>
 public static class DesktopApp
 {
+    private static readonly JsonSerializerOptions sOutcomeJson = new() { IncludeFields = true };
+
     /// <summary>Exit code when the game itself failed.</summary>
     public const int FAILURE_EXIT_CODE = 1;
 
@@ -93,7 +97,7 @@ public static class DesktopApp
         DesktopEnvironment environment)
     {
         using var headless = new HeadlessHost(loggerFactory);
-        var script = BuildScene(headless.Context, start, options);
+        var script = BuildScene(headless.Context, start, options, environment.Out);
         script?.CheckCanRun(hasWindow: false);
         var host = new HeadlessGameHost(headless, options.Frames, environment.Out);
         if (script is not null)
@@ -102,7 +106,7 @@ public static class DesktopApp
         }
         else
         {
-            host.RunToEnd();
+            host.RunToEnd(untilQuit: options.LevelsToPlay is not null);
         }
 
         logger.LogInformation("headless run ended after {Frames} frames", host.Frames);
@@ -128,7 +132,7 @@ public static class DesktopApp
 
         // The host's error logging must be in place before the game subscribes to anything.
         using var window = new RaylibHost(context, hostOptions, logger);
-        var script = BuildScene(context, start, options);
+        var script = BuildScene(context, start, options, environment.Out);
         window.Open();
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var host = new WindowGameHost(window, options.Frames, environment.Out);
@@ -141,12 +145,37 @@ public static class DesktopApp
     }
 
     /// <summary>Builds the game into <paramref name="context"/>, then reads the script so the game's own commands are known.</summary>
-    private static PlayScript? BuildScene(EngineContext context, GameStartOptions start, DesktopOptions options)
+    private static PlayScript? BuildScene(EngineContext context, GameStartOptions start, DesktopOptions options, TextWriter output)
     {
         var commands = HostScriptCommands.CreateRegistry();
         context.Container.BindInstance(commands);
         GameScene.Build(context, start);
+        if (options.Autoplay)
+        {
+            StartBot(context, options.LevelsToPlay, output);
+        }
+
         return options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
+    }
+
+    /// <summary>Lets the bot play; with a level count it prints one JSON line per finished level and quits after the last.</summary>
+    private static void StartBot(EngineContext context, int? levelsToPlay, TextWriter output)
+    {
+        var bot = context.Container.Create<AutoPlayer>();
+        context.Container.BindTickable(bot);
+        if (levelsToPlay is not { } count)
+        {
+            return;
+        }
+
+        bot.LevelFinished += outcome =>
+        {
+            output.WriteLine(JsonSerializer.Serialize(outcome, sOutcomeJson));
+            if (bot.Outcomes.Count >= count)
+            {
+                context.Application.Quit();
+            }
+        };
     }
 
     private static GameStartOptions StartOptions(DesktopOptions options, string userData, string content)

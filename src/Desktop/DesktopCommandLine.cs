@@ -48,6 +48,13 @@ public static class DesktopCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate and renderer numbers." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play (next level on a win, restart on a fail)." };
+        var levelsToPlay = new Option<int?>("--levels-to-play")
+        {
+            Description = "With --autoplay: stop after N finished levels, printing one JSON line per level.",
+            HelpName = "N",
+            CustomParser = r => WholeNumber(r, "--levels-to-play", min: 1),
+        };
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
 
@@ -63,7 +70,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
-            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, checkImage, checkRenderer,
+            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, checkImage, checkRenderer,
         };
 
         var result = root.Parse(args);
@@ -91,13 +98,20 @@ public static class DesktopCommandLine
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
             ShowFps = result.GetValue(showFps),
+            Autoplay = result.GetValue(autoplay),
+            LevelsToPlay = result.GetValue(levelsToPlay),
             CheckImagePath = result.GetValue(checkImage),
             CheckRenderer = result.GetValue(checkRenderer),
         };
 
-        if (options is { Headless: true, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false })
+        if (options is { LevelsToPlay: not null, Autoplay: false })
         {
-            return Fail(error, ["--headless needs --frames N or --script PATH (without them it would run forever)"]);
+            return Fail(error, ["--levels-to-play needs --autoplay"]);
+        }
+
+        if (options is { Headless: true, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null })
+        {
+            return Fail(error, ["--headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)"]);
         }
 
         return new CommandLineResult(options, 0);

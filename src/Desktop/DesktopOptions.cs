@@ -33,6 +33,12 @@ public sealed record DesktopOptions
     /// <summary>Draw the frame-rate line (<c>--show-fps</c>).</summary>
     public bool ShowFps { get; init; }
 
+    /// <summary>Let the bot play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: stop after this many finished levels.</summary>
+    public int? LevelsToPlay { get; init; }
+
     /// <summary>Only check that this image exists and is not one flat colour (hidden <c>--check-image</c>, for CI).</summary>
     public string? CheckImagePath { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
+using Pulp.Engine.Raylib.Particles;
 using Pulp.Engine.Rendering;
 using Raylib_cs;
 using BlendMode = Pulp.Engine.Rendering.BlendMode;
@@ -38,6 +39,8 @@ public sealed class SceneRenderer : IDisposable
     private long _frame;
     private int _triangles;
     private int _drawCalls;
+    private readonly ParticleDrawer _particles;
+    private readonly ParticleDrawer.DrawParticle _drawParticle;
 
     /// <summary>Creates the renderer of <paramref name="context"/>'s scene; call <see cref="Load"/> once the window is open.</summary>
     public SceneRenderer(EngineContext context, ILogger logger)
@@ -47,6 +50,8 @@ public sealed class SceneRenderer : IDisposable
         _logger = logger;
         context.Scene.AddRegistry(_renderers);
         context.Scene.AddRegistry(_cameras);
+        _particles = new ParticleDrawer(context.Scene);
+        _drawParticle = DrawParticle;
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -180,6 +185,9 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(renderer, material);
         }
 
+        // Particles last, over everything, without writing depth: splashes and sparks are small and brief.
+        _particles.DrawAll(_drawParticle);
+
         // Leave the state raylib's 2D drawing expects.
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -235,17 +243,21 @@ public sealed class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, _locations.ViewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawOne(MeshRenderer renderer, Material material)
+    private void DrawOne(MeshRenderer renderer, Material material) =>
+        DrawMesh(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix);
+
+    private void DrawParticle(Mesh mesh, Material material, Color tint, in Matrix4x4 world) =>
+        DrawMesh(mesh, material, material.Color * tint, world);
+
+    private void DrawMesh(Mesh mesh, Material material, Color c, in Matrix4x4 world)
     {
         var shader = _material.Shader;
-        var c = material.Color;
         RL.SetShaderValue(shader, _locations.Color, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(shader, _locations.Lit, material.Shading == Shading.Lit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(shader, _locations.Gloss, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
 
-        var mesh = renderer.Mesh!;
         var gpu = _meshes.Get(mesh, _frame);
-        RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(renderer.Transform.WorldMatrix));
+        RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(world));
         _triangles += mesh.TriangleCount;
         _drawCalls++;
     }

@@ -32,12 +32,21 @@ public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWri
         }
     }
 
-    /// <summary>Runs the rest of the frame limit (nothing without one).</summary>
-    public void RunToEnd()
+    /// <summary>
+    /// Runs the rest of the frame limit; without one, runs until the game asks to quit when
+    /// <paramref name="untilQuit"/> is set (the bot counting levels), else nothing.
+    /// </summary>
+    public void RunToEnd(bool untilQuit = false)
     {
         if (frameLimit is { } limit)
         {
             RunFrames(limit - host.Frames);
+            return;
+        }
+
+        while (untilQuit && !IsFinished)
+        {
+            host.RunFrames(1);
         }
     }
 

@@ -11,8 +11,9 @@ namespace Pulp.Engine.Particles;
 /// </summary>
 /// <remarks>
 /// The particle array is allocated when <see cref="Capacity"/> is set; playing, updating and
-/// clearing allocate nothing. Randomness comes from one seeded generator per system, so a scene
-/// replays the same effects for the same seed.
+/// clearing allocate nothing. Randomness comes from one seeded generator per system, made when the
+/// system wakes, so a scene replays the same effects for the same seed. The system advances in its
+/// own update with the scene's frame time.
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
@@ -198,6 +199,9 @@ public sealed class ParticleSystem : Component
             IsPlaying = false;
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void Awake() => _random ??= new Random(Seed);
 
     /// <inheritdoc />
     protected internal override void OnEnable()

@@ -13,8 +13,8 @@ public sealed class ScaleAnimation : Component
 
     public float duration = 1f;
 
-    /// <summary>The curve of the change.</summary>
-    public EasingFunction tweenScale = Easing.Linear;
+    /// <summary>The named curve of the change.</summary>
+    public UITweenScaleFunction tweenScale = UITweenScaleFunction.Linear;
 
     private EasingFunction _tweenFn = Easing.Linear;
     private Vector3 _start;
@@ -25,7 +25,7 @@ public sealed class ScaleAnimation : Component
 
     public void Construct(Time time) => _frameTime = time;
 
-    protected override void Start() => _tweenFn = tweenScale;
+    protected override void Start() => _tweenFn = UITweenScaleFunctionConversion.Apply(tweenScale);
 
     protected override void OnEnable()
     {

@@ -69,6 +69,7 @@ public sealed class GameInstaller : IInstaller
         PieceBindings.CreateParticleGroupPool(container, settings.pieces.particleSettings);
         PieceBindings.BindAddtionAssetTrFactory(container, settings.additionalTemplate);
         BindGridScheduler(container);
+        BindSpecialSpawnerMessage(container);
         BindGameStatusSimpleState(container);
         BindGlassQuantity(container);
         BindFruitSource(container);
@@ -77,15 +78,53 @@ public sealed class GameInstaller : IInstaller
         BindGoal(container);
         BindDocumentDB(container);
         BindWallet(container);
+        BindMatchManager(container);
+        BindInteractionLink(container);
         PieceBindings.BindFruitDB(container, settings.assetData);
         BindGrid(container);
+        BindNeighborQuery(container);
         BindGridMutation(container);
         BindPools(container);
+        BindDestructionManager(container);
         PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
+        BindSpecialManager(container);
+        BindGridBuilder(container);
         BindGameStatus(container);
         BindLevelState(container);
+        BindLevel(container);
         BindAnalytics(container);
         CreateControllers(container);
+    }
+
+    private static void BindSpecialSpawnerMessage(Container container) =>
+        container.Bind<ISpecialSpawnerMessage, SpecialSpawnerMessage>().Eager();
+
+    private static void BindMatchManager(Container container) => container.Bind<IMatchManager, MatchManager>().Eager();
+
+    private static void BindInteractionLink(Container container) => container.Bind<IInteractionLink, InteractionLink>().Eager();
+
+    private static void BindNeighborQuery(Container container) => container.Bind<INeighborQuery, NeighborQuery>().Eager();
+
+    private static void BindDestructionManager(Container container) =>
+        container.Bind<IDestructionManager, DestructionManager>().Eager();
+
+    private static void BindSpecialManager(Container container)
+    {
+        // Created now: building its arguments creates the neighbour query and the destruction
+        // manager (and through it the mutation counters) in that order.
+        container.Bind<ISpecialManager, SpecialManager>();
+        container.BindLateTickable((SpecialManager)container.Resolve<ISpecialManager>());
+    }
+
+    private static void BindGridBuilder(Container container) => container.Bind<ILevelGridBuilder, LevelGridBuilder>().Eager();
+
+    private void BindLevel(Container container)
+    {
+        container.BindInstance<ILevelDB<Level>>(new LevelDB(settings.levelList));
+
+        // The loader subscribes to the level state, which replays the stored level: the first
+        // board is built here, before analytics and the controllers exist.
+        container.Create<LevelLoader>();
     }
 
     private static void BindGameStatusSimpleState(Container container) =>
@@ -131,8 +170,10 @@ public sealed class GameInstaller : IInstaller
 
     private static void CreateControllers(Container container)
     {
+        container.Create<InputController>();
         container.Create<GravityController>();
         container.Create<LevelController>();
+        container.Create<SpawningController>();
         container.Create<GridMutationToGoalStateController>();
         container.Create<ThreeStartControllerAndWalletAdd>();
     }

@@ -2,10 +2,12 @@ using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
+using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
@@ -39,6 +41,10 @@ public static class GameScene
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;
+
+        // A warm key light and a cool fill that keep the cream floor from washing out.
+        context.Lighting.LightColor = new Color(0.82f, 0.8f, 0.76f);
+        context.Lighting.Ambient = new Color(0.38f, 0.4f, 0.46f);
         var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
         camera.FieldOfView = 40f;
 
@@ -47,6 +53,7 @@ public static class GameScene
         var target = scene.CreateObject("CameraTarget", rig);
         target.AddComponent<GridCameraPosition>();
         target.AddComponent<CameraTarget>();
+        target.AddComponent<BoardFraming>();
         scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
 
         var liquidEnd = scene.CreateObject("LiquidEnd");
@@ -73,5 +80,11 @@ public static class GameScene
             new DuxInstaller(context.Clock),
             new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder },
             new ValueTweenInstaller());
+
+        // The host's script reader learns the game's own commands once the game exists.
+        if (context.Container.TryResolve<ScriptCommandRegistry>() is { } commands)
+        {
+            GameScriptCommands.Register(commands);
+        }
     }
 }

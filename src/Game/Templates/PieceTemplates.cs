@@ -63,7 +63,7 @@ public static class PieceTemplates
         catalog.Add(new Template(FRUIT_SPLASH, root =>
         {
             var ps = root.AddComponent<ParticleSystem>();
-            Configure(ps, capacity: 12, burst: 10, speed: new(3f, 7f), size: new(0.18f, 0.34f), life: new(0.45f, 0.8f), gravity: -22f);
+            Configure(ps, capacity: 12, burst: 10, speed: new(3f, 7f), size: new(0.25f, 0.45f), life: new(0.45f, 0.8f), gravity: -22f);
             ps.Spread = 0.55f;
             ps.EmitRadius = 0.35f;
             ps.StartSpin = new FloatRange(180f, 540f);
@@ -98,7 +98,7 @@ public static class PieceTemplates
             pulse.start = new Vector3(0.5f);
             pulse.end = Vector3.One;
             pulse.duration = 0.4f;
-            pulse.tweenScale = Easing.Sinusoidal.Out;
+            pulse.tweenScale = UITweenScaleFunction.SineEaseOut;
         }));
 
         catalog.Add(Effect(FX_LIQUID, looks.Droplet, looks.Particle, fetchColor: true, Vector3.Zero, ps =>
@@ -137,7 +137,7 @@ public static class PieceTemplates
         catalog.Add(new Template(FX_BOMB_EXPLOSION, root =>
         {
             var fire = root.AddComponent<ParticleSystem>();
-            Configure(fire, capacity: 20, burst: 18, speed: new(5f, 10f), size: new(0.4f, 0.8f), life: new(0.3f, 0.5f), gravity: 0f);
+            Configure(fire, capacity: 20, burst: 18, speed: new(5f, 10f), size: new(0.6f, 1.1f), life: new(0.3f, 0.5f), gravity: 0f);
             fire.Mesh = looks.Droplet;
             fire.Material = looks.Glow;
             fire.Spread = 1f;
@@ -171,7 +171,7 @@ public static class PieceTemplates
         pop.start = new Vector3(0.6f);
         pop.end = Vector3.One;
         pop.duration = 0.18f;
-        pop.tweenScale = Easing.Sinusoidal.Out;
+        pop.tweenScale = UITweenScaleFunction.SineEaseOut;
         marker.SetActive(false);
 
         root.AddComponent<FloatinCell>().hs = marker;
@@ -242,7 +242,7 @@ public static class PieceTemplates
         grow.start = new Vector3(1f);
         grow.end = new Vector3(1.35f);
         grow.duration = 0.25f;
-        grow.tweenScale = Easing.Sinusoidal.Out;
+        grow.tweenScale = UITweenScaleFunction.SineEaseOut;
 
         var swirl = root.Scene.CreateObject("swirl", body);
         var renderer = swirl.AddComponent<MeshRenderer>();

@@ -185,11 +185,13 @@ public sealed class PivotAnimationTests
             s.start = new Vector3(0.5f);
             s.end = new Vector3(1.5f);
             s.duration = 0.5f;
+            s.tweenScale = UITweenScaleFunction.QuadraticEaseIn;
         }));
         host.Context.Container.FinishInstall();
 
+        // Half the time on a quadratic curve: a quarter of the change.
         Frames(host, 4);
-        Assert.Equal(1f, scale.Transform.LocalScale.X, 5);
+        Assert.Equal(0.75f, scale.Transform.LocalScale.X, 5);
         Frames(host, 8);
         Assert.Equal(1.5f, scale.Transform.LocalScale.X, 5);
 
@@ -197,7 +199,7 @@ public sealed class PivotAnimationTests
         scale.SceneObject.SetActive(true);
         Assert.Equal(0.5f, scale.Transform.LocalScale.X);
         Frames(host, 2);
-        Assert.Equal(0.75f, scale.Transform.LocalScale.X, 5);
+        Assert.Equal(0.5625f, scale.Transform.LocalScale.X, 5);
     }
 
     [Fact]

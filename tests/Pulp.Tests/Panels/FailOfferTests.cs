@@ -13,9 +13,13 @@ public sealed class FailOfferTests : IDisposable
 
     private void OpenFail()
     {
+        // The level runs out of moves; the level controller opens the Fail panel a moment later.
         _game.RunFrames(1);
-        _game.Status.Set(GameStatusState.Fail);
-        _game.Open(UIPanelNameList.Fail);
+        Assert.Equal(GameStatusState.Ready, _game.Status.CurrentState);
+        _game.Moves.Set(0);
+        Assert.Equal(GameStatusState.Fail, _game.Status.CurrentState);
+        _game.RunSeconds(LevelController.FailDelay.TotalSeconds + 0.05);
+        Assert.Same(UIPanelNameList.Fail, _game.PanelState.Current.PanelName);
         _game.RunSeconds(Math.Max(FailPanel.SHOW_DELAY, HudPanel.HIDE_DELAY) + 0.1);
         Assert.True(_game.Shows("Fail"));
         Assert.False(_game.Shows("Hud"));

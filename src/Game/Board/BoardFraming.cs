@@ -1,0 +1,71 @@
+using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Rendering;
+using R3;
+
+namespace Pulp.Game.Board;
+
+/// <summary>
+/// Zooms the virtual camera so the whole board, with its border, fits the part of the screen the
+/// interface leaves free (the Hud above and the goal strip below), for any board size and window
+/// shape. It runs every frame before the camera is placed, so a resized window reframes at once.
+/// </summary>
+public sealed class BoardFraming : Component
+{
+    private InputSource _input = null!;
+    private VirtualCamera? _camera;
+    private IDisposable? _subscription;
+    private int _width;
+    private int _height;
+
+    /// <summary>Share of the screen height the board may take.</summary>
+    public float heightShare { get; set; } = 0.6f;
+
+    /// <summary>Share of the screen width the board may take.</summary>
+    public float widthShare { get; set; } = 0.94f;
+
+    /// <summary>World units added around the cells for the border.</summary>
+    public float margin { get; set; } = 1.2f;
+
+    /// <summary>Receives the board and the screen size.</summary>
+    public void Construct(IGridContainer gridContainer, InputSource input)
+    {
+        _input = input;
+        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
+        {
+            self._width = g.Main.Width;
+            self._height = g.Main.Height;
+        });
+    }
+
+    /// <summary>The half height to frame for a board of <paramref name="width"/> × <paramref name="height"/> cells on a screen of <paramref name="aspect"/> (width / height).</summary>
+    public float FramedHalfHeight(int width, int height, float aspect)
+    {
+        var halfBoardHeight = height + margin;
+        var halfBoardWidth = width + margin;
+        var byHeight = halfBoardHeight / heightShare;
+        var byWidth = halfBoardWidth / (widthShare * aspect);
+        return MathF.Max(byHeight, byWidth);
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (_width == 0 || _height == 0)
+        {
+            return;
+        }
+
+        _camera ??= SceneObject.Scene.FindComponent<VirtualCamera>();
+        if (_camera is null)
+        {
+            return;
+        }
+
+        var size = _input.ScreenSize;
+        _camera.OrthographicSize = FramedHalfHeight(_width, _height, size.X / MathF.Max(size.Y, 1f));
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _subscription?.Dispose();
+}

@@ -1,0 +1,93 @@
+using Pulp.Game.Board;
+
+namespace Pulp.Game.Play;
+
+/// <summary>
+/// Turns a tapped fruit into the set of fruits of the same kind connected to it through their sides.
+/// The expansion is depth-first (last found, first expanded), which fixes the order of
+/// <see cref="Result"/> and so the order in which the fruits fly into the glass. Only plain fruit
+/// cells join: glasses, specials, balloons, boxes and blocks split clusters; a fruit under a bubble
+/// is a fruit cell and joins.
+/// </summary>
+public sealed class FruitCluster : IFruitCluster
+{
+    // Up, down, right, left: the order in which the sides of a cell are looked at.
+    private static readonly Vector2Int[] sQueryNeighbor = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
+
+    private readonly HashSet<IFloatingCell> _hasSet = [];
+    private readonly Stack<int> _nextGridIndex = new();
+    private readonly List<int> _resultGridIndex = [];
+    private readonly IGridContainer _gridContainer;
+    private int _startIndex;
+    private AssetId _assetId;
+
+    public FruitCluster(IGridContainer gridContainer)
+    {
+        _gridContainer = gridContainer ?? throw new ArgumentNullException(nameof(gridContainer));
+    }
+
+    public bool HaveCluster => _resultGridIndex.Count > 0;
+
+    public IReadOnlyList<int> Result => _resultGridIndex;
+
+    public int Count => _resultGridIndex.Count;
+
+    public int StartIndex => _startIndex;
+
+    public AssetId FruitId => _assetId;
+
+    public void Set(IFloatingCell cell, AssetId assetId)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        _assetId = assetId;
+        Clear();
+
+        // The tapped piece itself is taken as it is: its type and asset are not tested.
+        var grid = _gridContainer.Main;
+        _startIndex = cell.GridIndex;
+        _nextGridIndex.Push(_startIndex);
+        cell.SetIsSelected(true);
+        _hasSet.Add(cell);
+        _resultGridIndex.Add(_startIndex);
+
+        while (_nextGridIndex.Count > 0)
+        {
+            var (x, y) = grid.GetVecFromIndex(_nextGridIndex.Pop());
+            foreach (var offset in sQueryNeighbor)
+            {
+                var nx = x + offset.x;
+                var ny = y + offset.y;
+                if (grid.IsOutBound(nx, ny))
+                {
+                    continue;
+                }
+
+                var index = grid.GetIndex(nx, ny);
+                var neighbor = grid.Get(index);
+                if (neighbor.type != GridCellType.Fruit || neighbor.AssetId != assetId
+                    || neighbor.floatingCell is not { } view || !_hasSet.Add(view))
+                {
+                    continue;
+                }
+
+                _resultGridIndex.Add(index);
+                _nextGridIndex.Push(index);
+                view.SetIsSelected(true);
+            }
+        }
+    }
+
+    public void Reset() => Clear();
+
+    private void Clear()
+    {
+        foreach (var cell in _hasSet)
+        {
+            cell.SetIsSelected(false);
+        }
+
+        _hasSet.Clear();
+        _nextGridIndex.Clear();
+        _resultGridIndex.Clear();
+    }
+}

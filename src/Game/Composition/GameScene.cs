@@ -1,8 +1,12 @@
+using Microsoft.Extensions.Logging;
 using Pulp.Engine;
+using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Content;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels;
 using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
@@ -64,9 +68,18 @@ public static class GameScene
         context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
         var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock));
 
+        // The interface: the Hud, Win and Fail panels (injected when installation ends) and the
+        // services they need; the value tweens are bound last so the store and the save file tick first.
+        GamePanels.Build(context, catalog, settings);
+        var localization = context.Own(new LocalizationService(Path.Combine(options.ContentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>()));
+        context.Container.BindInstance<ILocalization>(localization);
+        context.Container.BindInstance<IAdModeSetting>(new SettingsAdMode(settings));
+        context.Container.Bind<IPlayerSetting, PlayerSetting>();
+
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder });
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder },
+            new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.
         if (context.Container.TryResolve<ScriptCommandRegistry>() is { } commands)

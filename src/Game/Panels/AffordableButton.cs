@@ -1,0 +1,29 @@
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Game.Flow;
+using R3;
+
+namespace Pulp.Game.Panels;
+
+/// <summary>
+/// Greys out the button on its object while the wallet holds fewer coins than <see cref="price"/>,
+/// so a player sees at once that an offer cannot be paid, and lights it again when it can.
+/// </summary>
+public sealed class AffordableButton : Component
+{
+    /// <summary>The coins the button's offer costs; set on the object.</summary>
+    public int price;
+
+    private IDisposable? _subscription;
+
+    /// <summary>Follows the wallet.</summary>
+    public void Construct(IWallet wallet)
+    {
+        ArgumentNullException.ThrowIfNull(wallet);
+        var button = GetComponent<Button>() ?? throw new InvalidOperationException($"AffordableButton on {SceneObject.Name} needs a Button on the same object");
+        _subscription = wallet.Observable.Subscribe((self: this, button), static (w, s) => s.button.Interactable = w.Fortune >= s.self.price);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _subscription?.Dispose();
+}

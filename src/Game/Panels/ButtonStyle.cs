@@ -1,0 +1,13 @@
+using Pulp.Engine.Rendering;
+
+namespace Pulp.Game.Panels;
+
+/// <summary>The colours and rounding of a pressable button: its face, the darker strip under it and the lighter band on top.</summary>
+public readonly record struct ButtonStyle(Color Face, Color Shadow, Color Shine, float CornerRadius)
+{
+    /// <summary>The main call to action (next level, buy moves).</summary>
+    public static ButtonStyle Green { get; } = new(Color.Parse("#34B04F"), Color.Parse("#1E7A33"), new Color(1f, 1f, 1f, 0.16f), 48f);
+
+    /// <summary>The second choice (restart) and small round controls.</summary>
+    public static ButtonStyle Blue { get; } = new(Color.Parse("#2F6FD0"), Color.Parse("#1C4A93"), new Color(1f, 1f, 1f, 0.16f), 44f);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Flow;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Game.Panels;
+
+/// <summary>
+/// The in-game Hud: a top bar with the level caption, the coin counter and the vibration switch,
+/// and under it a strip with the moves left and the level's goals. Both sit in the top fifth of
+/// the screen, leaving the middle to the board; the bars let taps through, only the switch takes them.
+/// </summary>
+public static class HudPanel
+{
+    /// <summary>Name of the vibration switch's button.</summary>
+    public const string VIBRATION_BUTTON = "vibration";
+
+    /// <summary>Name of the goal item template in the template catalog.</summary>
+    public const string GOAL_ITEM_TEMPLATE = "HudGoalItem";
+
+    /// <summary>Translation term of the level caption ("Level").</summary>
+    public const string TERM_LEVEL = "level";
+
+    /// <summary>Translation term of the moves caption.</summary>
+    public const string TERM_MOVES = "moves";
+
+    /// <summary>Seconds the Hud stays after another panel opens: a win's coins count up in the Hud before the Win card covers it.</summary>
+    public const float HIDE_DELAY = 0.8f;
+
+    /// <summary>Distance between the centres of two goal items, in reference pixels.</summary>
+    public const float GOAL_SPACING = 170f;
+
+    private const float MARGIN = 20f;
+    private const float BAR_HEIGHT = 150f;
+    private const float STRIP_HEIGHT = 180f;
+
+    /// <summary>The template of one goal of the goal strip: its picture over its remaining amount.</summary>
+    public static Template GoalItem(PanelSprites sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        return new Template(GOAL_ITEM_TEMPLATE, root =>
+        {
+            root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(GOAL_SPACING - 10f, STRIP_HEIGHT - 10f));
+            var item = root.AddComponent<UIGoalItemRenderer>();
+            item.image = PanelKit.Picture(PanelKit.Node(root, "picture", rt => rt.Place(new Vector2(0.5f, 1f), new Vector2(108f, 108f), new Vector2(0f, -4f))), null);
+            item.label = PanelKit.Label(PanelKit.Node(root, "amount", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(GOAL_SPACING, 58f), new Vector2(0f, 2f))), 52f, Color.White);
+            var check = PanelKit.Node(root, "done", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(54f, 54f), new Vector2(0f, 4f)));
+            PanelKit.Picture(check, sprites.Check);
+            check.SetActive(false);
+            var mark = root.AddComponent<GoalDoneMark>();
+            mark.amount = item.label;
+            mark.check = check;
+        });
+    }
+
+    /// <summary>Builds the Hud under <paramref name="canvas"/>; <paramref name="goalItem"/> is the template of one goal.</summary>
+    public static SceneObject Build(SceneObject canvas, PanelSprites sprites, Template goalItem)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(goalItem);
+        var content = PanelRoot.Create(canvas, UIPanelNameList.Hud.Value, showDelay: 0f, hideDelay: HIDE_DELAY);
+        var column = PanelRoot.Column(content);
+        TopBar(column, sprites);
+        GoalStrip(column, goalItem);
+        return content.Transform.Parent!.SceneObject;
+    }
+
+    private static void TopBar(SceneObject column, PanelSprites sprites)
+    {
+        var bar = PanelKit.Node(column, "top-bar", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
+        PanelKit.Plate(bar, PanelColors.Bar, 44f);
+
+        var level = PanelKit.Node(bar, "level", rt => rt.Set(new(0f, 0f), new(0.5f, 1f), new(0f, 0.5f), new(44f, 0f), new(0f, 0f)));
+        PanelKit.Label(level, 68f, Color.White, TextAlignment.Left);
+        level.AddComponent<UILevelRenderer>().term = TERM_LEVEL;
+
+        var wallet = PanelKit.Node(bar, "coins", rt => rt.Place(new(1f, 0.5f), new(320f, 104f), new(-164f, 0f)));
+        PanelKit.Plate(wallet, PanelColors.Well, 52f);
+        PanelKit.Picture(PanelKit.Node(wallet, "coin", rt => rt.Place(new(0f, 0.5f), new(92f, 92f), new(8f, 0f))), sprites.Coin);
+        var coins = PanelKit.Node(wallet, "coin-count", rt => rt.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(118f, 0f), new(-136f, 0f)));
+        PanelKit.Label(coins, 64f, PanelColors.Gold, TextAlignment.Left);
+        coins.AddComponent<UIWalletCoinRenderer>();
+
+        var vibration = PanelKit.Button(bar, VIBRATION_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(1f, 0.5f), new(112f, 104f), new(-24f, 8f)));
+        var toggle = vibration.AddComponent<PlayerSettingDispatcher>();
+        toggle.autoBind = true;
+        toggle.name = PlayerSettingName.Vibration;
+        var icon = PanelKit.Node(vibration, "icon", rt => rt.Stretch(16f));
+        PanelKit.Picture(icon, sprites.VibrationOn);
+        var follower = icon.AddComponent<PlayerSettingSpriteRenderer>();
+        follower.name = PlayerSettingName.Vibration;
+        follower.on = sprites.VibrationOn;
+        follower.off = sprites.VibrationOff;
+    }
+
+    private static void GoalStrip(SceneObject column, Template goalItem)
+    {
+        var strip = PanelKit.Node(column, "goal-strip", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -2f * MARGIN - BAR_HEIGHT), new(-2f * MARGIN, STRIP_HEIGHT)));
+        PanelKit.Plate(strip, PanelColors.Bar, 40f);
+
+        var moves = PanelKit.Node(strip, "moves", rt => rt.Place(new(0f, 0.5f), new(230f, STRIP_HEIGHT - 28f), new(14f, 0f)));
+        PanelKit.Plate(moves, PanelColors.Well, 30f);
+        PanelKit.Localized(PanelKit.Node(moves, "moves-caption", rt => rt.Place(new(0.5f, 1f), new(230f, 52f), new(0f, -8f))), TERM_MOVES, 44f, PanelColors.Caption);
+        var left = PanelKit.Node(moves, "moves-left", rt => rt.Place(new(0.5f, 0f), new(230f, 96f), new(0f, 6f)));
+        PanelKit.Label(left, 88f, Color.White);
+        left.AddComponent<MoveLeftRenderer>();
+
+        var goals = PanelKit.Node(strip, "goals", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(122f, 0f), new(-274f, 0f)));
+        var list = goals.AddComponent<UIGoalListRenderer>();
+        list.goalItemTemplate = goalItem;
+        list.itemSpacing = GOAL_SPACING;
+    }
+}

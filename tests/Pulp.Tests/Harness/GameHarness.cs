@@ -1,5 +1,8 @@
 using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Rendering;
 using Pulp.Game.Composition;
+using Pulp.Game.Scripting;
 
 namespace Pulp.Tests.Harness;
 
@@ -46,6 +49,32 @@ public sealed class GameHarness : IDisposable
         });
         return new GameHarness(folder, host);
     }
+
+    /// <summary>Presses and releases the pointer over board cell (x, y), one frame each, through the real input path.</summary>
+    public void TapCell(int x, int y)
+    {
+        var input = Context.Input;
+        var point = TapCellCommand.CellToScreen(Context.Container.Resolve<Camera>(), input.ScreenSize, x, y);
+        input.QueuePointer(new PointerEvent(TouchPhase.Began, point, 0));
+        RunFrames(1);
+        input.QueuePointer(new PointerEvent(TouchPhase.Ended, point, 0));
+        RunFrames(1);
+    }
+
+    /// <summary>Resolves a service of the running game.</summary>
+    public T Get<T>() where T : class => Context.Container.Resolve<T>();
+
+    /// <summary>Writes a level table to the user-data folder and returns its path.</summary>
+    public static string WriteLevels(string folder, string json)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "levels.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    /// <summary>A fresh temporary folder for one test's save and content.</summary>
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Runs <paramref name="count"/> frames of 1/60 s.</summary>
     public void RunFrames(int count) => Host.RunFrames(count);

@@ -5,7 +5,9 @@ using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
@@ -132,6 +134,10 @@ public static class DesktopApp
 
         // The host's error logging must be in place before the game subscribes to anything.
         using var window = new RaylibHost(context, hostOptions, logger);
+
+        // Declared after the window, so the audio device closes before the window does.
+        using var audio = new RaylibAudioBackend(logger);
+        context.Container.BindInstance<IAudioBackend>(audio);
         var script = BuildScene(context, start, options, environment.Out);
         window.Open();
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));

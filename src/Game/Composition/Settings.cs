@@ -41,6 +41,9 @@ public sealed class Settings
     /// </summary>
     public long documentHashKey { get; init; }
 
+    /// <summary>Address of the privacy policy the consent dialog links to; none hides the link.</summary>
+    public string? privacyUrl { get; init; }
+
     /// <summary>Device identifiers allowed to open the debug console.</summary>
     public string[] debugConsoleDevices { get; init; } = [];
 }

@@ -36,6 +36,7 @@ public static partial class SettingsLoader
                 isAdMode = ReadBool(fileName, root, "isAdMode", false),
                 documentHashKey = ReadHashKey(fileName, root),
                 debugConsoleDevices = ReadDevices(fileName, root),
+                privacyUrl = ReadAddress(fileName, root, "privacyUrl"),
             };
         }
     }
@@ -53,6 +54,23 @@ public static partial class SettingsLoader
             JsonValueKind.False => false,
             _ => throw new ContentException(file, name, $"expected true or false, found {value.GetRawText()}"),
         };
+    }
+
+    private static string? ReadAddress(string file, JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+
+        if (value.ValueKind != JsonValueKind.String
+            || !Uri.TryCreate(value.GetString(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            throw new ContentException(file, name, $"expected an http or https address, found {value.GetRawText()}");
+        }
+
+        return uri.ToString();
     }
 
     private static long ReadHashKey(string file, JsonElement root)

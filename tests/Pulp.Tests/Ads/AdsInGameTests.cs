@@ -18,7 +18,7 @@ public sealed class AdsInGameTests
     public void The_first_rewarded_video_asks_for_consent_and_pays_out_only_after_the_countdown_and_the_claim()
     {
         using var game = GameHarness.Start();
-        var ad = AdBindings.BindAd(game.Context.Container);
+        var ad = game.Get<IAd>();
         var granted = 0;
 
         ad.ShowReward("booster_Hammer", () => granted++);
@@ -46,7 +46,7 @@ public sealed class AdsInGameTests
     public void Closing_the_video_gives_nothing()
     {
         using var game = GameHarness.Start();
-        var ad = AdBindings.BindAd(game.Context.Container);
+        var ad = game.Get<IAd>();
         var granted = 0;
         ad.ShowReward("booster_Hammer", () => granted++);
         game.RunFrames(1);
@@ -65,7 +65,7 @@ public sealed class AdsInGameTests
     {
         var folder = GameHarness.NewFolder();
         var first = GameHarness.Start(folder);
-        AdBindings.BindAd(first.Context.Container).ShowReward("p", () => { });
+        first.Get<IAd>().ShowReward("p", () => { });
         first.RunFrames(1);
         Click(first, AdOverlayScreen.CONSENT_ACCEPT_BUTTON);
 
@@ -73,7 +73,7 @@ public sealed class AdsInGameTests
         first.Stop();
 
         using var again = GameHarness.Start(folder);
-        AdBindings.BindAd(again.Context.Container).ShowReward("p", () => { });
+        again.Get<IAd>().ShowReward("p", () => { });
         again.RunFrames(1);
 
         Assert.False(Shown(again, AdOverlayScreen.CONSENT));
@@ -84,7 +84,7 @@ public sealed class AdsInGameTests
     public void Declining_consent_shows_no_video()
     {
         using var game = GameHarness.Start();
-        var ad = AdBindings.BindAd(game.Context.Container);
+        var ad = game.Get<IAd>();
         ad.ShowReward("p", () => { });
         game.RunFrames(1);
 
@@ -98,7 +98,7 @@ public sealed class AdsInGameTests
     public void Interstitials_wait_30_seconds_from_the_start_and_30_more_after_each_one()
     {
         using var game = GameHarness.Start();
-        var ad = AdBindings.BindAd(game.Context.Container);
+        var ad = game.Get<IAd>();
 
         game.RunFrames(1799);
         Assert.True(ad.IsInterstitialLimitReach());
@@ -117,7 +117,7 @@ public sealed class AdsInGameTests
     public void The_banner_strip_follows_the_facade()
     {
         using var game = GameHarness.Start();
-        var ad = AdBindings.BindAd(game.Context.Container);
+        var ad = game.Get<IAd>();
 
         ad.SetBannerVisibility(true);
         Assert.True(Shown(game, AdOverlayScreen.BANNER));
@@ -128,12 +128,9 @@ public sealed class AdsInGameTests
     [Fact]
     public void Rewarded_video_events_reach_analytics()
     {
-        using var game = GameHarness.Start();
-        var container = game.Context.Container;
         var analytics = new RecordingSendAd();
-        container.BindInstance<ISendAd>(analytics);
-        var ad = AdBindings.BindAd(container);
-        AdBindings.BindAdAnalytics(container);
+        using var game = GameHarness.Start(beforeBuild: c => c.BindInstance<ISendAd>(analytics));
+        var ad = game.Get<IAd>();
 
         ad.ShowReward("booster_Hammer", () => { });
         Assert.Empty(analytics.Reports);
@@ -147,22 +144,18 @@ public sealed class AdsInGameTests
     public void Without_other_analytics_the_ad_reports_go_to_the_debug_analytics()
     {
         using var game = GameHarness.Start();
-        var container = game.Context.Container;
-        AdBindings.BindAd(container);
 
-        AdBindings.BindAdAnalytics(container);
-
-        Assert.IsType<DebugAnalytics>(container.Resolve<ISendAd>());
+        Assert.IsType<DebugAnalytics>(game.Get<ISendAd>());
     }
 
     [Fact]
     public void The_consent_dialog_links_to_the_privacy_address()
     {
-        using var game = GameHarness.Start();
-        var container = game.Context.Container;
         var started = new List<ProcessStartInfo>();
-        container.BindInstance<IUrlOpener>(new SystemUrlOpener(UrlOpenerPlatform.Linux, new CaptureLogger(), started.Add));
-        var ad = AdBindings.BindAd(container, "https://example.org/privacy");
+        using var game = GameHarness.Start(
+            beforeBuild: c => c.BindInstance<IUrlOpener>(new SystemUrlOpener(UrlOpenerPlatform.Linux, new CaptureLogger(), started.Add)),
+            editSettings: settings => settings["privacyUrl"] = "https://example.org/privacy");
+        var ad = game.Get<IAd>();
         ad.ShowReward("p", () => { });
         game.RunFrames(1);
 

@@ -15,19 +15,18 @@ namespace Pulp.Tests.Feedback;
 /// </summary>
 internal sealed class FeedbackGame : IDisposable
 {
-    private readonly IDisposable _feedback;
-
     public FeedbackGame(string levels)
     {
         var folder = GameHarness.NewFolder();
-        Game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, levels));
+        RecordingAudioBackend? audio = null;
+        Game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, levels), beforeBuild: c =>
+        {
+            audio = new RecordingAudioBackend(c.Resolve<Pulp.Engine.GameClock>());
+            c.BindInstance<IAudioBackend>(audio);
+            c.BindInstance<IHapticsBackend>(Haptics);
+        });
         var container = Game.Context.Container;
-        Audio = new RecordingAudioBackend(Game.Context.Clock);
-        container.BindInstance<IAudioBackend>(Audio);
-        container.BindInstance<IHapticsBackend>(Haptics);
-        FeedbackBindings.BindSound(container, SoundSettingsLoader.LoadFile(Path.Combine(GameHarness.ContentFolder, "sound.json")));
-        FeedbackBindings.BindVibration(container);
-        _feedback = FeedbackBindings.CreateFeedback(container);
+        Audio = audio!;
         Grid = container.Resolve<IGridContainer>();
         Link = container.Resolve<IInteractionLink>();
     }
@@ -64,7 +63,6 @@ internal sealed class FeedbackGame : IDisposable
 
     public void Dispose()
     {
-        _feedback.Dispose();
         Game.Dispose();
     }
 }

@@ -30,6 +30,7 @@ public sealed class RaylibScreenCapture(RaylibHost host) : IScreenCapture
     private readonly RaylibHost _host = host ?? throw new ArgumentNullException(nameof(host));
 
     /// <inheritdoc />
+    /// <remarks>The pixels are opaque, as the window shows them.</remarks>
     public CapturedImage CaptureScreen()
     {
         var pixels = _host.CapturePixels();
@@ -38,8 +39,10 @@ public sealed class RaylibScreenCapture(RaylibHost host) : IScreenCapture
         {
             for (var x = 0; x < pixels.Width; x++)
             {
-                var (r, g, b, a) = pixels[x, y];
-                image[x, y] = new Rgba32(r, g, b, a);
+                // The window shows colour only: whatever a translucent edge left in the
+                // target's alpha is not part of what the player sees.
+                var (r, g, b, _) = pixels[x, y];
+                image[x, y] = new Rgba32(r, g, b, 255);
             }
         }
 

@@ -40,20 +40,27 @@ public sealed class TimedemoSession
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(start);
         GameScene.Build(context, start);
-        var container = context.Container;
-        var (level, width, height) = LargestBoard(container.Resolve<Settings>().levelList);
+        var (level, width, height) = LoadLargestBoard(context.Container);
+        var bot = context.Container.Create<AutoPlayer>();
+        context.Container.BindTickable(bot);
+        return new TimedemoSession(bot, level, width, height);
+    }
+
+    /// <summary>Loads the level with the largest board into the installed game of <paramref name="container"/>; returns its number and size.</summary>
+    public static (int Level, int Width, int Height) LoadLargestBoard(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var largest = LargestBoard(container.Resolve<Settings>().levelList);
 
         // The first stored level was loaded during installation; load the chosen one over it.
         var levelState = container.Resolve<ILevelState>();
-        if (levelState.CurrentLevel != level)
+        if (levelState.CurrentLevel != largest.Level)
         {
-            levelState.CurrentLevel = level;
+            levelState.CurrentLevel = largest.Level;
             levelState.NextLevel();
         }
 
-        var bot = container.Create<AutoPlayer>();
-        container.BindTickable(bot);
-        return new TimedemoSession(bot, level, width, height);
+        return largest;
     }
 
     /// <summary>The number of the first level with the most cells, among the main levels and one pass of the loop.</summary>

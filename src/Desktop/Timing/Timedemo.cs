@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
@@ -21,6 +22,14 @@ public static class Timedemo
 
     /// <summary>Seed of the session when <c>--seed</c> is not given.</summary>
     public const int DEFAULT_SEED = 1;
+
+    /// <summary>
+    /// Wall-clock seconds a throwaway copy of the session plays, unmeasured, before the measured run.
+    /// The runtime first compiles every method quickly and recompiles the busy ones optimised only
+    /// after they have run for a while; a whole headless run is over in a fraction of a second, so
+    /// without this it would time mostly the quick first versions.
+    /// </summary>
+    public const double WARM_UP_SECONDS = 1.5;
 
     /// <summary>Runs the timing session; 0 once the line is printed.</summary>
     public static int Run(DesktopOptions options, GameStartOptions start, ILoggerFactory loggerFactory, DesktopEnvironment environment)
@@ -47,9 +56,15 @@ public static class Timedemo
                 frames,
                 session.Seed,
                 folder);
-            var report = options.Headless
+            var warmUpFrames = WarmUp(session with
+            {
+                DatabasePath = Path.Join(folder, "warm-up.db"),
+                UserDataFolder = Directory.CreateDirectory(Path.Join(folder, "warm-up")).FullName,
+            });
+            var report = (options.Headless
                 ? RunHeadless(session, frames, loggerFactory)
-                : RunWindow(options, session, frames, loggerFactory, logger);
+                : RunWindow(options, session, frames, loggerFactory, logger)) with
+            { WarmUpFrames = warmUpFrames };
             environment.Out.WriteLine(report.ToJsonLine());
             logger.LogInformation("timedemo ended after {Frames} frames", report.Figures.Frames);
             return 0;
@@ -58,6 +73,23 @@ public static class Timedemo
         {
             TryDelete(folder, logger);
         }
+    }
+
+    // Plays the same session headless, unlogged and unmeasured, until the warm-up time is over.
+    private static int WarmUp(GameStartOptions start)
+    {
+        using var headless = new HeadlessHost();
+        TimedemoSession.Start(headless.Context, start);
+        var runner = headless.Context.Runner;
+        var started = Stopwatch.GetTimestamp();
+        var frames = 0;
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < WARM_UP_SECONDS && !headless.Context.Application.IsQuitRequested)
+        {
+            runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+            frames++;
+        }
+
+        return frames;
     }
 
     private static TimedemoReport RunHeadless(GameStartOptions start, int frames, ILoggerFactory loggerFactory)

@@ -5,7 +5,7 @@ namespace Pulp.Desktop.Timing;
 
 /// <summary>
 /// The outcome of a timing run, printed as one JSON line:
-/// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,
+/// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,"warmUpFrames":W,
 /// "logicMs":{"median":…,"p95":…},"drawMs":{…}|null,"frameMs":{…},
 /// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…},
 /// "gcCollections":{"gen0":…,"gen1":…,"gen2":…}}</c>. Times are milliseconds; a headless run
@@ -13,6 +13,9 @@ namespace Pulp.Desktop.Timing;
 /// </summary>
 public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardWidth, int BoardHeight, int LevelsFinished, FrameFigures Figures, bool Drawn)
 {
+    /// <summary>Frames of the unmeasured warm-up run played before the measured one.</summary>
+    public int WarmUpFrames { get; init; }
+
     // Ten-thousandths of a millisecond (0.1 µs) are below what the clock can tell apart anyway.
     private const int DECIMALS = 4;
 
@@ -29,6 +32,7 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
             json.WriteNumber("level", Level);
             json.WriteString("board", $"{BoardWidth}x{BoardHeight}");
             json.WriteNumber("levelsFinished", LevelsFinished);
+            json.WriteNumber("warmUpFrames", WarmUpFrames);
             WriteTimes(json, "logicMs", Figures.Logic);
             if (Drawn)
             {

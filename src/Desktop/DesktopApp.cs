@@ -69,6 +69,11 @@ public static class DesktopApp
             }
 
             var start = StartOptions(options, userData, content);
+            if (options.Timedemo)
+            {
+                return Timing.Timedemo.Run(options, start, loggerFactory, environment);
+            }
+
             logger.LogInformation(
                 "starting {Mode}; save file {Database}; user data in {UserData}",
                 options.Headless ? "headless" : "in a window",

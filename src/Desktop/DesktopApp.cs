@@ -8,9 +8,11 @@ using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Audio;
+using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
+using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Desktop;
 
@@ -143,8 +145,10 @@ public static class DesktopApp
         // Declared after the window, so the audio device closes before the window does.
         using var audio = new RaylibAudioBackend(logger);
         context.Container.BindInstance<IAudioBackend>(audio);
+        CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
         var script = BuildScene(context, start, options, environment.Out);
         window.Open();
+        window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);

@@ -1,6 +1,7 @@
 using Pulp.Game.Board;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
+using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Game.Composition;
 
@@ -9,7 +10,7 @@ namespace Pulp.Game.Composition;
 /// ad-capture flag, pool sizes and templates, and the tables of assets, goals, boosters and
 /// decorations. Loaded from content/settings.json and content/levels.json.
 /// </summary>
-public sealed class Settings
+public sealed class Settings : IAdModeLevelSettings<LevelList>
 {
     /// <summary>The level table handed to the level database. The ad-capture mode switch replaces it at run time.</summary>
     public required LevelList levelList { get; set; }

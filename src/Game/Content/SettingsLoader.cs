@@ -11,44 +11,17 @@ namespace Pulp.Game.Content;
 /// </summary>
 public static partial class SettingsLoader
 {
-    private static readonly JsonDocumentOptions sJsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the settings file at <paramref name="path"/>, with <paramref name="levels"/> as the level table and the already read piece settings.</summary>
     public static Settings LoadFile(string path, LevelList levels, PieceSettings pieces)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
-        }
-
+        var json = ContentFile.ReadText(path, path);
         return Parse(Path.GetFileName(path), json, levels, pieces);
     }
 
     /// <summary>Reads settings from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
     public static Settings Parse(string fileName, string json, LevelList levels, PieceSettings pieces)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, sJsonOptions);
-        }
-        catch (JsonException e)
-        {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
-        }
-
-        using (document)
+        using (var document = ContentFile.Parse(fileName, json))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)

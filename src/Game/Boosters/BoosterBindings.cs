@@ -43,6 +43,16 @@ public static class BoosterBindings
         return run;
     }
 
+    /// <summary>
+    /// Binds the ad facade's rewarded videos as the booster buttons' source; built when the buttons
+    /// are injected, so <see cref="Pulp.Toolkit.Ads.IAdReward"/> must be bound by the end of installation.
+    /// </summary>
+    public static void BindAdRewardSource(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Bind<IBoosterRewardSource, AdRewardBoosterSource>();
+    }
+
     /// <summary>Binds where the booster buttons get their rewarded videos from.</summary>
     public static void BindRewardSource(Container container, IBoosterRewardSource rewardSource)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine.Interface;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
 using Pulp.Tests.Composition;
 using R3;
@@ -92,6 +93,26 @@ public sealed class BoosterBarTests
     }
 
     [Fact]
+    public void Through_the_game_ad_facade_the_video_asks_for_consent_and_the_use_arrives_with_the_claim()
+    {
+        using var game = new BoosterGame(sBoosters, realAds: true);
+        var uses = new List<BoosterName>();
+        using var _ = game.State.ObservableUse.Skip(1).Subscribe(uses.Add);
+
+        game.Click(BoosterName.Boxing);
+        Assert.True(game.Context.Interface.QueueClick(AdOverlayScreen.CONSENT_ACCEPT_BUTTON));
+        game.RunFrames(1);
+        game.RunFrames((int)Math.Ceiling(RewardCountdown.DEFAULT_SECONDS * 60) + 1);
+        Assert.Empty(uses);
+        Assert.True(game.Context.Interface.QueueClick(AdOverlayScreen.CLAIM_REWARD_BUTTON));
+        game.RunFrames(1);
+
+        Assert.Equal([BoosterName.Boxing], uses);
+        Assert.Equal(BoosterName.Boxing, game.Controller.Waiting);
+        Assert.Equal(15, game.Wallet.Fortune);
+    }
+
+    [Fact]
     public void A_booster_shows_its_padlock_and_unlock_level_below_its_level_and_its_button_from_it_on()
     {
         using var game = new BoosterGame([new BoosterData(BoosterName.Hammer, 5, 2, 300)]);
@@ -143,7 +164,7 @@ public sealed class BoosterBarTests
         using var game = new BoosterGame([.. sBoosters.Select(b => b with { bonusAmount = 3 })]);
         game.Click(BoosterName.Hammer);
 
-        var later = game.Context.Container.Instantiate(BoosterBar.Template(new Game.Panels.PanelSprites(), sBoosters), parent: game.Bar.Transform.Parent!.SceneObject);
+        var later = game.Context.Container.Instantiate(BoosterBar.Template(BoosterSprites.Shared, sBoosters), parent: game.Bar.Transform.Parent!.SceneObject);
 
         var badge = later.GetComponentsInChildren<UIBoosterUseIndicator>(includeInactive: true).Single(i => i.name == BoosterName.Hammer);
         Assert.Equal(1, badge.UseCount);

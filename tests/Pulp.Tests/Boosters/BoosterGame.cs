@@ -5,6 +5,7 @@ using Pulp.Game.Board;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
 using Pulp.Game.Play;
 using Pulp.Tests.Harness;
@@ -18,26 +19,33 @@ namespace Pulp.Tests.Boosters;
 /// </summary>
 internal sealed class BoosterGame : IDisposable
 {
-    // Painted once for every test: sprites never change once made.
-    private static readonly Lazy<PanelSprites> sSprites = new(() => new PanelSprites());
-
     private readonly GameHarness _game;
 
-    public BoosterGame(IReadOnlyList<BoosterData> boosters, string? folder = null, string? levels = null)
+    /// <summary>Boots the game; with <paramref name="realAds"/> the buttons' videos come from the game's debug ad facade instead of <see cref="Rewards"/>.</summary>
+    public BoosterGame(IReadOnlyList<BoosterData> boosters, string? folder = null, string? levels = null, bool realAds = false)
     {
         folder ??= GameHarness.NewFolder();
         _game = GameHarness.Start(folder, levels is null ? null : GameHarness.WriteLevels(folder, levels));
         Context.Input.ScreenSize = new Vector2(540, 960);
         var container = Context.Container;
         State = BoosterBindings.BindBoosterState(container, boosters);
-        BoosterBindings.BindRewardSource(container, Rewards);
+        if (realAds)
+        {
+            AdBindings.BindAd(container);
+            BoosterBindings.BindAdRewardSource(container);
+        }
+        else
+        {
+            BoosterBindings.BindRewardSource(container, Rewards);
+        }
+
         Link = container.BindInstance((InteractionLink)container.Resolve<IInteractionLink>());
         Run = BoosterBindings.BindBoosterRun(container);
         container.Bind<IBoosterController, BoosterController>();
         Controller = container.Resolve<IBoosterController>();
         Router = container.Create<BoosterTapRouter>();
         var canvas = Context.Scene.FindRoot(GamePanels.CANVAS_NAME) ?? throw new InvalidOperationException("no interface canvas");
-        Bar = container.Instantiate(BoosterBar.Template(sSprites.Value, boosters), parent: canvas);
+        Bar = container.Instantiate(BoosterBar.Template(BoosterSprites.Shared, boosters), parent: canvas);
         RunFrames(1);
     }
 

@@ -54,23 +54,23 @@ public static class BoosterBar
     public static string UseCountKey(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, USE_COUNT_KEY_FORMAT, booster);
 
     /// <summary>
-    /// Builds the bar under <paramref name="canvas"/> before installation; the container injects it
-    /// when installation ends. Returns its panel root.
+    /// Builds the bar for <paramref name="boosters"/> under <paramref name="canvas"/> before
+    /// installation, with the shared pictures; the container injects it when installation ends.
+    /// Returns its panel root.
     /// </summary>
-    public static SceneObject Build(SceneObject canvas, PanelSprites sprites, IReadOnlyList<BoosterData> boosters)
+    public static SceneObject Build(SceneObject canvas, IReadOnlyList<BoosterData> boosters)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var root = canvas.Scene.Build(Template(sprites, boosters), parent: canvas);
+        var root = canvas.Scene.Build(Template(BoosterSprites.Shared, boosters), parent: canvas);
         root.SetActive(true);
         return root;
     }
 
     /// <summary>The bar as a template, for a canvas that exists already (<see cref="Container.Instantiate(Template, Vector3, SceneObject?)"/> under it).</summary>
-    public static Template Template(PanelSprites sprites, IReadOnlyList<BoosterData> boosters)
+    public static Template Template(BoosterSprites art, IReadOnlyList<BoosterData> boosters)
     {
-        ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(boosters);
-        var art = new BoosterSprites(sprites);
         var names = boosters.Select(static b => b.name).ToArray();
         return new Template(ROOT_NAME, root => BuildInto(root, art, names));
     }

@@ -25,6 +25,8 @@ public sealed class BoosterSprites
     /// <summary>Index of the coin in <see cref="TextSprites"/>: the price label writes &lt;sprite index=2&gt;.</summary>
     public const int COIN_INDEX = 2;
 
+    private static readonly Lazy<BoosterSprites> sShared = new(static () => new BoosterSprites(PanelSprites.Shared));
+
     private readonly Dictionary<BoosterName, Sprite> _badges = [];
     private readonly Dictionary<BoosterName, Sprite> _greyed = [];
 
@@ -52,6 +54,12 @@ public sealed class BoosterSprites
         Advertisement = panelSprites.Advertisement;
         TextSprites = new SpriteAtlas(panelSprites.Advertisement, Padlock, panelSprites.Coin);
     }
+
+    /// <summary>
+    /// One set for the whole process, over <see cref="PanelSprites.Shared"/>: the pictures never
+    /// change once painted, so every scene shares them.
+    /// </summary>
+    public static BoosterSprites Shared => sShared.Value;
 
     /// <summary>The padlock of a locked booster.</summary>
     public Sprite Padlock { get; }

@@ -44,13 +44,17 @@ public static class BoosterBindings
     }
 
     /// <summary>
-    /// Binds the ad facade's rewarded videos as the booster buttons' source; built when the buttons
-    /// are injected, so <see cref="Pulp.Toolkit.Ads.IAdReward"/> must be bound by the end of installation.
+    /// Binds the ad facade's rewarded videos as the booster buttons' source, unless a source is
+    /// bound already (a test's, bound before the scene is built). Built when the buttons are
+    /// injected, so <see cref="Pulp.Toolkit.Ads.IAdReward"/> must be bound by the end of installation.
     /// </summary>
     public static void BindAdRewardSource(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IBoosterRewardSource, AdRewardBoosterSource>();
+        if (!container.HasBinding<IBoosterRewardSource>())
+        {
+            container.Bind<IBoosterRewardSource, AdRewardBoosterSource>();
+        }
     }
 
     /// <summary>Binds where the booster buttons get their rewarded videos from.</summary>

@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Pulp.Game.Boosters;
 using Pulp.Tests.Composition;
-using Pulp.Tests.Harness;
 using Pulp.Toolkit.Persistence;
 using R3;
 
@@ -15,24 +14,20 @@ public sealed class BoosterStateTests
     [Fact]
     public void Free_uses_survive_restarts_in_the_save_file_while_unlock_level_and_price_follow_the_settings()
     {
-        var folder = GameHarness.NewFolder();
-        var first = GameHarness.Start(folder);
-        var state = BoosterBindings.BindBoosterState(first.Context.Container, [sHammer]);
-        Assert.Equal(sHammer, state.Get(BoosterName.Hammer));
-        state.Set(state.Get(BoosterName.Hammer) with { bonusAmount = 1 });
+        var first = new BoosterGame([sHammer]);
+        Assert.Equal(sHammer, first.State.Get(BoosterName.Hammer));
+        first.State.Set(first.State.Get(BoosterName.Hammer) with { bonusAmount = 1 });
         first.RunFrames(1);
         first.Stop();
-        Assert.Equal("1", StoredData(Path.Combine(folder, "save.db"), "bs_Hammer"));
+        Assert.Equal("1", StoredData(first.DatabasePath, "bs_Hammer"));
 
-        var second = GameHarness.Start(folder);
-        var again = BoosterBindings.BindBoosterState(second.Context.Container, [sHammer]);
-        Assert.Equal(new BoosterData(BoosterName.Hammer, 5, 1, 300), again.Get(BoosterName.Hammer));
+        var second = new BoosterGame([sHammer], first.Folder);
+        Assert.Equal(new BoosterData(BoosterName.Hammer, 5, 1, 300), second.State.Get(BoosterName.Hammer));
         second.Stop();
 
         // A later build moves the unlock level and the price: the player keeps the free use.
-        using var third = GameHarness.Start(folder);
-        var moved = BoosterBindings.BindBoosterState(third.Context.Container, [new BoosterData(BoosterName.Hammer, 7, 2, 450)]);
-        Assert.Equal(new BoosterData(BoosterName.Hammer, 7, 1, 450), moved.Get(BoosterName.Hammer));
+        using var third = new BoosterGame([new BoosterData(BoosterName.Hammer, 7, 2, 450)], first.Folder);
+        Assert.Equal(new BoosterData(BoosterName.Hammer, 7, 1, 450), third.State.Get(BoosterName.Hammer));
     }
 
     [Fact]

@@ -4,7 +4,9 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pulp.Desktop.Timing;
 using Pulp.Engine;
+using Pulp.Engine.Capture;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
 using RL = Raylib_cs.Raylib;
@@ -78,11 +80,16 @@ internal static class DrawFloorRun
         var large = window.Resources.LargeFont;
         var small = window.Resources.SmallFont;
         using var interfaceRenderer = new InterfaceRenderer(large, small);
-        var game = new WindowFrameDrawer(window, interfaceRenderer);
+        var game = new WindowFrameDrawer(window, [new VignettePass(context), interfaceRenderer]);
         for (var i = 0; i < frameAt; i++)
         {
             context.Runner.RunFrame(HeadlessHost.FRAME_SECONDS);
             game.Draw();
+        }
+
+        if (context.Scene.FindComponent<PostProcessVolume>() is not null)
+        {
+            Console.Error.WriteLine("drawfloor: the scene has a post-processing volume; the floor does not draw vignettes, so the ratio flatters the floor");
         }
 
         var camera = window.Renderer.FindCamera() ?? throw new InvalidOperationException("the scene has no active camera");

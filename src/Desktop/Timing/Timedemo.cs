@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Audio;
+using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
+using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Desktop.Timing;
 
@@ -124,8 +128,12 @@ public static class Timedemo
             Title = "Pulp timedemo",
         };
 
-        // The host's error logging must be in place before the game subscribes to anything.
+        // As the game's window: the host's error logging in place before the game subscribes to
+        // anything, the audio device closing before the window, the screenshot tool ticking.
         using var window = new RaylibHost(context, hostOptions, logger);
+        using var audio = new RaylibAudioBackend(logger);
+        context.Container.BindInstance<IAudioBackend>(audio);
+        CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
         var session = TimedemoSession.Start(context, start);
 
         // Unpaced: the run measures work, not the wait for the next frame's turn.
@@ -133,7 +141,7 @@ public static class Timedemo
         context.Application.VSyncCount = 0;
         window.Open();
         using var interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
-        var drawer = new WindowFrameDrawer(window, interfaceRenderer);
+        var drawer = new WindowFrameDrawer(window, [new VignettePass(context), interfaceRenderer]);
         var runner = context.Runner;
         var recorder = new FrameRecorder(frames);
         recorder.Restart();

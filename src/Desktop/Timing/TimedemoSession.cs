@@ -8,8 +8,8 @@ namespace Pulp.Desktop.Timing;
 
 /// <summary>
 /// The fixed session a timing run plays: the game built from the given start options, moved to
-/// the level with the largest board of the level table, and played by the bot (next level on a
-/// win, restart on a fail). With the same seed, content and a fresh save, every run plays the
+/// the level with the largest board of the level table, and played by the bot, which starts that
+/// level again after each win or fail. With the same seed, content and a fresh save, every run plays the
 /// same frames.
 /// </summary>
 public sealed class TimedemoSession
@@ -40,9 +40,15 @@ public sealed class TimedemoSession
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(start);
         GameScene.Build(context, start);
-        var (level, width, height) = LoadLargestBoard(context.Container);
-        var bot = context.Container.Create<AutoPlayer>();
-        context.Container.BindTickable(bot);
+        var container = context.Container;
+        var (level, width, height) = LoadLargestBoard(container);
+        var bot = container.Create<AutoPlayer>();
+        container.BindTickable(bot);
+
+        // The bot loads the stored level after each finished one: a won level has advanced it, so
+        // store the largest board's number again and the whole session stays on that board.
+        var levelState = container.Resolve<ILevelState>();
+        bot.LevelFinished += _ => levelState.CurrentLevel = level;
         return new TimedemoSession(bot, level, width, height);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class TimedemoRunTests : IDisposable
             { "grid": ["FFF", "FGF", "FFF"], "startFruits": "aakkaakk", "fruits": "a:1,k:1", "moves": 30,
               "goals": [{ "goal": "FruitApple", "amount": 99 }], "glassQuantity": [1, 2] },
             { "grid": ["FFFFF", "FFGFF", "FFFFF", "FFFFF"], "startFruits": "akakoakakoakakoakak", "fruits": "a:1,k:1,o:1", "moves": 30,
-              "goals": [{ "goal": "FruitApple", "amount": 99 }], "glassQuantity": [1, 2] }
+              "goals": [{ "goal": "FruitApple", "amount": 3 }], "glassQuantity": [1, 2] }
           ],
           "levelsLoop": [
             { "grid": ["FFFF", "FGFF", "FFFF", "FFFF", "FFFF"], "startFruits": "akakakakakakakakakak", "fruits": "a:1,k:1", "moves": 30,
@@ -113,7 +113,7 @@ public sealed partial class TimedemoRunTests : IDisposable
     }
 
     [Fact]
-    public void The_session_loads_the_largest_board_and_the_bot_plays_it()
+    public void The_session_loads_the_largest_board_and_the_bot_plays_it_again_after_a_win()
     {
         var folder = GameHarness.NewFolder();
         var levels = GameHarness.WriteLevels(folder, LEVELS);
@@ -138,6 +138,15 @@ public sealed partial class TimedemoRunTests : IDisposable
             var moves = container.Resolve<IMoveState>();
             var before = moves.MovesLeft;
             Assert.True(host.RunUntil(() => moves.MovesLeft < before, 600));
+
+            // A win would advance to level 3; the session loads level 2 again instead.
+            Assert.True(host.RunUntil(() => session.Bot.Outcomes.Count > 0, 60 * 60));
+            var outcome = session.Bot.Outcomes[0];
+            Assert.Equal((2, true), (outcome.level, outcome.won));
+            Assert.Equal(2, container.Resolve<ILevelState>().CurrentLevel);
+            grid = container.Resolve<IGridContainer>().Main;
+            Assert.Equal((5, 4), (grid.Width, grid.Height));
+            Assert.Equal(30, moves.MovesLeft);
         }
         finally
         {

@@ -95,6 +95,9 @@ public sealed class SpawningController
     {
         _grid = main;
         SpawnPoints.Build(main, _lookingIndex);
+
+        // Sized once per board so a run never grows the list during play.
+        _indexToSpawn.EnsureCapacity(main.Width);
     }
 
     private void SpawnFruit(int index)

@@ -9,7 +9,7 @@ namespace Pulp.Game.Panels.DebugConsole;
 
 /// <summary>
 /// Builds the debug console's interface on a canvas drawn over everything: the root shown only on
-/// listed devices, holding a faint button in the bottom-left corner (and the F12 key) that opens
+/// listed devices, holding a faint button in the bottom-right corner (and the F12 key) that opens
 /// and closes the button list in the middle of the screen, the template of one console button,
 /// and the components that register it all with the console and add the game's buttons.
 /// </summary>
@@ -28,7 +28,7 @@ public static class DebugConsolePanel
     public const Key OPEN_KEY = Key.F12;
 
     /// <summary>Size of the button list's plate in reference pixels.</summary>
-    public static readonly Vector2 ListSize = new(700f, 1000f);
+    public static readonly Vector2 ListSize = new(700f, 860f);
 
     private const float LIST_INSET = 30f;
     private const float SPACING = 16f;
@@ -80,7 +80,7 @@ public static class DebugConsolePanel
 
     private static Button Toggle(SceneObject root)
     {
-        var toggle = PanelKit.Node(root, TOGGLE_BUTTON, rt => rt.Place(Vector2.Zero, new(110f, 110f), new(12f, 12f)));
+        var toggle = PanelKit.Node(root, TOGGLE_BUTTON, rt => rt.Place(new(1f, 0f), new(110f, 110f), new(-12f, 12f)));
         PanelKit.Plate(toggle, new Color(1f, 1f, 1f, 0.12f), 24f, blocks: true);
         var button = toggle.AddComponent<Button>();
         PanelKit.Label(PanelKit.Fill(toggle, "label"), 30f, new Color(1f, 1f, 1f, 0.35f)).Value = "DBG";

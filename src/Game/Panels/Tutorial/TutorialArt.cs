@@ -62,8 +62,9 @@ public static class TutorialArt
     public static void Ring(SpritePainter painter)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        painter.Fill(Outline(Circle(0.5f, 0.5f, 0.4f), 0.09f), new Color(1f, 0.93f, 0.5f, 0.25f));
-        painter.Fill(Outline(Circle(0.5f, 0.5f, 0.4f), 0.035f), new Color(1f, 0.97f, 0.8f, 0.95f));
+        painter.Fill(Outline(Circle(0.5f, 0.5f, 0.4f), 0.1f), new Color(1f, 0.85f, 0.25f, 0.35f));
+        painter.Fill(Outline(Circle(0.5f, 0.5f, 0.4f), 0.045f), Color.Parse("#FFD54A"));
+        painter.Fill(Outline(Circle(0.5f, 0.5f, 0.4f), 0.018f), new Color(1f, 0.98f, 0.85f, 1f));
     }
 
     /// <summary>Where <paramref name="point"/> goes when a picture is turned by <paramref name="degrees"/> (clockwise on screen) about <paramref name="center"/>.</summary>

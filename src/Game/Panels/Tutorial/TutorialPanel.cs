@@ -30,10 +30,10 @@ public static class TutorialPanel
     public const string TERM_OK = "tuto_ok";
 
     /// <summary>Size of the bubble in reference pixels.</summary>
-    public static readonly Vector2 BoxSize = new(880f, 300f);
+    public static readonly Vector2 BoxSize = new(880f, 240f);
 
     /// <summary>Height of the bubble's centre above the bottom of the screen when it is not centred.</summary>
-    public const float BOTTOM_OFFSET = 300f;
+    public const float BOTTOM_OFFSET = 320f;
 
     /// <summary>
     /// Turns <paramref name="canvasObject"/> into the overlay's canvas and returns the overlay. Build
@@ -55,8 +55,8 @@ public static class TutorialPanel
         var box = PanelKit.Node(canvasObject, BOX, rt => rt.Place(new(0.5f, 0.5f), BoxSize));
         var tutorial = box.AddComponent<UITutorial>();
         Bubble(box);
-        var text = PanelKit.Fill(box, "tutorial-text", 44f);
-        var label = PanelKit.Label(text, 52f, PanelColors.Ink);
+        var text = PanelKit.Fill(box, "tutorial-text", 36f);
+        var label = PanelKit.Label(text, 48f, PanelColors.Ink);
         label.WordWrap = true;
 
         var arrow = PanelKit.Node(box, "tutorial-arrow", rt => rt.Place(new(0.12f, 1f), new(190f, 190f), new(0f, 150f)));

@@ -36,8 +36,14 @@ public static class TutorialStartTemplate
     /// <summary>Seconds the finger stays on the glass or the fruit, tapping it.</summary>
     public const float TAP = 0.6f;
 
-    /// <summary>Distance of the message bubbles' top edges below the top of the screen, clear of the Hud.</summary>
-    public const float MESSAGE_OFFSET = 520f;
+    /// <summary>
+    /// Height of the message bubbles' bottom edges above the bottom of the screen: they sit under
+    /// the board, below the place of the tutorial overlay's bottom message.
+    /// </summary>
+    public const float MESSAGE_OFFSET = 24f;
+
+    /// <summary>Size of a message bubble in reference pixels.</summary>
+    public static readonly Vector2 MessageSize = new(820f, 170f);
 
     /// <summary>The glass the first level's guide points at: the one under the group of five apples.</summary>
     public static readonly Vector2Int FirstLevelGlass = new(1, 2);
@@ -136,9 +142,9 @@ public static class TutorialStartTemplate
 
     private static SceneObject Message(SceneObject column, string name, string term)
     {
-        var box = PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 1f), new(880f, 230f), new(0f, -MESSAGE_OFFSET)));
+        var box = PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET)));
         TutorialPanel.Bubble(box);
-        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 40f), term, 50f, PanelColors.Ink);
+        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 28f), term, 42f, PanelColors.Ink);
         label.WordWrap = true;
         return box;
     }

@@ -5,10 +5,14 @@ using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Audio;
+using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
+using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Desktop;
 
@@ -67,6 +71,11 @@ public static class DesktopApp
             }
 
             var start = StartOptions(options, userData, content);
+            if (options.Timedemo)
+            {
+                return Timing.Timedemo.Run(options, start, loggerFactory, environment);
+            }
+
             logger.LogInformation(
                 "starting {Mode}; save file {Database}; user data in {UserData}",
                 options.Headless ? "headless" : "in a window",
@@ -132,8 +141,14 @@ public static class DesktopApp
 
         // The host's error logging must be in place before the game subscribes to anything.
         using var window = new RaylibHost(context, hostOptions, logger);
+
+        // Declared after the window, so the audio device closes before the window does.
+        using var audio = new RaylibAudioBackend(logger);
+        context.Container.BindInstance<IAudioBackend>(audio);
+        CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
         var script = BuildScene(context, start, options, environment.Out);
         window.Open();
+        window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);

@@ -55,6 +55,10 @@ public static class DesktopCommandLine
             HelpName = "N",
             CustomParser = r => WholeNumber(r, "--levels-to-play", min: 1),
         };
+        var timedemo = new Option<bool>("--timedemo")
+        {
+            Description = "Play a fixed, seeded bot session on a fresh save for --frames N (default 3600) as fast as possible and print its timings as one JSON line.",
+        };
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
 
@@ -70,7 +74,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
-            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, checkImage, checkRenderer,
+            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo, checkImage, checkRenderer,
         };
 
         var result = root.Parse(args);
@@ -100,6 +104,7 @@ public static class DesktopCommandLine
             ShowFps = result.GetValue(showFps),
             Autoplay = result.GetValue(autoplay),
             LevelsToPlay = result.GetValue(levelsToPlay),
+            Timedemo = result.GetValue(timedemo),
             CheckImagePath = result.GetValue(checkImage),
             CheckRenderer = result.GetValue(checkRenderer),
         };
@@ -109,12 +114,40 @@ public static class DesktopCommandLine
             return Fail(error, ["--levels-to-play needs --autoplay"]);
         }
 
-        if (options is { Headless: true, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null })
+        if (options.Timedemo && TimedemoConflicts(options) is { Count: > 0 } conflicts)
+        {
+            return Fail(error, conflicts);
+        }
+
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)"]);
         }
 
         return new CommandLineResult(options, 0);
+    }
+
+    // The timing session is fixed: its own bot, its own fresh save, and at least one frame to measure.
+    private static List<string> TimedemoConflicts(DesktopOptions options)
+    {
+        var conflicts = new List<string>();
+        void Refuse(bool given, string name)
+        {
+            if (given)
+            {
+                conflicts.Add($"--timedemo cannot be combined with {name} (it plays a fixed bot session on a fresh save of its own)");
+            }
+        }
+
+        Refuse(options.ScriptPath is not null, "--script");
+        Refuse(options.Autoplay, "--autoplay");
+        Refuse(options.DatabasePath is not null, "--db");
+        if (options.Frames is 0)
+        {
+            conflicts.Add("--timedemo needs --frames 1 or more");
+        }
+
+        return conflicts;
     }
 
     private static CommandLineResult Fail(TextWriter error, IEnumerable<string> messages)

@@ -39,6 +39,9 @@ public sealed record DesktopOptions
     /// <summary>With the bot: stop after this many finished levels.</summary>
     public int? LevelsToPlay { get; init; }
 
+    /// <summary>Play the fixed timing session and print its figures as one JSON line (<c>--timedemo</c>).</summary>
+    public bool Timedemo { get; init; }
+
     /// <summary>Only check that this image exists and is not one flat colour (hidden <c>--check-image</c>, for CI).</summary>
     public string? CheckImagePath { get; init; }
 

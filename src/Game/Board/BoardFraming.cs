@@ -7,7 +7,7 @@ namespace Pulp.Game.Board;
 
 /// <summary>
 /// Zooms the virtual camera so the whole board, with its border, fits the part of the screen the
-/// interface leaves free (the Hud above and the goal strip below), for any board size and window
+/// interface leaves free (the Hud and goal strip in the top band), for any board size and window
 /// shape. It runs every frame before the camera is placed, so a resized window reframes at once.
 /// </summary>
 public sealed class BoardFraming : Component

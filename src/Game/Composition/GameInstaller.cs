@@ -2,11 +2,15 @@ using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Feedback;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Analytics;
+using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Pools;
+using Pulp.Toolkit.Sound;
 
 namespace Pulp.Game.Composition;
 
@@ -30,6 +34,9 @@ public sealed class GameInstaller : IInstaller
 
     /// <summary>The point above the board where the juice of a filled glass flies to.</summary>
     public required Transform liquidGlassEndTr { get; init; }
+
+    /// <summary>The sound effects and their recipes.</summary>
+    public required SoundSettings soundSettings { get; init; }
 
     /// <summary>Folder for user data such as the analytics lines.</summary>
     public required string userDataFolder { get; init; }
@@ -93,6 +100,9 @@ public sealed class GameInstaller : IInstaller
         BindLevelState(container);
         BindLevel(container);
         BindAnalytics(container);
+        BindAdsAndDevice(container);
+        FeedbackBindings.BindSound(container, soundSettings);
+        FeedbackBindings.BindVibration(container);
         CreateControllers(container);
     }
 
@@ -168,6 +178,23 @@ public sealed class GameInstaller : IInstaller
         container.BindInstance<IProgression>(new MarrowPipkitAnalytics(new MarrowPipkitFileSdk(userDataFolder, logger)));
     }
 
+    private void BindAdsAndDevice(Container container)
+    {
+        // The ad facade (debug, 30 s pacing, consent before rewarded videos) comes before the
+        // debug console, whose ad buttons use it.
+        // A host may bring its own way of opening addresses; otherwise the system's opener is used.
+        if (!container.HasBinding<IUrlOpener>())
+        {
+            DeviceBindings.BindUrlOpener(container);
+        }
+
+        AdBindings.BindAd(container, settings.privacyUrl);
+        AdBindings.BindAdAnalytics(container);
+        DeviceBindings.BindLocalNotification(container);
+        DeviceBindings.BindRateDialog(container);
+        ReminderNotifications.Create(container);
+    }
+
     private static void CreateControllers(Container container)
     {
         container.Create<InputController>();
@@ -176,6 +203,9 @@ public sealed class GameInstaller : IInstaller
         container.Create<SpawningController>();
         container.Create<GridMutationToGoalStateController>();
         container.Create<ThreeStartControllerAndWalletAdd>();
+
+        // Sounds and haptics listen after the rules, so they follow what the rules decided.
+        FeedbackBindings.CreateFeedback(container);
     }
 
     private static void BindInput(Container container)

@@ -70,7 +70,17 @@ public static class GameScene
 
         // The interface: the Hud, Win and Fail panels (injected when installation ends) and the
         // services they need; the value tweens are bound last so the store and the save file tick first.
-        GamePanels.Build(context, catalog, settings);
+        var panels = GamePanels.Build(context, catalog, settings);
+        if (sqlManager.RecoveredFrom is { } movedAside)
+        {
+            // The damaged save was kept under another name and a fresh one started: say so once.
+            context.LoggerFactory.CreateLogger("Pulp.Save").LogWarning(
+                "the save file could not be read ({Reason}); it was kept as {Moved} and a new one was started",
+                sqlManager.RecoveryReason,
+                movedAside);
+            SaveRecoveryNotice.Build(panels.Canvas);
+        }
+
         var localization = context.Own(new LocalizationService(Path.Combine(options.ContentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>()));
         context.Container.BindInstance<ILocalization>(localization);
         context.Container.BindInstance<IAdModeSetting>(new SettingsAdMode(settings));
@@ -78,7 +88,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath) },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

@@ -1,6 +1,7 @@
 using Pulp.Game.Board;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
+using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Game.Composition;
 
@@ -9,7 +10,7 @@ namespace Pulp.Game.Composition;
 /// ad-capture flag, pool sizes and templates, and the tables of assets, goals, boosters and
 /// decorations. Loaded from content/settings.json and content/levels.json.
 /// </summary>
-public sealed class Settings
+public sealed class Settings : IAdModeLevelSettings<LevelList>
 {
     /// <summary>The level table handed to the level database. The ad-capture mode switch replaces it at run time.</summary>
     public required LevelList levelList { get; set; }
@@ -40,6 +41,9 @@ public sealed class Settings
     /// stored row read as absent, so it is a setting of the build, not a literal in code.
     /// </summary>
     public long documentHashKey { get; init; }
+
+    /// <summary>Address of the privacy policy the consent dialog links to; none hides the link.</summary>
+    public string? privacyUrl { get; init; }
 
     /// <summary>Device identifiers allowed to open the debug console.</summary>
     public string[] debugConsoleDevices { get; init; } = [];

@@ -22,14 +22,6 @@ public sealed class LevelTableLoader
     private static readonly string[] sLevelFields = ["template", "grid", "startFruits", "fruits", "moves", "goals", "glassQuantity"];
     private static readonly string[] sGoalFields = ["goal", "amount"];
 
-    private static readonly string[] sParserMessageTails = [" Path: ", " LineNumber: "];
-
-    private static readonly JsonDocumentOptions sJsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly Func<string, Template?> _resolveTemplate;
 
     /// <param name="resolveTemplate">
@@ -44,54 +36,16 @@ public sealed class LevelTableLoader
     /// <summary>Reads the table from the file at <paramref name="path"/>; errors name the path as given.</summary>
     public LevelList LoadFile(string path)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
-        }
-
-        return Parse(path, json);
+        return Parse(path, ContentFile.ReadText(path, path));
     }
 
     /// <summary>Reads the table from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
     public LevelList Parse(string fileName, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, sJsonOptions);
-        }
-        catch (JsonException e)
-        {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}: {Reason(e)}", e);
-        }
-
-        using (document)
+        using (var document = ContentFile.Parse(fileName, json))
         {
             return new Reader(fileName, _resolveTemplate).ReadTable(document.RootElement);
         }
-    }
-
-    // The parser's message ends with its own path and position, which the caller already gets in ours.
-    private static string Reason(JsonException e)
-    {
-        var message = e.Message;
-        foreach (var tail in sParserMessageTails)
-        {
-            var cut = message.IndexOf(tail, StringComparison.Ordinal);
-            if (cut > 0)
-            {
-                message = message[..cut];
-            }
-        }
-
-        return message.TrimEnd();
     }
 
     private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate)

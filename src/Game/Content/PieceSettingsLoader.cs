@@ -47,12 +47,6 @@ public sealed class PieceSettingsLoader
     private static readonly string[] sParticleFields = ["groups"];
     private static readonly string[] sGroupFields = ["particleId", "template", "size"];
 
-    private static readonly JsonDocumentOptions sJsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly Func<string, Template?> _resolveTemplate;
     private readonly MeshLibrary _meshes;
 
@@ -68,35 +62,14 @@ public sealed class PieceSettingsLoader
     public PieceSettings LoadFile(string path)
     {
         var fileName = Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(fileName, "", "cannot be read: " + e.Message, e);
-        }
-
+        var json = ContentFile.ReadText(path, fileName);
         return Parse(fileName, json);
     }
 
     /// <summary>Reads <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
     public PieceSettings Parse(string fileName, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, sJsonOptions);
-        }
-        catch (JsonException e)
-        {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
-        }
-
-        using (document)
+        using (var document = ContentFile.Parse(fileName, json))
         {
             return Read(fileName, document.RootElement);
         }

@@ -11,44 +11,17 @@ namespace Pulp.Game.Content;
 /// </summary>
 public static partial class SettingsLoader
 {
-    private static readonly JsonDocumentOptions sJsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the settings file at <paramref name="path"/>, with <paramref name="levels"/> as the level table and the already read piece settings.</summary>
     public static Settings LoadFile(string path, LevelList levels, PieceSettings pieces)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
-        }
-
+        var json = ContentFile.ReadText(path, path);
         return Parse(Path.GetFileName(path), json, levels, pieces);
     }
 
     /// <summary>Reads settings from <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
     public static Settings Parse(string fileName, string json, LevelList levels, PieceSettings pieces)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, sJsonOptions);
-        }
-        catch (JsonException e)
-        {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
-        }
-
-        using (document)
+        using (var document = ContentFile.Parse(fileName, json))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -63,6 +36,7 @@ public static partial class SettingsLoader
                 isAdMode = ReadBool(fileName, root, "isAdMode", false),
                 documentHashKey = ReadHashKey(fileName, root),
                 debugConsoleDevices = ReadDevices(fileName, root),
+                privacyUrl = ReadAddress(fileName, root, "privacyUrl"),
             };
         }
     }
@@ -80,6 +54,23 @@ public static partial class SettingsLoader
             JsonValueKind.False => false,
             _ => throw new ContentException(file, name, $"expected true or false, found {value.GetRawText()}"),
         };
+    }
+
+    private static string? ReadAddress(string file, JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+
+        if (value.ValueKind != JsonValueKind.String
+            || !Uri.TryCreate(value.GetString(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            throw new ContentException(file, name, $"expected an http or https address, found {value.GetRawText()}");
+        }
+
+        return uri.ToString();
     }
 
     private static long ReadHashKey(string file, JsonElement root)

@@ -49,44 +49,17 @@ public static class SoundSettingsLoader
     private static readonly string[] sToneFields = ["waveform", "startFrequency", "endFrequency", "start", "duration", "attack", "decay", "release", "volume"];
     private static readonly string[] sWaveforms = ["sine", "square", "triangle", "noise"];
 
-    private static readonly JsonDocumentOptions sJsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the sound section of the file at <paramref name="path"/>; errors name the path as given.</summary>
     public static SoundSettings LoadFile(string path)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", "cannot be read: " + e.Message, e);
-        }
-
+        var json = ContentFile.ReadText(path, path);
         return Parse(Path.GetFileName(path), json);
     }
 
     /// <summary>Reads the sound section of <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
     public static SoundSettings Parse(string fileName, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, sJsonOptions);
-        }
-        catch (JsonException e)
-        {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}", e);
-        }
-
-        using (document)
+        using (var document = ContentFile.Parse(fileName, json))
         {
             return Read(fileName, document.RootElement);
         }

@@ -5,4 +5,5 @@ public enum PlayerSettingName : int
 {
     None = 0,
     Vibration = 1,
+    Sound = 2,
 }

@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
 using R3;
 
@@ -14,6 +15,15 @@ public sealed class AffordableButton : Component
     /// <summary>The coins the button's offer costs; set on the object.</summary>
     public int price;
 
+    /// <summary>The label showing the price, turned red while the price cannot be paid; optional.</summary>
+    public Text? priceLabel;
+
+    /// <summary>The price label's colour while the wallet can pay.</summary>
+    public Color affordable = Color.White;
+
+    /// <summary>The price label's colour while it cannot.</summary>
+    public Color unaffordable = Color.Parse("#FF8A80");
+
     private IDisposable? _subscription;
 
     /// <summary>Follows the wallet.</summary>
@@ -21,9 +31,18 @@ public sealed class AffordableButton : Component
     {
         ArgumentNullException.ThrowIfNull(wallet);
         var button = GetComponent<Button>() ?? throw new InvalidOperationException($"AffordableButton on {SceneObject.Name} needs a Button on the same object");
-        _subscription = wallet.Observable.Subscribe((self: this, button), static (w, s) => s.button.Interactable = w.Fortune >= s.self.price);
+        _subscription = wallet.Observable.Subscribe((self: this, button), static (w, s) => s.self.Apply(s.button, w.Fortune >= s.self.price));
     }
 
     /// <inheritdoc />
     protected override void OnDestroy() => _subscription?.Dispose();
+
+    private void Apply(Button button, bool canPay)
+    {
+        button.Interactable = canPay;
+        if (priceLabel is not null)
+        {
+            priceLabel.Color = canPay ? affordable : unaffordable;
+        }
+    }
 }

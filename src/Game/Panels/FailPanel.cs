@@ -82,6 +82,8 @@ public static class FailPanel
         dispatcher.price = BUY_MOVES_PRICE;
         dispatcher.addMove = BUY_MOVES_COUNT;
         dispatcher.label = label;
-        buy.AddComponent<AffordableButton>().price = BUY_MOVES_PRICE;
+        var affordable = buy.AddComponent<AffordableButton>();
+        affordable.price = BUY_MOVES_PRICE;
+        affordable.priceLabel = label;
     }
 }

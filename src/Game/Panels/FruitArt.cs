@@ -72,15 +72,17 @@ public static class FruitArt
     public static void Balloon(SpritePainter painter, float cx, float cy, float s)
     {
         ArgumentNullException.ThrowIfNull(painter);
-        var top = cy - 0.2f * s;
-        var body = Ellipse(cx, top, 0.66f * s, 0.78f * s);
-        painter.Fill(Capsule(new Vector2(cx, top + 0.8f * s), new Vector2(cx + 0.08f * s, top + 1.1f * s), 0.025f * s), Color.Parse("#F2F2F2"));
+        var top = cy - 0.24f * s;
+        var body = Ellipse(cx, top, 0.72f * s, 0.84f * s);
+        var white = Color.Parse("#F2F2F2");
+        painter.Fill(Capsule(new Vector2(cx, top + 0.9f * s), new Vector2(cx - 0.08f * s, top + 1.04f * s), 0.03f * s), white);
+        painter.Fill(Capsule(new Vector2(cx - 0.08f * s, top + 1.04f * s), new Vector2(cx + 0.04f * s, top + 1.22f * s), 0.03f * s), white);
         painter.Fill(Polygon(
-            new Vector2(cx, top + 0.72f * s),
-            new Vector2(cx + 0.12f * s, top + 0.9f * s),
-            new Vector2(cx - 0.12f * s, top + 0.9f * s)), Color.Parse("#7B35AE"));
-        painter.Fill(body, RadialGradient(cx - 0.25f * s, top - 0.3f * s, 1.3f * s, Color.Parse("#C98BF0"), Color.Parse("#6E2BA3")));
-        painter.Fill(Rotate(Ellipse(cx - 0.3f * s, top - 0.32f * s, 0.12f * s, 0.24f * s), cx - 0.3f * s, top - 0.32f * s, 25f), sShine);
+            new Vector2(cx, top + 0.78f * s),
+            new Vector2(cx + 0.13f * s, top + 0.96f * s),
+            new Vector2(cx - 0.13f * s, top + 0.96f * s)), Color.Parse("#7B35AE"));
+        painter.Fill(body, RadialGradient(cx - 0.25f * s, top - 0.3f * s, 1.4f * s, Color.Parse("#C98BF0"), Color.Parse("#6E2BA3")));
+        painter.Fill(Rotate(Ellipse(cx - 0.32f * s, top - 0.34f * s, 0.13f * s, 0.26f * s), cx - 0.32f * s, top - 0.34f * s, 25f), sShine);
     }
 
     /// <summary>A wooden crate with a diagonal brace.</summary>

@@ -52,7 +52,7 @@ public sealed class GamePanels
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(settings);
 
-        var sprites = new PanelSprites();
+        var sprites = PanelSprites.Shared;
         settings.goalMeta = sprites.GoalMetas();
         var goalItem = catalog.Add(HudPanel.GoalItem(sprites));
 

@@ -107,6 +107,7 @@ public static class HudPanel
         var left = PanelKit.Node(moves, "moves-left", rt => rt.Place(new(0.5f, 0f), new(230f, 96f), new(0f, 6f)));
         PanelKit.Label(left, 88f, Color.White);
         left.AddComponent<MoveLeftRenderer>();
+        left.AddComponent<LowMovesTint>();
 
         var goals = PanelKit.Node(strip, "goals", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(122f, 0f), new(-274f, 0f)));
         var list = goals.AddComponent<UIGoalListRenderer>();

@@ -18,7 +18,7 @@ public static class PanelColors
     public static Color Gold { get; } = Color.Parse("#FFD54A");
 
     /// <summary>The dimmed scene behind the Win and Fail cards.</summary>
-    public static Color Backdrop { get; } = new(0.02f, 0.04f, 0.1f, 0.72f);
+    public static Color Backdrop { get; } = new(0.02f, 0.04f, 0.1f, 0.62f);
 
     /// <summary>The Win and Fail cards.</summary>
     public static Color Card { get; } = Color.Parse("#FFF8EC");

@@ -97,6 +97,9 @@ internal static class PanelKit
         image.CornerRadius = radius;
         var button = face.AddComponent<Button>();
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+
+        // Opaque, so a button that cannot be pressed looks dimmed rather than see-through over its strip.
+        button.DisabledColor = new Color(0.6f, 0.6f, 0.6f);
         face.AddComponent<ButtonPressLook>();
 
         // A lighter band along the top edge of the face gives it a rounded, raised look.

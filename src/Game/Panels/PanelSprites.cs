@@ -29,6 +29,8 @@ public sealed class PanelSprites
     /// <summary>Index of the star in <see cref="TextSprites"/>.</summary>
     public const int STAR_INDEX = 2;
 
+    private static readonly Lazy<PanelSprites> sShared = new(static () => new PanelSprites());
+
     private readonly Dictionary<GoalId, Sprite> _goals = [];
 
     /// <summary>Paints every picture.</summary>
@@ -51,6 +53,12 @@ public sealed class PanelSprites
         Check = Paint("check", ICON_SIZE, static p => IconArt.Check(p, 0.5f, 0.5f, 0.46f));
         TextSprites = new SpriteAtlas(Coin, Advertisement, Star);
     }
+
+    /// <summary>
+    /// One set for the whole process. The pictures never change once painted, so every scene can
+    /// share them, and painting them (about a tenth of a second) happens once per run.
+    /// </summary>
+    public static PanelSprites Shared => sShared.Value;
 
     /// <summary>The coin.</summary>
     public Sprite Coin { get; }

@@ -12,6 +12,9 @@ namespace Pulp.Game.Panels;
 /// </summary>
 public sealed class SpritePainter
 {
+    /// <summary>Side of the square blocks of pixels tested against a shape before their pixels are.</summary>
+    private const int BLOCK = 8;
+
     private readonly Vector4[] _premultiplied;
 
     /// <summary>Creates a transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -42,22 +45,22 @@ public sealed class SpritePainter
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(paint);
         var scale = PixelsPerUnit;
-        for (var y = 0; y < Height; y++)
+
+        // Most shapes cover a small part of the picture: a block whose centre lies far enough
+        // outside the shape is skipped whole. A distance changes at most by the distance moved
+        // (a little more for the slanted half-planes some pictures use, hence the safety factor).
+        var reach = 1.5f * BLOCK * MathF.Sqrt(2f) / 2f + 1f;
+        for (var by = 0; by < Height; by += BLOCK)
         {
-            for (var x = 0; x < Width; x++)
+            for (var bx = 0; bx < Width; bx += BLOCK)
             {
-                var p = new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height);
-                var coverage = Math.Clamp(0.5f - shape(p) * scale, 0f, 1f);
-                if (coverage <= 0f)
+                var centre = new Vector2((bx + BLOCK / 2f) / Width, (by + BLOCK / 2f) / Height);
+                if (shape(centre) * scale > reach)
                 {
                     continue;
                 }
 
-                var c = paint(p);
-                var a = Math.Clamp(c.A, 0f, 1f) * coverage;
-                var source = new Vector4(c.R * a, c.G * a, c.B * a, a);
-                ref var target = ref _premultiplied[y * Width + x];
-                target = source + target * (1f - a);
+                FillBlock(shape, paint, scale, bx, by);
             }
         }
 
@@ -90,6 +93,30 @@ public sealed class SpritePainter
     {
         var p = _premultiplied[y * Width + x];
         return p.W > 0f ? new Color(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W) : Color.Clear;
+    }
+
+    private void FillBlock(Func<Vector2, float> shape, Func<Vector2, Color> paint, float scale, int bx, int by)
+    {
+        var endY = Math.Min(by + BLOCK, Height);
+        var endX = Math.Min(bx + BLOCK, Width);
+        for (var y = by; y < endY; y++)
+        {
+            for (var x = bx; x < endX; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height);
+                var coverage = Math.Clamp(0.5f - shape(p) * scale, 0f, 1f);
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+
+                var c = paint(p);
+                var a = Math.Clamp(c.A, 0f, 1f) * coverage;
+                var source = new Vector4(c.R * a, c.G * a, c.B * a, a);
+                ref var target = ref _premultiplied[y * Width + x];
+                target = source + target * (1f - a);
+            }
+        }
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

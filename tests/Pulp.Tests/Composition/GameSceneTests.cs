@@ -46,4 +46,22 @@ public sealed class GameSceneTests
         Assert.Equal(["{\"event\":\"game_started\",\"levelId\":\"1\"}"], lines);
         Assert.Equal(15, game.Context.Container.Resolve<Pulp.Game.Flow.IWallet>().Fortune);
     }
+
+    [Fact]
+    public void A_stored_level_is_built_and_ready_before_the_controllers_and_its_start_is_reported_once()
+    {
+        var first = GameHarness.Start();
+        var folder = first.Folder;
+        first.Get<Pulp.Game.Flow.ILevelState>().SuccessTo(5);
+        first.RunFrames(1);
+        first.Stop();
+        File.Delete(Path.Combine(folder, "analytics.jsonl"));
+
+        using var game = GameHarness.Start(folder);
+
+        Assert.Equal(5, game.Get<Pulp.Game.Flow.ILevelState>().CurrentLevel);
+        Assert.Equal(Pulp.Game.Flow.GameStatusState.Ready, game.Get<Pulp.Game.Flow.ISimpleState<Pulp.Game.Flow.GameStatusState>>().CurrentState);
+        Assert.True(game.Get<Pulp.Game.Board.IGridContainer>().Main.MaxIndex > 0);
+        Assert.Equal(["{\"event\":\"game_started\",\"levelId\":\"5\"}"], File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")));
+    }
 }

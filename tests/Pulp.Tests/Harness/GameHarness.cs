@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
@@ -33,21 +34,53 @@ public sealed class GameHarness : IDisposable
     /// <summary>Folder of the shipped content, as copied next to the test binaries.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Boots the game; <paramref name="folder"/> reuses an existing user-data folder (a restart).</summary>
-    public static GameHarness Start(string? folder = null, string? levelsPath = null, int seed = 1)
+    /// <summary>
+    /// Boots the game; <paramref name="folder"/> reuses an existing user-data folder (a restart).
+    /// <paramref name="beforeBuild"/> binds what a host would supply (audio, haptics, analytics)
+    /// before the scene is built; <paramref name="editSettings"/> changes a copy of settings.json.
+    /// </summary>
+    public static GameHarness Start(
+        string? folder = null,
+        string? levelsPath = null,
+        int seed = 1,
+        Action<Container>? beforeBuild = null,
+        Action<JsonObject>? editSettings = null)
     {
         folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        var content = ContentFolder;
+        if (editSettings is not null)
+        {
+            content = CopyContent(Path.Combine(folder, "content"));
+            var path = Path.Combine(content, "settings.json");
+            var settings = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            editSettings(settings);
+            File.WriteAllText(path, settings.ToJsonString());
+        }
+
         var host = new HeadlessHost();
+        beforeBuild?.Invoke(host.Context.Container);
         GameScene.Build(host.Context, new GameStartOptions
         {
-            ContentFolder = ContentFolder,
+            ContentFolder = content,
             DatabasePath = Path.Combine(folder, "save.db"),
             UserDataFolder = folder,
             LevelsPath = levelsPath,
             Seed = seed,
         });
         return new GameHarness(folder, host);
+    }
+
+    private static string CopyContent(string target)
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(ContentFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
+
+        return target;
     }
 
     /// <summary>Presses and releases the pointer over board cell (x, y), one frame each, through the real input path.</summary>

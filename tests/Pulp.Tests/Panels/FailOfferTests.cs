@@ -1,4 +1,5 @@
 using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Toolkit.Store;
@@ -66,10 +67,14 @@ public sealed class FailOfferTests : IDisposable
         _game.Wallet.Set(0);
         OpenFail();
         var button = _game.Ui.FindButton(FailPanel.BUY_MOVES_BUTTON)!;
+        var price = _game.Find<Text>("price-label");
         Assert.Equal(ButtonState.Disabled, button.State);
+        var warning = price.Color;
 
         _game.Wallet.Add(FailPanel.BUY_MOVES_PRICE);
 
         Assert.Equal(ButtonState.Normal, button.State);
+        Assert.Equal(Color.White, price.Color);
+        Assert.NotEqual(warning, price.Color);
     }
 }

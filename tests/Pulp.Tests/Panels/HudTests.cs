@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
@@ -15,16 +16,19 @@ public sealed class HudTests : IDisposable
     private Text Label(string name) => _game.Find<Text>(name, _game.Panel("Hud"));
 
     [Theory]
-    [InlineData(25, "25")]
-    [InlineData(7, "7")]
-    [InlineData(0, "0")]
-    public void The_moves_label_follows_the_move_count(int moves, string shown)
+    [InlineData(25, "25", false)]
+    [InlineData(6, "6", false)]
+    [InlineData(5, "5", true)]
+    [InlineData(0, "0", true)]
+    public void The_moves_label_follows_the_move_count_and_warns_when_few_are_left(int moves, string shown, bool warns)
     {
         _game.RunFrames(1);
 
         _game.Moves.Set(moves);
 
-        Assert.Equal(shown, Label("moves-left").Value);
+        var label = Label("moves-left");
+        Assert.Equal(shown, label.Value);
+        Assert.Equal(warns ? label.GetComponent<LowMovesTint>()!.warning : Color.White, label.Color);
         Assert.Equal("Moves", Label("moves-caption").Value);
     }
 
@@ -42,6 +46,24 @@ public sealed class HudTests : IDisposable
         level.Restart();
 
         Assert.Equal(shown, Label("level").Value);
+    }
+
+    [Fact]
+    public void A_win_counts_its_coins_up_in_the_hud_before_the_win_card_covers_it()
+    {
+        _game.RunFrames(1);
+
+        _game.Status.Set(GameStatusState.Win);
+        _game.RunSeconds(0.25);
+        var counting = int.Parse(Label("coin-count").Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(_game.Shows("Hud"));
+        Assert.False(_game.Shows("Win"));
+        _game.RunSeconds(WinPanel.SHOW_DELAY);
+
+        Assert.InRange(counting, 16, 34);
+        Assert.Equal("35", Label("coin-count").Value);
+        Assert.True(_game.Shows("Win"));
+        Assert.False(_game.Shows("Hud"));
     }
 
     [Fact]

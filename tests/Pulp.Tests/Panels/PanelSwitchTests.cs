@@ -1,3 +1,4 @@
+using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
@@ -65,6 +66,21 @@ public sealed class PanelSwitchTests : IDisposable
         Assert.False(_game.Shows("Hud"));
         Assert.True(_game.Shows(panel));
         Assert.Null(_game.Ui.FindButton(HudPanel.VIBRATION_BUTTON));
+    }
+
+    [Fact]
+    public void Outside_ad_capture_mode_the_panel_keys_open_nothing()
+    {
+        _game.RunFrames(1);
+
+        _game.Context.Input.QueueKey(Key.W, down: true);
+        _game.RunFrames(2);
+        _game.Context.Input.QueueKey(Key.F, down: true);
+        _game.RunSeconds(1);
+
+        Assert.Same(UIPanelNameList.Hud, _game.PanelState.Current.PanelName);
+        Assert.True(_game.Shows("Hud"));
+        Assert.Equal(3, _game.Canvas.GetComponents<OnKeyPressOpenPanel>().Count);
     }
 
     [Fact]

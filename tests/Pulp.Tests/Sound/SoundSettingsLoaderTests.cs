@@ -14,7 +14,7 @@ public sealed class SoundSettingsLoaderTests
 
     private static string File(params string[] entries) => $$"""{ "sound": { "sounds": [{{string.Join(", ", entries)}}] } }""";
 
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "sound.json");
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "settings.json");
 
     [Fact]
     public void The_shipped_file_has_every_game_sound_in_list_order()

@@ -1,0 +1,264 @@
+using System.Numerics;
+using System.Reflection;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Raylib;
+using Raylib_cs;
+using EngineMesh = Pulp.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Pulp.Bench.DrawFloor;
+
+/// <summary>
+/// Draws a captured frame with raw raylib calls and nothing else: the meshes uploaded once, the
+/// world matrices already in raylib's layout, the glyphs already placed. It issues the same draw
+/// calls with the same shader and state changes as the game's renderers did for that frame, so
+/// its time is the floor the game's drawing is compared against.
+/// </summary>
+internal sealed unsafe class BareFrameDrawer : IDisposable
+{
+    private readonly CapturedFrame _frame;
+    private readonly Font _large;
+    private readonly Font _small;
+    private readonly Dictionary<EngineMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly RlMesh[] _meshes;
+    private readonly Matrix4x4[] _worlds;
+    private readonly Texture2D[] _flatTextures;
+    private readonly Matrix4x4 _projection;
+    private readonly Matrix4x4 _view;
+    private RlMaterial _material;
+    private readonly int _colorLoc;
+    private readonly int _litLoc;
+    private readonly int _glossLoc;
+    private readonly int _lightDirLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _ambientLoc;
+    private readonly int _viewPosLoc;
+
+    public BareFrameDrawer(CapturedFrame frame, Font large, Font small)
+    {
+        _frame = frame;
+        _large = large;
+        _small = small;
+        var (vertex, fragment) = GameShaderSource();
+        var shader = RL.LoadShaderFromMemory(vertex, fragment);
+        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("the floor's copy of the scene shader did not compile");
+        }
+
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = shader;
+        _colorLoc = RL.GetShaderLocation(shader, "uColor");
+        _litLoc = RL.GetShaderLocation(shader, "uLit");
+        _glossLoc = RL.GetShaderLocation(shader, "uGloss");
+        _lightDirLoc = RL.GetShaderLocation(shader, "uLightDir");
+        _lightColorLoc = RL.GetShaderLocation(shader, "uLightColor");
+        _ambientLoc = RL.GetShaderLocation(shader, "uAmbient");
+        _viewPosLoc = RL.GetShaderLocation(shader, "uViewPos");
+
+        // raylib multiplies column vectors: the game's row-vector matrices go in transposed.
+        _projection = Matrix4x4.Transpose(frame.Projection);
+        _view = Matrix4x4.Transpose(frame.View);
+        _meshes = new RlMesh[frame.Meshes.Count];
+        _worlds = new Matrix4x4[frame.Meshes.Count];
+        for (var i = 0; i < frame.Meshes.Count; i++)
+        {
+            var draw = frame.Meshes[i];
+            if (!_uploaded.TryGetValue(draw.Mesh, out var gpu))
+            {
+                gpu = Upload(draw.Mesh);
+                _uploaded.Add(draw.Mesh, gpu);
+            }
+
+            _meshes[i] = gpu;
+            _worlds[i] = Matrix4x4.Transpose(draw.World);
+        }
+
+        _flatTextures = new Texture2D[frame.Flats.Count];
+        for (var i = 0; i < frame.Flats.Count; i++)
+        {
+            if (frame.Flats[i].Sprite is { } sprite)
+            {
+                _flatTextures[i] = Texture(sprite);
+            }
+        }
+    }
+
+    /// <summary>Distinct meshes on the GPU.</summary>
+    public int UploadedMeshes => _uploaded.Count;
+
+    /// <summary>Draws the frame and shows it.</summary>
+    public void Draw()
+    {
+        var frame = _frame;
+        RL.BeginDrawing();
+        RL.ClearBackground(frame.Background);
+        RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_view);
+        var shader = _material.Shader;
+        RL.SetShaderValue(shader, _lightDirLoc, frame.LightDirection, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _lightColorLoc, frame.LightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _ambientLoc, frame.Ambient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _viewPosLoc, frame.CameraPosition, ShaderUniformDataType.Vec3);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        var depthWrite = true;
+        var meshes = frame.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var draw = meshes[i];
+            if (draw.DepthWrite != depthWrite)
+            {
+                depthWrite = draw.DepthWrite;
+                if (depthWrite)
+                {
+                    Rlgl.EnableDepthMask();
+                }
+                else
+                {
+                    Rlgl.DisableDepthMask();
+                }
+            }
+
+            if (draw.Cull < 0)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(draw.Cull);
+            }
+
+            RL.SetShaderValue(shader, _colorLoc, draw.Color, ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(shader, _litLoc, draw.Lit, ShaderUniformDataType.Int);
+            RL.SetShaderValue(shader, _glossLoc, draw.Gloss, ShaderUniformDataType.Float);
+            RL.DrawMesh(_meshes[i], _material, _worlds[i]);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        RL.EndMode3D();
+
+        var flats = frame.Flats;
+        for (var i = 0; i < flats.Count; i++)
+        {
+            var flat = flats[i];
+            switch (flat.Kind)
+            {
+                case FlatKind.Rectangle:
+                    RL.DrawRectangleRec(flat.Rect, flat.Color);
+                    break;
+                case FlatKind.RoundedRectangle:
+                    RL.DrawRectangleRounded(flat.Rect, flat.Roundness, flat.Segments, flat.Color);
+                    break;
+                case FlatKind.Sprite:
+                    var texture = _flatTextures[i];
+                    RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), flat.Rect, Vector2.Zero, 0f, flat.Color);
+                    break;
+                default:
+                    RL.DrawTextCodepoint(flat.LargeFont ? _large : _small, flat.Codepoint, flat.Position, flat.Size, flat.Color);
+                    break;
+            }
+        }
+
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _uploaded.Values)
+        {
+            RL.UnloadMesh(mesh);
+        }
+
+        foreach (var texture in _textures.Values)
+        {
+            RL.UnloadTexture(texture);
+        }
+
+        // Unloading the material also unloads its shader.
+        RL.UnloadMaterial(_material);
+    }
+
+    // The floor draws with the game's own scene shader, so the two differ in nothing the GPU does.
+    private static (string Vertex, string Fragment) GameShaderSource()
+    {
+        var type = typeof(SceneRenderer).Assembly.GetType("Pulp.Engine.Raylib.LitShader")
+            ?? throw new InvalidOperationException("the scene shader's source (Pulp.Engine.Raylib.LitShader) was not found");
+        string Read(string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() as string
+            ?? throw new InvalidOperationException($"LitShader.{name} was not found");
+        return (Read("VERTEX"), Read("FRAGMENT"));
+    }
+
+    private Texture2D Texture(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var texture))
+        {
+            return texture;
+        }
+
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new RlImage { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = RL.LoadTextureFromImage(image);
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(sprite, texture);
+        return texture;
+    }
+
+    // The same layout the game's mesh cache uploads: indexed up to 65536 vertices, unrolled above.
+    private static RlMesh Upload(EngineMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        var indexed = vertices.Length <= ushort.MaxValue + 1;
+        var count = indexed ? vertices.Length : indices.Length;
+        var gpu = new RlMesh(count, indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        var outVertices = gpu.VerticesAs<Vector3>();
+        var outNormals = gpu.NormalsAs<Vector3>();
+        var outUvs = gpu.TexCoordsAs<Vector2>();
+        var outColors = gpu.ColorsAs<RlColor>();
+        for (var i = 0; i < count; i++)
+        {
+            var source = indexed ? i : indices[i];
+            outVertices[i] = vertices[source];
+            outNormals[i] = normals[source];
+            outUvs[i] = uvs is null ? Vector2.Zero : uvs[source];
+            outColors[i] = colors is null
+                ? RlColor.White
+                : new RlColor(ToByte(colors[source].R), ToByte(colors[source].G), ToByte(colors[source].B), ToByte(colors[source].A));
+        }
+
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            var outIndices = gpu.IndicesAs<ushort>();
+            for (var i = 0; i < indices.Length; i++)
+            {
+                outIndices[i] = (ushort)indices[i];
+            }
+        }
+
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,74 @@
+using Pulp.Engine;
+using Pulp.Engine.Audio;
+using Pulp.Game.Flow;
+using Pulp.Toolkit.Device;
+using Pulp.Toolkit.Sound;
+using R3;
+
+namespace Pulp.Game.Feedback;
+
+/// <summary>
+/// The composition root's steps for sound and haptics: the sound service (step 34), the haptic
+/// presets (step 35), and the subscribers that play them at the moments a player expects.
+/// </summary>
+public static class FeedbackBindings
+{
+    /// <summary>Name of the scene object that carries the effects' audio sources.</summary>
+    public const string SOUND_OBJECT = "Sound";
+
+    /// <summary>
+    /// Step 34: binds <see cref="ISound"/> to a new <see cref="Sound"/> over
+    /// <paramref name="soundSettings"/>, its audio sources on <paramref name="soundObject"/> (a new
+    /// scene object "Sound" when none is given), silent while the player's sound setting is off.
+    /// Sounds go to the bound <see cref="IAudioBackend"/>; without one the game runs silently.
+    /// Needs <see cref="IPlayerSetting"/>, <see cref="Time"/> and <see cref="RandomSource"/>.
+    /// </summary>
+    public static ISound BindSound(Container container, SoundSettings soundSettings, SceneObject? soundObject = null)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(soundSettings);
+        var backend = container.TryResolve<IAudioBackend>() ?? new NullAudioBackend();
+        var playerSetting = container.Resolve<IPlayerSetting>();
+        soundObject ??= container.Scene.CreateObject(SOUND_OBJECT);
+        var sound = new Sound(
+            soundSettings,
+            soundObject,
+            backend,
+            container.Resolve<Time>(),
+            container.Resolve<RandomSource>(),
+            playerSetting.ObservableActive(PlayerSettingName.Sound));
+        return container.BindInstance<ISound>(sound);
+    }
+
+    /// <summary>
+    /// Step 35: binds <see cref="IVibrationPresets"/> to a new <see cref="Vibration"/> that follows
+    /// the player's vibration setting, played on the bound <see cref="IHapticsBackend"/> (none on
+    /// the desktop). Needs <see cref="IPlayerSetting"/>.
+    /// </summary>
+    public static IVibrationPresets BindVibration(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var haptics = container.TryResolve<IHapticsBackend>() ?? new NullHapticsBackend();
+        var playerSetting = container.Resolve<IPlayerSetting>();
+        var vibration = new Vibration(haptics, playerSetting.IsActive(PlayerSettingName.Vibration));
+
+        // The setting lives as long as the scene, and so does the subscription.
+        playerSetting.ObservableActive(PlayerSettingName.Vibration).Subscribe(vibration, static (on, v) => v.SetActive(on));
+        return container.BindInstance<IVibrationPresets>(vibration);
+    }
+
+    /// <summary>
+    /// Creates the subscribers that play the game's sounds and haptics: matches, obstacles,
+    /// specials and the end of a level. Needs steps 34 and 35 and the board, status and panel
+    /// services. The subscribers live as long as the scene; dispose the result to end them sooner.
+    /// </summary>
+    public static IDisposable CreateFeedback(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        return Disposable.Combine(
+            container.Create<MatchFeedback>(),
+            container.Create<ObstacleFeedback>(),
+            container.Create<SpecialFeedback>(),
+            container.Create<LevelEndFeedback>());
+    }
+}

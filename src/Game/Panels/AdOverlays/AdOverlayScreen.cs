@@ -1,0 +1,178 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using Pulp.Toolkit.Ads;
+using Pulp.Toolkit.Device;
+
+namespace Pulp.Game.Panels.AdOverlays;
+
+/// <summary>
+/// The screens that stand in for advertisements and ask for consent, on a canvas of their own
+/// drawn over the game's panels: a rewarded-video overlay (a countdown, then a claim button, and a
+/// close button that gives nothing), an interstitial overlay with a close button, a banner strip
+/// along the bottom, and the consent dialog. Each overlay takes every tap while it is shown.
+/// </summary>
+public static class AdOverlayScreen
+{
+    /// <summary>Name of the canvas object (and of the template).</summary>
+    public const string CANVAS_NAME = "AdOverlays";
+
+    /// <summary>Drawing order of the canvas: over the game's panels (order 0).</summary>
+    public const int SORT_ORDER = 10;
+
+    /// <summary>Name of the rewarded-video overlay.</summary>
+    public const string REWARD = "ad-reward";
+
+    /// <summary>Name of the interstitial overlay.</summary>
+    public const string INTERSTITIAL = "ad-interstitial";
+
+    /// <summary>Name of the banner strip.</summary>
+    public const string BANNER = "ad-banner";
+
+    /// <summary>Name of the consent dialog.</summary>
+    public const string CONSENT = "consent";
+
+    /// <summary>Name of the button that claims the reward.</summary>
+    public const string CLAIM_REWARD_BUTTON = "ad-claim-reward";
+
+    /// <summary>Name of the button that closes the rewarded video without a reward.</summary>
+    public const string CLOSE_REWARD_BUTTON = "ad-close-reward";
+
+    /// <summary>Name of the button that closes the interstitial.</summary>
+    public const string CLOSE_INTERSTITIAL_BUTTON = "ad-close-interstitial";
+
+    /// <summary>Name of the consent dialog's accept button.</summary>
+    public const string CONSENT_ACCEPT_BUTTON = "consent-accept";
+
+    /// <summary>Name of the consent dialog's decline button.</summary>
+    public const string CONSENT_DECLINE_BUTTON = "consent-decline";
+
+    /// <summary>Name of the consent dialog's link button.</summary>
+    public const string CONSENT_LINK_BUTTON = "consent-link";
+
+    /// <summary>Translation term of the consent dialog's title.</summary>
+    public const string TERM_CONSENT_TITLE = "consent_title";
+
+    /// <summary>Translation term of the consent dialog's text.</summary>
+    public const string TERM_CONSENT_BODY = "consent_body";
+
+    /// <summary>Translation term of the consent dialog's link.</summary>
+    public const string TERM_CONSENT_LINK = "consent_link";
+
+    /// <summary>Translation term of the accept button.</summary>
+    public const string TERM_CONSENT_ACCEPT = "consent_accept";
+
+    /// <summary>Translation term of the decline button.</summary>
+    public const string TERM_CONSENT_DECLINE = "consent_decline";
+
+    /// <summary>Height of the banner strip, in reference pixels.</summary>
+    public const float BANNER_HEIGHT = 150f;
+
+    private static readonly Color sBackdrop = new(0.01f, 0.02f, 0.05f, 0.88f);
+    private static readonly Color sAdCard = Color.Parse("#1E2433");
+    private static readonly Color sAdScreen = Color.Parse("#0D1019");
+    private static readonly Color sAdInk = Color.Parse("#E6ECF8");
+    private static readonly Color sAdSoftInk = Color.Parse("#8F9BB5");
+
+    /// <summary>
+    /// The overlays as a template: instantiate it through the container, which injects the
+    /// consent dialog (document database), its link (address opener) and the texts (localisation).
+    /// The consent dialog links to <paramref name="privacyUrl"/>; without one it has no link.
+    /// </summary>
+    public static Template Template(string? privacyUrl = null) => new(CANVAS_NAME, root => Build(root, privacyUrl));
+
+    private static void Build(SceneObject root, string? privacyUrl)
+    {
+        root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
+        var renderer = root.AddComponent<AdDebugRenderer>();
+        renderer.banner = Banner(root);
+        renderer.inter = Interstitial(root, out renderer.closeInter);
+        renderer.reward = Reward(root, out renderer.closeRewardNoWait, out renderer.closeReward);
+        Consent(root, privacyUrl);
+    }
+
+    private static SceneObject Banner(SceneObject root)
+    {
+        var banner = PanelKit.Node(root, BANNER, rt => rt.Set(Vector2.Zero, new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, BANNER_HEIGHT)));
+        PanelKit.Plate(banner, sAdCard, blocks: true);
+        PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, sAdInk).Value = "Banner advertisement";
+        PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 32f, sAdSoftInk).Value = "debug stand-in";
+        return banner;
+    }
+
+    private static SceneObject Interstitial(SceneObject root, out Button close)
+    {
+        var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), "Advertisement", "Interstitial (debug stand-in)", out var overlay);
+        var face = PanelKit.Button(card, CLOSE_INTERSTITIAL_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(0f, 70f)));
+        PanelKit.Label(PanelKit.Fill(face, "label"), 60f, Color.White).Value = "Close";
+        close = face.GetComponent<Button>()!;
+        return overlay;
+    }
+
+    private static SceneObject Reward(SceneObject root, out Button close, out Button claim)
+    {
+        var card = Screen(root, REWARD, new Vector2(900f, 1100f), "Rewarded video", "Watch to the end for your reward (debug stand-in)", out var overlay);
+        var countdown = PanelKit.Label(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 90f), new(0f, 250f))), 56f, PanelColors.Gold);
+
+        var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 70f)));
+        PanelKit.Label(PanelKit.Fill(closeFace, "label"), 56f, Color.White).Value = "Close";
+        var claimFace = PanelKit.Button(card, CLAIM_REWARD_BUTTON, ButtonStyle.Green, rt => rt.Place(new(1f, 0f), new(430f, 140f), new(-60f, 70f)));
+        PanelKit.Label(PanelKit.Fill(claimFace, "label"), 56f, Color.White).Value = "Claim reward";
+        close = closeFace.GetComponent<Button>()!;
+        claim = claimFace.GetComponent<Button>()!;
+
+        var timer = overlay.AddComponent<RewardCountdown>();
+        timer.claim = claim;
+        timer.label = countdown;
+        return overlay;
+    }
+
+    // A full-screen overlay that takes every tap, with a dark card holding a title, a line of text
+    // and a blank "screen" where the advertisement would play. Returns the card.
+    private static SceneObject Screen(SceneObject root, string name, Vector2 size, string title, string note, out SceneObject overlay)
+    {
+        overlay = PanelKit.Fill(root, name);
+        PanelKit.Plate(PanelKit.Fill(overlay, "backdrop"), sBackdrop, blocks: true);
+        var card = PanelKit.Node(PanelRoot.Column(overlay), "card", rt => rt.Place(new(0.5f, 0.5f), size));
+        PanelKit.Plate(card, sAdCard, 56f);
+        PanelKit.Label(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 100f), new(0f, -60f))), 72f, sAdInk).Value = title;
+        var line = PanelKit.Label(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 110f), new(0f, -170f))), 40f, sAdSoftInk);
+        line.WordWrap = true;
+        line.Value = note;
+        var screen = PanelKit.Node(card, "screen", rt => rt.Place(new(0.5f, 1f), new(780f, 440f), new(0f, -300f)));
+        PanelKit.Plate(screen, sAdScreen, 28f);
+        PanelKit.Label(PanelKit.Fill(screen, "label"), 52f, sAdSoftInk).Value = "AD";
+        return card;
+    }
+
+    private static void Consent(SceneObject root, string? privacyUrl)
+    {
+        var dialog = PanelKit.Fill(root, CONSENT);
+        PanelKit.Plate(PanelKit.Fill(dialog, "backdrop"), PanelColors.Backdrop, blocks: true);
+        var hasLink = !string.IsNullOrWhiteSpace(privacyUrl);
+        var card = PanelKit.Node(PanelRoot.Column(dialog), "card", rt => rt.Place(new(0.5f, 0.5f), new(900f, hasLink ? 1000f : 880f)));
+        PanelKit.Plate(card, PanelColors.Card, 64f);
+        PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -60f))), TERM_CONSENT_TITLE, 68f, PanelColors.Ink);
+        var body = PanelKit.Localized(PanelKit.Node(card, "body", rt => rt.Place(new(0.5f, 1f), new(800f, 330f), new(0f, -180f))), TERM_CONSENT_BODY, 44f, PanelColors.SoftInk);
+        body.WordWrap = true;
+
+        if (hasLink)
+        {
+            var link = PanelKit.Button(card, CONSENT_LINK_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(520f, 110f), new(0f, 370f)));
+            PanelKit.Localized(PanelKit.Fill(link, "label"), TERM_CONSENT_LINK, 44f, Color.White);
+            var opener = link.AddComponent<GDRPOpenLink>();
+            opener.autoBind = true;
+            opener.url = privacyUrl!;
+        }
+
+        var accept = PanelKit.Button(card, CONSENT_ACCEPT_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(600f, 150f), new(0f, 200f)));
+        PanelKit.Localized(PanelKit.Fill(accept, "label"), TERM_CONSENT_ACCEPT, 60f, Color.White);
+        var decline = PanelKit.Button(card, CONSENT_DECLINE_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 110f), new(0f, 60f)));
+        PanelKit.Localized(PanelKit.Fill(decline, "label"), TERM_CONSENT_DECLINE, 44f, Color.White);
+
+        var consent = dialog.AddComponent<GDPRDialog>();
+        consent.acceptButton = accept.GetComponent<Button>();
+        consent.declineButton = decline.GetComponent<Button>();
+    }
+}

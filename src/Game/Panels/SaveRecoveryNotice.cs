@@ -1,0 +1,39 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using R3;
+
+namespace Pulp.Game.Panels;
+
+/// <summary>
+/// Tells the player, once, that their save file could not be read and a new one was started (the
+/// old file is kept beside it): a banner along the bottom of the screen for a few seconds.
+/// </summary>
+public sealed class SaveRecoveryNotice : Component
+{
+    /// <summary>Seconds the banner stays up.</summary>
+    public const float SHOW_SECONDS = 8f;
+
+    /// <summary>The localisation term of the banner's text.</summary>
+    public const string TERM = "save_recovered";
+
+    private IDisposable? _timer;
+
+    /// <summary>Builds the banner on <paramref name="canvas"/>.</summary>
+    public static SaveRecoveryNotice Build(SceneObject canvas)
+    {
+        var banner = PanelKit.Node(canvas, "SaveRecoveryNotice", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 170f), new Vector2(0f, 60f)));
+        PanelKit.Plate(banner, new Color(0.12f, 0.14f, 0.22f, 0.92f), cornerRadius: 36f);
+        var text = PanelKit.Fill(banner, "Text", inset: 24f);
+        PanelKit.Localized(text, TERM, 34f, Color.White);
+        return banner.AddComponent<SaveRecoveryNotice>();
+    }
+
+    /// <summary>Hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>
+    public void Construct(TimeProvider clock) =>
+        _timer = Observable.Timer(TimeSpan.FromSeconds(SHOW_SECONDS), clock).Subscribe(this, static (_, self) => self.SceneObject.SetActive(false));
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _timer?.Dispose();
+}

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Pulp.Engine.Rendering;
+using Pulp.Toolkit.Ads;
 
 namespace Pulp.Toolkit.Tools;
 
@@ -20,7 +21,7 @@ public sealed class AdDebugConsole
     private readonly IDebugConsole _console;
 
     /// <summary>Adds the four advertising buttons to <paramref name="console"/>.</summary>
-    public AdDebugConsole(IDebugConsole console, IConsoleAd ad, ILogger logger)
+    public AdDebugConsole(IDebugConsole console, IAd ad, ILogger logger)
     {
         _console = console ?? throw new ArgumentNullException(nameof(console));
         ArgumentNullException.ThrowIfNull(ad);

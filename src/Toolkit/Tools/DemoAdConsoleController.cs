@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Rendering;
+using Pulp.Toolkit.Ads;
 
 namespace Pulp.Toolkit.Tools;
 
@@ -19,24 +20,28 @@ public sealed class DemoAdConsoleController : Component
     private static readonly Color sGreen = new(0f, 1f, 0f, 1f);
 
     private IDebugConsole _console = null!;
-    private IConsoleAd _ad = null!;
+    private IAdInterstitial _interstitial = null!;
+    private IAdBanner _banner = null!;
+    private IAdReward _reward = null!;
     private ILogger _logger = null!;
 
-    /// <summary>Receives the console, the advertising calls and the log.</summary>
-    public void Construct(IDebugConsole console, IConsoleAd ad, ILogger logger)
+    /// <summary>Receives the console, the three kinds of advertisement and the log.</summary>
+    public void Construct(IDebugConsole console, IAdInterstitial interstitial, IAdBanner banner, IAdReward reward, ILogger logger)
     {
         _console = console ?? throw new ArgumentNullException(nameof(console));
-        _ad = ad ?? throw new ArgumentNullException(nameof(ad));
+        _interstitial = interstitial ?? throw new ArgumentNullException(nameof(interstitial));
+        _banner = banner ?? throw new ArgumentNullException(nameof(banner));
+        _reward = reward ?? throw new ArgumentNullException(nameof(reward));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
     }
 
     /// <inheritdoc />
     protected override void Start()
     {
-        _console.AddButton("Load I", _ad.LoadInterstitial, sGreen);
-        _console.AddButton("Show I", () => _ad.ShowInterstitial(INTERSTITIAL_PLACEMENT), sGreen);
-        _console.AddButton("Show Reward", () => _ad.ShowReward(REWARD_PLACEMENT, () => _logger.LogInformation(REWARD_LOG)), sGreen);
-        _console.AddButton("Show Banner", () => _ad.SetBannerVisibility(true), sGreen);
-        _console.AddButton("Hide Banner", () => _ad.SetBannerVisibility(false), sGreen);
+        _console.AddButton("Load I", _interstitial.LoadInterstitial, sGreen);
+        _console.AddButton("Show I", () => _interstitial.ShowInterstitial(INTERSTITIAL_PLACEMENT), sGreen);
+        _console.AddButton("Show Reward", () => _reward.ShowReward(REWARD_PLACEMENT, () => _logger.LogInformation(REWARD_LOG)), sGreen);
+        _console.AddButton("Show Banner", () => _banner.SetBannerVisibility(true), sGreen);
+        _console.AddButton("Hide Banner", () => _banner.SetBannerVisibility(false), sGreen);
     }
 }

@@ -78,7 +78,9 @@ public sealed class AdDebugConsoleTests
     {
         var ad = new RecordingAd();
         using var scene = new ConsoleScene(new FixedDevice(DEVICE), DEVICE);
-        scene.Scene.Container.BindInstance<IConsoleAd>(ad);
+        scene.Scene.Container.BindInstance<Pulp.Toolkit.Ads.IAdInterstitial>(ad);
+        scene.Scene.Container.BindInstance<Pulp.Toolkit.Ads.IAdBanner>(ad);
+        scene.Scene.Container.BindInstance<Pulp.Toolkit.Ads.IAdReward>(ad);
         scene.Scene.Scene.CreateObject("demo").AddComponent<DemoAdConsoleController>();
         scene.Install();
         scene.Tap(ConsoleScene.TOGGLE);

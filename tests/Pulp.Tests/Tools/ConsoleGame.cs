@@ -3,16 +3,16 @@ using Pulp.Game.Composition;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.DebugConsole;
 using Pulp.Tests.Harness;
-using Pulp.Toolkit.Sound;
 using Pulp.Toolkit.Store;
 using Pulp.Toolkit.Tools;
 
 namespace Pulp.Tests.Tools;
 
 /// <summary>
-/// The real game with its debug console: the console bound and the settings' devices registered
-/// as the root's step 36 does, and the console's interface built and injected (done here after
-/// installation, as the root does not run this step yet). The device is listed or not as asked.
+/// The real game with its debug console. Where the composition root does not build it yet, the
+/// console is bound over a stand-in device with the settings' list registered, as step 36 does,
+/// and its interface built and injected, here after installation; the device is listed or not as
+/// asked. Where the root has built it, the console is forced to match the asked-for device.
 /// </summary>
 internal sealed class ConsoleGame : IDisposable
 {
@@ -42,16 +42,17 @@ internal sealed class ConsoleGame : IDisposable
     {
         var game = GameHarness.Start(folder);
         var container = game.Context.Container;
-        var devices = container.Resolve<Settings>().debugConsoleDevices;
-
-        // The settings' list holds four identifiers of the form this game's devices have; this device is the second entry.
-        var device = new FixedDevice(listed ? devices[1] : "00000000000000000000000000000000");
-        var console = DebugConsoleBindings.BindDebugConsole(container, devices, device);
-        if (!container.HasBinding<ISound>())
+        if (container.TryResolve<IDebugConsole>() is DebugConsole bound)
         {
-            container.BindInstance<ISound>(new SilentSound());
+            bound.ForceActive(listed);
+            game.RunFrames(1);
+            return new ConsoleGame(game, bound);
         }
 
+        // The settings' list holds four identifiers of the form this game's devices have; this device is the second entry.
+        var devices = container.Resolve<Settings>().debugConsoleDevices;
+        var device = new FixedDevice(listed ? devices[1] : "00000000000000000000000000000000");
+        var console = DebugConsoleBindings.BindDebugConsole(container, devices, device);
         var canvas = container.Scene.CreateObject(DebugConsolePanel.CANVAS_NAME);
         canvas.SetActive(false);
         DebugConsolePanel.Build(canvas);
@@ -76,10 +77,4 @@ internal sealed class ConsoleGame : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    /// <summary>Stands in for the sound service where the game does not bind one yet.</summary>
-    private sealed class SilentSound : ISound
-    {
-        public ISoundFx GetFx(SoundEnum id) => throw new KeyNotFoundException($"no sound {id}");
-    }
 }

@@ -14,16 +14,29 @@ namespace Pulp.Tests.Tools;
 public sealed class SetupDebugConsoleInGameTests
 {
     [Fact]
-    public void The_ten_buttons_are_added_in_order_with_their_colours()
+    public void The_ten_game_buttons_come_in_order_with_their_colours_then_the_four_green_ad_buttons()
     {
         using var game = ConsoleGame.Start();
 
         var buttons = game.Buttons.Transform.Children.Select(c => c.SceneObject).ToList();
-        Assert.Equal(SetupDebugConsole.Labels, buttons.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.Value));
+        string[] ads = ["AD-Int", "AD-Rew", "AD-Banner+", "AD-Banner-"];
+        Assert.Equal(SetupDebugConsole.Labels.Concat(ads), buttons.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.Value));
         var red = SetupDebugConsole.Red with { A = 0.5f };
         var green = SetupDebugConsole.Green with { A = 0.5f };
         var yellow = SetupDebugConsole.Yellow with { A = 0.5f };
-        Assert.Equal([red, green, green, yellow, green, green, green, green, red, red], buttons.Select(b => b.GetComponent<Image>()!.Color));
+        Assert.Equal([red, green, green, yellow, green, green, green, green, red, red, green, green, green, green], buttons.Select(b => b.GetComponent<Image>()!.Color));
+    }
+
+    [Fact]
+    public void The_ad_buttons_reach_the_games_ad_facade()
+    {
+        using var game = ConsoleGame.Start();
+        var overlays = game.Game.Context.Scene.FindComponent<Pulp.Toolkit.Ads.AdDebugRenderer>(includeInactive: true)!;
+
+        game.Press("AD-Banner+");
+        Assert.True(overlays.banner!.ActiveSelf);
+        game.Press("AD-Banner-");
+        Assert.False(overlays.banner.ActiveSelf);
     }
 
     [Theory]
@@ -51,12 +64,13 @@ public sealed class SetupDebugConsoleInGameTests
     public void Move_all_spends_every_move_one_by_one_and_the_level_fails_as_usual()
     {
         using var game = ConsoleGame.Start();
+        var start = game.Moves.MovesLeft;
         var counts = new List<int>();
         using var listening = game.Moves.Observable.Subscribe(counts.Add);
 
         game.Press("Move all");
 
-        Assert.Equal(Enumerable.Range(0, 21).Reverse(), counts);
+        Assert.Equal(Enumerable.Range(0, start + 1).Reverse(), counts);
         Assert.Equal(GameStatusState.Fail, game.Status.CurrentState);
         game.Game.Host.RunSeconds(2.5);
         Assert.Equal(UIPanelNameList.Fail, game.Panel);
@@ -140,7 +154,7 @@ public sealed class SetupDebugConsoleInGameTests
         var ui = game.Game.Context.Interface;
 
         Assert.False(game.Console.IsActive);
-        Assert.Equal(SetupDebugConsole.Labels.Length, game.Buttons.Transform.ChildCount);
+        Assert.Equal(SetupDebugConsole.Labels.Length + 4, game.Buttons.Transform.ChildCount);
         Assert.False(ui.QueueClick(DebugConsolePanel.TOGGLE_BUTTON));
         Assert.All(SetupDebugConsole.Labels, label => Assert.False(ui.QueueClick(DebugConsole.ButtonName(label))));
         game.Game.Context.Input.QueueKey(DebugConsolePanel.OPEN_KEY, true);

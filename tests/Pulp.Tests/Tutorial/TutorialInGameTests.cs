@@ -1,3 +1,4 @@
+using Pulp.Engine.Localization;
 using Pulp.Game.Board;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Tutorial;
@@ -7,51 +8,67 @@ using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Tutorial;
 
-/// <summary>The tutorials in the real game, played through the real input on the shipped level 1.</summary>
+/// <summary>The tutorials in the real game, played through the real input.</summary>
 [Collection(nameof(ProcessWideState))]
 public sealed class TutorialInGameTests
 {
+    /// <summary>Seven apples under a glass in the top right corner: the first match leaves a special there.</summary>
+    private const string SPECIAL_LEVEL = """
+        {
+          "levels": [
+            { "grid": ["FFFG", "FFFF"], "startFruits": "aaaaaaa", "fruits": "k:1", "moves": 20,
+              "goals": [{ "goal": "FruitApple", "amount": 50 }], "glassQuantity": [1, 1] }
+          ]
+        }
+        """;
+
     [Fact]
-    public void Level_1_guides_the_first_match_then_the_special_then_warns_about_the_moves()
+    public void The_shipped_level_1_guide_shows_the_first_match_then_the_second_message_then_the_moves_left_warning()
     {
         using var game = TutorialGame.Start(withGuide: true);
+
+        // The second match may leave a special; its own tutorial is not what this test watches.
+        game.Game.Get<IDocumentDB>().Set(SpecialTutorialController.KEY, false);
         var guide = game.Guide ?? throw new InvalidOperationException("no start guide on level 1");
-        Assert.Equal(20, guide.StartMoves);
-        Assert.Equal((true, true, false), (guide.finger!.ActiveSelf, guide.messageA!.ActiveSelf, guide.messageB!.ActiveSelf));
-        Assert.False(game.Overlay.IsShown);
+        var moves = game.Moves.MovesLeft;
+        Assert.Equal(moves, guide.StartMoves);
+        Assert.Equal((true, true, false), Parts(guide));
+        Assert.Equal(GridCellType.Glass, game.Board.Get(TutorialStartTemplate.FirstLevelGlass.x, TutorialStartTemplate.FirstLevelGlass.y).type);
 
-        game.MatchTheFiveApples();
-        Assert.Equal(19, game.Moves.MovesLeft);
-        Assert.Equal((false, false, true), (guide.finger.ActiveSelf, guide.messageA.ActiveSelf, guide.messageB.ActiveSelf));
+        // The match the finger shows is one the level allows.
+        game.Game.TapCell(TutorialStartTemplate.FirstLevelGlass.x, TutorialStartTemplate.FirstLevelGlass.y);
+        game.Game.TapCell(TutorialStartTemplate.FirstLevelFruit.x, TutorialStartTemplate.FirstLevelFruit.y);
+        Assert.Equal(moves - 1, game.Moves.MovesLeft);
+        Assert.Equal((false, false, true), Parts(guide));
 
-        // The five apples leave a special in the glass's cell; the overlay points the finger at it.
-        Assert.True(game.Game.Host.RunUntil(() => game.SpecialCell() is not null, 120));
-        var (x, y) = game.SpecialCell()!.Value;
-        var special = game.Game.Get<IGridContainer>().Main.Get(x, y).floatingCell!;
-        Assert.True(game.Overlay.IsShown);
-        var shown = game.Overlay.Current!.Value;
-        Assert.Equal((false, false, false, false, true), (shown.withButton, shown.withArrow, shown.centerPosition, shown.withBg, shown.withFinger));
-        Assert.Same(special.Tr, shown.fingerTr);
-        Assert.Same(special.Tr, game.Overlay.inGameFinger!.Target);
-
-        game.Game.Host.RunUntil(() => game.Game.Get<Pulp.Game.Play.IGridScheduler>().IsActive, 60);
-        game.Game.TapCell(x, y);
-        Assert.Equal(18, game.Moves.MovesLeft);
-        Assert.False(game.Overlay.IsShown);
-        Assert.False(game.Game.Get<IDocumentDB>().Get(SpecialTutorialController.KEY, true));
+        game.MatchAnyGlass();
+        Assert.Equal(moves - 2, game.Moves.MovesLeft);
         Assert.False(guide.SceneObject.ActiveSelf);
 
-        game.Game.Host.RunSeconds(1);
+        // The fruit's press made the move: that frame and the release's make two of the second's sixty.
+        game.Game.RunFrames(57);
+        Assert.False(game.Overlay.IsShown);
+
+        game.Game.RunFrames(1);
         Assert.True(game.Overlay.IsShown);
-        Assert.Equal(game.Game.Get<Pulp.Engine.Localization.ILocalization>().Get("tuto_moes_left"), game.Overlay.label!.Value);
-        Assert.Equal((true, true, true, true, false), (game.Overlay.button!.ActiveSelf, game.Overlay.arrow!.ActiveSelf, game.Overlay.Current!.Value.centerPosition, game.Overlay.bg!.ActiveSelf, game.Overlay.inGameFinger.SceneObject.ActiveSelf));
+        Assert.Equal(game.Game.Get<ILocalization>().Get(TutorialStart.TERM_MOVES_LEFT), game.Overlay.label!.Value);
+        Assert.Equal(
+            (true, true, true, true, false),
+            (game.Overlay.button!.ActiveSelf, game.Overlay.arrow!.ActiveSelf, game.Overlay.Current!.Value.centerPosition, game.Overlay.bg!.ActiveSelf, game.Overlay.inGameFinger!.SceneObject.ActiveSelf));
         Assert.Null(game.Guide);
 
         // The background takes every tap until the message is closed.
-        game.Game.TapCell(3, 0);
-        game.Game.TapCell(4, 0);
-        game.Game.RunFrames(60);
-        Assert.Equal(18, game.Moves.MovesLeft);
+        game.WaitForTheBoard();
+        var glass = game.Find(GridCellType.Glass);
+        var fruit = game.Find(GridCellType.Fruit)!.Value;
+        if (glass is { } g)
+        {
+            game.Game.TapCell(g.X, g.Y);
+        }
+
+        game.Game.TapCell(fruit.X, fruit.Y);
+        game.Game.RunFrames(30);
+        Assert.Equal(moves - 2, game.Moves.MovesLeft);
 
         Assert.True(game.Game.Context.Interface.QueueClick(TutorialPanel.OK_BUTTON));
         game.Game.RunFrames(1);
@@ -59,28 +76,41 @@ public sealed class TutorialInGameTests
     }
 
     [Fact]
-    public void The_special_tutorial_is_stored_as_seen_and_does_not_show_after_a_restart_of_the_game()
+    public void The_first_special_gets_the_finger_until_the_next_move_and_is_never_shown_again_even_after_a_restart()
     {
         var folder = GameHarness.NewFolder();
-        var first = TutorialGame.Start(folder);
-        first.MatchTheFiveApples();
-        Assert.True(first.Game.Host.RunUntil(() => first.Overlay.IsShown, 120));
-        first.Game.Host.RunUntil(() => first.Game.Get<Pulp.Game.Play.IGridScheduler>().IsActive, 60);
-        var (x, y) = first.SpecialCell()!.Value;
-        first.Game.TapCell(x, y);
+        var levels = GameHarness.WriteLevels(folder, SPECIAL_LEVEL);
+        var first = TutorialGame.Start(folder, levelsPath: levels);
+        first.Game.TapCell(3, 1);
+        first.Game.TapCell(0, 0);
+        Assert.True(first.Game.Host.RunUntil(() => first.Find(GridCellType.Special) is not null, 120));
+
+        var special = first.Board.Get(3, 1).floatingCell!;
+        Assert.True(first.Overlay.IsShown);
+        var shown = first.Overlay.Current!.Value;
+        Assert.Equal(first.Game.Get<ILocalization>().Get(SpecialTutorialController.TERM_SPECIAL), shown.text);
+        Assert.Equal((false, false, false, false, true), (shown.withButton, shown.withArrow, shown.centerPosition, shown.withBg, shown.withFinger));
+        Assert.Same(special.Tr, first.Overlay.inGameFinger!.Target);
+
+        first.WaitForTheBoard();
+        first.Game.TapCell(3, 1);
+        Assert.Equal(18, first.Moves.MovesLeft);
         Assert.False(first.Overlay.IsShown);
+        Assert.False(first.Game.Get<IDocumentDB>().Get(SpecialTutorialController.KEY, true));
         first.Game.RunFrames(2);
 
         // Closing the save keeps the folder for the next start.
         first.Game.Stop();
 
-        using var again = TutorialGame.Start(folder);
-        Assert.False(again.Game.Get<IDocumentDB>().Get(SpecialTutorialController.KEY, true));
-        again.MatchTheFiveApples();
-        Assert.True(again.Game.Host.RunUntil(() => again.SpecialCell() is not null, 120));
+        using var again = TutorialGame.Start(folder, levelsPath: levels);
+        again.Game.TapCell(3, 1);
+        again.Game.TapCell(0, 0);
+        Assert.True(again.Game.Host.RunUntil(() => again.Find(GridCellType.Special) is not null, 120));
         again.Game.RunFrames(30);
 
         Assert.False(again.Overlay.IsShown);
-        Assert.False(again.Special.IsVisible);
     }
+
+    private static (bool Finger, bool MessageA, bool MessageB) Parts(TutorialStart guide) =>
+        (guide.finger!.ActiveSelf, guide.messageA!.ActiveSelf, guide.messageB!.ActiveSelf);
 }

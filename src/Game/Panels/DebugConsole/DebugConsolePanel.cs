@@ -11,7 +11,8 @@ namespace Pulp.Game.Panels.DebugConsole;
 /// Builds the debug console's interface on a canvas drawn over everything: the root shown only on
 /// listed devices, holding a faint button in the bottom-right corner (and the F12 key) that opens
 /// and closes the button list in the middle of the screen, the template of one console button,
-/// and the components that register it all with the console and add the game's buttons.
+/// and the components that register it all with the console and add the game's buttons, then
+/// the advertising test buttons.
 /// </summary>
 public static class DebugConsolePanel
 {
@@ -35,8 +36,9 @@ public static class DebugConsolePanel
 
     /// <summary>
     /// Turns <paramref name="canvasObject"/> into the console's canvas. Build it before
-    /// installation (the container injects it when installation ends), after the console is
-    /// bound, in a scene where every service of <see cref="SetupDebugConsole"/> is bound.
+    /// installation (the container injects it when installation ends) in a scene where, by the end
+    /// of installation, the console and every service of <see cref="SetupDebugConsole"/> and
+    /// <see cref="SetupAdDebugConsole"/> are bound.
     /// </summary>
     public static PanelConsoleRenderer Build(SceneObject canvasObject)
     {
@@ -65,6 +67,7 @@ public static class DebugConsolePanel
         renderer.buttonTemplate = ButtonTemplate();
         renderer.buttonParent = buttons;
         canvasObject.AddComponent<SetupDebugConsole>();
+        canvasObject.AddComponent<SetupAdDebugConsole>();
         return renderer;
     }
 

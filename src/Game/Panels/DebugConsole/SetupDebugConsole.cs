@@ -24,7 +24,7 @@ public sealed class SetupDebugConsole : Component
     /// <summary>The yellow sound button.</summary>
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
 
-    /// <summary>The labels in the order the buttons are added.</summary>
+    /// <summary>The labels in the order the buttons are added (the advertising buttons follow).</summary>
     public static readonly string[] Labels =
         ["RES", "UIFail", "UIWin", "SFX Close Door", "LVL J 10", "LVL J 20", "LVL J 30", "LVL J 40", "Move all", "Move +5"];
 

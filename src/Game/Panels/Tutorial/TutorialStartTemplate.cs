@@ -45,14 +45,14 @@ public static class TutorialStartTemplate
     /// <summary>Size of a message bubble in reference pixels.</summary>
     public static readonly Vector2 MessageSize = new(820f, 170f);
 
-    /// <summary>The glass the first level's guide points at: the one under the group of five apples.</summary>
-    public static readonly Vector2Int FirstLevelGlass = new(1, 2);
+    /// <summary>The glass the first level's guide points at: the level's only glass.</summary>
+    public static readonly Vector2Int FirstLevelGlass = new(2, 3);
 
-    /// <summary>The apple the first level's guide points at after the glass.</summary>
-    public static readonly Vector2Int FirstLevelFruit = new(0, 4);
+    /// <summary>The apple the first level's guide points at after the glass: the corner of the three apples above it.</summary>
+    public static readonly Vector2Int FirstLevelFruit = new(3, 5);
 
-    /// <summary>The cells the first level's guide lights: the glass and the five apples over it (with an orange beside them).</summary>
-    public static readonly (Vector2Int Min, Vector2Int Max) FirstLevelLit = (new(0, 2), new(1, 5));
+    /// <summary>The cells the first level's guide lights: the glass and the three apples above it (with an orange and a kiwi beside them).</summary>
+    public static readonly (Vector2Int Min, Vector2Int Max) FirstLevelLit = (new(2, 3), new(3, 5));
 
     /// <summary>Registers the first level's start guide under <see cref="NAME"/>.</summary>
     public static Template Register(TemplateCatalog catalog, TutorialSprites sprites)

@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Boosters;
 using Pulp.Game.Feedback;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
@@ -85,8 +86,10 @@ public sealed class GameInstaller : IInstaller
         BindGoal(container);
         BindDocumentDB(container);
         BindWallet(container);
+        BoosterBindings.BindBoosterState(container, settings.boosterData);
+        BoosterBindings.BindAdRewardSource(container);
         BindMatchManager(container);
-        BindInteractionLink(container);
+        BoosterBindings.BindInteractionLink(container);
         PieceBindings.BindFruitDB(container, settings.assetData);
         BindGrid(container);
         BindNeighborQuery(container);
@@ -95,6 +98,7 @@ public sealed class GameInstaller : IInstaller
         BindDestructionManager(container);
         PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
         BindSpecialManager(container);
+        BoosterBindings.BindBoosterRun(container);
         BindGridBuilder(container);
         BindGameStatus(container);
         BindLevelState(container);
@@ -110,8 +114,6 @@ public sealed class GameInstaller : IInstaller
         container.Bind<ISpecialSpawnerMessage, SpecialSpawnerMessage>().Eager();
 
     private static void BindMatchManager(Container container) => container.Bind<IMatchManager, MatchManager>().Eager();
-
-    private static void BindInteractionLink(Container container) => container.Bind<IInteractionLink, InteractionLink>().Eager();
 
     private static void BindNeighborQuery(Container container) => container.Bind<INeighborQuery, NeighborQuery>().Eager();
 

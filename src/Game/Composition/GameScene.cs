@@ -4,6 +4,7 @@ using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
+using Pulp.Game.Boosters;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
@@ -38,6 +39,7 @@ public static class GameScene
         var settingsPath = Path.Combine(options.ContentFolder, "settings.json");
         var pieces = new PieceSettingsLoader(catalog.Get, meshes).LoadFile(settingsPath);
         var settings = SettingsLoader.LoadFile(settingsPath, levels, pieces);
+        settings.boosterData = BoosterDataLoader.LoadFile(settingsPath);
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;

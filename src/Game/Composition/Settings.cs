@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Boosters;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Toolkit.Tools.Capture;
@@ -26,6 +27,9 @@ public sealed class Settings : IAdModeLevelSettings<LevelList>
 
     /// <summary>The asset table.</summary>
     public AssetData[] assetData => pieces.assetData;
+
+    /// <summary>The boosters: their names, unlock levels, free uses and prices.</summary>
+    public BoosterData[] boosterData { get; set; } = [];
 
     /// <summary>Decoration templates by asset id.</summary>
     public AdditionalTemplateSetting[] additionalTemplate => pieces.additionalTemplate;

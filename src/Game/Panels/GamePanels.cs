@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Game.Composition;
+using Pulp.Game.Panels.Boosters;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Store;
 
@@ -59,6 +60,9 @@ public sealed class GamePanels
         var canvas = context.Scene.CreateObject(CANVAS_NAME);
         canvas.AddComponent<Canvas>();
         var hud = HudPanel.Build(canvas, sprites, goalItem);
+
+        // Before the Win and Fail cards, so they draw over the bar.
+        BoosterBar.Build(canvas, settings.boosterData);
         var win = WinPanel.Build(canvas, sprites);
         var fail = FailPanel.Build(canvas, sprites);
 

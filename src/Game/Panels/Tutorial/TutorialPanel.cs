@@ -30,10 +30,13 @@ public static class TutorialPanel
     public const string TERM_OK = "tuto_ok";
 
     /// <summary>Size of the bubble in reference pixels.</summary>
-    public static readonly Vector2 BoxSize = new(880f, 240f);
+    public static readonly Vector2 BoxSize = new(880f, 150f);
 
-    /// <summary>Height of the bubble's centre above the bottom of the screen when it is not centred.</summary>
-    public const float BOTTOM_OFFSET = 320f;
+    /// <summary>
+    /// Height of the bubble's centre above the bottom of the screen when it is not centred: in the
+    /// strip between the board and the booster bar.
+    /// </summary>
+    public const float BOTTOM_OFFSET = 366f;
 
     /// <summary>
     /// Turns <paramref name="canvasObject"/> into the overlay's canvas and returns the overlay. Build
@@ -55,15 +58,15 @@ public static class TutorialPanel
         var box = PanelKit.Node(canvasObject, BOX, rt => rt.Place(new(0.5f, 0.5f), BoxSize));
         var tutorial = box.AddComponent<UITutorial>();
         Bubble(box);
-        var text = PanelKit.Fill(box, "tutorial-text", 36f);
-        var label = PanelKit.Label(text, 48f, PanelColors.Ink);
+        var text = PanelKit.Fill(box, "tutorial-text", 20f);
+        var label = PanelKit.Label(text, 42f, PanelColors.Ink);
         label.WordWrap = true;
 
-        var arrow = PanelKit.Node(box, "tutorial-arrow", rt => rt.Place(new(0.12f, 1f), new(190f, 190f), new(0f, 150f)));
+        var arrow = PanelKit.Node(box, "tutorial-arrow", rt => rt.Place(new(0.12f, 1f), new(190f, 190f), new(0f, 140f)));
         PanelKit.Picture(arrow, sprites.Arrow);
         FingerRules.Bob(arrow.AddComponent<FingerAnimation>());
 
-        var ok = PanelKit.Button(box, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(360f, 130f), new(0f, -70f)));
+        var ok = PanelKit.Button(box, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(360f, 120f), new(0f, -136f)));
         PanelKit.Localized(PanelKit.Fill(ok, "label"), TERM_OK, 60f, Color.White);
 
         tutorial.bg = bg;

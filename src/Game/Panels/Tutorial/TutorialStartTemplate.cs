@@ -37,13 +37,14 @@ public static class TutorialStartTemplate
     public const float TAP = 0.6f;
 
     /// <summary>
-    /// Height of the message bubbles' bottom edges above the bottom of the screen: they sit under
-    /// the board, below the place of the tutorial overlay's bottom message.
+    /// Height of the message bubbles' bottom edges above the bottom of the screen: they sit in the
+    /// strip between the board and the booster bar, where the tutorial overlay's bottom message
+    /// also goes (and covers them while it shows).
     /// </summary>
-    public const float MESSAGE_OFFSET = 24f;
+    public const float MESSAGE_OFFSET = 298f;
 
     /// <summary>Size of a message bubble in reference pixels.</summary>
-    public static readonly Vector2 MessageSize = new(820f, 170f);
+    public static readonly Vector2 MessageSize = new(860f, 136f);
 
     /// <summary>The glass the first level's guide points at: the level's only glass.</summary>
     public static readonly Vector2Int FirstLevelGlass = new(2, 3);
@@ -144,7 +145,7 @@ public static class TutorialStartTemplate
     {
         var box = PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET)));
         TutorialPanel.Bubble(box);
-        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 28f), term, 42f, PanelColors.Ink);
+        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, 38f, PanelColors.Ink);
         label.WordWrap = true;
         return box;
     }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pulp.Engine.Interface;
+
+namespace Pulp.Game.Panels.Tutorial;
+
+/// <summary>The tutorial's pictures, painted once: the pointing hand, the arrow and the ring.</summary>
+public sealed class TutorialSprites
+{
+    /// <summary>Pixel size of the hand (shown at about 200 reference pixels).</summary>
+    public const int FINGER_SIZE = 256;
+
+    /// <summary>Pixel size of the arrow.</summary>
+    public const int ARROW_SIZE = 192;
+
+    /// <summary>Pixel size of the ring.</summary>
+    public const int RING_SIZE = 192;
+
+    /// <summary>Paints every picture.</summary>
+    public TutorialSprites()
+    {
+        Finger = Paint("tutorial_finger", FINGER_SIZE, TutorialArt.Finger);
+        Arrow = Paint("tutorial_arrow", ARROW_SIZE, TutorialArt.Arrow);
+        Ring = Paint("tutorial_ring", RING_SIZE, TutorialArt.Ring);
+    }
+
+    /// <summary>The pointing hand.</summary>
+    public Sprite Finger { get; }
+
+    /// <summary>The hand's fingertip as a pivot of the picture (x right, y up), so the tip lands on the point shown.</summary>
+    public static Vector2 FingerPivot => new(TutorialArt.FingerTip.X, 1f - TutorialArt.FingerTip.Y);
+
+    /// <summary>The arrow.</summary>
+    public Sprite Arrow { get; }
+
+    /// <summary>The ring around a piece.</summary>
+    public Sprite Ring { get; }
+
+    private static Sprite Paint(string name, int size, Action<SpritePainter> paint)
+    {
+        var painter = new SpritePainter(size, size);
+        paint(painter);
+        return painter.ToSprite(name);
+    }
+}

@@ -18,7 +18,7 @@ public class ContentBenchmarks
     {
         var path = Path.Combine(BenchContent.Folder, "levels.json");
         _tableJson = File.ReadAllText(path);
-        _loader = new LevelTableLoader(static _ => null);
+        _loader = new LevelTableLoader(static name => new Pulp.Engine.Template(name, static _ => { }));
         var table = _loader.Parse("levels.json", _tableJson);
         var (level, _, _) = TimedemoSession.LargestBoard(table);
         _largestLayout = ((LevelCustom)table.Get(level)).grid;

@@ -6,12 +6,15 @@ using Pulp.Game.Boosters;
 using Pulp.Game.Feedback;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
+using Pulp.Game.Panels.DebugConsole;
 using Pulp.Game.Play;
+using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Analytics;
 using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Pools;
 using Pulp.Toolkit.Sound;
+using Pulp.Toolkit.Tools;
 
 namespace Pulp.Game.Composition;
 
@@ -35,6 +38,9 @@ public sealed class GameInstaller : IInstaller
 
     /// <summary>The point above the board where the juice of a filled glass flies to.</summary>
     public required Transform liquidGlassEndTr { get; init; }
+
+    /// <summary>The tutorial overlay of the scene.</summary>
+    public required UITutorial uiTutorial { get; init; }
 
     /// <summary>The sound effects and their recipes.</summary>
     public required SoundSettings soundSettings { get; init; }
@@ -84,6 +90,7 @@ public sealed class GameInstaller : IInstaller
         BindThreeStars(container);
         BindMoveState(container);
         BindGoal(container);
+        TutorialBindings.BindUITutorial(container, uiTutorial);
         BindDocumentDB(container);
         BindWallet(container);
         BoosterBindings.BindBoosterState(container, settings.boosterData);
@@ -107,6 +114,7 @@ public sealed class GameInstaller : IInstaller
         BindAdsAndDevice(container);
         FeedbackBindings.BindSound(container, soundSettings);
         FeedbackBindings.BindVibration(container);
+        DebugConsoleBindings.BindDebugConsole(container, settings.debugConsoleDevices, MachineDeviceIdentifier.ForThisMachine());
         CreateControllers(container);
     }
 
@@ -204,6 +212,7 @@ public sealed class GameInstaller : IInstaller
         container.Create<LevelController>();
         container.Create<SpawningController>();
         container.Create<GridMutationToGoalStateController>();
+        TutorialBindings.CreateSpecialTutorialController(container);
         container.Create<ThreeStartControllerAndWalletAdd>();
 
         // Sounds and haptics listen after the rules, so they follow what the rules decided.

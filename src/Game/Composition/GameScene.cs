@@ -8,6 +8,8 @@ using Pulp.Game.Boosters;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Game.Panels.DebugConsole;
+using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
@@ -32,6 +34,10 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(options);
 
         var catalog = new TemplateCatalog();
+
+        // Before the level table is read: a level may name the tutorial's dressing.
+        var tutorialSprites = new TutorialSprites();
+        TutorialStartTemplate.Register(catalog, tutorialSprites);
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
         var meshes = new MeshLibrary();
@@ -73,6 +79,8 @@ public static class GameScene
         // The interface: the Hud, Win and Fail panels (injected when installation ends) and the
         // services they need; the value tweens are bound last so the store and the save file tick first.
         var panels = GamePanels.Build(context, catalog, settings);
+        var tutorial = TutorialPanel.Build(context.Scene.CreateObject(TutorialPanel.CANVAS_NAME), tutorialSprites);
+        DebugConsolePanel.Build(context.Scene.CreateObject(DebugConsolePanel.CANVAS_NAME));
         if (sqlManager.RecoveredFrom is { } movedAside)
         {
             // The damaged save was kept under another name and a fresh one started: say so once.
@@ -90,7 +98,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath) },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

@@ -23,7 +23,15 @@ public sealed class ShippedLevelsTests
     private static readonly string sContent = Path.Combine(AppContext.BaseDirectory, "content");
 
     // The game reads the table before any template is registered, so no level may name one yet.
-    private static readonly LevelList sTable = new LevelTableLoader(new TemplateCatalog().Get).LoadFile(Path.Combine(sContent, "levels.json"));
+    private static readonly LevelList sTable = new LevelTableLoader(ShippedTemplates().Get).LoadFile(Path.Combine(sContent, "levels.json"));
+
+    // The level table names the tutorial's dressing, registered by the game before the table is read.
+    private static TemplateCatalog ShippedTemplates()
+    {
+        var catalog = new TemplateCatalog();
+        Pulp.Game.Panels.Tutorial.TutorialStartTemplate.Register(catalog, new Pulp.Game.Panels.Tutorial.TutorialSprites());
+        return catalog;
+    }
     private static readonly PieceSettings sPieces = ShippedPieces();
 
     private static PieceSettings ShippedPieces()

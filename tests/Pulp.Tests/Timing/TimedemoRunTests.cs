@@ -89,7 +89,7 @@ public sealed partial class TimedemoRunTests : IDisposable
         Assert.True(root.GetProperty("gcCollections").GetProperty("gen0").GetInt32() >= 0);
 
         // The largest shipped board is the one played.
-        var table = new LevelTableLoader(_ => null).LoadFile(Path.Join(GameHarness.ContentFolder, "levels.json"));
+        var table = new LevelTableLoader(name => new Pulp.Engine.Template(name, _ => { })).LoadFile(Path.Join(GameHarness.ContentFolder, "levels.json"));
         var (level, width, height) = TimedemoSession.LargestBoard(table);
         Assert.Equal(level, root.GetProperty("level").GetInt32());
         Assert.Equal($"{width}x{height}", root.GetProperty("board").GetString());

@@ -15,6 +15,7 @@ public sealed class UIWalletCoinRenderer : Component
     private Text _text = null!;
     private IValueTweenRunner _tweens = null!;
     private int _currentFortune;
+    private int? _shown;
     private ValueTween? _tween;
     private IDisposable? _subscription;
 
@@ -50,5 +51,15 @@ public sealed class UIWalletCoinRenderer : Component
         _currentFortune = fortune;
     }
 
-    private void Write(int coins) => _text.Value = coins.ToString(CultureInfo.InvariantCulture);
+    private void Write(int coins)
+    {
+        // The count-up calls this every frame; only a new number is worth a new string.
+        if (coins == _shown)
+        {
+            return;
+        }
+
+        _shown = coins;
+        _text.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -50,14 +50,16 @@ public sealed class LevelTableLoader
 
     private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate)
     {
+        private readonly ContentReader _check = new(fileName);
+
         public LevelList ReadTable(JsonElement root)
         {
-            RequireObject(root, "", sTableFields);
-            var levels = ReadLevels(Required(root, "", "levels"), "levels");
+            _check.RequireObject(root, "", sTableFields);
+            var levels = ReadLevels(_check.Required(root, "", "levels"), "levels");
             var levelsLoop = root.TryGetProperty("levelsLoop", out var loop) ? ReadLevels(loop, "levelsLoop") : [];
             if (levels.Length == 0 && levelsLoop.Length == 0)
             {
-                throw Fail("levels", "the table lists no level");
+                throw _check.Fail("levels", "the table lists no level");
             }
 
             return new LevelList(levels, levelsLoop);
@@ -65,7 +67,7 @@ public sealed class LevelTableLoader
 
         private Level[] ReadLevels(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.Array, "an array of levels");
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of levels");
             var levels = new Level[element.GetArrayLength()];
             var i = 0;
             foreach (var item in element.EnumerateArray())
@@ -79,16 +81,16 @@ public sealed class LevelTableLoader
 
         private LevelCustom ReadLevel(JsonElement element, string path)
         {
-            RequireObject(element, path, sLevelFields);
+            _check.RequireObject(element, path, sLevelFields);
             return new LevelCustom
             {
                 template = ReadTemplate(element, path),
-                grid = ReadGrid(Required(element, path, "grid"), path + ".grid"),
-                startFruits = ReadString(Required(element, path, "startFruits"), path + ".startFruits"),
-                fruits = ReadString(Required(element, path, "fruits"), path + ".fruits"),
-                moves = ReadInt(Required(element, path, "moves"), path + ".moves"),
-                goals = ReadGoals(Required(element, path, "goals"), path + ".goals"),
-                glassQuantity = ReadGlassQuantity(Required(element, path, "glassQuantity"), path + ".glassQuantity"),
+                grid = ReadGrid(_check.Required(element, path, "grid"), path + ".grid"),
+                startFruits = _check.ReadString(_check.Required(element, path, "startFruits"), path + ".startFruits"),
+                fruits = _check.ReadString(_check.Required(element, path, "fruits"), path + ".fruits"),
+                moves = ReadInt(_check.Required(element, path, "moves"), path + ".moves"),
+                goals = ReadGoals(_check.Required(element, path, "goals"), path + ".goals"),
+                glassQuantity = ReadGlassQuantity(_check.Required(element, path, "glassQuantity"), path + ".glassQuantity"),
             };
         }
 
@@ -100,7 +102,7 @@ public sealed class LevelTableLoader
             }
 
             var path = levelPath + ".template";
-            var name = ReadString(element, path);
+            var name = _check.ReadString(element, path);
             Template? template;
             try
             {
@@ -108,25 +110,25 @@ public sealed class LevelTableLoader
             }
             catch (KeyNotFoundException e)
             {
-                throw Fail(path, $"unknown template {Quote(name)}", e);
+                throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}", e);
             }
 
-            return template ?? throw Fail(path, $"unknown template {Quote(name)}");
+            return template ?? throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}");
         }
 
         private string ReadGrid(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.Array, "an array of text lines");
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of text lines");
             if (element.GetArrayLength() == 0)
             {
-                throw Fail(path, "expected at least one line, found []");
+                throw _check.Fail(path, "expected at least one line, found []");
             }
 
             var lines = new string[element.GetArrayLength()];
             var i = 0;
             foreach (var line in element.EnumerateArray())
             {
-                lines[i] = ReadString(line, $"{path}[{i}]");
+                lines[i] = _check.ReadString(line, $"{path}[{i}]");
                 i++;
             }
 
@@ -135,15 +137,15 @@ public sealed class LevelTableLoader
 
         private LevelGoal[] ReadGoals(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.Array, "an array of goals");
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of goals");
             var goals = new LevelGoal[element.GetArrayLength()];
             var i = 0;
             foreach (var item in element.EnumerateArray())
             {
                 var itemPath = $"{path}[{i}]";
-                RequireObject(item, itemPath, sGoalFields);
-                var goal = ReadGoalId(Required(item, itemPath, "goal"), itemPath + ".goal");
-                var amount = ReadInt(Required(item, itemPath, "amount"), itemPath + ".amount");
+                _check.RequireObject(item, itemPath, sGoalFields);
+                var goal = ReadGoalId(_check.Required(item, itemPath, "goal"), itemPath + ".goal");
+                var amount = ReadInt(_check.Required(item, itemPath, "amount"), itemPath + ".amount");
                 goals[i] = new LevelGoal(goal, amount);
                 i++;
             }
@@ -153,18 +155,18 @@ public sealed class LevelTableLoader
 
         private GoalId ReadGoalId(JsonElement element, string path)
         {
-            var name = ReadString(element, path);
+            var name = _check.ReadString(element, path);
 
             // Names only: Enum.TryParse would also take numbers and comma lists.
             if (!Enum.GetNames<GoalId>().Contains(name, StringComparer.Ordinal))
             {
-                throw Fail(path, $"unknown goal {Quote(name)}");
+                throw _check.Fail(path, $"unknown goal {ContentReader.Quote(name)}");
             }
 
             var id = Enum.Parse<GoalId>(name);
             if (id == GoalId.None)
             {
-                throw Fail(path, $"goal {Quote(name)} counts nothing");
+                throw _check.Fail(path, $"goal {ContentReader.Quote(name)} counts nothing");
             }
 
             return id;
@@ -177,76 +179,25 @@ public sealed class LevelTableLoader
                 || !element[0].TryGetInt32Strict(out var min)
                 || !element[1].TryGetInt32Strict(out var max))
             {
-                throw Fail(path, $"expected two integers [min, max], found {Show(element)}");
+                throw _check.Fail(path, $"expected two integers [min, max], found {ContentReader.Show(element)}");
             }
 
             if (max < min)
             {
-                throw Fail(path, $"minimum {min} is above maximum {max}");
+                throw _check.Fail(path, $"minimum {min} is above maximum {max}");
             }
 
             return new Vector2Int(min, max);
-        }
-
-        private string ReadString(JsonElement element, string path)
-        {
-            RequireKind(element, path, JsonValueKind.String, "a string");
-            return element.GetString()!;
         }
 
         private int ReadInt(JsonElement element, string path)
         {
             if (!element.TryGetInt32Strict(out var value))
             {
-                throw Fail(path, $"expected an integer, found {Show(element)}");
+                throw _check.Fail(path, $"expected an integer, found {ContentReader.Show(element)}");
             }
 
             return value;
-        }
-
-        private JsonElement Required(JsonElement obj, string path, string field)
-        {
-            if (!obj.TryGetProperty(field, out var value))
-            {
-                throw Fail(path, $"missing required field {Quote(field)}");
-            }
-
-            return value;
-        }
-
-        private void RequireObject(JsonElement element, string path, string[] fields)
-        {
-            RequireKind(element, path, JsonValueKind.Object, "an object");
-            foreach (var property in element.EnumerateObject())
-            {
-                if (Array.IndexOf(fields, property.Name) < 0)
-                {
-                    throw Fail(Join(path, property.Name), "unknown field");
-                }
-            }
-        }
-
-        private void RequireKind(JsonElement element, string path, JsonValueKind kind, string expected)
-        {
-            if (element.ValueKind != kind)
-            {
-                throw Fail(path, $"expected {expected}, found {Show(element)}");
-            }
-        }
-
-        private ContentException Fail(string path, string problem, Exception? inner = null) =>
-            new(fileName, path.Length == 0 ? "(top level)" : path, problem, inner);
-
-        private static string Join(string path, string field) => path.Length == 0 ? field : path + "." + field;
-
-        private static string Quote(string text) => "\"" + text + "\"";
-
-        // The offending value as written in the file, shortened when it is a large object or array.
-        private static string Show(JsonElement element)
-        {
-            const int MAX_SHOWN = 40;
-            var raw = element.GetRawText();
-            return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
         }
     }
 }

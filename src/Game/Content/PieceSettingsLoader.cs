@@ -80,13 +80,15 @@ public sealed class PieceSettingsLoader
 
     private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate, MeshLibrary meshes)
     {
+        private readonly ContentReader _check = new(fileName);
+
         public PieceSettings Read(JsonElement root)
         {
-            RequireKind(root, "", JsonValueKind.Object, "an object");
+            _check.RequireKind(root, "", JsonValueKind.Object, "an object");
             var pools = new PoolSettings[sPoolFields.Length];
             for (var i = 0; i < sPoolFields.Length; i++)
             {
-                pools[i] = ReadPool(Required(root, "", sPoolFields[i]), sPoolFields[i]);
+                pools[i] = ReadPool(_check.Required(root, "", sPoolFields[i]), sPoolFields[i]);
             }
 
             var stock = DEFAULT_DECORATION_STOCK;
@@ -97,8 +99,8 @@ public sealed class PieceSettingsLoader
 
             return new PieceSettings
             {
-                assetData = ReadAssets(Required(root, "", "assetData"), "assetData"),
-                additionalTemplate = ReadDecorations(Required(root, "", "additionalTemplate"), "additionalTemplate"),
+                assetData = ReadAssets(_check.Required(root, "", "assetData"), "assetData"),
+                additionalTemplate = ReadDecorations(_check.Required(root, "", "additionalTemplate"), "additionalTemplate"),
                 decorationStock = stock,
                 poolFruit = pools[0],
                 poolOverlay = pools[1],
@@ -108,16 +110,16 @@ public sealed class PieceSettingsLoader
                 poolFruitParticleAnimation = pools[5],
                 poolTrailDiscoAnimation = pools[6],
                 poolDiscoAnimation = pools[7],
-                particleSettings = ReadParticles(Required(root, "", "particleSettings"), "particleSettings"),
+                particleSettings = ReadParticles(_check.Required(root, "", "particleSettings"), "particleSettings"),
             };
         }
 
         private AssetData[] ReadAssets(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.Array, "an array of asset rows");
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of asset rows");
             if (element.GetArrayLength() == 0)
             {
-                throw Fail(path, "the table lists no asset");
+                throw _check.Fail(path, "the table lists no asset");
             }
 
             var rows = new AssetData[element.GetArrayLength()];
@@ -133,23 +135,23 @@ public sealed class PieceSettingsLoader
 
         private AssetData ReadAsset(JsonElement element, string path)
         {
-            RequireObject(element, path, sAssetFields);
-            var id = ReadEnum<AssetId>(Required(element, path, "id"), path + ".id", "asset");
+            _check.RequireObject(element, path, sAssetFields);
+            var id = ReadEnum<AssetId>(_check.Required(element, path, "id"), path + ".id", "asset");
             if (id == AssetId.None)
             {
-                throw Fail(path + ".id", "asset \"None\" has no look");
+                throw _check.Fail(path + ".id", "asset \"None\" has no look");
             }
 
             var meshPath = path + ".mesh";
-            var meshName = ReadString(Required(element, path, "mesh"), meshPath);
+            var meshName = _check.ReadString(_check.Required(element, path, "mesh"), meshPath);
             var parts = ReadMesh(meshName, meshPath);
-            var material = ReadMaterial(Required(element, path, "material"), path + ".material", $"{id} material");
+            var material = ReadMaterial(_check.Required(element, path, "material"), path + ".material", $"{id} material");
             var addition = Optional(element, "additionMaterial") is { } a
                 ? ReadMaterial(a, path + ".additionMaterial", $"{id} second material")
                 : null;
             if (addition is not null && parts.Second is null)
             {
-                throw Fail(path + ".additionMaterial", $"mesh {Quote(meshName)} has no second part to draw with it");
+                throw _check.Fail(path + ".additionMaterial", $"mesh {ContentReader.Quote(meshName)} has no second part to draw with it");
             }
 
             return new AssetData
@@ -169,7 +171,7 @@ public sealed class PieceSettingsLoader
         {
             if (!meshes.Contains(name))
             {
-                throw Fail(path, $"unknown mesh {Quote(name)}");
+                throw _check.Fail(path, $"unknown mesh {ContentReader.Quote(name)}");
             }
 
             return meshes.Get(name);
@@ -177,15 +179,15 @@ public sealed class PieceSettingsLoader
 
         private Mesh ReadShatter(JsonElement element, string path)
         {
-            var name = ReadString(element, path);
+            var name = _check.ReadString(element, path);
             ReadMesh(name, path);
             return meshes.Combined(name);
         }
 
         private Material ReadMaterial(JsonElement element, string path, string name)
         {
-            RequireObject(element, path, sMaterialFields);
-            var color = ReadColor(Required(element, path, "color"), path + ".color");
+            _check.RequireObject(element, path, sMaterialFields);
+            var color = ReadColor(_check.Required(element, path, "color"), path + ".color");
             var lit = Optional(element, "lit") is not { } l || ReadBool(l, path + ".lit");
             var translucent = Optional(element, "translucent") is { } t && ReadBool(t, path + ".translucent");
             var doubleSided = Optional(element, "doubleSided") is { } ds ? ReadBool(ds, path + ".doubleSided") : translucent;
@@ -198,7 +200,7 @@ public sealed class PieceSettingsLoader
                 var glossPath = path + ".glossiness";
                 if (g.ValueKind != JsonValueKind.Number || !g.TryGetSingle(out var gloss) || gloss is < 0f or > 1f)
                 {
-                    throw Fail(glossPath, $"expected a number from 0 to 1, found {Show(g)}");
+                    throw _check.Fail(glossPath, $"expected a number from 0 to 1, found {ContentReader.Show(g)}");
                 }
 
                 material.Glossiness = gloss;
@@ -211,13 +213,13 @@ public sealed class PieceSettingsLoader
         {
             if (element.ValueKind != JsonValueKind.String)
             {
-                throw Fail(path, $"expected a colour \"#RRGGBBAA\", found {Show(element)}");
+                throw _check.Fail(path, $"expected a colour \"#RRGGBBAA\", found {ContentReader.Show(element)}");
             }
 
             var text = element.GetString()!;
             if (!Color.TryParse(text, out var color))
             {
-                throw Fail(path, $"not a colour {Quote(text)}");
+                throw _check.Fail(path, $"not a colour {ContentReader.Quote(text)}");
             }
 
             return color;
@@ -225,21 +227,21 @@ public sealed class PieceSettingsLoader
 
         private AdditionalTemplateSetting[] ReadDecorations(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.Array, "an array of decorations");
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of decorations");
             var rows = new AdditionalTemplateSetting[element.GetArrayLength()];
             var seen = new HashSet<AssetId>();
             var i = 0;
             foreach (var item in element.EnumerateArray())
             {
                 var itemPath = $"{path}[{i}]";
-                RequireObject(item, itemPath, sDecorationFields);
-                var id = ReadEnum<AssetId>(Required(item, itemPath, "id"), itemPath + ".id", "asset");
+                _check.RequireObject(item, itemPath, sDecorationFields);
+                var id = ReadEnum<AssetId>(_check.Required(item, itemPath, "id"), itemPath + ".id", "asset");
                 if (!seen.Add(id))
                 {
-                    throw Fail(itemPath + ".id", $"{id} is listed twice");
+                    throw _check.Fail(itemPath + ".id", $"{id} is listed twice");
                 }
 
-                rows[i] = new AdditionalTemplateSetting(ReadTemplate(Required(item, itemPath, "template"), itemPath + ".template"), id);
+                rows[i] = new AdditionalTemplateSetting(ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template"), id);
                 i++;
             }
 
@@ -248,32 +250,32 @@ public sealed class PieceSettingsLoader
 
         private PoolSettings ReadPool(JsonElement element, string path)
         {
-            RequireObject(element, path, sPoolItemFields);
-            var size = ReadCount(Required(element, path, "size"), path + ".size");
-            return new PoolSettings(size, ReadTemplate(Required(element, path, "template"), path + ".template"));
+            _check.RequireObject(element, path, sPoolItemFields);
+            var size = ReadCount(_check.Required(element, path, "size"), path + ".size");
+            return new PoolSettings(size, ReadTemplate(_check.Required(element, path, "template"), path + ".template"));
         }
 
         private ParticleSettings ReadParticles(JsonElement element, string path)
         {
-            RequireObject(element, path, sParticleFields);
+            _check.RequireObject(element, path, sParticleFields);
             var groupsPath = path + ".groups";
-            var groupsElement = Required(element, path, "groups");
-            RequireKind(groupsElement, groupsPath, JsonValueKind.Array, "an array of particle groups");
+            var groupsElement = _check.Required(element, path, "groups");
+            _check.RequireKind(groupsElement, groupsPath, JsonValueKind.Array, "an array of particle groups");
             var groups = new ParticleSettings.Group[groupsElement.GetArrayLength()];
             var seen = new HashSet<ParticleId>();
             var i = 0;
             foreach (var item in groupsElement.EnumerateArray())
             {
                 var itemPath = $"{groupsPath}[{i}]";
-                RequireObject(item, itemPath, sGroupFields);
-                var id = ReadEnum<ParticleId>(Required(item, itemPath, "particleId"), itemPath + ".particleId", "particle effect");
+                _check.RequireObject(item, itemPath, sGroupFields);
+                var id = ReadEnum<ParticleId>(_check.Required(item, itemPath, "particleId"), itemPath + ".particleId", "particle effect");
                 if (!seen.Add(id))
                 {
-                    throw Fail(itemPath + ".particleId", $"{id} is listed twice");
+                    throw _check.Fail(itemPath + ".particleId", $"{id} is listed twice");
                 }
 
-                var template = ReadTemplate(Required(item, itemPath, "template"), itemPath + ".template");
-                var size = ReadCount(Required(item, itemPath, "size"), itemPath + ".size");
+                var template = ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template");
+                var size = ReadCount(_check.Required(item, itemPath, "size"), itemPath + ".size");
                 groups[i] = new ParticleSettings.Group(id, template, size);
                 i++;
             }
@@ -283,7 +285,7 @@ public sealed class PieceSettingsLoader
             {
                 if (!seen.Contains(id))
                 {
-                    throw Fail(groupsPath, $"no group for {id}");
+                    throw _check.Fail(groupsPath, $"no group for {id}");
                 }
             }
 
@@ -292,7 +294,7 @@ public sealed class PieceSettingsLoader
 
         private Template ReadTemplate(JsonElement element, string path)
         {
-            var name = ReadString(element, path);
+            var name = _check.ReadString(element, path);
             Template? template;
             try
             {
@@ -300,20 +302,20 @@ public sealed class PieceSettingsLoader
             }
             catch (KeyNotFoundException e)
             {
-                throw Fail(path, $"unknown template {Quote(name)}", e);
+                throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}", e);
             }
 
-            return template ?? throw Fail(path, $"unknown template {Quote(name)}");
+            return template ?? throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}");
         }
 
         private T ReadEnum<T>(JsonElement element, string path, string what) where T : struct, Enum
         {
-            var name = ReadString(element, path);
+            var name = _check.ReadString(element, path);
 
             // Names only: Enum.TryParse would also take numbers and comma lists.
             if (!Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
             {
-                throw Fail(path, $"unknown {what} {Quote(name)}");
+                throw _check.Fail(path, $"unknown {what} {ContentReader.Quote(name)}");
             }
 
             return Enum.Parse<T>(name);
@@ -323,7 +325,7 @@ public sealed class PieceSettingsLoader
         {
             if (!element.TryGetInt32Strict(out var value) || value < 0)
             {
-                throw Fail(path, $"expected a whole number of 0 or more, found {Show(element)}");
+                throw _check.Fail(path, $"expected a whole number of 0 or more, found {ContentReader.Show(element)}");
             }
 
             return value;
@@ -333,58 +335,10 @@ public sealed class PieceSettingsLoader
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => throw Fail(path, $"expected true or false, found {Show(element)}"),
+            _ => throw _check.Fail(path, $"expected true or false, found {ContentReader.Show(element)}"),
         };
-
-        private string ReadString(JsonElement element, string path)
-        {
-            RequireKind(element, path, JsonValueKind.String, "a string");
-            return element.GetString()!;
-        }
-
-        private JsonElement Required(JsonElement obj, string path, string field)
-        {
-            if (!obj.TryGetProperty(field, out var value))
-            {
-                throw Fail(path, $"missing required field {Quote(field)}");
-            }
-
-            return value;
-        }
 
         private static JsonElement? Optional(JsonElement obj, string field) =>
             obj.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
-
-        private void RequireObject(JsonElement element, string path, string[] fields)
-        {
-            RequireKind(element, path, JsonValueKind.Object, "an object");
-            foreach (var property in element.EnumerateObject())
-            {
-                if (Array.IndexOf(fields, property.Name) < 0)
-                {
-                    throw Fail(path + "." + property.Name, "unknown field");
-                }
-            }
-        }
-
-        private void RequireKind(JsonElement element, string path, JsonValueKind kind, string expected)
-        {
-            if (element.ValueKind != kind)
-            {
-                throw Fail(path, $"expected {expected}, found {Show(element)}");
-            }
-        }
-
-        private ContentException Fail(string path, string problem, Exception? inner = null) =>
-            new(fileName, path.Length == 0 ? "(top level)" : path, problem, inner);
-
-        private static string Quote(string text) => "\"" + text + "\"";
-
-        private static string Show(JsonElement element)
-        {
-            const int MAX_SHOWN = 40;
-            var raw = element.GetRawText();
-            return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
-        }
     }
 }

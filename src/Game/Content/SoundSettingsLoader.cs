@@ -70,23 +70,25 @@ public static class SoundSettingsLoader
 
     private readonly struct Reader(string fileName)
     {
+        private readonly ContentReader _check = new(fileName);
+
         public SoundSettings ReadRoot(JsonElement root)
         {
             if (root.ValueKind != JsonValueKind.Object)
             {
-                throw new ContentException(fileName, "", $"expected an object, found {Show(root)}");
+                throw new ContentException(fileName, "", $"expected an object, found {ContentReader.Show(root)}");
             }
 
             if (!root.TryGetProperty(SECTION, out var section))
             {
-                throw Fail(SECTION, "missing");
+                throw _check.Fail(SECTION, "missing");
             }
 
-            RequireObject(section, SECTION, sSectionFields);
+            _check.RequireObject(section, SECTION, sSectionFields);
             var sampleRate = ReadSampleRate(section);
-            var list = Required(section, SECTION, "sounds");
+            var list = _check.Required(section, SECTION, "sounds");
             const string LIST_PATH = SECTION + ".sounds";
-            RequireKind(list, LIST_PATH, JsonValueKind.Array, "an array of sounds");
+            _check.RequireKind(list, LIST_PATH, JsonValueKind.Array, "an array of sounds");
 
             // The game's names must exist before an entry's name is looked up.
             _ = SoundEnumList.All;
@@ -98,7 +100,7 @@ public static class SoundSettingsLoader
                 var sound = ReadSound(item, $"{LIST_PATH}[{i}]", sampleRate);
                 if (!names.Add(sound.name))
                 {
-                    throw Fail($"{LIST_PATH}[{i}].name", $"{Quote(sound.name)} is listed twice");
+                    throw _check.Fail($"{LIST_PATH}[{i}].name", $"{ContentReader.Quote(sound.name)} is listed twice");
                 }
 
                 sounds.Add(sound);
@@ -118,7 +120,7 @@ public static class SoundSettingsLoader
 
             if (!element.TryGetInt32Strict(out var rate) || rate < MIN_SAMPLE_RATE || rate > MAX_SAMPLE_RATE)
             {
-                throw Fail(PATH, $"expected a whole number from {MIN_SAMPLE_RATE} to {MAX_SAMPLE_RATE}, found {Show(element)}");
+                throw _check.Fail(PATH, $"expected a whole number from {MIN_SAMPLE_RATE} to {MAX_SAMPLE_RATE}, found {ContentReader.Show(element)}");
             }
 
             return rate;
@@ -126,9 +128,9 @@ public static class SoundSettingsLoader
 
         private SoundSettings.Sound ReadSound(JsonElement element, string path, int sampleRate)
         {
-            RequireObject(element, path, sSoundFields);
-            var name = ReadName(Required(element, path, "name"), path + ".name");
-            var clip = ReadClip(Required(element, path, "clip"), path + ".clip", name, sampleRate);
+            _check.RequireObject(element, path, sSoundFields);
+            var name = ReadName(_check.Required(element, path, "name"), path + ".name");
+            var clip = ReadClip(_check.Required(element, path, "clip"), path + ".clip", name, sampleRate);
             return new SoundSettings.Sound
             {
                 chance = (float)Number(element, path, "chance", 0, 1, 1),
@@ -143,7 +145,7 @@ public static class SoundSettingsLoader
 
         private string ReadName(JsonElement element, string path)
         {
-            RequireKind(element, path, JsonValueKind.String, "a sound name");
+            _check.RequireKind(element, path, JsonValueKind.String, "a sound name");
             var name = element.GetString()!;
             try
             {
@@ -151,7 +153,7 @@ public static class SoundSettingsLoader
             }
             catch (KeyNotFoundException e)
             {
-                throw Fail(path, $"not a sound name: {Quote(name)}", e);
+                throw _check.Fail(path, $"not a sound name: {ContentReader.Quote(name)}", e);
             }
 
             return name;
@@ -165,7 +167,7 @@ public static class SoundSettingsLoader
             }
 
             var path = soundPath + ".pitchOverTime";
-            RequireObject(element, path, sPitchOverTimeFields);
+            _check.RequireObject(element, path, sPitchOverTimeFields);
             return new SoundSettings.PitchOverTime
             {
                 max = (float)Number(element, path, "max", 0, MAX_PITCH_STEP, 0),
@@ -176,15 +178,15 @@ public static class SoundSettingsLoader
 
         private AudioClip ReadClip(JsonElement element, string path, string name, int sampleRate)
         {
-            RequireObject(element, path, sClipFields);
+            _check.RequireObject(element, path, sClipFields);
             var duration = NumberAbove(element, path, "duration", 0, MAX_CLIP_SECONDS, null);
-            var list = Required(element, path, "tones");
+            var list = _check.Required(element, path, "tones");
             var tonesPath = path + ".tones";
-            RequireKind(list, tonesPath, JsonValueKind.Array, "an array of tones");
+            _check.RequireKind(list, tonesPath, JsonValueKind.Array, "an array of tones");
             var count = list.GetArrayLength();
             if (count == 0 || count > MAX_TONES)
             {
-                throw Fail(tonesPath, $"expected 1 to {MAX_TONES} tones, found {count}");
+                throw _check.Fail(tonesPath, $"expected 1 to {MAX_TONES} tones, found {count}");
             }
 
             var tones = new List<SynthTone>(count);
@@ -200,8 +202,8 @@ public static class SoundSettingsLoader
 
         private SynthTone ReadTone(JsonElement element, string path, double clipDuration, int sampleRate)
         {
-            RequireObject(element, path, sToneFields);
-            var waveform = ReadWaveform(Required(element, path, "waveform"), path + ".waveform");
+            _check.RequireObject(element, path, sToneFields);
+            var waveform = ReadWaveform(_check.Required(element, path, "waveform"), path + ".waveform");
 
             // Keep every frequency well inside what the sample rate can carry.
             var maxFrequency = Math.Min(MAX_FREQUENCY, Math.Floor(sampleRate * 0.45));
@@ -211,7 +213,7 @@ public static class SoundSettingsLoader
             var duration = NumberAbove(element, path, "duration", 0, MAX_CLIP_SECONDS, clipDuration - start);
             if (!(duration > 0) || start + duration > clipDuration + 1e-9)
             {
-                throw Fail(path, $"tone from {Format(start)} s to {Format(start + duration)} s does not fit in the clip's {Format(clipDuration)} s");
+                throw _check.Fail(path, $"tone from {Format(start)} s to {Format(start + duration)} s does not fit in the clip's {Format(clipDuration)} s");
             }
 
             return new SynthTone
@@ -234,7 +236,7 @@ public static class SoundSettingsLoader
             var index = text is null ? -1 : Array.IndexOf(sWaveforms, text);
             if (index < 0)
             {
-                throw Fail(path, $"expected sine, square, triangle or noise, found {Show(element)}");
+                throw _check.Fail(path, $"expected sine, square, triangle or noise, found {ContentReader.Show(element)}");
             }
 
             return (Waveform)index;
@@ -245,12 +247,12 @@ public static class SoundSettingsLoader
         {
             if (!obj.TryGetProperty(field, out var element))
             {
-                return fallback ?? throw Fail(path, $"missing required field {Quote(field)}");
+                return fallback ?? throw _check.Fail(path, $"missing required field {ContentReader.Quote(field)}");
             }
 
             if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value < min || value > max)
             {
-                throw Fail(path + "." + field, $"expected a number from {Format(min)} to {Format(max)}, found {Show(element)}");
+                throw _check.Fail(path + "." + field, $"expected a number from {Format(min)} to {Format(max)}, found {ContentReader.Show(element)}");
             }
 
             return value;
@@ -261,59 +263,17 @@ public static class SoundSettingsLoader
         {
             if (!obj.TryGetProperty(field, out var element))
             {
-                return fallback ?? throw Fail(path, $"missing required field {Quote(field)}");
+                return fallback ?? throw _check.Fail(path, $"missing required field {ContentReader.Quote(field)}");
             }
 
             if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value <= min || value > max)
             {
-                throw Fail(path + "." + field, $"expected a number above {Format(min)} and at most {Format(max)}, found {Show(element)}");
+                throw _check.Fail(path + "." + field, $"expected a number above {Format(min)} and at most {Format(max)}, found {ContentReader.Show(element)}");
             }
 
             return value;
         }
-
-        private JsonElement Required(JsonElement obj, string path, string field)
-        {
-            if (!obj.TryGetProperty(field, out var value))
-            {
-                throw Fail(path, $"missing required field {Quote(field)}");
-            }
-
-            return value;
-        }
-
-        private void RequireObject(JsonElement element, string path, string[] fields)
-        {
-            RequireKind(element, path, JsonValueKind.Object, "an object");
-            foreach (var property in element.EnumerateObject())
-            {
-                if (Array.IndexOf(fields, property.Name) < 0)
-                {
-                    throw Fail(path + "." + property.Name, "unknown field");
-                }
-            }
-        }
-
-        private void RequireKind(JsonElement element, string path, JsonValueKind kind, string expected)
-        {
-            if (element.ValueKind != kind)
-            {
-                throw Fail(path, $"expected {expected}, found {Show(element)}");
-            }
-        }
-
-        private ContentException Fail(string path, string problem, Exception? inner = null) => new(fileName, path, problem, inner);
 
         private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-        private static string Quote(string text) => "\"" + text + "\"";
-
-        // The offending value as written in the file, shortened when it is a large object or array.
-        private static string Show(JsonElement element)
-        {
-            const int MAX_SHOWN = 40;
-            var raw = element.GetRawText();
-            return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
-        }
     }
 }

@@ -6,4 +6,7 @@ public enum PlayerSettingName : int
     None = 0,
     Vibration = 1,
     Sound = 2,
+
+    /// <summary>The gentle hint after a while without a tap (a desktop addition, stored like the others).</summary>
+    Hint = 3,
 }

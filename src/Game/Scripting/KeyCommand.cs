@@ -16,7 +16,11 @@ public sealed class KeyCommand : IScriptCommand
     public IScriptStep Parse(ScriptArguments arguments)
     {
         arguments.ExpectCount(1);
-        if (!Enum.TryParse<Key>(arguments[0], ignoreCase: true, out var key) || key == Key.None || int.TryParse(arguments[0], out _))
+
+        // Names only: Enum.TryParse would also take numbers and comma lists ("A,B" is C).
+        if (!Enum.GetNames<Key>().Contains(arguments[0], StringComparer.OrdinalIgnoreCase)
+            || !Enum.TryParse<Key>(arguments[0], ignoreCase: true, out var key)
+            || key == Key.None)
         {
             throw new ScriptArgumentException($"key: unknown key \"{arguments[0]}\"");
         }

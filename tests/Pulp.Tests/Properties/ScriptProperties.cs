@@ -4,6 +4,7 @@ using FsCheck;
 using FsCheck.Fluent;
 using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Scripting;
+using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Scripting;
@@ -52,7 +53,7 @@ public sealed partial class ScriptProperties
             (1, Gen.Elements("0", "0.1", "0.5", "1").Select(s => $"wait {s}")),
             (4, cell.Two().Select(p => $"tap-cell {p.Item1} {p.Item2}")),
             (1, Gen.Elements(buttons).Select(b => $"click {b}")),
-            (1, Gen.Elements("Space", "escape", "F1", "D", "Nope").Select(k => $"key {k}")),
+            (1, Gen.Elements("Space", "escape", "F1", "D", "Nope", "A,B", "99,A", "a,-3", "12").Select(k => $"key {k}")),
             (1, Gen.Constant("state")),
             (1, Gen.Constant("# a comment")));
     }
@@ -87,6 +88,35 @@ public sealed partial class ScriptProperties
             catch (ScriptException e)
             {
                 AssertLineError(e, text);
+            }
+        }).Check(Config.QuickThrowOnFailure.WithMaxTest(500));
+    }
+
+    [Fact]
+    public void A_key_word_is_taken_only_when_it_names_one_key()
+    {
+        var names = Enum.GetNames<Key>();
+        var name = Gen.Elements(names).SelectMany(n => Gen.Elements(n, n.ToLowerInvariant(), n.ToUpperInvariant()), (_, n) => n);
+        var words = Gen.OneOf(
+            name,
+            name.NonEmptyListOf().Resize(3).Select(list => string.Join(',', list)),
+            Gen.Choose(-3, 80).Select(n => n.ToString(CultureInfo.InvariantCulture)),
+            ArbMap.Default.GeneratorFor<string>().Where(s => !string.IsNullOrEmpty(s)));
+        var command = new KeyCommand();
+
+        Prop.ForAll(words.ToArbitrary(), word =>
+        {
+            var isKey = names.Contains(word, StringComparer.OrdinalIgnoreCase) && !word.Equals(nameof(Key.None), StringComparison.OrdinalIgnoreCase);
+            var error = Record.Exception(() => command.Parse(new ScriptArguments(command, [word])));
+
+            if (isKey)
+            {
+                Assert.Null(error);
+            }
+            else
+            {
+                Assert.True(error is ScriptArgumentException, $"key {word}: {error?.GetType().Name ?? "taken as a key"}");
+                Assert.Equal($"key: unknown key \"{word}\"", error!.Message);
             }
         }).Check(Config.QuickThrowOnFailure.WithMaxTest(500));
     }

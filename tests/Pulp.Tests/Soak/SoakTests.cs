@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Pulp.Desktop;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Tests.Composition;
+using Pulp.Tests.Desktop;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
 using Xunit.Abstractions;
@@ -87,6 +90,39 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Empty(run.Faults);
         Assert.Equal(15, run.Outcomes.Count);
         Assert.Contains(run.Outcomes, o => o.won);
+    }
+
+    [Fact]
+    public void The_command_line_bot_plays_fifteen_levels_in_order_and_quits()
+    {
+        using var temp = new TempFolder();
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Join(temp.Path, "data"), ["HOME"] = temp.Path };
+        var environment = new DesktopEnvironment
+        {
+            Platform = DesktopPlatform.Linux,
+            GetVariable = name => variables.GetValueOrDefault(name),
+            Out = output,
+            Error = error,
+            BaseDirectory = AppContext.BaseDirectory,
+            LogToConsole = false,
+        };
+
+        var code = DesktopApp.Run(["--headless", "--autoplay", "--levels-to-play", "15", "--seed", "5"], environment);
+
+        Assert.Equal("", error.ToString());
+        Assert.Equal(0, code);
+        var outcomes = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonSerializer.Deserialize<LevelOutcome>(line, new JsonSerializerOptions { IncludeFields = true }))
+            .ToList();
+        Assert.Equal(15, outcomes.Count);
+        Assert.Equal(1, outcomes[0].level);
+
+        // A won level is followed by the next one, a failed one by itself again.
+        for (var i = 1; i < outcomes.Count; i++)
+        {
+            Assert.Equal(outcomes[i - 1].level + (outcomes[i - 1].won ? 1 : 0), outcomes[i].level);
+        }
     }
 
     [Fact]

@@ -112,6 +112,24 @@ public sealed class LevelTextProperties
     }
 
     [Fact]
+    public void Every_board_written_as_letters_reads_back_as_the_same_board()
+    {
+        // The board letters of the state line: fruits, glass, balloon, boxes, specials, empty, block.
+        var boards =
+            from width in Gen.Choose(0, 9)
+            from height in Gen.Choose(0, 11)
+            from rows in Gen.Elements("akwopcGB123VHXZ.#".ToCharArray()).ArrayOf(width).Select(r => new string(r)).ArrayOf(height)
+            select rows;
+
+        Prop.ForAll(boards.ToArbitrary(), rows =>
+        {
+            var board = BoardText.Parse(rows);
+
+            Assert.Equal(rows, BoardText.Rows(board));
+        }).Check(Cases);
+    }
+
+    [Fact]
     public void The_start_fruit_parser_gives_one_fruit_per_character_or_names_the_first_other_character()
     {
         Prop.ForAll(Texts("aAbBcCkKoOpPwW xG,:\n"), text =>

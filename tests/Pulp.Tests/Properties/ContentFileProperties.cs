@@ -25,13 +25,13 @@ public sealed class ContentFileProperties
     private static readonly string sEnglishText = File.ReadAllText(Path.Combine(GameHarness.ContentFolder, "localization", "en.json"));
 
     /// <summary>One place in a JSON tree: the steps from the top (field names and array indexes) and its path as the readers write it.</summary>
-    public sealed record Place(object[] Steps, string Path, bool IsField)
+    private sealed record Place(object[] Steps, string Path, bool IsField)
     {
         public override string ToString() => Path;
     }
 
     /// <summary>A change at one place: a value of another kind put there, or the field taken out.</summary>
-    public sealed record Change(Place Place, JsonNode? Replacement)
+    private sealed record Change(Place Place, JsonNode? Replacement)
     {
         public bool Removes => Replacement is null;
 
@@ -41,7 +41,7 @@ public sealed class ContentFileProperties
     private static Config Cases => Config.QuickThrowOnFailure.WithMaxTest(CASES);
 
     /// <summary>Every place below the top of <paramref name="node"/>, parents before children.</summary>
-    public static List<Place> Places(JsonNode node)
+    private static List<Place> Places(JsonNode node)
     {
         var places = new List<Place>();
         Walk(node, [], "", places);
@@ -111,7 +111,7 @@ public sealed class ContentFileProperties
     }
 
     /// <summary>The text of <paramref name="text"/> with <paramref name="change"/> made.</summary>
-    public static string Apply(string text, Change change)
+    private static string Apply(string text, Change change)
     {
         var root = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         var parent = Find(root, change.Place.Steps[..^1])!;

@@ -15,7 +15,7 @@ public sealed class DocumentDBModelProperties
     private const int CASES = 250;
 
     /// <summary>The value kinds the game stores; each key is used with one kind throughout.</summary>
-    public enum Kind
+    private enum Kind
     {
         Int,
         Long,
@@ -35,21 +35,21 @@ public sealed class DocumentDBModelProperties
     }
 
     /// <summary>One operation on the database.</summary>
-    public abstract record Op;
+    private abstract record Op;
 
-    public sealed record SetOp(Kind Kind, string Key, object? Value) : Op;
+    private sealed record SetOp(Kind Kind, string Key, object? Value) : Op;
 
-    public sealed record GetOp(Kind Kind, string Key, object? Default) : Op;
+    private sealed record GetOp(Kind Kind, string Key, object? Default) : Op;
 
-    public sealed record ContainOp(string Key) : Op;
+    private sealed record ContainOp(string Key) : Op;
 
-    public sealed record TickOp : Op;
+    private sealed record TickOp : Op;
 
-    public sealed record ReopenOp : Op;
+    private sealed record ReopenOp : Op;
 
-    public sealed record RemoveAllOp : Op;
+    private sealed record RemoveAllOp : Op;
 
-    public sealed record ReadOnlyOp(bool On) : Op;
+    private sealed record ReadOnlyOp(bool On) : Op;
 
     private static Config Cases => Config.QuickThrowOnFailure.WithMaxTest(CASES);
 

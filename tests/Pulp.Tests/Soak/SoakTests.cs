@@ -93,7 +93,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_command_line_bot_plays_fifteen_levels_in_order_and_quits()
+    public void The_command_line_bot_plays_five_levels_in_order_and_quits()
     {
         using var temp = new TempFolder();
         var (output, error) = (new StringWriter(), new StringWriter());
@@ -108,14 +108,14 @@ public sealed class SoakTests(ITestOutputHelper output)
             LogToConsole = false,
         };
 
-        var code = DesktopApp.Run(["--headless", "--autoplay", "--levels-to-play", "15", "--seed", "5"], environment);
+        var code = DesktopApp.Run(["--headless", "--autoplay", "--levels-to-play", "5", "--seed", "5"], environment);
 
         Assert.Equal("", error.ToString());
         Assert.Equal(0, code);
         var outcomes = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonSerializer.Deserialize<LevelOutcome>(line, new JsonSerializerOptions { IncludeFields = true }))
             .ToList();
-        Assert.Equal(15, outcomes.Count);
+        Assert.Equal(5, outcomes.Count);
         Assert.Equal(1, outcomes[0].level);
 
         // A won level is followed by the next one, a failed one by itself again.

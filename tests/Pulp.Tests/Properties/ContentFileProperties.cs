@@ -224,6 +224,131 @@ public sealed class ContentFileProperties
         }).Check(Config.QuickThrowOnFailure.WithMaxTest(60));
     }
 
+    // Any JSON at all: leaves of every kind (with the names and numbers content files use) and
+    // small arrays and objects whose fields are mostly the file's own field names.
+    private static Gen<JsonNode?> AnyJson(string[] fieldNames, int depth)
+    {
+        var leaf = Gen.OneOf(
+            Gen.Constant<JsonNode?>(null),
+            ArbMap.Default.GeneratorFor<bool>().Select(b => (JsonNode?)JsonValue.Create(b)),
+            Gen.Elements(0L, 1L, -1L, 3L, 255L, int.MaxValue + 1L, long.MinValue).Select(n => (JsonNode?)JsonValue.Create(n)),
+            Gen.Elements(0.5, -0.0, 1e-9, 1e300, 44100.5).Select(d => (JsonNode?)JsonValue.Create(d)),
+            Gen.Elements("", "Apple", "FloatingCell", "sine", "#FF8800FF", "#12", "FruitApple", "a:3", "FFG", "http://x", "é").Select(t => (JsonNode?)JsonValue.Create(t)),
+            Gen.Elements(fieldNames).Select(t => (JsonNode?)JsonValue.Create(t)));
+        if (depth == 0)
+        {
+            return leaf;
+        }
+
+        var inner = AnyJson(fieldNames, depth - 1);
+        var array = inner.ListOf().Resize(3).Select(items => (JsonNode?)new JsonArray([.. items]));
+        var field = Gen.Frequency((4, Gen.Elements(fieldNames)), (1, Gen.Elements("x", "", "levels ")));
+        var obj = field.SelectMany(_ => inner, (name, value) => (name, value)).ListOf().Resize(4)
+            .Select(fields => (JsonNode?)new JsonObject(fields.DistinctBy(f => f.name).Select(f => KeyValuePair.Create(f.name, f.value))));
+        return Gen.Frequency((3, leaf), (1, array), (1, obj));
+    }
+
+    private static Arbitrary<string> ManyChanges(string text, Func<Place, bool> where)
+    {
+        var root = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        var places = Places(root).Where(where).ToArray();
+        var fieldNames = places.Where(p => p.IsField).Select(p => (string)p.Steps[^1]).Distinct().ToArray();
+        var change =
+            from place in Gen.Elements(places)
+            from remove in Gen.Frequency((place.IsField ? 1 : 0, Gen.Constant(true)), (3, Gen.Constant(false)))
+            from replacement in AnyJson(fieldNames, 2)
+            select (place, remove, replacement);
+        return change.NonEmptyListOf().Resize(4).Select(changes =>
+        {
+            var copy = root.DeepClone();
+            foreach (var (place, remove, replacement) in changes)
+            {
+                TryChange(copy, place.Steps, remove, replacement);
+            }
+
+            return copy.ToJsonString();
+        }).ToArbitrary();
+    }
+
+    // Makes one change where the place still exists after the earlier ones.
+    private static void TryChange(JsonNode root, object[] steps, bool remove, JsonNode? replacement)
+    {
+        JsonNode? parent = root;
+        foreach (var step in steps[..^1])
+        {
+            parent = (step, parent) switch
+            {
+                (string name, JsonObject obj) => obj[name],
+                (int index, JsonArray array) when index < array.Count => array[index],
+                _ => null,
+            };
+        }
+
+        switch (steps[^1], parent)
+        {
+            case (string name, JsonObject obj) when remove:
+                obj.Remove(name);
+                break;
+            case (string name, JsonObject obj):
+                obj[name] = replacement?.DeepClone();
+                break;
+            case (int index, JsonArray array) when index < array.Count:
+                array[index] = replacement?.DeepClone();
+                break;
+        }
+    }
+
+    private static void AssertOnlyContentErrors(Exception? error, string fileName, string json)
+    {
+        if (error is null)
+        {
+            return;
+        }
+
+        Assert.True(error is ContentException, $"{error.GetType().Name}: {error.Message}\n{json}");
+        Assert.Equal(fileName, ((ContentException)error).FileName);
+    }
+
+    [Fact]
+    public void A_level_table_changed_anywhere_in_any_way_fails_only_with_a_content_error()
+    {
+        var catalog = new TemplateCatalog();
+        TutorialStartTemplate.Register(catalog, new TutorialSprites());
+        var loader = new LevelTableLoader(catalog.Get);
+
+        Prop.ForAll(ManyChanges(sLevelsText, _ => true), json =>
+            AssertOnlyContentErrors(Failure(() => loader.Parse("levels.json", json)), "levels.json", json)).Check(Cases);
+    }
+
+    [Fact]
+    public void A_settings_file_changed_anywhere_in_any_way_fails_only_with_a_content_error()
+    {
+        var catalog = new TemplateCatalog();
+        var meshes = new MeshLibrary();
+        PieceTemplates.Register(catalog, meshes);
+        var pieceLoader = new PieceSettingsLoader(catalog.Get, meshes);
+        var levels = new LevelList([], []);
+
+        Prop.ForAll(ManyChanges(sSettingsText, place => !InSound(place)), json =>
+            AssertOnlyContentErrors(
+                Failure(() =>
+                {
+                    var pieces = pieceLoader.Parse("settings.json", json);
+                    SettingsLoader.Parse("settings.json", json, levels, pieces);
+                    BoosterDataLoader.Parse("settings.json", json);
+                }),
+                "settings.json",
+                json)).Check(Cases);
+    }
+
+    [Fact]
+    public void A_sound_section_changed_anywhere_in_any_way_fails_only_with_a_content_error()
+    {
+        Prop.ForAll(ManyChanges(sSettingsText, InSound), json =>
+            AssertOnlyContentErrors(Failure(() => SoundSettingsLoader.Parse("settings.json", json)), "settings.json", json))
+            .Check(Config.QuickThrowOnFailure.WithMaxTest(60));
+    }
+
     [Fact]
     public void A_changed_language_file_fails_naming_the_file_the_term_and_the_value()
     {

@@ -93,6 +93,9 @@ internal sealed class FeelGame : IDisposable
 
     public void RunSeconds(double seconds) => Game.Host.RunSeconds(seconds);
 
+    /// <summary>Runs frames until the hint has counted <paramref name="seconds"/> of idle play.</summary>
+    public void RunUntilIdle(float seconds) => Assert.True(Game.Host.RunUntil(() => Hint.IdleTime >= seconds));
+
     public void RunFrames(int frames) => Game.RunFrames(frames);
 
     public T Get<T>() where T : class => Game.Get<T>();

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Particles;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Animation;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Play;
+using Pulp.Game.Templates;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Feel;
@@ -26,6 +29,9 @@ public static class FeelBindings
 
     /// <summary>Coins in the Win card's coin burst.</summary>
     public const int COIN_COUNT = 10;
+
+    /// <summary>Droplets in one juice splash.</summary>
+    public const int SPLASH_DROPLETS = 22;
 
     private static readonly Vector2 sCoinSize = new(72f, 72f);
 
@@ -51,6 +57,58 @@ public static class FeelBindings
         return added;
     }
 
+    /// <summary>
+    /// After the pools are filled: adds a <see cref="GlassDepartureFeel"/> to every pooled juice glass
+    /// that has none yet, and returns how many it added. Needs the filled juice glass ring and the
+    /// particle pools.
+    /// </summary>
+    public static int AddGlassDepartureFeel(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var added = 0;
+        foreach (var glass in container.Scene.FindComponents<GlassLiquidAnimation>(includeInactive: true))
+        {
+            if (glass.GetComponent<GlassDepartureFeel>() is not null)
+            {
+                continue;
+            }
+
+            container.Inject(glass.SceneObject.AddComponent<GlassDepartureFeel>());
+            added++;
+        }
+
+        return added;
+    }
+
+    /// <summary>
+    /// After the particle pools are filled: gives every pooled juice splash more, larger and longer
+    /// lived droplets, so a fruit landing in its glass reads at a glance. Returns how many splashes
+    /// it changed.
+    /// </summary>
+    public static int StrengthenJuiceSplash(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var changed = 0;
+        foreach (var controller in container.Scene.FindComponents<ParticleController>(includeInactive: true))
+        {
+            if (controller.SceneObject.Name != PieceTemplates.FX_LIQUID || controller.Effect is not { } ps)
+            {
+                continue;
+            }
+
+            ps.Capacity = SPLASH_DROPLETS + 4;
+            ps.BurstCount = SPLASH_DROPLETS;
+            ps.StartSize = new FloatRange(0.24f, 0.46f);
+            ps.StartSpeed = new FloatRange(3f, 6.5f);
+            ps.StartLifetime = new FloatRange(0.45f, 0.75f);
+            ps.Spread = 0.6f;
+            ps.EmitRadius = 0.35f;
+            changed++;
+        }
+
+        return changed;
+    }
+
     /// <summary>Binds the <see cref="BoardActivity"/> probe over the scheduler, the match manager and the special-piece manager.</summary>
     public static BoardActivity BindBoardActivity(Container container)
     {
@@ -72,7 +130,16 @@ public static class FeelBindings
         var obj = container.Scene.CreateObject(PREVIEW_OBJECT);
         obj.AddComponent<MeshRenderer>().SortOffset = 2;
         obj.AddComponent<MeshRenderer>().SortOffset = 3;
+
+        // The badge lies flat under the special, towards the board, and draws before it.
+        var disc = container.Scene.CreateObject("badge", obj);
+        disc.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        var badge = disc.AddComponent<MeshRenderer>();
+        badge.Mesh = MeshShapes.Cylinder(1.05f, 0.05f, 32, name: "previewBadge");
+        badge.Material = new Material("previewBadge", Color.Parse("#FFFFFFD9"), Shading.Unlit, BlendMode.Translucent);
+        badge.SortOffset = 1;
         var preview = obj.AddComponent<SpecialPreview>();
+        preview.badge = badge;
         container.Inject(preview);
         return preview;
     }

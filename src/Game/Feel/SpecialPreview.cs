@@ -20,13 +20,13 @@ namespace Pulp.Game.Feel;
 public sealed class SpecialPreview : Component
 {
     /// <summary>Where the preview hovers, from the centre of its cell: above the piece and a little up the board.</summary>
-    public static readonly Vector3 sHoverOffset = new(0f, 2.2f, 0.9f);
+    public static readonly Vector3 sHoverOffset = new(0.8f, 3f, 0.8f);
 
     /// <summary>Size of the preview relative to a board piece.</summary>
-    public const float SCALE = 0.55f;
+    public const float SCALE = 0.9f;
 
     /// <summary>Opacity of the preview's materials.</summary>
-    public const float ALPHA = 0.6f;
+    public const float ALPHA = 0.8f;
 
     /// <summary>Seconds a rocket preview shows one direction before turning to the other.</summary>
     public const float ROCKET_TURN = 0.5f;
@@ -36,6 +36,9 @@ public sealed class SpecialPreview : Component
 
     // Whichever number a rocket's draw gives, the preview only needs "a rocket".
     private static readonly Random sFirstChoice = new FirstChoiceRandom();
+
+    /// <summary>A pale disc drawn behind the special so it reads over any fruit (set when the preview is built); may be absent.</summary>
+    public MeshRenderer? badge;
 
     private readonly Dictionary<AssetId, Look> _looks = [];
     private readonly ClusterScan _scan = new();
@@ -151,6 +154,10 @@ public sealed class SpecialPreview : Component
         _part.Material = look.PartMaterial;
         _body.Enabled = true;
         _part.Enabled = look.PartMesh is not null;
+        if (badge is not null)
+        {
+            badge.Enabled = true;
+        }
     }
 
     private void Hide()
@@ -159,6 +166,10 @@ public sealed class SpecialPreview : Component
         ShownOver = -1;
         _body.Enabled = false;
         _part.Enabled = false;
+        if (badge is not null)
+        {
+            badge.Enabled = false;
+        }
     }
 
     private static Material? SeeThrough(Material? material)

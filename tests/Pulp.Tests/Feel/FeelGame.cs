@@ -25,6 +25,8 @@ internal sealed class FeelGame : IDisposable
         Audio = audio!;
         var container = Game.Context.Container;
         PiecesWithFeel = FeelBindings.AddPieceFeel(container);
+        GlassesWithFeel = FeelBindings.AddGlassDepartureFeel(container);
+        SplashesStrengthened = FeelBindings.StrengthenJuiceSplash(container);
         FeelBindings.BindBoardActivity(container);
         Preview = FeelBindings.CreateSpecialPreview(container);
         Hint = FeelBindings.CreateHint(container);
@@ -39,6 +41,10 @@ internal sealed class FeelGame : IDisposable
     public RecordingAudioBackend Audio { get; }
 
     public int PiecesWithFeel { get; }
+
+    public int GlassesWithFeel { get; }
+
+    public int SplashesStrengthened { get; }
 
     public SpecialPreview Preview { get; }
 

@@ -68,6 +68,25 @@ public sealed class SpecialPreviewTests
     }
 
     [Fact]
+    public void A_rocket_preview_turns_between_its_two_directions_since_the_match_draws_one()
+    {
+        using var game = new FeelGame(FeelGame.Level(["GFFFFFFFFFF"], Row(5)));
+        game.RunSeconds(1.5);
+        game.Link.Link(game.Piece(1, 0));
+        var body = game.Preview.SceneObject.GetComponents<Pulp.Engine.Rendering.MeshRenderer>()[0];
+        var meshes = new HashSet<Pulp.Engine.Rendering.Mesh?>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.RunFrames(1);
+            meshes.Add(body.Mesh);
+        }
+
+        var table = game.Get<IAssetDB>();
+        Assert.Equal([table.Get(AssetId.SpecialRocketV).mesh, table.Get(AssetId.SpecialRocketH).mesh], meshes.ToHashSet());
+        Assert.Equal(Pulp.Engine.Rendering.BlendMode.Translucent, body.Material!.Blend);
+    }
+
+    [Fact]
     public void A_cluster_too_small_for_a_special_shows_nothing_even_with_a_large_one_elsewhere()
     {
         using var game = new FeelGame(FeelGame.Level(["GFFFFFFFFFF"], "kkaaaaaaaak"));

@@ -297,7 +297,6 @@ public sealed class SqlManager : IDisposable
         {
             command = _connection.CreateCommand();
             command.CommandText = Numbered(sql);
-            command.CommandTimeout = BUSY_TIMEOUT_SECONDS;
             _commands[sql] = command;
         }
 
@@ -396,6 +395,7 @@ public sealed class SqlManager : IDisposable
             // Without pooling, disposing the manager really closes the file, so it can be
             // moved, deleted or opened again at once.
             Pooling = false,
+            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
         };
         var connection = new SqliteConnection(builder.ToString());
         try

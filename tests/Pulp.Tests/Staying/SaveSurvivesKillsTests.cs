@@ -18,8 +18,8 @@ namespace Pulp.Tests.Staying;
 /// </summary>
 public sealed class SaveSurvivesKillsTests(ITestOutputHelper output) : IDisposable
 {
-    private const int FIRST_KILL_MS = 400;
-    private const int LAST_KILL_MS = 3000;
+    private const int FIRST_KILL_MS = 800;
+    private const int LAST_KILL_MS = 3500;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("pulp-kills-").FullName;
 

@@ -119,17 +119,10 @@ public sealed class UnwritableSaveTests : IDisposable
         _file.CloseAll();
 
         DocumentDB db;
-        using (var block = new WriteBlock(_file.Path))
+        using (new WriteBlock(_file.Path, unreadable: true))
         {
             var manager = _file.OpenManager();
             db = new DocumentDB(manager, TempDatabase.HASH_KEY, _log);
-            if (!block.ByLock)
-            {
-                // Permissions let the file be read, so it opened; this case needs it locked.
-                Assert.Null(manager.OpenFailure);
-                return;
-            }
-
             Assert.NotNull(manager.OpenFailure);
         }
 

@@ -7,12 +7,15 @@ namespace Pulp.Tests.Persistence;
 /// Makes a save file refuse writes until disposed. For a normal user the file and its folder are
 /// made read-only; root ignores those permissions, so there another connection holds the file's
 /// exclusive lock instead (writes then fail as busy, the way a second copy of the game would make
-/// them fail). Windows has no such modes, so there the lock serves too.
+/// them fail). Windows has no such modes, so there the lock serves too. Made
+/// <c>unreadable</c>, the file cannot even be opened (no read permission, or the lock, which
+/// also stops reads).
 /// </summary>
 internal sealed class WriteBlock : IDisposable
 {
     private const UnixFileMode READ_ONLY_FOLDER = UnixFileMode.UserRead | UnixFileMode.UserExecute;
     private const UnixFileMode READ_ONLY_FILE = UnixFileMode.UserRead;
+    private const UnixFileMode NO_ACCESS = UnixFileMode.None;
 
     private readonly string _path;
     private readonly string _folder;
@@ -21,11 +24,11 @@ internal sealed class WriteBlock : IDisposable
     private SqliteConnection? _lock;
     private bool _done;
 
-    public WriteBlock(string path)
+    public WriteBlock(string path, bool unreadable = false)
     {
         _path = path;
         _folder = Path.GetDirectoryName(path)!;
-        if (OperatingSystem.IsWindows() || !ReadOnlyModesBind())
+        if (OperatingSystem.IsWindows() || !ReadOnlyModesBind(unreadable ? NO_ACCESS : READ_ONLY_FILE))
         {
             _lock = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
             _lock.Open();
@@ -33,12 +36,7 @@ internal sealed class WriteBlock : IDisposable
             command.CommandText = "BEGIN EXCLUSIVE";
             command.ExecuteNonQuery();
         }
-
-        ByLock = _lock is not null;
     }
-
-    /// <summary>True when the block is another connection's lock rather than permissions.</summary>
-    public bool ByLock { get; }
 
     public void Dispose()
     {
@@ -61,11 +59,11 @@ internal sealed class WriteBlock : IDisposable
 
     // Makes the folder and file read-only and keeps them so when that stops writes.
     [UnsupportedOSPlatform("windows")]
-    private bool ReadOnlyModesBind()
+    private bool ReadOnlyModesBind(UnixFileMode fileMode)
     {
         _folderMode = File.GetUnixFileMode(_folder);
         _fileMode = File.GetUnixFileMode(_path);
-        File.SetUnixFileMode(_path, READ_ONLY_FILE);
+        File.SetUnixFileMode(_path, fileMode);
         File.SetUnixFileMode(_folder, READ_ONLY_FOLDER);
         if (PermissionsBind(_folder))
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pulp.Desktop.Checks;
+using Pulp.Desktop.Crash;
 using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
@@ -12,6 +13,7 @@ using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
+using Pulp.Game.Content;
 using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Tools.Capture;
 
@@ -91,10 +93,17 @@ public static class DesktopApp
             environment.Error.WriteLine(e.Message);
             return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
         }
+        catch (ContentException e)
+        {
+            // A broken content file (often one given with --levels) is the player's to mend, not a crash.
+            logger.LogError("{Message}", e.Message);
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return FAILURE_EXIT_CODE;
+        }
         catch (Exception e)
         {
             logger.LogCritical(e, "the game stopped: {Message}", e.Message);
-            environment.Error.WriteLine($"pulp: {e.Message}");
+            CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
             return FAILURE_EXIT_CODE;
         }
     }
@@ -230,12 +239,8 @@ public static class DesktopApp
 
     private static GameStartOptions StartOptions(DesktopOptions options, string userData, string content)
     {
+        // The save manager makes the file's folder, and plays from memory when it cannot.
         var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
-        if (Path.GetDirectoryName(database) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         return new GameStartOptions
         {
             ContentFolder = content,

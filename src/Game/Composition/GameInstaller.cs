@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
@@ -256,9 +257,12 @@ public sealed class GameInstaller : IInstaller
 
     private void BindDocumentDB(Container container)
     {
-        var db = new DocumentDB(sqlManager, settings.documentHashKey);
+        var db = new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"));
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
+
+        // The concrete database also tells when the file cannot be written (the on-screen notice).
+        container.BindInstance(db);
     }
 
     private static void BindGridMutation(Container container) =>

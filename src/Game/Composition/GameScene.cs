@@ -91,6 +91,8 @@ public static class GameScene
             SaveRecoveryNotice.Build(panels.Canvas);
         }
 
+        SaveUnwritableNotice.Build(panels.Canvas);
+
         var localization = context.Own(new LocalizationService(Path.Combine(options.ContentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>()));
         context.Container.BindInstance<ILocalization>(localization);
         context.Container.BindInstance<IAdModeSetting>(new SettingsAdMode(settings));

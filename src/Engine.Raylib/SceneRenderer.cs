@@ -104,6 +104,12 @@ public sealed class SceneRenderer : IDisposable
         _triangles = 0;
         _drawCalls = 0;
         RL.ClearBackground(ToRaylib(_lighting.Background));
+        if (_lighting.BackgroundBottom is { } bottom && width > 0 && height > 0)
+        {
+            // One screen-sized quad without depth, flushed before the 3D pass starts.
+            RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(_lighting.Background), ToRaylib(bottom));
+        }
+
         var camera = FindCamera();
         if (camera is not null && width > 0 && height > 0)
         {

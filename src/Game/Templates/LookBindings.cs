@@ -5,12 +5,15 @@ namespace Pulp.Game.Templates;
 
 /// <summary>
 /// The look's steps of building the game scene: the level-group dressings the level table may
-/// name, the palette's light, and the backdrop behind the board.
+/// name, the palette's light, the backdrop behind the board and the pieces' shadows.
 /// </summary>
 public static class LookBindings
 {
     /// <summary>Name of the backdrop's scene object.</summary>
     public const string BACKDROP_NAME = "Backdrop";
+
+    /// <summary>Name of the scene object that draws the pieces' shadows.</summary>
+    public const string SHADOWS_NAME = "PieceShadows";
 
     /// <summary>Registers the level-group names as dressings; must run before the level table is read.</summary>
     public static void RegisterBackdropTemplates(TemplateCatalog catalog) => BackdropLibrary.Register(catalog);
@@ -28,5 +31,17 @@ public static class LookBindings
         var backdrop = scene.CreateObject(BACKDROP_NAME).AddComponent<LevelBackdrop>();
         backdrop.Build(new BackdropLibrary(), new Material("backdrop", Color.White) { Glossiness = 0.1f });
         return backdrop;
+    }
+
+    /// <summary>
+    /// Builds the object that draws a soft shadow under every board piece in one draw; it is
+    /// injected with the other scene objects when installation ends, after the pools were filled.
+    /// </summary>
+    public static PieceShadows BuildShadows(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var shadows = scene.CreateObject(SHADOWS_NAME).AddComponent<PieceShadows>();
+        shadows.Build(new Material("shadow", LookPalette.Shadow, Shading.Unlit, BlendMode.Translucent));
+        return shadows;
     }
 }

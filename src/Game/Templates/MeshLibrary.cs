@@ -29,7 +29,6 @@ public sealed class MeshLibrary
         ["spark"] = static () => new MeshParts(SpecialMeshes.Spark()),
         ["juice"] = static () => new MeshParts(BoardMeshes.Juice()),
         ["selectionRing"] = static () => new MeshParts(BoardMeshes.SelectionRing()),
-        ["shadow"] = static () => new MeshParts(ShadowMeshes.Disc()),
         ["chunk"] = static () => new MeshParts(EffectMeshes.Chunk()),
         ["shard"] = static () => new MeshParts(EffectMeshes.Shard()),
         ["plank"] = static () => new MeshParts(EffectMeshes.Plank()),

@@ -32,9 +32,6 @@ public static class PieceTemplates
     public const string FX_BOX_SIDE = "FxBoxSide";
     public const string FX_BOMB_EXPLOSION = "FxBombExplosion";
 
-    /// <summary>Name of the shadow object under every board piece.</summary>
-    public const string SHADOW_NAME = "shadow";
-
     /// <summary>Prefix of the fruit decorations shown inside a blender: "Decoration" + the fruit's name.</summary>
     public const string DECORATION_PREFIX = "Decoration";
 
@@ -179,12 +176,6 @@ public static class PieceTemplates
 
         root.AddComponent<FloatinCell>().hs = marker;
 
-        // The soft shadow rides on the piece's root, so it glides with the piece as it falls.
-        var shadow = root.Scene.CreateObject(SHADOW_NAME, root).AddComponent<MeshRenderer>();
-        shadow.Mesh = looks.Shadow;
-        shadow.Material = looks.ShadowMaterial;
-        shadow.SortOffset = -1;
-
         // The tap target: the whole cell footprint, a little above the floor.
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.45f, 0f);
@@ -300,10 +291,6 @@ public static class PieceTemplates
         public Mesh SelectionRing { get; } = meshes.Combined("selectionRing");
 
         public Material SelectionMaterial { get; } = new("selection", Color.Parse("#FFE066"), Shading.Unlit);
-
-        public Mesh Shadow { get; } = meshes.Combined("shadow");
-
-        public Material ShadowMaterial { get; } = new("shadow", LookPalette.Shadow, Shading.Unlit, BlendMode.Translucent);
 
         public Mesh Juice { get; } = meshes.Combined("juice");
 

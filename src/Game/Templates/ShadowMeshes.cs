@@ -4,9 +4,9 @@ using Pulp.Engine.Rendering;
 namespace Pulp.Game.Templates;
 
 /// <summary>
-/// The soft contact shadow under a board piece: a flat disc facing up whose vertex alpha falls
-/// from full at the centre to nothing at the rim, so one translucent draw gives a blurred edge
-/// without a texture.
+/// The soft contact shadow under a board piece, in the piece's own space: a flat disc facing up
+/// whose vertex alpha falls from full at the centre to nothing at the rim, so a blurred edge needs
+/// no texture. <see cref="PieceShadows"/> copies it under every piece into one mesh.
 /// </summary>
 public static class ShadowMeshes
 {

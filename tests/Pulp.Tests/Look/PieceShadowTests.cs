@@ -41,32 +41,89 @@ public sealed class PieceShadowTests
     }
 
     [Fact]
-    public void Every_piece_on_the_board_carries_its_shadow_under_it()
+    public void Every_piece_on_the_board_has_its_shadow_under_it_in_one_draw()
     {
         using var game = GameHarness.Start();
+        var shadows = Shadows(game);
         game.RunFrames(3);
 
-        var pieces = game.Context.Scene.FindComponents<FloatinCell>();
-        Assert.NotEmpty(pieces);
-        foreach (var piece in pieces)
+        var renderer = shadows.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(shadows.Mesh, renderer.Mesh);
+        Assert.Equal(BlendMode.Translucent, renderer.Material!.Blend);
+        Assert.True(renderer.SortOffset < 0, "shadows must draw before the glasses and bubbles above them");
+
+        var pieces = game.Context.Scene.FindComponents<FloatinCell>(includeInactive: true);
+        Assert.Equal(pieces.Count, shadows.Pieces.Count);
+        var onBoard = 0;
+        for (var p = 0; p < shadows.Pieces.Count; p++)
         {
-            var shadow = piece.Transform.Find(PieceTemplates.SHADOW_NAME)?.SceneObject.GetComponent<MeshRenderer>();
-            Assert.NotNull(shadow);
-            Assert.True(shadow.IsActiveAndEnabled);
-            Assert.Equal(BlendMode.Translucent, shadow.Material!.Blend);
+            var piece = shadows.Pieces[p];
+            var disc = Disc(shadows, p);
+            if (!piece.IsActiveAndEnabled)
+            {
+                // A piece at rest in its pool casts nothing: its disc has no area.
+                Assert.All(disc, v => Assert.Equal(disc[0], v));
+                continue;
+            }
 
-            // The piece may still be dropping in: the shadow goes where the piece is, not where its cell is.
-            var world = shadow.Transform.WorldMatrix;
-            var low = Vector3.Transform(shadow.Mesh!.BoundsMin, world);
-            var high = Vector3.Transform(shadow.Mesh.BoundsMax, world);
-            var at = piece.Transform.Position;
-            Assert.InRange(low.X, at.X - 1f, at.X + 1f);
-            Assert.InRange(high.X, at.X - 1f, at.X + 1f);
-            Assert.InRange(low.Z, at.Z - 1f, at.Z + 1f);
-            Assert.InRange(high.Z, at.Z - 1f, at.Z + 1f);
-
-            // Above the floor's top, below the selection ring, whatever the piece shows.
-            Assert.InRange(high.Y, -0.3f, -0.26f);
+            onBoard++;
+            AssertUnder(piece, disc);
         }
+
+        Assert.True(onBoard > 0);
+    }
+
+    [Fact]
+    public void Shadow_follows_a_piece_as_it_falls_and_shrinks_with_it()
+    {
+        using var game = GameHarness.Start();
+        var shadows = Shadows(game);
+        game.RunFrames(3);
+        var index = Enumerable.Range(0, shadows.Pieces.Count).First(i => shadows.Pieces[i].IsActiveAndEnabled);
+        var piece = shadows.Pieces[index];
+        var cell = piece.TargetPosition;
+
+        // Lifted up the board as if dropping in, and selected (smaller).
+        piece.Transform.Position = cell + new Vector3(0f, 0f, FloatinCell.FROM_UP_OFFSET);
+        piece.SetIsSelected(true);
+        game.RunFrames(1);
+        Assert.True(piece.Transform.Position.Z > cell.Z + 5f);
+        Assert.True(piece.Transform.LocalScale.X < 1f);
+        AssertUnder(piece, Disc(shadows, index));
+
+        game.RunFrames(240);
+        Assert.Equal(cell.Z, piece.Transform.Position.Z, 2);
+        AssertUnder(piece, Disc(shadows, index));
+    }
+
+    /// <summary>The game's shadows; built and injected here while the composition root does not build them yet.</summary>
+    private static PieceShadows Shadows(GameHarness game)
+    {
+        if (game.Context.Scene.FindComponent<PieceShadows>(includeInactive: true) is { } built)
+        {
+            return built;
+        }
+
+        var shadows = LookBindings.BuildShadows(game.Context.Scene);
+        game.Context.Container.InjectTree(shadows.SceneObject);
+        return shadows;
+    }
+
+    private static Vector3[] Disc(PieceShadows shadows, int slot) =>
+        shadows.Mesh.Vertices.AsSpan(slot * shadows.VerticesPerPiece, shadows.VerticesPerPiece).ToArray();
+
+    /// <summary>The disc lies flat just above the floor and under the selection ring, inside the piece's cell footprint.</summary>
+    private static void AssertUnder(FloatinCell piece, Vector3[] disc)
+    {
+        var at = piece.Transform.Position;
+        var scale = piece.Transform.LocalScale.X;
+        Assert.All(disc, v =>
+        {
+            Assert.InRange(v.X, at.X - 1f, at.X + 1f);
+            Assert.InRange(v.Z, at.Z - 1f, at.Z + 1f);
+            Assert.Equal(at.Y + ShadowMeshes.HEIGHT * scale, v.Y, 4);
+            Assert.InRange(v.Y, -0.3f, at.Y - 0.2f);
+        });
+        Assert.Equal(at + ShadowMeshes.sOffset * scale + new Vector3(0f, ShadowMeshes.HEIGHT * scale, 0f), disc[0]);
     }
 }

@@ -143,6 +143,12 @@ public sealed class SaveSurvivesKillsTests(ITestOutputHelper output) : IDisposab
         using var sql = new SqlManager(database, TimeProvider.System);
         Assert.True(sql.RecoveredFrom is null, $"kill {run}: the save did not open: {sql.RecoveryReason}");
         Assert.Equal("ok", Assert.Single(Assert.Single(sql.Query("PRAGMA integrity_check"))));
+        if (sql.Query("SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'Document'").Count == 0)
+        {
+            // Killed after the file was made but before its table was: still nothing stored.
+            return new Stored(1, Wallet.DEFAULT_FORTUNE, 0);
+        }
+
         var rows = sql.Query("SELECT key, data, hash FROM Document");
         foreach (var row in rows)
         {

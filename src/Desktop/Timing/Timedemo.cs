@@ -105,8 +105,7 @@ public static class Timedemo
     {
         using var headless = new HeadlessHost(loggerFactory);
         var context = headless.Context;
-        var session = TimedemoSession.Start(context, start);
-        startup.Mark("build");
+        var session = TimedemoSession.Start(context, start, startup);
         var runner = context.Runner;
         var application = context.Application;
         runner.RunFrame(HeadlessHost.FRAME_SECONDS);
@@ -150,8 +149,7 @@ public static class Timedemo
         using var audio = new RaylibAudioBackend(logger);
         context.Container.BindInstance<IAudioBackend>(audio);
         CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
-        var session = TimedemoSession.Start(context, start);
-        startup.Mark("build");
+        var session = TimedemoSession.Start(context, start, startup);
 
         // Unpaced: the run measures work, not the wait for the next frame's turn.
         context.Application.TargetFrameRate = 0;

@@ -25,7 +25,7 @@ public sealed class StartupStopwatch
     public double BeforeFirstMarkMs { get; }
 
     /// <summary>Milliseconds from the start of the process to the last mark.</summary>
-    public double TotalMs => BeforeFirstMarkMs + Stopwatch.GetElapsedTime(_started, _last).TotalMilliseconds;
+    public double TotalMs => BeforeFirstMarkMs + Milliseconds(_last - _started);
 
     /// <summary>The named steps in order, with the milliseconds each took since the one before.</summary>
     public IReadOnlyList<(string Step, double Ms)> Steps => _steps;
@@ -41,9 +41,12 @@ public sealed class StartupStopwatch
     public void Mark(string step)
     {
         var now = Stopwatch.GetTimestamp();
-        _steps.Add((step, Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds));
+        _steps.Add((step, Milliseconds(now - _last)));
         _last = now;
     }
+
+    // Straight from the timestamps: the steps then add up to the total, with no rounding to whole ticks.
+    private static double Milliseconds(long timestamps) => timestamps * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>The steps as one line: "runtime 80 ms, build 400 ms, …".</summary>
     public string Describe()

@@ -15,7 +15,7 @@ public sealed class StartupStopwatchTests
 
         Assert.Equal(["build", "first frame"], startup.Steps.Select(s => s.Step));
         Assert.All(startup.Steps, s => Assert.True(s.Ms >= 0));
-        Assert.Equal(250 + startup.Steps.Sum(s => s.Ms), startup.TotalMs, 6);
+        Assert.Equal(250 + startup.Steps.Sum(s => s.Ms), startup.TotalMs, 1e-9);
         Assert.Matches(@"^runtime 250 ms, build \d+ ms, first frame \d+ ms$", startup.Describe());
     }
 

@@ -7,7 +7,7 @@ namespace Pulp.Desktop.Timing;
 /// The outcome of a timing run, printed as one JSON line:
 /// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,"warmUpFrames":W,"startupMs":M,
 /// "logicMs":{"median":…,"p95":…},"drawMs":{…}|null,"frameMs":{…},
-/// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…},
+/// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…,"total":…},
 /// "gcCollections":{"gen0":…,"gen1":…,"gen2":…}}</c>. Times are milliseconds; a headless run
 /// draws nothing and reports <c>"drawMs":null</c>.
 /// </summary>
@@ -55,6 +55,7 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
             json.WriteNumber("median", Figures.Allocated.MedianBytes);
             json.WriteNumber("max", Figures.Allocated.MaxBytes);
             json.WriteNumber("framesAllocating", Figures.Allocated.FramesAllocating);
+            json.WriteNumber("total", Figures.Allocated.TotalBytes);
             json.WriteEndObject();
             json.WriteStartObject("gcCollections");
             json.WriteNumber("gen0", Figures.Collections.Gen0);

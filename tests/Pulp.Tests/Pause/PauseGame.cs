@@ -38,10 +38,18 @@ internal sealed class PauseGame : IDisposable
         _game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
         Context.Input.ScreenSize = new Vector2(width, height);
         var container = Context.Container;
-        Pause = PauseBindings.BindPauseState(container);
-        Canvas = PausePanel.Build(Context.Scene);
-        container.InjectTree(Canvas);
-        Controls = PauseBindings.CreateDesktopControls(container);
+
+        // Until the composition root takes these steps, the test takes them on the running game.
+        if (!container.HasBinding<IPauseState>())
+        {
+            PauseBindings.BindPauseState(container);
+            container.InjectTree(PausePanel.Build(Context.Scene));
+            PauseBindings.CreateDesktopControls(container);
+        }
+
+        Pause = container.Resolve<IPauseState>();
+        Canvas = Context.Scene.FindRoot(PausePanel.CANVAS_NAME) ?? throw new InvalidOperationException("no pause canvas");
+        Controls = Context.Container.Resolve<DesktopControls>();
         RunFrames(30);
     }
 

@@ -51,15 +51,15 @@ public static class PauseBindings
     }
 
     /// <summary>
-    /// With the controllers, after the others: creates the <see cref="DesktopControls"/> and adds
-    /// them to the tick services, and binds a new <see cref="RightClickDeselect"/>. Needs
+    /// With the controllers, after the others: creates and binds the <see cref="DesktopControls"/>
+    /// and adds them to the tick services, and binds a new <see cref="RightClickDeselect"/>. Needs
     /// <see cref="BindPauseState"/>, the panel store, the game status, the tutorial overlay, the
     /// player settings and the interaction link.
     /// </summary>
     public static DesktopControls CreateDesktopControls(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        var controls = container.Create<DesktopControls>();
+        var controls = container.BindInstance(container.Create<DesktopControls>());
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());
         return controls;

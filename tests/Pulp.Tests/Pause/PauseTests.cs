@@ -171,6 +171,20 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void Neither_esc_nor_a_lost_focus_pauses_while_the_start_guide_points_at_the_first_move()
+    {
+        using var game = new PauseGame(shippedLevels: true);
+        Assert.NotNull(game.Context.Scene.FindComponent<TutorialStart>());
+
+        game.PressKey(DesktopControls.PAUSE_KEY);
+        game.Context.Application.SetFocused(false);
+        game.RunFrames(1);
+
+        Assert.False(game.Pause.IsPaused);
+        Assert.False(game.Get<IWindowFocusState>().IsFocused);
+    }
+
+    [Fact]
     public void A_lost_focus_pauses_and_the_panel_stays_open_when_the_focus_returns()
     {
         var focus = _game.Get<IWindowFocusState>();

@@ -1,7 +1,6 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Game.Flow;
-using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Panels.Pause;
@@ -13,9 +12,9 @@ namespace Pulp.Game.Panels.Pause;
 /// </summary>
 /// <remarks>
 /// The game pauses only from the Hud while the level is still being played: not once it is won
-/// (the Win panel is on its way), not over the Win or Fail panel, and not while the tutorial
-/// overlay waits for the player. There the pause would hide what the player has to answer, and
-/// nothing runs that the player could miss. Losing the focus there only mutes.
+/// (the Win panel is on its way), not over the Win or Fail panel, and not while a tutorial step
+/// waits for the player (<see cref="TutorialWait"/>). There the pause would hide what the player
+/// has to answer, and nothing runs that the player could miss. Losing the focus there only mutes.
 /// </remarks>
 public sealed class DesktopControls : ITickable
 {
@@ -39,7 +38,7 @@ public sealed class DesktopControls : ITickable
     private readonly ScreenNotice _notice;
     private readonly IDuxState<UIPanelReducer.State> _panelState;
     private readonly ISimpleState<GameStatusState> _status;
-    private readonly IUITutorial _tutorial;
+    private readonly TutorialWait _tutorial;
 
     /// <summary>Creates the controls; add them to the tick services.</summary>
     public DesktopControls(
@@ -51,7 +50,7 @@ public sealed class DesktopControls : ITickable
         ScreenNotice notice,
         IDuxState<UIPanelReducer.State> panelState,
         ISimpleState<GameStatusState> status,
-        IUITutorial tutorial)
+        TutorialWait tutorial)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _application = application ?? throw new ArgumentNullException(nameof(application));
@@ -68,7 +67,7 @@ public sealed class DesktopControls : ITickable
     public bool CanPause =>
         ReferenceEquals(_panelState.Current.PanelName, UIPanelNameList.Hud)
         && _status.CurrentState != GameStatusState.Win
-        && _tutorial is not UITutorial { IsShown: true };
+        && !_tutorial.IsWaiting;
 
     /// <inheritdoc />
     public void Tick()

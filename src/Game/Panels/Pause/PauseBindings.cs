@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Game.Flow;
+using Pulp.Game.Tutorial;
 using R3;
 
 namespace Pulp.Game.Panels.Pause;
@@ -51,7 +52,7 @@ public static class PauseBindings
     }
 
     /// <summary>
-    /// With the controllers, after the others: creates and binds the <see cref="DesktopControls"/>
+    /// With the controllers, after the others: binds the <see cref="TutorialWait"/>, creates and binds the <see cref="DesktopControls"/>
     /// and adds them to the tick services, and binds a new <see cref="RightClickDeselect"/>. Needs
     /// <see cref="BindPauseState"/>, the panel store, the game status, the tutorial overlay, the
     /// player settings and the interaction link.
@@ -59,6 +60,7 @@ public static class PauseBindings
     public static DesktopControls CreateDesktopControls(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
+        container.BindInstance(new TutorialWait(container.Resolve<IUITutorial>(), container.Scene));
         var controls = container.BindInstance(container.Create<DesktopControls>());
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());

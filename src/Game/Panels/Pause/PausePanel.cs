@@ -62,7 +62,7 @@ public static class PausePanel
     private const float RIBBON_HEIGHT = 150f;
     private const float SWITCH_SPACING = 280f;
 
-    private static readonly Vector2 sCardSize = new(900f, 1080f);
+    private static readonly Vector2 sCardSize = new(900f, 1000f);
     private static readonly Vector2 sSwitchSize = new(256f, 230f);
 
     /// <summary>The colours of a switch that is off.</summary>
@@ -104,7 +104,7 @@ public static class PausePanel
         PanelKit.Localized(PanelKit.Fill(resume, "label"), TERM_RESUME, 72f, Color.White);
 
         // The pause ends before the level is loaded again, so the new board starts with time running.
-        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(640f, 150f), new(0f, -470f)));
+        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(640f, 150f), new(0f, -465f)));
         restart.AddComponent<PauseResumeDispatcher>().autoBind = true;
         restart.AddComponent<ButtonDispatcherRestart>().autoBind = true;
         PanelKit.Localized(PanelKit.Fill(restart, "label"), FailPanel.TERM_RESTART, 64f, Color.White);
@@ -126,7 +126,7 @@ public static class PausePanel
 
     private static void Switch(SceneObject card, string name, string captionTerm, PlayerSettingName setting, float x)
     {
-        var face = PanelKit.Button(card, name, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), sSwitchSize, new(x, 80f)));
+        var face = PanelKit.Button(card, name, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), sSwitchSize, new(x, 70f)));
         var toggle = face.AddComponent<PlayerSettingDispatcher>();
         toggle.autoBind = true;
         toggle.name = setting;

@@ -1,15 +1,17 @@
 using Pulp.Engine.Audio;
+using Pulp.Game.Animation;
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Game.Templates;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Feel;
 
 /// <summary>
-/// The real game over a level table the test writes, with the feel steps added on its container
-/// in the order the composition root runs them, playing into a recording audio backend.
+/// The real game over a level table the test writes, with the feel steps its composition root
+/// adds, playing into a recording audio backend.
 /// </summary>
 internal sealed class FeelGame : IDisposable
 {
@@ -24,14 +26,17 @@ internal sealed class FeelGame : IDisposable
         });
         Audio = audio!;
         var container = Game.Context.Container;
-        PiecesWithFeel = FeelBindings.AddPieceFeel(container);
-        GlassesWithFeel = FeelBindings.AddGlassDepartureFeel(container);
-        SplashesStrengthened = FeelBindings.StrengthenJuiceSplash(container);
-        FeelBindings.BindBoardActivity(container);
-        Preview = FeelBindings.CreateSpecialPreview(container);
-        Hint = FeelBindings.CreateHint(container);
-        Celebration = FeelBindings.CreateWinCelebration(container);
-        Landing = FeelBindings.AddWinRewardLanding(container);
+        var scene = Game.Context.Scene;
+
+        // The composition root has added the feel steps; count and find what they made.
+        PiecesWithFeel = scene.FindComponents<FloatinCell>(includeInactive: true).Count(c => c.GetComponent<PieceFeel>() is not null);
+        GlassesWithFeel = scene.FindComponents<GlassLiquidAnimation>(includeInactive: true).Count(g => g.GetComponent<GlassDepartureFeel>() is not null);
+        SplashesStrengthened = scene.FindComponents<ParticleController>(includeInactive: true)
+            .Count(c => c.SceneObject.Name == PieceTemplates.FX_LIQUID && c.Effect?.BurstCount == FeelBindings.SPLASH_DROPLETS);
+        Preview = Assert.Single(scene.FindComponents<SpecialPreview>(includeInactive: true));
+        Hint = container.Resolve<HintController>();
+        Celebration = container.Resolve<WinCelebration>();
+        Landing = Assert.Single(scene.FindComponents<WinRewardLanding>(includeInactive: true));
         Grid = container.Resolve<IGridContainer>();
         Link = container.Resolve<IInteractionLink>();
     }

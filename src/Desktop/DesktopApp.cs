@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pulp.Desktop.Checks;
+using Pulp.Desktop.Crash;
 using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
@@ -12,6 +13,8 @@ using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
+using Pulp.Game.Content;
+using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Desktop;
@@ -90,10 +93,17 @@ public static class DesktopApp
             environment.Error.WriteLine(e.Message);
             return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
         }
+        catch (ContentException e)
+        {
+            // A broken content file (often one given with --levels) is the player's to mend, not a crash.
+            logger.LogError("{Message}", e.Message);
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return FAILURE_EXIT_CODE;
+        }
         catch (Exception e)
         {
             logger.LogCritical(e, "the game stopped: {Message}", e.Message);
-            environment.Error.WriteLine($"pulp: {e.Message}");
+            CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
             return FAILURE_EXIT_CODE;
         }
     }
@@ -129,7 +139,6 @@ public static class DesktopApp
         ILogger logger,
         DesktopEnvironment environment)
     {
-        using var context = new EngineContext(loggerFactory);
         var hostOptions = new RaylibHostOptions
         {
             Width = options.Width,
@@ -139,17 +148,33 @@ public static class DesktopApp
             ContentFolder = start.ContentFolder,
         };
 
-        // The host's error logging must be in place before the game subscribes to anything.
-        using var window = new RaylibHost(context, hostOptions, logger);
+        // The window opens on the boot scene, which draws at once and asks for the game scene;
+        // the game is built while the window already shows something.
+        var sceneLoads = new SceneLoadQueue();
+        using var boot = new EngineContext(loggerFactory);
+        using var context = new EngineContext(loggerFactory);
+
+        // The host's error logging must be in place before either scene subscribes to anything.
+        using var window = new RaylibHost(boot, hostOptions, logger);
+        GameBoot.Build(boot, sceneLoads);
+        window.Open();
+        window.AddDrawPass(new VignettePass(context));
+        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
+        var load = RunBootScene(window, sceneLoads);
+        if (load is null)
+        {
+            logger.LogInformation("window closed during start-up");
+            return 0;
+        }
 
         // Declared after the window, so the audio device closes before the window does.
         using var audio = new RaylibAudioBackend(logger);
         context.Container.BindInstance<IAudioBackend>(audio);
         CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
         var script = BuildScene(context, start, options, environment.Out);
-        window.Open();
-        window.AddDrawPass(new VignettePass(context));
-        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
+        window.ReplaceContext(context);
+        load.MarkDone();
+
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);
 
@@ -157,6 +182,25 @@ public static class DesktopApp
         host.RunToEnd();
         logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
         return 0;
+    }
+
+    /// <summary>Runs the boot scene's frames until it asks for the game scene; null if the window closed first.</summary>
+    private static SceneLoadOperation? RunBootScene(RaylibHost window, SceneLoadQueue sceneLoads)
+    {
+        while (window.RunFrame())
+        {
+            if (sceneLoads.TryTakePending(out var operation))
+            {
+                if (operation.BuildIndex != GameBoot.GAME_SCENE_INDEX)
+                {
+                    throw new InvalidOperationException($"the boot scene asked for scene {operation.BuildIndex}; the game scene is {GameBoot.GAME_SCENE_INDEX}");
+                }
+
+                return operation;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Builds the game into <paramref name="context"/>, then reads the script so the game's own commands are known.</summary>
@@ -195,12 +239,8 @@ public static class DesktopApp
 
     private static GameStartOptions StartOptions(DesktopOptions options, string userData, string content)
     {
+        // The save manager makes the file's folder, and plays from memory when it cannot.
         var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
-        if (Path.GetDirectoryName(database) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         return new GameStartOptions
         {
             ContentFolder = content,

@@ -1,8 +1,10 @@
+using Pulp.Desktop.Crash;
+
 namespace Pulp.Desktop;
 
 /// <summary>The executable's entry point.</summary>
 public static class Program
 {
-    /// <summary>Runs the game with the process's command line and environment.</summary>
-    public static int Main(string[] args) => DesktopApp.Run(args, DesktopEnvironment.FromProcess());
+    /// <summary>Runs the game with the process's command line and environment; a crash ends in a crash log.</summary>
+    public static int Main(string[] args) => CrashGuard.Run(args, DesktopEnvironment.FromProcess(), DesktopApp.Run, TimeProvider.System);
 }

@@ -9,7 +9,9 @@ namespace Pulp.Engine.Raylib;
 /// <summary>
 /// GPU copies of the engine's meshes, keyed by the mesh object. A mesh is uploaded the first time
 /// it is drawn and again when its <see cref="Mesh.Version"/> changes; a copy not drawn for a while
-/// is released, so meshes the game dropped do not hold GPU memory until the end.
+/// is released, so meshes the game dropped do not hold GPU memory until the end. A mesh rewritten
+/// in place every frame (same vertex count, same index array) has its vertex buffers refreshed
+/// instead, which allocates nothing.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -29,14 +31,23 @@ internal sealed class GpuMeshCache : IDisposable
         {
             if (entry.Version != mesh.Version)
             {
-                RL.UnloadMesh(entry.Mesh);
-                entry.Mesh = Upload(mesh);
+                if (ReferenceEquals(entry.Indices, mesh.Indices) && entry.Mesh.VertexCount == mesh.Vertices.Length && mesh.Vertices.Length <= MAX_INDEXED_VERTICES)
+                {
+                    Refresh(entry.Mesh, mesh);
+                }
+                else
+                {
+                    RL.UnloadMesh(entry.Mesh);
+                    entry.Mesh = Upload(mesh);
+                    entry.Indices = mesh.Indices;
+                }
+
                 entry.Version = mesh.Version;
             }
         }
         else
         {
-            entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version, Indices = mesh.Indices };
             _entries.Add(mesh, entry);
         }
 
@@ -118,6 +129,30 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Copies the vertex data into the GPU copy's own arrays and its buffers (raylib's 0 positions, 1 uvs, 2 normals, 3 colours).</summary>
+    private static void Refresh(RlMesh gpu, Mesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        var outVertices = gpu.VerticesAs<Vector3>();
+        var outNormals = gpu.NormalsAs<Vector3>();
+        var outUvs = gpu.TexCoordsAs<Vector2>();
+        var outColors = gpu.ColorsAs<RlColor>();
+        mesh.Vertices.AsSpan().CopyTo(outVertices);
+        mesh.Normals.AsSpan().CopyTo(outNormals);
+        for (var i = 0; i < count; i++)
+        {
+            outUvs[i] = uvs is null ? Vector2.Zero : uvs[i];
+            outColors[i] = colors is null ? RlColor.White : ToBytes(colors[i]);
+        }
+
+        RL.UpdateMeshBuffer<Vector3>(gpu, 0, outVertices, 0);
+        RL.UpdateMeshBuffer<Vector2>(gpu, 1, outUvs, 0);
+        RL.UpdateMeshBuffer<Vector3>(gpu, 2, outNormals, 0);
+        RL.UpdateMeshBuffer<RlColor>(gpu, 3, outColors, 0);
+    }
+
     private static RlColor ToBytes(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -126,6 +161,7 @@ internal sealed class GpuMeshCache : IDisposable
     {
         public RlMesh Mesh;
         public int Version;
+        public int[] Indices = [];
         public long LastUsedFrame;
     }
 }

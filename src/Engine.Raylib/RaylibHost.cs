@@ -22,7 +22,7 @@ public sealed class RaylibHost : IDisposable
     private readonly ILogger _logger;
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
-    private readonly SceneRenderer _renderer;
+    private SceneRenderer _renderer;
     private RaylibResources? _resources;
     private RaylibInput? _input;
     private int _appliedFrameRate = int.MinValue;
@@ -42,13 +42,13 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         _logger = logger;
         _errors = new CallbackErrorLog(logger);
-        context.Runner.ErrorHandler = e => _errors.Log(e, "a frame callback");
+        context.Runner.ErrorHandler = LogFrameError;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => _errors.Log(e, "an observable subscriber"));
         _renderer = new SceneRenderer(context, logger);
     }
 
-    /// <summary>The scene and its services.</summary>
-    public EngineContext Context { get; }
+    /// <summary>The scene and its services (the one handed to <see cref="ReplaceContext"/> last).</summary>
+    public EngineContext Context { get; private set; }
 
     /// <summary>The 3D scene renderer.</summary>
     public SceneRenderer Renderer => _renderer;
@@ -128,10 +128,40 @@ public sealed class RaylibHost : IDisposable
 
         if (_options.ShowFps)
         {
-            AddDrawPass(new FrameStatsPass(_renderer, _resources));
+            AddDrawPass(new FrameStatsPass(this, _resources));
         }
 
         _input.Capture();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="next"/>'s scene in this window from the next frame on, in place of the
+    /// running one: its renderer and input are set up here, the window and the draw passes stay.
+    /// The caller disposes the scene it replaced. A frame callback error of the new scene is logged.
+    /// </summary>
+    public void ReplaceContext(EngineContext next)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (ReferenceEquals(next, Context))
+        {
+            return;
+        }
+
+        next.Runner.ErrorHandler = LogFrameError;
+        var renderer = new SceneRenderer(next, _logger);
+        if (_open)
+        {
+            renderer.Load();
+            _input?.Dispose();
+            _input = new RaylibInput(next.Input, next.Application);
+            _input.Capture();
+        }
+
+        _renderer.Dispose();
+        _renderer = renderer;
+        Context = next;
+        _appliedFrameRate = int.MinValue;
     }
 
     /// <summary>Adds a pass drawn after the 3D scene, after the passes added before it.</summary>
@@ -239,6 +269,8 @@ public sealed class RaylibHost : IDisposable
         _resources?.Dispose();
         RL.CloseWindow();
     }
+
+    private void LogFrameError(Exception e) => _errors.Log(e, "a frame callback");
 
     private void ThrowUnlessOpen()
     {

@@ -48,7 +48,7 @@ public sealed class RaylibInput : IDisposable
     /// <summary>Reads this frame's input and queues it for the scene's next frame.</summary>
     public void Capture()
     {
-        _application.IsFocused = RL.IsWindowFocused();
+        _application.SetFocused(RL.IsWindowFocused());
         _input.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         CapturePointer();
         CaptureKeys();

@@ -11,7 +11,7 @@ namespace Pulp.Engine.Raylib;
 public sealed class RaylibResources : IDisposable
 {
     /// <summary>The font file, relative to the content folder.</summary>
-    public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
+    public const string FONT_FILE = "fonts/Nunito-ExtraBold.ttf";
 
     /// <summary>Pixel size of the large font (titles, buttons, counters).</summary>
     public const int LARGE_FONT_SIZE = 72;
@@ -34,8 +34,9 @@ public sealed class RaylibResources : IDisposable
     public Font SmallFont { get; }
 
     /// <summary>
-    /// The characters the fonts carry: printable ASCII and Latin-1, and the few typographic signs
-    /// the interface uses. raylib draws a character outside this set as a box.
+    /// The characters the fonts carry: printable ASCII and Latin-1 (with the multiplication sign),
+    /// and the few typographic signs the interface uses, all of which the font file has. raylib
+    /// draws a character outside this set as a box.
     /// </summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
@@ -91,8 +92,9 @@ public sealed class RaylibResources : IDisposable
             codepoints.Add(c);
         }
 
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, check mark, star.
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x2605]);
+        // Dashes, quotes, bullet, ellipsis, euro. The rounded font has no arrows, check mark or
+        // star: the interface paints those as sprites.
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
         return [.. codepoints];
     }
 }

@@ -14,8 +14,9 @@ namespace Pulp.Engine.Raylib;
 
 /// <summary>
 /// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
-/// the opaque pass first, then translucent renderers far to near without writing depth, the
-/// inside faces of a double-sided translucent mesh before its outside faces.
+/// the opaque pass first, then translucent renderers far to near without writing depth (those
+/// with a negative sort offset first), the inside faces of a double-sided translucent mesh before
+/// its outside faces.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -169,6 +170,11 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(renderer, material);
         }
 
+        if (_lighting.BackgroundBottom is { } bottom)
+        {
+            DrawGradient(_lighting.Background, bottom, view, projection);
+        }
+
         Rlgl.DisableDepthMask();
         Rlgl.EnableBackfaceCulling();
         foreach (var item in _translucent)
@@ -221,7 +227,15 @@ public sealed class SceneRenderer : IDisposable
 
         _translucent.Sort(static (a, b) =>
         {
-            // Far to near; at equal depth the higher sort offset draws later.
+            // A negative sort offset is an earlier queue, drawn before everything else whatever
+            // its depth (things lying on the floor, such as shadows, under every glass and bubble);
+            // then far to near; at equal depth the higher sort offset draws later.
+            var byQueue = Math.Min(a.Renderer.SortOffset, 0).CompareTo(Math.Min(b.Renderer.SortOffset, 0));
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
             var byDepth = b.Depth.CompareTo(a.Depth);
             if (byDepth != 0)
             {
@@ -231,6 +245,35 @@ public sealed class SceneRenderer : IDisposable
             var byOffset = a.Renderer.SortOffset.CompareTo(b.Renderer.SortOffset);
             return byOffset != 0 ? byOffset : a.Order.CompareTo(b.Order);
         });
+    }
+
+    /// <summary>
+    /// The background gradient as a screen-filling quad at the far end of the depth range, drawn
+    /// after the opaque pass with the depth test on: only the pixels nothing covers are shaded,
+    /// which on software OpenGL costs a fraction of painting the whole screen first.
+    /// </summary>
+    private static void DrawGradient(Color top, Color bottom, Matrix4x4 view, Matrix4x4 projection)
+    {
+        const float FAR = 0.9999f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        var t = ToRaylib(top);
+        var b = ToRaylib(bottom);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, FAR);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, FAR);
+        Rlgl.Vertex3f(1f, -1f, FAR);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(1f, 1f, FAR);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
     }
 
     private void SetFrameUniforms(Camera camera)

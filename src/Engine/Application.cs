@@ -12,11 +12,17 @@ public sealed class Application
     /// <summary>Number of vertical blanks to wait per frame (0: no vertical sync).</summary>
     public int VSyncCount { get; set; } = 1;
 
-    /// <summary>True while the window has the input focus (always true headless).</summary>
-    public bool IsFocused { get; set; } = true;
+    /// <summary>
+    /// True while the window has the input focus (always true headless). The host writes it once a
+    /// frame, before the frame runs, through <see cref="SetFocused"/>; the game only reads it.
+    /// </summary>
+    public bool IsFocused { get; private set; } = true;
 
     /// <summary>True once something asked the game to end.</summary>
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Host side: records whether the window has the input focus now.</summary>
+    public void SetFocused(bool focused) => IsFocused = focused;
 
     /// <summary>Asks the host to end the game after the current frame.</summary>
     public void Quit() => IsQuitRequested = true;

@@ -16,7 +16,8 @@ namespace Pulp.Desktop.Timing;
 /// frames, as fast as the machine allows (in a window or headless), timing the logic of each
 /// frame (the frame runner: input to the end of the late-tick services), its drawing and the
 /// whole frame, and counting the managed bytes each frame allocates; then prints one JSON line
-/// (<see cref="TimedemoReport"/>). The session plays on a fresh save in a temporary folder,
+/// (<see cref="TimedemoReport"/>), with the start-up time: from the start of the process to the
+/// end of the session's first frame, which plays cold, before the warm-up. The session plays on a fresh save in a temporary folder,
 /// removed afterwards, so the player's own save and progress are never touched.
 /// </summary>
 public static class Timedemo
@@ -43,6 +44,7 @@ public static class Timedemo
         ArgumentNullException.ThrowIfNull(loggerFactory);
         ArgumentNullException.ThrowIfNull(environment);
 
+        var startup = StartupStopwatch.FromProcessStart();
         var logger = loggerFactory.CreateLogger("Pulp.Timedemo");
         var folder = Directory.CreateTempSubdirectory("pulp-timedemo-").FullName;
         try
@@ -60,15 +62,18 @@ public static class Timedemo
                 frames,
                 session.Seed,
                 folder);
-            var warmUpFrames = WarmUp(session with
+
+            // The warm-up waits until the measured game has shown its first frame, so that the
+            // start-up is timed as cold as a player's.
+            var warmUp = session with
             {
                 DatabasePath = Path.Join(folder, "warm-up.db"),
                 UserDataFolder = Directory.CreateDirectory(Path.Join(folder, "warm-up")).FullName,
-            });
-            var report = (options.Headless
-                ? RunHeadless(session, frames, loggerFactory)
-                : RunWindow(options, session, frames, loggerFactory, logger)) with
-            { WarmUpFrames = warmUpFrames };
+            };
+            var report = options.Headless
+                ? RunHeadless(session, frames, loggerFactory, startup, () => WarmUp(warmUp))
+                : RunWindow(options, session, frames, loggerFactory, logger, startup, () => WarmUp(warmUp));
+            logger.LogInformation("timedemo start-up {Total:F0} ms to the first frame: {Steps}", report.StartupMs, startup.Describe());
             environment.Out.WriteLine(report.ToJsonLine());
             logger.LogInformation("timedemo ended after {Frames} frames", report.Figures.Frames);
             return 0;
@@ -96,13 +101,16 @@ public static class Timedemo
         return frames;
     }
 
-    private static TimedemoReport RunHeadless(GameStartOptions start, int frames, ILoggerFactory loggerFactory)
+    private static TimedemoReport RunHeadless(GameStartOptions start, int frames, ILoggerFactory loggerFactory, StartupStopwatch startup, Func<int> warmUp)
     {
         using var headless = new HeadlessHost(loggerFactory);
         var context = headless.Context;
-        var session = TimedemoSession.Start(context, start);
+        var session = TimedemoSession.Start(context, start, startup);
         var runner = context.Runner;
         var application = context.Application;
+        runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+        startup.Mark("first frame");
+        var warmUpFrames = warmUp();
         var recorder = new FrameRecorder(frames);
         recorder.Restart();
         while (!recorder.IsFull && !application.IsQuitRequested)
@@ -113,10 +121,17 @@ public static class Timedemo
             recorder.EndFrame();
         }
 
-        return Report("headless", start, session, recorder, drawn: false);
+        return Report("headless", start, session, recorder, drawn: false) with { WarmUpFrames = warmUpFrames, StartupMs = startup.TotalMs };
     }
 
-    private static TimedemoReport RunWindow(DesktopOptions options, GameStartOptions start, int frames, ILoggerFactory loggerFactory, ILogger logger)
+    private static TimedemoReport RunWindow(
+        DesktopOptions options,
+        GameStartOptions start,
+        int frames,
+        ILoggerFactory loggerFactory,
+        ILogger logger,
+        StartupStopwatch startup,
+        Func<int> warmUp)
     {
         using var context = new EngineContext(loggerFactory);
         var hostOptions = new RaylibHostOptions
@@ -134,7 +149,7 @@ public static class Timedemo
         using var audio = new RaylibAudioBackend(logger);
         context.Container.BindInstance<IAudioBackend>(audio);
         CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
-        var session = TimedemoSession.Start(context, start);
+        var session = TimedemoSession.Start(context, start, startup);
 
         // Unpaced: the run measures work, not the wait for the next frame's turn.
         context.Application.TargetFrameRate = 0;
@@ -142,7 +157,13 @@ public static class Timedemo
         window.Open();
         using var interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
         var drawer = new WindowFrameDrawer(window, [new VignettePass(context), interfaceRenderer]);
+        startup.Mark("window");
         var runner = context.Runner;
+        runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+        startup.Mark("first frame");
+        drawer.Draw();
+        startup.Mark("first draw");
+        var warmUpFrames = warmUp();
         var recorder = new FrameRecorder(frames);
         recorder.Restart();
         while (!recorder.IsFull && !window.IsClosing)
@@ -154,7 +175,7 @@ public static class Timedemo
             recorder.EndFrame();
         }
 
-        return Report("window", start, session, recorder, drawn: true);
+        return Report("window", start, session, recorder, drawn: true) with { WarmUpFrames = warmUpFrames, StartupMs = startup.TotalMs };
     }
 
     private static TimedemoReport Report(string mode, GameStartOptions start, TimedemoSession session, FrameRecorder recorder, bool drawn) =>

@@ -5,9 +5,9 @@ namespace Pulp.Desktop.Timing;
 
 /// <summary>
 /// The outcome of a timing run, printed as one JSON line:
-/// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,"warmUpFrames":W,
+/// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,"warmUpFrames":W,"startupMs":M,
 /// "logicMs":{"median":…,"p95":…},"drawMs":{…}|null,"frameMs":{…},
-/// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…},
+/// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…,"total":…},
 /// "gcCollections":{"gen0":…,"gen1":…,"gen2":…}}</c>. Times are milliseconds; a headless run
 /// draws nothing and reports <c>"drawMs":null</c>.
 /// </summary>
@@ -15,6 +15,12 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
 {
     /// <summary>Frames of the unmeasured warm-up run played before the measured one.</summary>
     public int WarmUpFrames { get; init; }
+
+    /// <summary>
+    /// Milliseconds from the start of the process to the end of the first frame: drawn and shown
+    /// in a window, run headless. The first frame plays before the warm-up and is not among the measured ones.
+    /// </summary>
+    public double StartupMs { get; init; }
 
     // Ten-thousandths of a millisecond (0.1 µs) are below what the clock can tell apart anyway.
     private const int DECIMALS = 4;
@@ -33,6 +39,7 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
             json.WriteString("board", $"{BoardWidth}x{BoardHeight}");
             json.WriteNumber("levelsFinished", LevelsFinished);
             json.WriteNumber("warmUpFrames", WarmUpFrames);
+            json.WriteNumber("startupMs", Math.Round(StartupMs, 1));
             WriteTimes(json, "logicMs", Figures.Logic);
             if (Drawn)
             {
@@ -48,6 +55,7 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
             json.WriteNumber("median", Figures.Allocated.MedianBytes);
             json.WriteNumber("max", Figures.Allocated.MaxBytes);
             json.WriteNumber("framesAllocating", Figures.Allocated.FramesAllocating);
+            json.WriteNumber("total", Figures.Allocated.TotalBytes);
             json.WriteEndObject();
             json.WriteStartObject("gcCollections");
             json.WriteNumber("gen0", Figures.Collections.Gen0);

@@ -34,14 +34,19 @@ public sealed class TimedemoSession
     /// <summary>Height of that level's board, in cells.</summary>
     public int BoardHeight { get; }
 
-    /// <summary>Builds the game into <paramref name="context"/>, loads the largest board and lets the bot play it.</summary>
-    public static TimedemoSession Start(EngineContext context, GameStartOptions start)
+    /// <summary>
+    /// Builds the game into <paramref name="context"/>, loads the largest board and lets the bot play it;
+    /// <paramref name="startup"/>, when given, marks the game built and the board loaded.
+    /// </summary>
+    public static TimedemoSession Start(EngineContext context, GameStartOptions start, StartupStopwatch? startup = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(start);
         GameScene.Build(context, start);
+        startup?.Mark("build");
         var container = context.Container;
         var (level, width, height) = LoadLargestBoard(container);
+        startup?.Mark("largest board");
         var bot = container.Create<AutoPlayer>();
         container.BindTickable(bot);
 

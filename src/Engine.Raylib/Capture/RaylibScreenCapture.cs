@@ -96,10 +96,12 @@ public sealed class RaylibScreenCapture(RaylibHost host) : IScreenCapture
 
         var lighting = context.Lighting;
         var savedBackground = lighting.Background;
+        var savedBottom = lighting.BackgroundBottom;
         var target = RL.LoadRenderTexture(width, height);
         try
         {
             lighting.Background = background;
+            lighting.BackgroundBottom = null;
             RL.BeginTextureMode(target);
             _host.Renderer.Draw(width, height);
             if (background.A < 1f)
@@ -114,6 +116,7 @@ public sealed class RaylibScreenCapture(RaylibHost host) : IScreenCapture
         {
             RL.UnloadRenderTexture(target);
             lighting.Background = savedBackground;
+            lighting.BackgroundBottom = savedBottom;
             foreach (var (renderer, mesh) in hiddenRenderers)
             {
                 renderer.Mesh = mesh;

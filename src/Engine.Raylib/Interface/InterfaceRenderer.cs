@@ -20,7 +20,7 @@ namespace Pulp.Engine.Raylib.Interface;
 public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisitor
 {
     /// <summary>The font file, relative to the content folder.</summary>
-    public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
+    public const string FONT_FILE = RaylibResources.FONT_FILE;
 
     /// <summary>Pixel size of the large font, used for text drawn above <see cref="SMALL_TEXT_LIMIT"/> pixels.</summary>
     public const int LARGE_FONT_SIZE = 72;
@@ -59,8 +59,8 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisito
         _small = new InterfaceFont(small);
     }
 
-    /// <summary>The characters the fonts carry: printable ASCII and Latin-1, and a few typographic signs.</summary>
-    public static int[] Codepoints { get; } = BuildCodepoints();
+    /// <summary>The characters the fonts carry: the same set as <see cref="RaylibResources.Codepoints"/>.</summary>
+    public static int[] Codepoints => RaylibResources.Codepoints;
 
     /// <summary>Number of sprites uploaded so far.</summary>
     public int TextureCount => _textures.Count;
@@ -159,24 +159,6 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisito
 
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var codepoints = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            codepoints.Add(c);
-        }
-
-        for (var c = 0xA0; c <= 0xFF; c++)
-        {
-            codepoints.Add(c);
-        }
-
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, check mark, star, multiplication sign.
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x2605]);
-        return [.. codepoints];
     }
 
     private void EnsureFonts()

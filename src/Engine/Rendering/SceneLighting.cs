@@ -14,6 +14,12 @@ public sealed class SceneLighting
     /// <summary>Ambient light added everywhere.</summary>
     public Color Ambient { get; set; } = new(0.42f, 0.44f, 0.5f);
 
-    /// <summary>Colour the frame is cleared to.</summary>
+    /// <summary>Colour the frame is cleared to; the top of the gradient when <see cref="BackgroundBottom"/> is set.</summary>
     public Color Background { get; set; } = Color.FromBytes(0x2B, 0x3A, 0x55);
+
+    /// <summary>
+    /// Colour at the bottom of the screen: the background runs from <see cref="Background"/> at the
+    /// top to this at the bottom behind the whole scene. Null for a plain background.
+    /// </summary>
+    public Color? BackgroundBottom { get; set; }
 }

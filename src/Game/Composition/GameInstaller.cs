@@ -1,9 +1,11 @@
+using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Boosters;
 using Pulp.Game.Feedback;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.DebugConsole;
@@ -102,6 +104,12 @@ public sealed class GameInstaller : IInstaller
         BindNeighborQuery(container);
         BindGridMutation(container);
         BindPools(container);
+
+        // The pieces' squash and hint pulse, the glass's departure pop and the stronger splash
+        // ride on the pooled objects just made.
+        FeelBindings.AddPieceFeel(container);
+        FeelBindings.AddGlassDepartureFeel(container);
+        FeelBindings.StrengthenJuiceSplash(container);
         BindDestructionManager(container);
         PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
         BindSpecialManager(container);
@@ -217,6 +225,14 @@ public sealed class GameInstaller : IInstaller
 
         // Sounds and haptics listen after the rules, so they follow what the rules decided.
         FeedbackBindings.CreateFeedback(container);
+
+        // What a player notices beyond the rules: the special a cluster would leave, the idle hint,
+        // the win celebration and the Win card's reward landing.
+        FeelBindings.BindBoardActivity(container);
+        FeelBindings.CreateSpecialPreview(container);
+        FeelBindings.CreateHint(container);
+        FeelBindings.CreateWinCelebration(container);
+        FeelBindings.AddWinRewardLanding(container);
     }
 
     private static void BindInput(Container container)
@@ -241,9 +257,12 @@ public sealed class GameInstaller : IInstaller
 
     private void BindDocumentDB(Container container)
     {
-        var db = new DocumentDB(sqlManager, settings.documentHashKey);
+        var db = new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"));
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
+
+        // The concrete database also tells when the file cannot be written (the on-screen notice).
+        container.BindInstance(db);
     }
 
     private static void BindGridMutation(Container container) =>

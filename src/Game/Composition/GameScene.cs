@@ -38,6 +38,9 @@ public static class GameScene
         // Before the level table is read: a level may name the tutorial's dressing.
         var tutorialSprites = new TutorialSprites();
         TutorialStartTemplate.Register(catalog, tutorialSprites);
+
+        // The level groups' dressings, named by the levels' "template" field.
+        LookBindings.RegisterBackdropTemplates(catalog);
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
         var meshes = new MeshLibrary();
@@ -51,8 +54,7 @@ public static class GameScene
         var scene = context.Scene;
 
         // A warm key light and a cool fill that keep the cream floor from washing out.
-        context.Lighting.LightColor = new Color(0.82f, 0.8f, 0.76f);
-        context.Lighting.Ambient = new Color(0.38f, 0.4f, 0.46f);
+        LookBindings.ApplyLighting(context.Lighting);
         var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
         camera.FieldOfView = 40f;
 
@@ -72,6 +74,10 @@ public static class GameScene
         board.side = catalog.Get(BoardTemplates.SIDE);
         board.corner = catalog.Get(BoardTemplates.CORNER);
 
+        // The sky and scenery of the level's group, and the soft shadows under the pieces.
+        LookBindings.BuildBackdrop(scene);
+        LookBindings.BuildShadows(scene);
+
         // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
         context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
         var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock));
@@ -90,6 +96,8 @@ public static class GameScene
                 movedAside);
             SaveRecoveryNotice.Build(panels.Canvas);
         }
+
+        SaveUnwritableNotice.Build(panels.Canvas);
 
         var localization = context.Own(new LocalizationService(Path.Combine(options.ContentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>()));
         context.Container.BindInstance<ILocalization>(localization);

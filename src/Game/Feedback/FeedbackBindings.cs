@@ -60,13 +60,16 @@ public static class FeedbackBindings
     /// <summary>
     /// Creates the subscribers that play the game's sounds and haptics: matches, obstacles,
     /// specials and the end of a level. Needs steps 34 and 35 and the board, status and panel
-    /// services. The subscribers live as long as the scene; dispose the result to end them sooner.
+    /// services. The match sounds wait for their moment in a tick service bound here. The
+    /// subscribers live as long as the scene; dispose the result to end them sooner.
     /// </summary>
     public static IDisposable CreateFeedback(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
+        var match = container.Create<MatchFeedback>();
+        container.BindTickable(match);
         return Disposable.Combine(
-            container.Create<MatchFeedback>(),
+            match,
             container.Create<ObstacleFeedback>(),
             container.Create<SpecialFeedback>(),
             container.Create<LevelEndFeedback>());

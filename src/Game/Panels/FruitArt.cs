@@ -75,14 +75,26 @@ public static class FruitArt
         var top = cy - 0.24f * s;
         var body = Ellipse(cx, top, 0.72f * s, 0.84f * s);
         var white = Color.Parse("#F2F2F2");
-        painter.Fill(Capsule(new Vector2(cx, top + 0.9f * s), new Vector2(cx - 0.08f * s, top + 1.04f * s), 0.03f * s), white);
-        painter.Fill(Capsule(new Vector2(cx - 0.08f * s, top + 1.04f * s), new Vector2(cx + 0.04f * s, top + 1.22f * s), 0.03f * s), white);
+        // A curled string, a soft S down from the knot, so it reads as string at small sizes.
+        var curl = new[]
+        {
+            new Vector2(cx, top + 0.92f * s), new Vector2(cx - 0.09f * s, top + 1.0f * s), new Vector2(cx - 0.07f * s, top + 1.08f * s),
+            new Vector2(cx + 0.06f * s, top + 1.14f * s), new Vector2(cx + 0.07f * s, top + 1.2f * s), new Vector2(cx - 0.02f * s, top + 1.24f * s),
+        };
+        for (var i = 0; i + 1 < curl.Length; i++)
+        {
+            painter.Fill(Capsule(curl[i], curl[i + 1], 0.032f * s), white);
+        }
         painter.Fill(Polygon(
             new Vector2(cx, top + 0.78f * s),
             new Vector2(cx + 0.13f * s, top + 0.96f * s),
             new Vector2(cx - 0.13f * s, top + 0.96f * s)), Color.Parse("#7B35AE"));
         painter.Fill(body, RadialGradient(cx - 0.25f * s, top - 0.3f * s, 1.4f * s, Color.Parse("#C98BF0"), Color.Parse("#6E2BA3")));
         painter.Fill(Rotate(Ellipse(cx - 0.32f * s, top - 0.34f * s, 0.13f * s, 0.26f * s), cx - 0.32f * s, top - 0.34f * s, 25f), sShine);
+        painter.Fill(Circle(cx - 0.42f * s, top + 0.02f * s, 0.055f * s), sShine);
+
+        // A darker rim on the shaded side gives the balloon its roundness.
+        painter.Fill(Intersect(Outline(body, 0.035f * s), p => (cx + 0.1f * s - p.X) + (top - p.Y)), new Color(0.3f, 0.08f, 0.45f, 0.45f));
     }
 
     /// <summary>A wooden crate with a diagonal brace.</summary>

@@ -1,15 +1,19 @@
 using Pulp.Engine.Rendering;
+using Pulp.Game.Templates;
 
 namespace Pulp.Game.Panels;
 
-/// <summary>The panels' colours: a deep blue for the Hud bars, a warm cream for the Win and Fail cards.</summary>
+/// <summary>
+/// The panels' colours, from the game's palette (<see cref="LookPalette"/>): its deep navy for the
+/// Hud bars, the cream of the board's tiles for the Win and Fail cards, the board's wood for ink.
+/// </summary>
 public static class PanelColors
 {
     /// <summary>The Hud's bars over the scene.</summary>
-    public static Color Bar { get; } = new(0.08f, 0.13f, 0.25f, 0.9f);
+    public static Color Bar { get; } = LookPalette.Navy.WithAlpha(0.92f);
 
     /// <summary>The wells inside the Hud's bars (coins, moves).</summary>
-    public static Color Well { get; } = new(0.03f, 0.06f, 0.14f, 0.85f);
+    public static Color Well { get; } = (LookPalette.Navy * 0.45f).WithAlpha(0.85f);
 
     /// <summary>Captions on the Hud's bars.</summary>
     public static Color Caption { get; } = Color.Parse("#A9BCE2");

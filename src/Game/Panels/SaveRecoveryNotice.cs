@@ -21,13 +21,17 @@ public sealed class SaveRecoveryNotice : Component
     private IDisposable? _timer;
 
     /// <summary>Builds the banner on <paramref name="canvas"/>.</summary>
-    public static SaveRecoveryNotice Build(SceneObject canvas)
+    public static SaveRecoveryNotice Build(SceneObject canvas) =>
+        Banner(canvas, nameof(SaveRecoveryNotice), TERM).AddComponent<SaveRecoveryNotice>();
+
+    /// <summary>The banner along the bottom of <paramref name="parent"/> showing the translation of <paramref name="term"/>.</summary>
+    internal static SceneObject Banner(SceneObject parent, string name, string term)
     {
-        var banner = PanelKit.Node(canvas, "SaveRecoveryNotice", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 170f), new Vector2(0f, 60f)));
+        var banner = PanelKit.Node(parent, name, rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 170f), new Vector2(0f, 60f)));
         PanelKit.Plate(banner, new Color(0.12f, 0.14f, 0.22f, 0.92f), cornerRadius: 36f);
         var text = PanelKit.Fill(banner, "Text", inset: 24f);
-        PanelKit.Localized(text, TERM, 34f, Color.White);
-        return banner.AddComponent<SaveRecoveryNotice>();
+        PanelKit.Localized(text, term, 34f, Color.White);
+        return banner;
     }
 
     /// <summary>Hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>

@@ -101,6 +101,9 @@ public sealed class MatchManager : IMatchManager
     /// <summary>True from a match until the scheduler resumes after it.</summary>
     public bool IsPending => _pending is not null;
 
+    /// <summary>Fruits the current match flies into its glass; 0 once the board has resumed.</summary>
+    public int FlightCount => _flights.Count;
+
     public void Match(IFloatingCell glass, IFruitCluster fruitCluster)
     {
         ArgumentNullException.ThrowIfNull(glass);

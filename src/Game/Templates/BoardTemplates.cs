@@ -31,9 +31,9 @@ public static class BoardTemplates
     public static void Register(TemplateCatalog catalog)
     {
         var tileMesh = MeshShapes.Box(new Vector3(2f, TILE_THICKNESS, 2f), "floor-tile");
-        var lightFloor = new Material("floor-light", Color.Parse("#F6E7C8")) { Glossiness = 0.1f };
-        var darkFloor = new Material("floor-dark", Color.Parse("#EBD3A6")) { Glossiness = 0.1f };
-        var wood = new Material("board-wood", Color.Parse("#8A5A33")) { Glossiness = 0.25f };
+        var lightFloor = new Material("floor-light", LookPalette.FloorLight) { Glossiness = 0.1f };
+        var darkFloor = new Material("floor-dark", LookPalette.FloorDark) { Glossiness = 0.1f };
+        var wood = new Material("board-wood", LookPalette.Wood) { Glossiness = 0.25f };
 
         catalog.Add(Piece(FLOOR_A, tileMesh, lightFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));
         catalog.Add(Piece(FLOOR_B, tileMesh, darkFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));

@@ -1,13 +1,18 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Pulp.Engine;
+using R3;
 
 namespace Pulp.Toolkit.Persistence;
 
 /// <summary>
 /// The document database over SQLite. Reads go through an in-memory cache; writes land in the
 /// cache at once and reach the file at the next <see cref="Tick"/>, all of one frame's values
-/// in one transaction, so a crash never leaves half a frame written.
+/// in one transaction, so a crash never leaves half a frame written. When the file cannot be
+/// written (a read-only file or folder, another process's lock, a full disk) the game goes on
+/// from memory: one warning is logged, the values stay pending, and the next change tries again.
 /// </summary>
 public sealed class DocumentDB : IDocumentDB, ITickable
 {
@@ -16,7 +21,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     private static readonly JsonSerializerOptions sJsonOptions = new() { IncludeFields = true };
 
     private readonly ISQLRawString _rawString;
+    private readonly SqlManager _sql;
+    private readonly ILogger _logger;
+    private readonly BehaviorSubject<bool> _unsaved = new(false);
     private bool _readOnlyMode;
+    private bool _changedSinceFailure;
     private readonly Dictionary<string, object?> _cache = [];
     private readonly Dictionary<string, object?> _persistanceCache = [];
     private readonly List<KeyValuePair<string, string>> _batch = [];
@@ -24,11 +33,32 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     /// <summary>
     /// Opens the document table in <paramref name="db"/> (creating it when the file has none);
     /// <paramref name="hashKey"/> signs every row and must stay the same for a given file.
+    /// <paramref name="logger"/> hears when the file cannot be written and when it can again.
     /// </summary>
-    public DocumentDB(SqlManager db, long hashKey)
+    public DocumentDB(SqlManager db, long hashKey, ILogger? logger = null)
     {
+        ArgumentNullException.ThrowIfNull(db);
+        _sql = db;
+        _logger = logger ?? NullLogger.Instance;
         _rawString = new SQLRawString(db, new DocumentHash(hashKey));
+        if (db.OpenFailure is { } failure)
+        {
+            _logger.LogWarning(
+                "the save file {Path} cannot be opened ({Reason}); the game goes on without saving and tries again at the next change",
+                db.Path,
+                failure);
+            _unsaved.OnNext(true);
+        }
     }
+
+    /// <summary>
+    /// True while the values of this run are not all in the file because it could not be opened
+    /// or written; replays its current value to a new subscriber.
+    /// </summary>
+    public Observable<bool> Unsaved => _unsaved;
+
+    /// <summary>The current value of <see cref="Unsaved"/>.</summary>
+    public bool IsUnsaved => _unsaved.Value;
 
     /// <inheritdoc />
     /// <remarks>
@@ -59,6 +89,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable
 
         _cache[key] = data;
         _persistanceCache[key] = data;
+        _changedSinceFailure = true;
     }
 
     /// <inheritdoc />
@@ -77,12 +108,13 @@ public sealed class DocumentDB : IDocumentDB, ITickable
 
     /// <summary>
     /// Writes the values set since the last tick in one transaction. When a write fails nothing
-    /// of the batch is stored, the error goes to the caller and the values stay pending for the
-    /// next tick.
+    /// of the batch is stored and the values stay pending. A file that cannot be written (see
+    /// <see cref="SqlManager.IsUnwritable"/>) is logged once and tried again at the first tick
+    /// after the next change; any other error goes to the caller and the next tick tries again.
     /// </summary>
     public void Tick()
     {
-        if (_persistanceCache.Count == 0)
+        if (_persistanceCache.Count == 0 || (IsUnsaved && !_changedSinceFailure))
         {
             return;
         }
@@ -93,7 +125,32 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             _batch.Add(new KeyValuePair<string, string>(key, Encode(value)));
         }
 
-        _rawString.SetAll(_batch);
+        try
+        {
+            _rawString.SetAll(_batch);
+        }
+        catch (Exception e) when (SqlManager.IsUnwritable(e))
+        {
+            _batch.Clear();
+            _changedSinceFailure = false;
+            if (!IsUnsaved)
+            {
+                _logger.LogWarning(
+                    "the save file {Path} cannot be written ({Reason}); the game goes on from memory and tries again at the next change",
+                    _sql.Path,
+                    e.Message);
+                _unsaved.OnNext(true);
+            }
+
+            return;
+        }
+
+        if (IsUnsaved)
+        {
+            _logger.LogInformation("the save file {Path} is written again; {Count} pending values stored", _sql.Path, _batch.Count);
+            _unsaved.OnNext(false);
+        }
+
         _persistanceCache.Clear();
         _batch.Clear();
     }

@@ -20,14 +20,17 @@ public sealed class DocumentHash
     /// </summary>
     public long Get(Document doc)
     {
-        var h = _key;
-        unchecked
-        {
-            h = Mix(h, doc.key);
-            h = Mix(h, "-$");
-            h = Mix(h, doc.data);
-        }
+        ArgumentNullException.ThrowIfNull(doc);
+        return Get(doc.key, doc.data);
+    }
 
+    /// <summary>The same hash over a key and its data given apart, so a write needs no row object.</summary>
+    public long Get(string key, string data)
+    {
+        var h = _key;
+        h = Mix(h, key);
+        h = Mix(h, "-$");
+        h = Mix(h, data);
         return h;
     }
 

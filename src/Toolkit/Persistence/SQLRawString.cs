@@ -26,6 +26,7 @@ public sealed class SQLRawString : ISQLRawString
 
     private readonly SqlManager _db;
     private readonly DocumentHash _hash;
+    private int _tableCheckedOn;
 
     /// <summary>Creates the layer over <paramref name="db"/> and creates the table if the file has none.</summary>
     public SQLRawString(SqlManager db, DocumentHash hash)
@@ -58,28 +59,34 @@ public sealed class SQLRawString : ISQLRawString
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// The update comes first and tells by its count of changed rows whether the key has a row:
+    /// a played save has a row for nearly every key, so most writes are one statement.
+    /// </remarks>
     public void Set(string key, string value)
     {
-        var doc = new Document { key = key, data = value };
-        doc.hash = _hash.Get(doc);
-        if (_db.TryQueryDocument(SQL_BY_KEY, [key], out _))
+        var hash = _hash.Get(key, value);
+        if (_db.Execute(SQL_UPDATE, value, hash, key) == 0)
         {
-            _db.Execute(SQL_UPDATE, doc.data, doc.hash, doc.key);
-        }
-        else
-        {
-            _db.Insert(doc);
+            _db.Insert(key, value, hash);
         }
     }
 
     /// <inheritdoc />
     public void SetAll(IReadOnlyList<KeyValuePair<string, string>> values)
     {
-        _db.RunInTransaction(() =>
+        _db.RunInTransaction((self: this, values), static s =>
         {
-            foreach (var (key, value) in values)
+            // A file opened afresh (say, created once its folder could be written) may lack the table.
+            if (s.self._tableCheckedOn != s.self._db.ConnectionNumber)
             {
-                Set(key, value);
+                s.self.CreateTableIfNeed();
+            }
+
+            for (var i = 0; i < s.values.Count; i++)
+            {
+                var (key, value) = s.values[i];
+                s.self.Set(key, value);
             }
         });
     }
@@ -89,6 +96,7 @@ public sealed class SQLRawString : ISQLRawString
 
     private void CreateTableIfNeed()
     {
+        _tableCheckedOn = _db.ConnectionNumber;
         if (_db.Query(SQL_CHECK_TABLE_EXISTE).Count == 0)
         {
             _db.Execute(SQL_CREATE_TABLE);

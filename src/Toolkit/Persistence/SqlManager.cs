@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Pulp.Toolkit.Persistence;
 
@@ -7,19 +8,49 @@ namespace Pulp.Toolkit.Persistence;
 /// The database manager: one open SQLite file, reached through parameterised statements with
 /// positional "?" parameters. A file that is not a readable SQLite database is moved aside
 /// (kept, renamed with a time stamp) and a fresh one is started; <see cref="RecoveredFrom"/>
-/// then tells where the old file went.
+/// then tells where the old file went. A file that cannot be opened at all (a folder without
+/// write access and no save yet) gives way to an empty database in memory, and every write
+/// tries the file again first; see <see cref="OpenFailure"/>.
 /// </summary>
+/// <remarks>
+/// The file runs in the rollback journal with synchronous FULL: a committed frame has reached the
+/// disk before the commit returns, and a write cut short by a crash or a power cut is rolled back
+/// at the next open. The rollback journal (rather than a write-ahead log) keeps the save one
+/// self-contained file between frames, and a save in a folder that can no longer be written can
+/// still be read, which a write-ahead log cannot promise.
+/// </remarks>
 public sealed class SqlManager : IDisposable
 {
+    private const int SQLITE_PERM = 3;
+    private const int SQLITE_BUSY = 5;
+    private const int SQLITE_LOCKED = 6;
+    private const int SQLITE_READONLY = 8;
+    private const int SQLITE_IOERR = 10;
     private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_FULL = 13;
+    private const int SQLITE_CANTOPEN = 14;
     private const int SQLITE_NOTADB = 26;
     private const string SQL_INSERT_DOCUMENT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
     private const string SQL_QUICK_CHECK = "PRAGMA quick_check";
+    private const string SQL_DURABLE_JOURNAL = "PRAGMA journal_mode = DELETE; PRAGMA synchronous = FULL";
+    private const string SQL_BEGIN = "BEGIN";
+    private const string SQL_COMMIT = "COMMIT";
+    private const string SQL_ROLLBACK = "ROLLBACK";
+
+    // A write that meets another process's lock waits this long at most (the client's own
+    // default is 30 s, far too long to hold a frame).
+    private const int BUSY_TIMEOUT_SECONDS = 1;
 
     private readonly TimeProvider _timeProvider;
     private readonly Dictionary<string, string> _numbered = [];
+
+    // One command per statement text, prepared once and reused with new parameter values: a
+    // frame's flush runs the same few statements, and a fresh command per write costs kilobytes.
+    private readonly Dictionary<string, SqliteCommand> _commands = [];
+    private readonly bool _fileExistedAtStart;
     private SqliteConnection _connection;
-    private SqliteTransaction? _transaction;
+    private bool _inTransaction;
+    private bool _reopenBeforeWrite;
 
     /// <summary>
     /// Opens (or creates) the database file at <paramref name="path"/>, creating its folder when
@@ -30,21 +61,30 @@ public sealed class SqlManager : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         _timeProvider = timeProvider;
         Path = System.IO.Path.GetFullPath(path);
-        var folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder))
+        _fileExistedAtStart = File.Exists(Path);
+        try
         {
-            Directory.CreateDirectory(folder);
-        }
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
 
-        var connection = OpenChecked(out var damage);
-        if (connection is null)
+            var connection = OpenChecked(out var damage);
+            if (connection is null)
+            {
+                RecoveredFrom = MoveAside();
+                RecoveryReason = damage;
+                connection = Open();
+            }
+
+            _connection = connection;
+        }
+        catch (Exception e) when (IsUnwritable(e))
         {
-            RecoveredFrom = MoveAside();
-            RecoveryReason = damage;
-            connection = Open();
+            OpenFailure = e.Message;
+            _connection = OpenStandIn();
         }
-
-        _connection = connection;
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -59,10 +99,36 @@ public sealed class SqlManager : IDisposable
     /// <summary>Why the previous file was moved aside (SQLite's message), or null.</summary>
     public string? RecoveryReason { get; }
 
+    /// <summary>
+    /// Why the file could not be opened at start (null when it opened). The manager then serves
+    /// an empty database in memory; each transaction first tries to create the file, and fails
+    /// while it still cannot. A file that existed but could not be opened is never written over.
+    /// </summary>
+    public string? OpenFailure { get; private set; }
+
+    /// <summary>
+    /// Counts the connections opened so far; it changes when a write reopened the file, so a layer
+    /// above knows to check its table again.
+    /// </summary>
+    public int ConnectionNumber { get; private set; } = 1;
+
+    /// <summary>
+    /// True when <paramref name="e"/> says the save cannot be written right now (no permission, a
+    /// read-only file or folder, another process's lock, a full or failing disk) rather than that
+    /// the statement itself is wrong. Such a write is worth trying again later.
+    /// </summary>
+    public static bool IsUnwritable(Exception e) => e switch
+    {
+        // Primary codes only: SQLite's extended codes carry the primary one in their low byte.
+        SqliteException sql => (sql.SqliteErrorCode & 0xFF) is SQLITE_PERM or SQLITE_BUSY or SQLITE_LOCKED or SQLITE_READONLY or SQLITE_IOERR or SQLITE_FULL or SQLITE_CANTOPEN,
+        UnauthorizedAccessException or IOException => true,
+        _ => false,
+    };
+
     /// <summary>Runs a query and returns every row as its list of field values (null for SQL NULL).</summary>
     public List<List<object?>> Query(string sql, params object?[] args)
     {
-        using var command = CreateCommand(sql, args);
+        var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         var rows = new List<List<object?>>();
         while (reader.Read())
@@ -80,9 +146,33 @@ public sealed class SqlManager : IDisposable
     }
 
     /// <summary>Executes a statement and returns the number of rows it changed.</summary>
-    public int Execute(string sql, params object?[] args)
+    public int Execute(string sql, params object?[] args) => Command(sql, args).ExecuteNonQuery();
+
+    /// <summary>
+    /// Executes a statement of three parameters (text, whole number, text) without allocating an
+    /// argument list: the form the flush of every frame uses.
+    /// </summary>
+    public int Execute(string sql, string first, long second, string third)
     {
-        using var command = CreateCommand(sql, args);
+        var command = Command(sql, 3);
+        var parameters = command.Parameters;
+        parameters[0].Value = first;
+        parameters[1].Value = second;
+        parameters[2].Value = third;
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Executes a statement of three parameters (text, text, whole number) without allocating an
+    /// argument list.
+    /// </summary>
+    public int Execute(string sql, string first, string second, long third)
+    {
+        var command = Command(sql, 3);
+        var parameters = command.Parameters;
+        parameters[0].Value = first;
+        parameters[1].Value = second;
+        parameters[2].Value = third;
         return command.ExecuteNonQuery();
     }
 
@@ -92,7 +182,7 @@ public sealed class SqlManager : IDisposable
     /// </summary>
     public bool TryQueryDocument(string sql, object?[] args, out Document document)
     {
-        using var command = CreateCommand(sql, args);
+        var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
         {
@@ -115,49 +205,141 @@ public sealed class SqlManager : IDisposable
     /// <summary>Inserts <paramref name="document"/> as a new row of the <c>Document</c> table.</summary>
     public void Insert(Document document) => Execute(SQL_INSERT_DOCUMENT, document.key, document.data, document.hash);
 
+    /// <summary>Inserts a row of the <c>Document</c> table from its three fields.</summary>
+    public void Insert(string key, string data, long hash) => Execute(SQL_INSERT_DOCUMENT, key, data, hash);
+
     /// <summary>
     /// Runs <paramref name="body"/> inside one transaction: committed when it returns, rolled
     /// back when it throws (the exception goes on to the caller).
     /// </summary>
     public void RunInTransaction(Action body)
     {
-        if (_transaction is not null)
+        ArgumentNullException.ThrowIfNull(body);
+        RunInTransaction(body, static b => b());
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> with <paramref name="state"/> inside one transaction, as
+    /// <see cref="RunInTransaction(Action)"/> does; a static body allocates nothing per call.
+    /// When the last write failed because the file could not be written, the file is opened
+    /// afresh first (a file made writable again needs a new connection to be written).
+    /// </summary>
+    public void RunInTransaction<TState>(TState state, Action<TState> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (_inTransaction)
         {
             throw new InvalidOperationException("transaction already open");
         }
 
-        _transaction = _connection.BeginTransaction();
+        if (_reopenBeforeWrite || OpenFailure is not null)
+        {
+            Reopen();
+        }
+
+        // BEGIN and COMMIT go through the kept commands too: the client's transaction object runs
+        // each of them through a fresh command of its own.
+        _inTransaction = true;
         try
         {
-            body();
-            _transaction.Commit();
+            Execute(SQL_BEGIN);
+            body(state);
+            Execute(SQL_COMMIT);
+        }
+        catch (Exception e)
+        {
+            // SQLite ends the transaction by itself after some errors (a full disk, an I/O error).
+            _reopenBeforeWrite = IsUnwritable(e);
+            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            {
+                try
+                {
+                    Execute(SQL_ROLLBACK);
+                }
+                catch (SqliteException)
+                {
+                    // The first error is the one worth reporting; a fresh connection clears the rest.
+                    _reopenBeforeWrite = true;
+                }
+            }
+
+            throw;
         }
         finally
         {
-            _transaction.Dispose();
-            _transaction = null;
+            _inTransaction = false;
         }
     }
 
     /// <summary>Closes the file.</summary>
     public void Dispose()
     {
-        _transaction?.Dispose();
-        _transaction = null;
+        DisposeCommands();
         _connection.Dispose();
     }
 
-    private SqliteCommand CreateCommand(string sql, object?[] args)
+    private SqliteCommand Command(string sql, object?[] args)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = Numbered(sql);
-        command.Transaction = _transaction;
+        var command = Command(sql, args.Length);
+        var parameters = command.Parameters;
         for (var i = 0; i < args.Length; i++)
         {
-            command.Parameters.AddWithValue("?" + (i + 1).ToString(CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
+            parameters[i].Value = args[i] ?? DBNull.Value;
         }
 
         return command;
+    }
+
+    // The kept command of a statement text, with its positional parameters ready to take values.
+    private SqliteCommand Command(string sql, int parameterCount)
+    {
+        if (!_commands.TryGetValue(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = Numbered(sql);
+            _commands[sql] = command;
+        }
+
+        var parameters = command.Parameters;
+        if (parameters.Count != parameterCount)
+        {
+            parameters.Clear();
+            for (var i = 0; i < parameterCount; i++)
+            {
+                parameters.Add(new SqliteParameter("?" + (i + 1).ToString(CultureInfo.InvariantCulture), DBNull.Value));
+            }
+        }
+
+        return command;
+    }
+
+    // Opens the file again and drops the old connection with its commands. A stand-in in memory
+    // is replaced only by a file that did not exist at start: a file that existed but could not
+    // be opened may hold progress, and the values of this run must not be written over it.
+    private void Reopen()
+    {
+        if (OpenFailure is not null && (_fileExistedAtStart || File.Exists(Path)))
+        {
+            throw new SqliteException($"the save file {Path} could not be opened at start and is left as it is", SQLITE_CANTOPEN);
+        }
+
+        var connection = Open();
+        DisposeCommands();
+        _connection.Dispose();
+        _connection = connection;
+        OpenFailure = null;
+        _reopenBeforeWrite = false;
+        ConnectionNumber++;
+    }
+
+    private void DisposeCommands()
+    {
+        foreach (var command in _commands.Values)
+        {
+            command.Dispose();
+        }
+
+        _commands.Clear();
     }
 
     // The client binds parameters by name only, and a bare "?" has none; numbering the
@@ -213,8 +395,29 @@ public sealed class SqlManager : IDisposable
             // Without pooling, disposing the manager really closes the file, so it can be
             // moved, deleted or opened again at once.
             Pooling = false,
+            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
         };
         var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = SQL_DURABLE_JOURNAL;
+            command.ExecuteNonQuery();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        return connection;
+    }
+
+    // An empty database in memory, standing in for a file that cannot be opened.
+    private static SqliteConnection OpenStandIn()
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
         connection.Open();
         return connection;
     }

@@ -1,4 +1,6 @@
 using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Game.Composition;
 using Pulp.Toolkit.Device;
 
 namespace Pulp.Tests.Device;
@@ -53,5 +55,20 @@ public sealed class BootSceneTests
         host.RunFrames(30);
 
         Assert.Null(queue.Pending);
+    }
+
+    [Fact]
+    public void The_game_boot_shows_the_title_and_asks_for_the_game_scene()
+    {
+        using var host = new HeadlessHost();
+        var queue = new SceneLoadQueue();
+        GameBoot.Build(host.Context, queue);
+
+        var title = host.Context.Scene.FindRoot("BootCanvas")?.GetComponentInChildren<Text>();
+        Assert.Equal("Pulp", title?.Value);
+        host.RunFrames(15);
+
+        Assert.True(queue.TryTakePending(out var operation));
+        Assert.Equal(GameBoot.GAME_SCENE_INDEX, operation.BuildIndex);
     }
 }

@@ -45,13 +45,13 @@ public sealed class StatisticsTests
     }
 
     [Fact]
-    public void Allocations_give_the_median_the_largest_frame_and_how_many_frames_allocated()
+    public void Allocations_give_the_median_the_largest_frame_how_many_frames_allocated_and_the_total()
     {
         var summary = AllocationSummary.Of([0, 0, 120, 0, 40, 0, 0]);
 
-        Assert.Equal(new AllocationSummary(0, 120, 2), summary);
-        Assert.Equal(new AllocationSummary(70, 100, 2), AllocationSummary.Of([40, 100]));
-        Assert.Equal(new AllocationSummary(0, 0, 0), AllocationSummary.Of([]));
+        Assert.Equal(new AllocationSummary(0, 120, 2, 160), summary);
+        Assert.Equal(new AllocationSummary(70, 100, 2, 140), AllocationSummary.Of([40, 100]));
+        Assert.Equal(new AllocationSummary(0, 0, 0, 0), AllocationSummary.Of([]));
     }
 
     [Fact]

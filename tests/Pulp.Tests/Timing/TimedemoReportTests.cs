@@ -10,18 +10,18 @@ public sealed class TimedemoReportTests
         new TimeSummary(0.07431234, 0.1),
         new TimeSummary(6.25, 9.5),
         new TimeSummary(6.333333333, 9.75),
-        new AllocationSummary(0, 401512, 181),
+        new AllocationSummary(0, 401512, 181, 9_876_543),
         new GcCounts(2, 1, 0));
 
     [Fact]
     public void A_headless_report_is_one_json_line_with_no_drawing()
     {
-        var report = new TimedemoReport("headless", 1, 4, 7, 8, 3, sFigures, Drawn: false) { WarmUpFrames = 40_000 };
+        var report = new TimedemoReport("headless", 1, 4, 7, 8, 3, sFigures, Drawn: false) { WarmUpFrames = 40_000, StartupMs = 1234.5678 };
 
         Assert.Equal(
-            "{\"timedemo\":\"headless\",\"frames\":3600,\"seed\":1,\"level\":4,\"board\":\"7x8\",\"levelsFinished\":3,\"warmUpFrames\":40000,"
+            "{\"timedemo\":\"headless\",\"frames\":3600,\"seed\":1,\"level\":4,\"board\":\"7x8\",\"levelsFinished\":3,\"warmUpFrames\":40000,\"startupMs\":1234.6,"
             + "\"logicMs\":{\"median\":0.0743,\"p95\":0.1},\"drawMs\":null,\"frameMs\":{\"median\":6.3333,\"p95\":9.75},"
-            + "\"allocatedBytesPerFrame\":{\"median\":0,\"max\":401512,\"framesAllocating\":181},\"gcCollections\":{\"gen0\":2,\"gen1\":1,\"gen2\":0}}",
+            + "\"allocatedBytesPerFrame\":{\"median\":0,\"max\":401512,\"framesAllocating\":181,\"total\":9876543},\"gcCollections\":{\"gen0\":2,\"gen1\":1,\"gen2\":0}}",
             report.ToJsonLine());
     }
 

@@ -77,6 +77,7 @@ public sealed partial class TimedemoRunTests : IDisposable
         Assert.Equal(5, root.GetProperty("seed").GetInt32());
         Assert.Equal(JsonValueKind.Null, root.GetProperty("drawMs").ValueKind);
         Assert.True(root.GetProperty("warmUpFrames").GetInt32() > 0);
+        Assert.True(root.GetProperty("startupMs").GetDouble() > 0);
         foreach (var part in new[] { "logicMs", "frameMs" })
         {
             var times = root.GetProperty(part);

@@ -3,12 +3,13 @@ using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Panels.AdOverlays;
 using Pulp.Toolkit.Tools;
 
 namespace Pulp.Game.Panels.DebugConsole;
 
 /// <summary>
-/// Builds the debug console's interface on a canvas drawn over everything: the root shown only on
+/// Builds the debug console's interface on a canvas over the game's panels: the root shown only on
 /// listed devices, holding a faint button in the bottom-right corner (and the F12 key) that opens
 /// and closes the button list in the middle of the screen, the template of one console button,
 /// and the components that register it all with the console and add the game's buttons, then
@@ -19,8 +20,12 @@ public static class DebugConsolePanel
     /// <summary>Name of the console's canvas object.</summary>
     public const string CANVAS_NAME = "DebugConsole";
 
-    /// <summary>Drawing order of the console's canvas: over every other canvas.</summary>
-    public const int SORT_ORDER = 100;
+    /// <summary>
+    /// Drawing order of the console's canvas: over the game's panels, under the ad overlays, which
+    /// stand for the platform's full-screen ad views (a rewarded video the console starts must not
+    /// play behind the console's own list).
+    /// </summary>
+    public const int SORT_ORDER = AdOverlayScreen.SORT_ORDER - 5;
 
     /// <summary>Name of the open/close button.</summary>
     public const string TOGGLE_BUTTON = "console-toggle";
@@ -83,7 +88,7 @@ public static class DebugConsolePanel
 
     private static Button Toggle(SceneObject root)
     {
-        var toggle = PanelKit.Node(root, TOGGLE_BUTTON, rt => rt.Place(new(1f, 0f), new(110f, 110f), new(-12f, 12f)));
+        var toggle = PanelKit.Node(root, TOGGLE_BUTTON, rt => rt.Place(new(1f, 0f), new(110f, 110f), new(-12f, 12f + AdOverlayScreen.BANNER_HEIGHT)));
         PanelKit.Plate(toggle, new Color(1f, 1f, 1f, 0.12f), 24f, blocks: true);
         var button = toggle.AddComponent<Button>();
         PanelKit.Label(PanelKit.Fill(toggle, "label"), 30f, new Color(1f, 1f, 1f, 0.35f)).Value = "DBG";

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Particles;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Animation;
+using Pulp.Game.Board;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels;
+using Pulp.Game.Play;
+using Pulp.Game.Templates;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Game.Feel;
+
+/// <summary>
+/// The composition root's steps for the game's feel: the landing squash and hint pulse on every
+/// pooled piece view (after the pools are filled), then, with the controllers, the board activity
+/// probe, the special preview, the hint, the win celebration and the landing of the Win card's
+/// rewards. Every scene object they use is made here, at installation; nothing is made in play.
+/// </summary>
+public static class FeelBindings
+{
+    /// <summary>Name of the special preview's scene object.</summary>
+    public const string PREVIEW_OBJECT = "SpecialPreview";
+
+    /// <summary>Name of the Win card's node holding the coin reward (the coin burst starts there).</summary>
+    public const string REWARD_NODE = "reward";
+
+    /// <summary>Coins in the Win card's coin burst.</summary>
+    public const int COIN_COUNT = 10;
+
+    /// <summary>Droplets in one juice splash.</summary>
+    public const int SPLASH_DROPLETS = 22;
+
+    private static readonly Vector2 sCoinSize = new(72f, 72f);
+
+    /// <summary>
+    /// After the pools are filled: adds a <see cref="PieceFeel"/> to every pooled piece view (active
+    /// or not) that has none yet, and returns how many it added. Needs the filled piece pool.
+    /// </summary>
+    public static int AddPieceFeel(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var added = 0;
+        foreach (var cell in container.Scene.FindComponents<FloatinCell>(includeInactive: true))
+        {
+            if (cell.GetComponent<PieceFeel>() is not null)
+            {
+                continue;
+            }
+
+            container.Inject(cell.SceneObject.AddComponent<PieceFeel>());
+            added++;
+        }
+
+        return added;
+    }
+
+    /// <summary>
+    /// After the pools are filled: adds a <see cref="GlassDepartureFeel"/> to every pooled juice glass
+    /// that has none yet, and returns how many it added. Needs the filled juice glass ring and the
+    /// particle pools.
+    /// </summary>
+    public static int AddGlassDepartureFeel(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var added = 0;
+        foreach (var glass in container.Scene.FindComponents<GlassLiquidAnimation>(includeInactive: true))
+        {
+            if (glass.GetComponent<GlassDepartureFeel>() is not null)
+            {
+                continue;
+            }
+
+            container.Inject(glass.SceneObject.AddComponent<GlassDepartureFeel>());
+            added++;
+        }
+
+        return added;
+    }
+
+    /// <summary>
+    /// After the particle pools are filled: gives every pooled juice splash more, larger and longer
+    /// lived droplets, so a fruit landing in its glass reads at a glance. Returns how many splashes
+    /// it changed.
+    /// </summary>
+    public static int StrengthenJuiceSplash(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var changed = 0;
+        foreach (var controller in container.Scene.FindComponents<ParticleController>(includeInactive: true))
+        {
+            if (controller.SceneObject.Name != PieceTemplates.FX_LIQUID || controller.Effect is not { } ps)
+            {
+                continue;
+            }
+
+            ps.Capacity = SPLASH_DROPLETS + 4;
+            ps.BurstCount = SPLASH_DROPLETS;
+            ps.StartSize = new FloatRange(0.24f, 0.46f);
+            ps.StartSpeed = new FloatRange(3f, 6.5f);
+            ps.StartLifetime = new FloatRange(0.45f, 0.75f);
+            ps.Spread = 0.6f;
+            ps.EmitRadius = 0.35f;
+            changed++;
+        }
+
+        return changed;
+    }
+
+    /// <summary>Binds the <see cref="BoardActivity"/> probe over the scheduler, the match manager and the special-piece manager.</summary>
+    public static BoardActivity BindBoardActivity(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        return container.BindInstance(new BoardActivity(
+            container.Resolve<IGridScheduler>(),
+            (MatchManager)container.Resolve<IMatchManager>(),
+            (SpecialManager)container.Resolve<ISpecialManager>()));
+    }
+
+    /// <summary>
+    /// Makes the special preview: a scene object with two mesh renderers and the
+    /// <see cref="SpecialPreview"/>. Needs the interaction link, the grid, the scheduler, the
+    /// status and the asset table.
+    /// </summary>
+    public static SpecialPreview CreateSpecialPreview(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var obj = container.Scene.CreateObject(PREVIEW_OBJECT);
+        obj.AddComponent<MeshRenderer>().SortOffset = 2;
+        obj.AddComponent<MeshRenderer>().SortOffset = 3;
+
+        // The badge lies flat under the special, towards the board, and draws before it.
+        var disc = container.Scene.CreateObject("badge", obj);
+        disc.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        var badge = disc.AddComponent<MeshRenderer>();
+        badge.Mesh = MeshShapes.Cylinder(1.05f, 0.05f, 32, name: "previewBadge");
+        badge.Material = new Material("previewBadge", Color.Parse("#FFFFFFD9"), Shading.Unlit, BlendMode.Translucent);
+        badge.SortOffset = 1;
+        var preview = obj.AddComponent<SpecialPreview>();
+        preview.badge = badge;
+        container.Inject(preview);
+        return preview;
+    }
+
+    /// <summary>
+    /// Creates the <see cref="HintController"/> and binds it as a tick service. Needs the board
+    /// activity probe, the touch stream and the player's settings.
+    /// </summary>
+    public static HintController CreateHint(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var hint = container.Create<HintController>();
+        container.BindTickable(hint);
+        return container.BindInstance(hint);
+    }
+
+    /// <summary>
+    /// Creates the <see cref="WinCelebration"/> over the Win and Hud panels of the scene and binds
+    /// it as a tick service. Needs the board activity probe and the panel store.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has no Win or no Hud panel.</exception>
+    public static WinCelebration CreateWinCelebration(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var celebration = new WinCelebration(
+            container.Resolve<ISimpleState<GameStatusState>>(),
+            container.Resolve<IGridContainer>(),
+            container.Resolve<ISpecialManager>(),
+            container.Resolve<BoardActivity>(),
+            container.Resolve<IDuxState<UIPanelReducer.State>>(),
+            container.Resolve<Time>(),
+            FindPanel(container.Scene, UIPanelNameList.Win),
+            FindPanel(container.Scene, UIPanelNameList.Hud));
+        container.BindTickable(celebration);
+        return container.BindInstance(celebration);
+    }
+
+    /// <summary>
+    /// Gives the Win card's stars their landing: a <see cref="WinRewardLanding"/> on the row of stars,
+    /// with a stock of <see cref="COIN_COUNT"/> coin pictures under the coin reward. Needs the sound
+    /// service.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The Win panel has no row of stars or no coin reward.</exception>
+    public static WinRewardLanding AddWinRewardLanding(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var win = FindPanel(container.Scene, UIPanelNameList.Win).SceneObject;
+        var row = win.GetComponentInChildren<ThreeStarsRenderer>(includeInactive: true)
+            ?? throw new InvalidOperationException("the Win panel has no row of stars");
+        var reward = FindDescendant(win, REWARD_NODE)
+            ?? throw new InvalidOperationException("the Win panel has no coin reward");
+
+        var coins = new Image[COIN_COUNT];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var coin = container.Scene.CreateObject("coin-burst-" + i, reward);
+            coin.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), sCoinSize);
+            var image = coin.AddComponent<Image>();
+            image.Sprite = PanelSprites.Shared.Coin;
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            coin.SetActive(false);
+            coins[i] = image;
+        }
+
+        var landing = row.SceneObject.AddComponent<WinRewardLanding>();
+        landing.coins = coins;
+        container.Inject(landing);
+        return landing;
+    }
+
+    private static UIPanelRenderer FindPanel(Scene scene, UIPanelName panel)
+    {
+        foreach (var renderer in scene.FindComponents<UIPanelRenderer>(includeInactive: true))
+        {
+            if (renderer.activePanelName == panel.Value)
+            {
+                return renderer;
+            }
+        }
+
+        throw new InvalidOperationException($"the scene has no {panel.Value} panel");
+    }
+
+    private static SceneObject? FindDescendant(SceneObject root, string name)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child.SceneObject;
+            }
+
+            if (FindDescendant(child.SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,154 @@
+using Pulp.Engine;
+using Pulp.Game.Board;
+using Pulp.Game.Flow;
+using Pulp.Game.Play;
+using R3;
+
+namespace Pulp.Game.Feel;
+
+/// <summary>
+/// After <see cref="IDLE_SECONDS"/> of play without a tap, with the board at rest, points at a good
+/// move: the largest cluster on the board and the glass nearest to it pulse gently until the next
+/// tap. Any press counts as a tap. Idle time is counted from the scene's frame time and only while
+/// the level is playable and nothing moves on the board; the player's hint setting turns it off.
+/// </summary>
+public sealed class HintController : ITickable, IDisposable
+{
+    /// <summary>Seconds without a tap before the hint shows.</summary>
+    public const float IDLE_SECONDS = 8f;
+
+    private readonly IGridContainer _gridContainer;
+    private readonly ISimpleState<GameStatusState> _status;
+    private readonly BoardActivity _activity;
+    private readonly Time _time;
+    private readonly ClusterScan _scan = new();
+    private readonly List<PieceFeel> _pulsing = [];
+    private readonly CompositeDisposable _subscriptions = [];
+    private bool _enabled;
+    private float _idle;
+
+    public HintController(
+        IGridContainer gridContainer,
+        ISimpleState<GameStatusState> status,
+        BoardActivity activity,
+        IInputSimpleTouchToObservable touch,
+        IPlayerSetting playerSetting,
+        Time time)
+    {
+        ArgumentNullException.ThrowIfNull(touch);
+        ArgumentNullException.ThrowIfNull(playerSetting);
+        _gridContainer = gridContainer ?? throw new ArgumentNullException(nameof(gridContainer));
+        _status = status ?? throw new ArgumentNullException(nameof(status));
+        _activity = activity ?? throw new ArgumentNullException(nameof(activity));
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+        touch.GetObservable()
+            .Where(static s => s.Phase == ZuTouchPhase.Start)
+            .Subscribe(this, static (_, self) => self.OnTap())
+            .AddTo(_subscriptions);
+        playerSetting.ObservableActive(PlayerSettingName.Hint)
+            .Subscribe(this, static (on, self) => self.OnSetting(on))
+            .AddTo(_subscriptions);
+    }
+
+    /// <summary>True while the hint pulses.</summary>
+    public bool IsShowing => _pulsing.Count > 0;
+
+    /// <summary>The pieces pulsing now: the cluster's fruits, then the glass.</summary>
+    public IReadOnlyList<PieceFeel> Pulsing => _pulsing;
+
+    /// <summary>Seconds of idle play counted so far.</summary>
+    public float IdleTime => _idle;
+
+    /// <inheritdoc />
+    public void Tick()
+    {
+        if (!_enabled || _status.CurrentState != GameStatusState.Ready || _activity.IsBusy)
+        {
+            _idle = 0f;
+            Stop();
+            return;
+        }
+
+        if (IsShowing)
+        {
+            return;
+        }
+
+        _idle += _time.DeltaTime;
+        if (_idle >= IDLE_SECONDS)
+        {
+            Show();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        Stop();
+    }
+
+    private void OnTap()
+    {
+        _idle = 0f;
+        Stop();
+    }
+
+    private void OnSetting(bool on)
+    {
+        _enabled = on;
+        if (!on)
+        {
+            _idle = 0f;
+            Stop();
+        }
+    }
+
+    private void Show()
+    {
+        // With nothing to point at, the count starts again rather than looking every frame.
+        _idle = 0f;
+        var grid = _gridContainer.Main;
+        if (_scan.FindLargest(grid) == 0)
+        {
+            return;
+        }
+
+        var glass = ClusterScan.NearestGlass(grid, _scan.MiddleMember(grid));
+        if (glass < 0)
+        {
+            return;
+        }
+
+        foreach (var index in _scan.Members)
+        {
+            Pulse(grid.Get(index).floatingCell);
+        }
+
+        Pulse(grid.Get(glass).floatingCell);
+    }
+
+    private void Pulse(IFloatingCell? cell)
+    {
+        if (cell?.Tr.SceneObject.GetComponent<PieceFeel>() is { } feel)
+        {
+            feel.SetPulse(true);
+            _pulsing.Add(feel);
+        }
+    }
+
+    private void Stop()
+    {
+        if (_pulsing.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var feel in _pulsing)
+        {
+            feel.SetPulse(false);
+        }
+
+        _pulsing.Clear();
+    }
+}

@@ -48,8 +48,8 @@ public sealed record DifficultyLine(int Level, int Plays, double WinRate, double
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("level", out var level) || !level.TryGetInt32(out var number)
-                || !root.TryGetProperty("plays", out var plays) || !plays.TryGetInt32(out var count)
+                || !root.TryGetProperty("level", out var level) || level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out var number)
+                || !root.TryGetProperty("plays", out var plays) || plays.ValueKind != JsonValueKind.Number || !plays.TryGetInt32(out var count)
                 || !root.TryGetProperty("winRate", out var rate) || rate.ValueKind != JsonValueKind.Number
                 || !root.TryGetProperty("medianMovesLeft", out var moves) || moves.ValueKind != JsonValueKind.Number)
             {

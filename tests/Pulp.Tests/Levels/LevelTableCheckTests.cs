@@ -102,6 +102,41 @@ public sealed class LevelTableCheckTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_executable_checks_the_shipped_table_or_the_one_given(bool broken, int exitCode)
+    {
+        var folder = Directory.CreateTempSubdirectory("pulp-levels-");
+        try
+        {
+            var table = Shipped();
+            Level(table, "levels", 0)["moves"] = broken ? 0 : 12;
+            var path = Path.Combine(folder.FullName, "mine.json");
+            File.WriteAllText(path, table.ToJsonString());
+            var output = new StringWriter();
+            var environment = new Pulp.Desktop.DesktopEnvironment
+            {
+                Platform = Pulp.Desktop.DesktopPlatform.Linux,
+                GetVariable = _ => null,
+                Out = output,
+                Error = output,
+                BaseDirectory = AppContext.BaseDirectory,
+                LogToConsole = false,
+            };
+
+            var code = Pulp.Desktop.DesktopApp.Run(["--validate-levels", "--levels", path], environment);
+
+            Assert.Equal(exitCode, code);
+            Assert.StartsWith(broken ? "mine.json: level 1 (levels[0]): moves: 0 moves" : "mine.json: ", output.ToString(), StringComparison.Ordinal);
+            Assert.EndsWith(broken ? "loop levels\n" : "no problem found\n", output.ToString().ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_file_that_is_not_JSON_is_one_problem_of_the_table()
     {

@@ -59,8 +59,9 @@ public static class DifficultyReport
             {
                 environment.Out.WriteLine(DifficultyLine.From(level, player.Play(level, plays)).ToJson());
             }
-            catch (Exception e) when (e is ContentException or InvalidOperationException or FormatException or IndexOutOfRangeException or ArgumentException)
+            catch (Exception e)
             {
+                // A level that cannot be played ends the report with its reason, as a bad table would.
                 environment.Error.WriteLine($"pulp: level {level} could not be played: {e.Message}");
                 return DesktopApp.FAILURE_EXIT_CODE;
             }

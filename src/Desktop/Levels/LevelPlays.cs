@@ -75,7 +75,14 @@ public sealed class LevelPlays
             var bot = container.Create<AutoPlayer>();
             container.BindTickable(bot);
             LevelOutcome? outcome = null;
-            bot.LevelFinished += o => outcome ??= o;
+            bot.LevelFinished += o =>
+            {
+                outcome ??= o;
+
+                // The bot loads the stored level once a level ends, and a win has advanced it: keep
+                // it on this level, so a level after it is never loaded (nor can fail) in its name.
+                levelState.CurrentLevel = level;
+            };
             for (var frame = 0; frame < MAX_PLAY_FRAMES && outcome is null; frame++)
             {
                 host.RunFrames(1);

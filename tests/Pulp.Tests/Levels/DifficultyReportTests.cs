@@ -82,6 +82,31 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
+    public void A_level_that_cannot_be_played_ends_the_report_with_exit_code_1_and_its_reason()
+    {
+        var folder = GameHarness.NewFolder();
+        try
+        {
+            var levels = GameHarness.WriteLevels(folder, """
+                { "levels": [
+                    { "grid": ["FFF", "FGF"], "startFruits": "aaaaa", "fruits": "a:1", "moves": 5, "goals": [{ "goal": "FruitApple", "amount": 3 }], "glassQuantity": [1, 1] },
+                    { "grid": ["FFF", "FGF"], "startFruits": "aaxaa", "fruits": "a:1", "moves": 5, "goals": [{ "goal": "FruitApple", "amount": 3 }], "glassQuantity": [1, 1] }
+                ] }
+                """);
+
+            var code = Run("--autoplay", "--report", "difficulty", "--plays", "1", "--workers", "1", "--levels", levels);
+
+            Assert.Equal(1, code);
+            Assert.Equal(1, DifficultyLine.Parse(_out.ToString().Trim())?.Level);
+            Assert.StartsWith("pulp: level 2 could not be played: unmached char X", _error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_range_past_the_table_is_refused_with_the_table_size()
     {
         var code = Run("--autoplay", "--report", "difficulty", "--report-levels", "1-999", "--workers", "1");

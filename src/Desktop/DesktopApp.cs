@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Pulp.Desktop.Checks;
 using Pulp.Desktop.Crash;
 using Pulp.Desktop.Hosting;
+using Pulp.Desktop.Levels;
 using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
@@ -44,6 +45,17 @@ public static class DesktopApp
         if (options.CheckImagePath is { } image)
         {
             return ImageCheck.Run(image, environment.Out, environment.Error);
+        }
+
+        if (options.ValidateLevels)
+        {
+            var content = Path.Join(environment.BaseDirectory, "content");
+            return LevelTableCheck.Run(options.LevelsPath ?? Path.Join(content, "levels.json"), Path.Join(content, "settings.json"), environment.Out);
+        }
+
+        if (options.Report is not null)
+        {
+            return DifficultyReport.Run(options, environment);
         }
 
         string userData;

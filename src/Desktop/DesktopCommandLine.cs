@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pulp.Desktop.Levels;
 
 namespace Pulp.Desktop;
 
@@ -18,6 +19,12 @@ public static class DesktopCommandLine
 
     /// <summary>Largest window side accepted, in pixels.</summary>
     public const int MAX_WINDOW_SIDE = 16384;
+
+    /// <summary>Most worker processes a report may start.</summary>
+    public const int MAX_REPORT_WORKERS = 6;
+
+    /// <summary>Name of the difficulty report (<c>--report difficulty</c>).</summary>
+    public const string DIFFICULTY_REPORT = "difficulty";
 
     /// <summary>Reads <paramref name="args"/>; help and errors are written to <paramref name="output"/> and <paramref name="error"/>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -59,6 +66,33 @@ public static class DesktopCommandLine
         {
             Description = "Play a fixed, seeded bot session on a fresh save for --frames N (default 3600) as fast as possible and print its timings as one JSON line.",
         };
+        var validateLevels = new Option<bool>("--validate-levels")
+        {
+            Description = "Check every level of the level table (or of --levels PATH), print each problem and exit 1 if there is any.",
+        };
+        var report = new Option<string>("--report")
+        {
+            Description = "With --autoplay: play every level headless and print a report; \"difficulty\" prints one JSON line per level.",
+            HelpName = "NAME",
+        };
+        var plays = new Option<int>("--plays")
+        {
+            Description = "With --report: plays per level.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 200,
+            CustomParser = r => WholeNumber(r, "--plays", min: 1) ?? 0,
+        };
+        var reportLevels = new Option<string>("--report-levels")
+        {
+            Description = "With --report: only the levels FROM-TO (or one level N).",
+            HelpName = "FROM-TO",
+        };
+        var workers = new Option<int?>("--workers")
+        {
+            Description = $"With --report: worker processes playing levels side by side (1 to {MAX_REPORT_WORKERS}; default: the processor count, at most {MAX_REPORT_WORKERS}).",
+            HelpName = "N",
+            CustomParser = r => WorkerCount(r),
+        };
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
 
@@ -74,7 +108,8 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
-            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo, checkImage, checkRenderer,
+            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo,
+            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer,
         };
 
         var result = root.Parse(args);
@@ -105,9 +140,24 @@ public static class DesktopCommandLine
             Autoplay = result.GetValue(autoplay),
             LevelsToPlay = result.GetValue(levelsToPlay),
             Timedemo = result.GetValue(timedemo),
+            ValidateLevels = result.GetValue(validateLevels),
+            Report = result.GetValue(report),
+            Plays = result.GetValue(plays),
+            ReportLevels = ParseLevelRange(result.GetValue(reportLevels), out var rangeProblem),
+            Workers = result.GetValue(workers),
             CheckImagePath = result.GetValue(checkImage),
             CheckRenderer = result.GetValue(checkRenderer),
         };
+
+        if (rangeProblem is not null)
+        {
+            return Fail(error, [rangeProblem]);
+        }
+
+        if (ReportConflicts(options, result.GetResult(plays) is { Implicit: false }) is { Count: > 0 } reportConflicts)
+        {
+            return Fail(error, reportConflicts);
+        }
 
         if (options is { LevelsToPlay: not null, Autoplay: false })
         {
@@ -119,7 +169,7 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)"]);
         }
@@ -148,6 +198,73 @@ public static class DesktopCommandLine
         }
 
         return conflicts;
+    }
+
+    // The report plays on its own temporary saves, always headless; its options mean nothing elsewhere.
+    private static List<string> ReportConflicts(DesktopOptions options, bool playsGiven)
+    {
+        var conflicts = new List<string>();
+        if (options.Report is null)
+        {
+            if (playsGiven || options.ReportLevels is not null || options.Workers is not null)
+            {
+                conflicts.Add("--plays, --report-levels and --workers need --report");
+            }
+
+            return conflicts;
+        }
+
+        if (options.Report != DIFFICULTY_REPORT)
+        {
+            conflicts.Add($"--report: unknown report \"{options.Report}\" (known: {DIFFICULTY_REPORT})");
+        }
+
+        if (!options.Autoplay)
+        {
+            conflicts.Add("--report needs --autoplay");
+        }
+
+        if (options.LevelsToPlay is not null || options.ScriptPath is not null || options.Timedemo || options.DatabasePath is not null || options.Frames is not null)
+        {
+            conflicts.Add("--report cannot be combined with --levels-to-play, --script, --timedemo, --db or --frames (it plays each level on temporary saves of its own)");
+        }
+
+        return conflicts;
+    }
+
+    // "N" or "FROM-TO", both 1 or more and in order.
+    private static LevelRange? ParseLevelRange(string? text, out string? problem)
+    {
+        problem = null;
+        if (text is null)
+        {
+            return null;
+        }
+
+        var parts = text.Split('-');
+        if (parts.Length is 1 or 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var to)
+            && from >= 1
+            && to >= from)
+        {
+            return new LevelRange(from, to);
+        }
+
+        problem = $"--report-levels: \"{text}\" is not a level range (N or FROM-TO, from 1, FROM not above TO)";
+        return null;
+    }
+
+    private static int? WorkerCount(ArgumentResult result)
+    {
+        var value = WholeNumber(result, "--workers", min: 1);
+        if (value > MAX_REPORT_WORKERS)
+        {
+            result.AddError($"--workers must be {MAX_REPORT_WORKERS} or fewer, got {value}");
+            return null;
+        }
+
+        return value;
     }
 
     private static CommandLineResult Fail(TextWriter error, IEnumerable<string> messages)

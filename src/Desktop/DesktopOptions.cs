@@ -1,3 +1,5 @@
+using Pulp.Desktop.Levels;
+
 namespace Pulp.Desktop;
 
 /// <summary>The executable's command-line options.</summary>
@@ -41,6 +43,21 @@ public sealed record DesktopOptions
 
     /// <summary>Play the fixed timing session and print its figures as one JSON line (<c>--timedemo</c>).</summary>
     public bool Timedemo { get; init; }
+
+    /// <summary>Only check the level table and print its problems (<c>--validate-levels</c>).</summary>
+    public bool ValidateLevels { get; init; }
+
+    /// <summary>The report to print after playing every level with the bot (<c>--report</c>); null for none.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>With a report: plays per level (<c>--plays</c>).</summary>
+    public int Plays { get; init; } = 200;
+
+    /// <summary>With a report: only these levels (<c>--report-levels</c>); null for the whole table.</summary>
+    public LevelRange? ReportLevels { get; init; }
+
+    /// <summary>With a report: worker processes (<c>--workers</c>); null for the default.</summary>
+    public int? Workers { get; init; }
 
     /// <summary>Only check that this image exists and is not one flat colour (hidden <c>--check-image</c>, for CI).</summary>
     public string? CheckImagePath { get; init; }

@@ -8,9 +8,12 @@ namespace Pulp.Game.Autoplay;
 
 /// <summary>
 /// A simple bot for soak runs and for judging levels. Once the board has settled it pours the best
-/// cluster into a glass (bigger is better, goal fruits count triple, obstacles beside it count too)
-/// or fires a special when no cluster is worth much; on a win it goes to the next level, on a fail
-/// it restarts. It acts through the same interaction link as a tap.
+/// cluster into a glass (bigger is better; fruits of an open goal count triple, the boxes and
+/// balloons beside it count, more so when a goal asks for them, and so do the bubbles it would pop
+/// under a bubble goal), choosing the glass with the most obstacles beside it, since they take a
+/// hit too; or it fires a special when no cluster is worth much. On a win it goes to the next
+/// level, on a fail it restarts. It sees only what a player sees (the board, the goals) and acts
+/// through the same interaction link as a tap.
 /// </summary>
 public sealed class AutoPlayer : ITickable
 {
@@ -34,6 +37,8 @@ public sealed class AutoPlayer : ITickable
     private readonly Stack<int> _stack = new();
     private readonly List<int> _cluster = [];
     private bool[] _seen = [];
+    private int[] _counted = [];
+    private int _stamp;
     private int _settledFrames;
     private long _lastSignature;
     private int _levelStartFrame;
@@ -150,16 +155,28 @@ public sealed class AutoPlayer : ITickable
             _seen = new bool[main.MaxIndex];
         }
 
+        if (_counted.Length != main.MaxIndex)
+        {
+            _counted = new int[main.MaxIndex];
+            _stamp = 0;
+        }
+
         Array.Clear(_seen);
         int glass = -1, special = -1, best = -1;
-        var bestScore = 0;
+        int bestScore = 0, glassScore = -1;
         for (var i = 0; i < main.MaxIndex; i++)
         {
             var cell = main.Get(i);
             switch (cell.type)
             {
-                case GridCellType.Glass when glass < 0:
-                    glass = i;
+                case GridCellType.Glass:
+                    var around = ObstaclesAround(main, i);
+                    if (around > glassScore)
+                    {
+                        glassScore = around;
+                        glass = i;
+                    }
+
                     break;
                 case GridCellType.Special when special < 0:
                     special = i;
@@ -196,11 +213,20 @@ public sealed class AutoPlayer : ITickable
         _stack.Clear();
         _stack.Push(start);
         _seen[start] = true;
+        NextStamp();
+        var overlay = _grid.Overlay;
+        var bubbleGoal = Open(GoalId.Bubble);
         var obstacles = 0;
+        var bubbles = 0;
         while (_stack.Count > 0)
         {
             var index = _stack.Pop();
             _cluster.Add(index);
+            if (index < overlay.MaxIndex && overlay.Get(index).bubble)
+            {
+                bubbles++;
+            }
+
             var p = main.GetVecFromIndex(index);
             foreach (var d in sNeighbors)
             {
@@ -213,9 +239,11 @@ public sealed class AutoPlayer : ITickable
 
                 var n = main.GetIndex(x, y);
                 var cell = main.Get(n);
-                if (cell.IsNeighborDestroyable)
+                if (cell.IsNeighborDestroyable && _counted[n] != _stamp)
                 {
-                    obstacles++;
+                    // Each obstacle takes one hit however many of the cluster's fruits touch it.
+                    _counted[n] = _stamp;
+                    obstacles += ObstacleGoalOpen(cell.type) ? 3 : 1;
                 }
 
                 if (!_seen[n] && cell.type == GridCellType.Fruit && cell.AssetId == fruit)
@@ -226,8 +254,38 @@ public sealed class AutoPlayer : ITickable
             }
         }
 
-        var goal = _goals.HaveGoal(FruitGoal(fruit)) || _goals.HaveGoal(GlassGoal(fruit));
-        return _cluster.Count * (goal ? 3 : 1) + obstacles * 2;
+        var goal = Open(FruitGoal(fruit)) || Open(GlassGoal(fruit));
+        return (_cluster.Count * (goal ? 3 : 1)) + (obstacles * 2) + (bubbles * (bubbleGoal ? 3 : 1));
+    }
+
+    private int ObstaclesAround(ISimpleGrid<GridCell> main, int index)
+    {
+        var p = main.GetVecFromIndex(index);
+        var count = 0;
+        foreach (var d in sNeighbors)
+        {
+            if (!main.IsOutBound(p.x + d.x, p.y + d.y) && main.Get(main.GetIndex(p.x + d.x, p.y + d.y)) is { IsNeighborDestroyable: true } cell)
+            {
+                count += ObstacleGoalOpen(cell.type) ? 2 : 1;
+            }
+        }
+
+        return count;
+    }
+
+    private bool ObstacleGoalOpen(GridCellType type) =>
+        type == GridCellType.Balloon ? Open(GoalId.Balloon) : Open(GoalId.Box);
+
+    // A goal still to reach: a reached goal stays in the list at 0.
+    private bool Open(GoalId id) => _goals.HaveGoal(id) && _goals.GetGoal(id) > 0;
+
+    private void NextStamp()
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_counted);
+            _stamp = 1;
+        }
     }
 
     private void Tap(ISimpleGrid<GridCell> main, int index)

@@ -9,6 +9,7 @@ using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.DebugConsole;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;
 using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Analytics;
@@ -120,6 +121,7 @@ public sealed class GameInstaller : IInstaller
         BindLevel(container);
         BindAnalytics(container);
         BindAdsAndDevice(container);
+        PauseBindings.BindPauseState(container);
         FeedbackBindings.BindSound(container, soundSettings);
         FeedbackBindings.BindVibration(container);
         DebugConsoleBindings.BindDebugConsole(container, settings.debugConsoleDevices, MachineDeviceIdentifier.ForThisMachine());
@@ -233,6 +235,9 @@ public sealed class GameInstaller : IInstaller
         FeelBindings.CreateHint(container);
         FeelBindings.CreateWinCelebration(container);
         FeelBindings.AddWinRewardLanding(container);
+
+        // Esc and the pause panel, M for the sound, the window's focus, the right button.
+        PauseBindings.CreateDesktopControls(container);
     }
 
     private static void BindInput(Container container)

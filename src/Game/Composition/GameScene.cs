@@ -9,6 +9,7 @@ using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.DebugConsole;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
@@ -87,6 +88,7 @@ public static class GameScene
         var panels = GamePanels.Build(context, catalog, settings);
         var tutorial = TutorialPanel.Build(context.Scene.CreateObject(TutorialPanel.CANVAS_NAME), tutorialSprites);
         DebugConsolePanel.Build(context.Scene.CreateObject(DebugConsolePanel.CANVAS_NAME));
+        PausePanel.Build(context.Scene);
         if (sqlManager.RecoveredFrom is { } movedAside)
         {
             // The damaged save was kept under another name and a fresh one started: say so once.

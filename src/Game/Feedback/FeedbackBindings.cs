@@ -1,6 +1,7 @@
 using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
 using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Sound;
 using R3;
@@ -30,13 +31,18 @@ public static class FeedbackBindings
         var backend = container.TryResolve<IAudioBackend>() ?? new NullAudioBackend();
         var playerSetting = container.Resolve<IPlayerSetting>();
         soundObject ??= container.Scene.CreateObject(SOUND_OBJECT);
+
+        // In the game the sound also goes quiet while the window has lost the focus.
+        var enabled = container.TryResolve<IWindowFocusState>() is { } focus
+            ? PauseBindings.SoundEnabled(playerSetting, focus)
+            : playerSetting.ObservableActive(PlayerSettingName.Sound);
         var sound = new Sound(
             soundSettings,
             soundObject,
             backend,
             container.Resolve<Time>(),
             container.Resolve<RandomSource>(),
-            playerSetting.ObservableActive(PlayerSettingName.Sound));
+            enabled);
         return container.BindInstance<ISound>(sound);
     }
 

@@ -26,6 +26,10 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     private readonly BehaviorSubject<bool> _unsaved = new(false);
     private bool _readOnlyMode;
     private bool _changedSinceFailure;
+    private bool _tableCleared;
+
+    // Keys read as absent: their cached value is only the caller's default, not in the file.
+    private readonly HashSet<string> _notStored = [];
     private readonly Dictionary<string, object?> _cache = [];
     private readonly Dictionary<string, object?> _persistanceCache = [];
     private readonly List<KeyValuePair<string, string>> _batch = [];
@@ -73,8 +77,13 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             return As<T>(key, cached);
         }
 
-        var value = Fetch(key, def);
+        var value = Fetch(key, def, out var found);
         _cache[key] = value;
+        if (!found)
+        {
+            _notStored.Add(key);
+        }
+
         return value;
     }
 
@@ -87,6 +96,15 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             return;
         }
 
+        // The value already stored or waiting: nothing to write (services that store a flag on
+        // every move would otherwise cost a write per move). After the table was cleared every
+        // value is written again.
+        if (!_tableCleared && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
+        {
+            return;
+        }
+
+        _notStored.Remove(key);
         _cache[key] = data;
         _persistanceCache[key] = data;
         _changedSinceFailure = true;
@@ -101,7 +119,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     /// Clears the table only: values already read or written in this run are still served from
     /// memory, and values waiting for the tick are written at the next one.
     /// </remarks>
-    public void RemoveAll() => _rawString.RemoveAll();
+    public void RemoveAll()
+    {
+        _rawString.RemoveAll();
+        _tableCleared = true;
+    }
 
     /// <inheritdoc />
     public void ReadOnlyMode(bool readOnly) => _readOnlyMode = readOnly;
@@ -155,10 +177,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         _batch.Clear();
     }
 
-    private T Fetch<T>(string key, T def)
+    private T Fetch<T>(string key, T def, out bool found)
     {
         var text = _rawString.Get(key);
-        if (text.Length == 0)
+        found = text.Length != 0;
+        if (!found)
         {
             return def;
         }

@@ -1,0 +1,119 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Pulp.Engine;
+using Pulp.Game.Autoplay;
+using Pulp.Game.Composition;
+using Pulp.Game.Flow;
+
+namespace Pulp.Desktop.Levels;
+
+/// <summary>
+/// Lets the bot play one level of a level table again and again, headless. Every play boots the
+/// game afresh on a save of its own in a temporary folder (deleted afterwards) with a seed of its
+/// own, so plays differ from one another, repeat from run to run, and never touch the player's save.
+/// </summary>
+public sealed class LevelPlays
+{
+    /// <summary>Game frames after which a play that has not ended counts as lost (the bot found nothing to do).</summary>
+    public const int MAX_PLAY_FRAMES = 60 * 60 * 4;
+
+    private readonly string _contentFolder;
+    private readonly string _levelsPath;
+    private readonly int _baseSeed;
+
+    /// <summary>Plays the levels of <paramref name="levelsPath"/> with the settings of <paramref name="contentFolder"/>.</summary>
+    public LevelPlays(string contentFolder, string levelsPath, int baseSeed)
+    {
+        _contentFolder = contentFolder;
+        _levelsPath = levelsPath;
+        _baseSeed = baseSeed;
+    }
+
+    /// <summary>Plays that hit <see cref="MAX_PLAY_FRAMES"/>, counted as lost.</summary>
+    public int StuckPlays { get; private set; }
+
+    /// <summary>The seed of play <paramref name="play"/> (0-based) of level <paramref name="level"/>.</summary>
+    public static int PlaySeed(int baseSeed, int level, int play) => unchecked((baseSeed * 1_000_003) + (level * 7_919) + play);
+
+    /// <summary>Plays level <paramref name="level"/> <paramref name="plays"/> times; one outcome per play, in order.</summary>
+    public List<LevelOutcome> Play(int level, int plays)
+    {
+        var outcomes = new List<LevelOutcome>(plays);
+        for (var play = 0; play < plays; play++)
+        {
+            outcomes.Add(PlayOnce(level, PlaySeed(_baseSeed, level, play)));
+        }
+
+        return outcomes;
+    }
+
+    /// <summary>One play of level <paramref name="level"/> with <paramref name="seed"/>.</summary>
+    public LevelOutcome PlayOnce(int level, int seed)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pulp-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var host = new HeadlessHost(NullLoggerFactory.Instance);
+            GameScene.Build(host.Context, new GameStartOptions
+            {
+                ContentFolder = _contentFolder,
+                DatabasePath = Path.Combine(folder, "save.db"),
+                UserDataFolder = folder,
+                LevelsPath = _levelsPath,
+                Seed = seed,
+            });
+            var container = host.Context.Container;
+
+            // A fresh save starts at level 1, which the game has just loaded.
+            var levelState = container.Resolve<ILevelState>();
+            if (levelState.CurrentLevel != level)
+            {
+                levelState.CurrentLevel = level;
+                levelState.NextLevel();
+            }
+
+            var bot = container.Create<AutoPlayer>();
+            container.BindTickable(bot);
+            LevelOutcome? outcome = null;
+            bot.LevelFinished += o =>
+            {
+                outcome ??= o;
+
+                // The bot loads the stored level once a level ends, and a win has advanced it: keep
+                // it on this level, so a level after it is never loaded (nor can fail) in its name.
+                levelState.CurrentLevel = level;
+            };
+            for (var frame = 0; frame < MAX_PLAY_FRAMES && outcome is null; frame++)
+            {
+                host.RunFrames(1);
+            }
+
+            if (outcome is { } done)
+            {
+                return done;
+            }
+
+            StuckPlays++;
+            return new LevelOutcome(level, false, container.Resolve<IMoveState>().MovesLeft, MAX_PLAY_FRAMES);
+        }
+        finally
+        {
+            TryDelete(folder);
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open only leaves a stray temporary folder behind.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -30,6 +30,9 @@ public sealed class DocumentDB : IDocumentDB, ITickable
 
     // Keys read as absent: their cached value is only the caller's default, not in the file.
     private readonly HashSet<string> _notStored = [];
+
+    // Keys set again to the value already stored since the last tick: a clear must write them back.
+    private readonly HashSet<string> _unchangedSinceTick = [];
     private readonly Dictionary<string, object?> _cache = [];
     private readonly Dictionary<string, object?> _persistanceCache = [];
     private readonly List<KeyValuePair<string, string>> _batch = [];
@@ -101,6 +104,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         // value is written again.
         if (!_tableCleared && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
         {
+            _unchangedSinceTick.Add(key);
             return;
         }
 
@@ -123,6 +127,16 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     {
         _rawString.RemoveAll();
         _tableCleared = true;
+
+        // A value set in this frame counts as waiting for the tick even when it was left out as
+        // already stored: the table no longer holds it.
+        foreach (var key in _unchangedSinceTick)
+        {
+            _persistanceCache.TryAdd(key, _cache[key]);
+            _changedSinceFailure = true;
+        }
+
+        _unchangedSinceTick.Clear();
     }
 
     /// <inheritdoc />
@@ -136,6 +150,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     /// </summary>
     public void Tick()
     {
+        _unchangedSinceTick.Clear();
         if (_persistanceCache.Count == 0 || (IsUnsaved && !_changedSinceFailure))
         {
             return;

@@ -201,6 +201,24 @@ public sealed class DocumentDBModelProperties
         }).Check(Cases);
     }
 
+    [Fact]
+    public void A_value_set_again_unchanged_before_a_clear_is_written_at_the_next_tick()
+    {
+        // The smallest case the sequences above found: the second write is left out as already
+        // stored, and the clear then took the only copy in the file.
+        using var file = new TempDatabase();
+        var db = file.OpenDocumentDB();
+        db.Set("gdrp_ok", true);
+        db.Tick();
+
+        db.Set("gdrp_ok", true);
+        db.RemoveAll();
+        db.Tick();
+        file.CloseAll();
+
+        Assert.True(file.OpenDocumentDB().Get("gdrp_ok", false));
+    }
+
     private static object? FixedDefault(Kind kind) => kind switch
     {
         Kind.Int => -7,

@@ -162,6 +162,7 @@ public static class DesktopApp
 
         // The window opens on the boot scene, which draws at once and asks for the game scene;
         // the game is built while the window already shows something.
+        var startup = Timing.StartupStopwatch.FromProcessStart();
         var sceneLoads = new SceneLoadQueue();
         using var boot = new EngineContext(loggerFactory);
         using var context = new EngineContext(loggerFactory);
@@ -172,7 +173,7 @@ public static class DesktopApp
         window.Open();
         window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
-        var load = RunBootScene(window, sceneLoads);
+        var load = RunBootScene(window, sceneLoads, startup);
         if (load is null)
         {
             logger.LogInformation("window closed during start-up");
@@ -186,6 +187,8 @@ public static class DesktopApp
         var script = BuildScene(context, start, options, environment.Out);
         window.ReplaceContext(context);
         load.MarkDone();
+        startup.Mark("game scene");
+        logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
 
         var host = new WindowGameHost(window, options.Frames, environment.Out);
         script?.Run(host);
@@ -197,10 +200,15 @@ public static class DesktopApp
     }
 
     /// <summary>Runs the boot scene's frames until it asks for the game scene; null if the window closed first.</summary>
-    private static SceneLoadOperation? RunBootScene(RaylibHost window, SceneLoadQueue sceneLoads)
+    private static SceneLoadOperation? RunBootScene(RaylibHost window, SceneLoadQueue sceneLoads, Timing.StartupStopwatch startup)
     {
         while (window.RunFrame())
         {
+            if (window.FrameCount == 1)
+            {
+                startup.Mark("first frame on screen");
+            }
+
             if (sceneLoads.TryTakePending(out var operation))
             {
                 if (operation.BuildIndex != GameBoot.GAME_SCENE_INDEX)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pulp.Game.Board;
+using Pulp.Game.Composition;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Tutorial;
@@ -131,7 +132,7 @@ public static class LevelTableCheck
     private static LevelTableLoader Loader()
     {
         var catalog = new TemplateCatalog();
-        TutorialStartTemplate.Register(catalog, new TutorialSprites());
+        GameScene.RegisterLevelTemplates(catalog, new TutorialSprites());
         return new LevelTableLoader(catalog.Get);
     }
 

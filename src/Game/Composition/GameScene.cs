@@ -28,6 +28,16 @@ public static class GameScene
     /// <summary>Name of the game camera's object.</summary>
     public const string CAMERA_NAME = "GameCamera";
 
+    /// <summary>
+    /// Registers the dressings a level's "template" field may name: the start guide's and the level
+    /// groups' backdrops. The level table is read against exactly these (the level check too).
+    /// </summary>
+    public static void RegisterLevelTemplates(TemplateCatalog catalog, TutorialSprites tutorialSprites)
+    {
+        TutorialStartTemplate.Register(catalog, tutorialSprites);
+        LookBindings.RegisterBackdropTemplates(catalog);
+    }
+
     /// <summary>Builds and installs the game scene; the save file is owned (and closed) by <paramref name="context"/>.</summary>
     public static void Build(EngineContext context, GameStartOptions options)
     {
@@ -36,12 +46,9 @@ public static class GameScene
 
         var catalog = new TemplateCatalog();
 
-        // Before the level table is read: a level may name the tutorial's dressing.
+        // Before the level table is read: a level may name a dressing.
         var tutorialSprites = new TutorialSprites();
-        TutorialStartTemplate.Register(catalog, tutorialSprites);
-
-        // The level groups' dressings, named by the levels' "template" field.
-        LookBindings.RegisterBackdropTemplates(catalog);
+        RegisterLevelTemplates(catalog, tutorialSprites);
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
         var meshes = new MeshLibrary();

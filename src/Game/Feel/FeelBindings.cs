@@ -9,6 +9,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Play;
 using Pulp.Game.Templates;
+using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Feel;
@@ -172,7 +173,8 @@ public static class FeelBindings
             container.Resolve<IDuxState<UIPanelReducer.State>>(),
             container.Resolve<Time>(),
             FindPanel(container.Scene, UIPanelNameList.Win),
-            FindPanel(container.Scene, UIPanelNameList.Hud));
+            FindPanel(container.Scene, UIPanelNameList.Hud),
+            container.Resolve<IUITutorial>());
         container.BindTickable(celebration);
         return container.BindInstance(celebration);
     }

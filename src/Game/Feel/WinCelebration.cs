@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
 using R3;
 
@@ -27,6 +28,7 @@ public sealed class WinCelebration : ITickable, IDisposable
     public const float MAX_SECONDS = 20f;
 
     private readonly ISimpleState<GameStatusState> _status;
+    private readonly IUITutorial _tutorial;
     private readonly IGridContainer _gridContainer;
     private readonly ISpecialManager _specialManager;
     private readonly BoardActivity _activity;
@@ -51,7 +53,8 @@ public sealed class WinCelebration : ITickable, IDisposable
         IDuxState<UIPanelReducer.State> panelState,
         Time time,
         UIPanelRenderer winPanel,
-        UIPanelRenderer hudPanel)
+        UIPanelRenderer hudPanel,
+        IUITutorial tutorial)
     {
         _status = status ?? throw new ArgumentNullException(nameof(status));
         _gridContainer = gridContainer ?? throw new ArgumentNullException(nameof(gridContainer));
@@ -61,6 +64,7 @@ public sealed class WinCelebration : ITickable, IDisposable
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _winPanel = winPanel ?? throw new ArgumentNullException(nameof(winPanel));
         _hudPanel = hudPanel ?? throw new ArgumentNullException(nameof(hudPanel));
+        _tutorial = tutorial ?? throw new ArgumentNullException(nameof(tutorial));
         _lastStatus = status.CurrentState;
         _subscription = status.Observable.Subscribe(this, static (s, self) => self.OnStatus(s));
     }
@@ -144,6 +148,10 @@ public sealed class WinCelebration : ITickable, IDisposable
         }
 
         End();
+
+        // A tutorial message still up (the special one points at a piece the celebration is about
+        // to fire) would otherwise stay under the Win card.
+        _tutorial.Hide();
         _watching = true;
         _sinceWin = 0f;
         _gap = GAP;

@@ -8,8 +8,8 @@ using R3;
 namespace Pulp.Game.Tutorial;
 
 /// <summary>
-/// The special-piece tutorial: the first special piece a match places, while the stored flag
-/// allows it, gets the overlay's finger and a message; the next move count published hides it
+/// The special-piece tutorial: the first special piece a match places while the level is being
+/// played and the stored flag allows it, gets the overlay's finger and a message; the next move count published hides it
 /// and stores that the tutorial was seen, so it never shows again, in this run or a later one.
 /// </summary>
 public sealed class SpecialTutorialController
@@ -24,6 +24,7 @@ public sealed class SpecialTutorialController
     private readonly IDao<bool> _daoShowMessage;
     private readonly IMoveState _moveState;
     private readonly ILocalization _localization;
+    private readonly ISimpleState<GameStatusState> _gameStatus;
     private bool _boolTutoVisible;
 
     /// <summary>Subscribes to the special pieces placed and to the moves.</summary>
@@ -33,22 +34,28 @@ public sealed class SpecialTutorialController
         IDocumentDB documentDB,
         IMoveState moveState,
         ISpecialSpawnerMessage specialSpawnerMessage,
-        ILocalization localization)
+        ILocalization localization,
+        ISimpleState<GameStatusState> gameStatus)
     {
         ArgumentNullException.ThrowIfNull(documentDB);
         ArgumentNullException.ThrowIfNull(specialSpawnerMessage);
         _uiTutorial = uiTutorial ?? throw new ArgumentNullException(nameof(uiTutorial));
         _moveState = moveState ?? throw new ArgumentNullException(nameof(moveState));
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
+        _gameStatus = gameStatus ?? throw new ArgumentNullException(nameof(gameStatus));
         _daoShowMessage = new Dao<bool>(documentDB, KEY, true);
 
         specialSpawnerMessage.Observable
-            .Where(this, static (pair, self) => pair.fc is not null && self._daoShowMessage.Value && !self._boolTutoVisible)
+            .Where(this, static (pair, self) => pair.fc is not null && self._daoShowMessage.Value && !self._boolTutoVisible && self.IsPlaying)
             .Subscribe(this, static (pair, self) => self.Show(pair.fc!));
         _moveState.Observable
             .Where(this, static (_, self) => self._boolTutoVisible)
             .Subscribe(this, static (_, self) => self.Hide());
     }
+
+    // A special placed after the level was won or lost (the winning match's own) cannot be tapped
+    // in this level any more: the tutorial waits for one the player can use.
+    private bool IsPlaying => _gameStatus.CurrentState == GameStatusState.Ready;
 
     /// <summary>Whether the tutorial has been shown (it stays marked once hidden).</summary>
     public bool IsVisible => _boolTutoVisible;

@@ -29,7 +29,7 @@ public sealed class ShippedLevelsTests
     private static TemplateCatalog ShippedTemplates()
     {
         var catalog = new TemplateCatalog();
-        Pulp.Game.Panels.Tutorial.TutorialStartTemplate.Register(catalog, new Pulp.Game.Panels.Tutorial.TutorialSprites());
+        Pulp.Game.Composition.GameScene.RegisterLevelTemplates(catalog, new Pulp.Game.Panels.Tutorial.TutorialSprites());
         return catalog;
     }
     private static readonly PieceSettings sPieces = ShippedPieces();

@@ -13,7 +13,7 @@ namespace Pulp.Tests.Look;
 public sealed class LevelBackdropGameTests
 {
     [Fact]
-    public void First_level_plays_in_the_orchard_and_a_level_without_template_under_the_default_sky()
+    public void First_level_plays_in_the_orchard_and_the_second_group_in_the_grove()
     {
         using var game = GameHarness.Start();
         var backdrop = Backdrop(game);
@@ -22,12 +22,12 @@ public sealed class LevelBackdropGameTests
 
         AssertShows(game, backdrop, library.For(BackdropLibrary.ORCHARD));
 
-        // Level 2 of the shipped table names no template.
+        // Levels 11 to 20 of the shipped table are the grove's.
         var levels = game.Get<ILevelState>();
-        levels.CurrentLevel = 2;
+        levels.CurrentLevel = 11;
         levels.NextLevel();
         game.RunFrames(5);
-        AssertShows(game, backdrop, library.Default);
+        AssertShows(game, backdrop, library.For(BackdropLibrary.GROVE));
 
         levels.CurrentLevel = 1;
         levels.Restart();

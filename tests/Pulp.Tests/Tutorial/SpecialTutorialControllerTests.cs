@@ -20,6 +20,7 @@ public sealed class SpecialTutorialControllerTests : IDisposable
     private readonly RecordingTutorial _overlay = new();
     private readonly LocalizationService _localization = new(Path.Combine(GameHarness.ContentFolder, "localization"), NullLogger.Instance);
     private readonly Scene _scene = new();
+    private readonly SimpleState<GameStatusState> _status = new(GameStatusState.Ready);
 
     [Fact]
     public void Neither_replayed_value_shows_or_hides_anything()
@@ -78,6 +79,25 @@ public sealed class SpecialTutorialControllerTests : IDisposable
         Assert.Equal(0, _overlay.Hides);
     }
 
+    [Theory]
+    [InlineData(GameStatusState.Win)]
+    [InlineData(GameStatusState.Fail)]
+    [InlineData(GameStatusState.Loading)]
+    public void A_special_placed_while_the_level_is_not_being_played_waits_for_the_next_one(GameStatusState status)
+    {
+        Create();
+        _status.Set(status);
+
+        _spawner.Set(AssetId.SpecialBomb, Piece());
+        Assert.Empty(_overlay.Shown);
+
+        _status.Set(GameStatusState.Ready);
+        var next = Piece();
+        _spawner.Set(AssetId.SpecialBlender, next);
+        Assert.Same(next.Tr, Assert.Single(_overlay.Shown).fingerTr);
+        Assert.True(_db.Get(SpecialTutorialController.KEY, true));
+    }
+
     [Fact]
     public void Once_stored_as_seen_it_never_shows()
     {
@@ -93,7 +113,7 @@ public sealed class SpecialTutorialControllerTests : IDisposable
 
     public void Dispose() => _localization.Dispose();
 
-    private SpecialTutorialController Create() => new(_overlay, _db, _moves, _spawner, _localization);
+    private SpecialTutorialController Create() => new(_overlay, _db, _moves, _spawner, _localization, _status);
 
     private StillPiece Piece() => new(_scene.CreateObject("special").Transform);
 

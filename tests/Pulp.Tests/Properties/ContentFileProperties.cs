@@ -4,6 +4,7 @@ using FsCheck.Fluent;
 using Pulp.Engine.Localization;
 using Pulp.Game.Board;
 using Pulp.Game.Boosters;
+using Pulp.Game.Composition;
 using Pulp.Game.Content;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Templates;
@@ -172,7 +173,7 @@ public sealed class ContentFileProperties
     public void A_changed_level_table_fails_naming_the_file_the_place_and_the_value()
     {
         var catalog = new TemplateCatalog();
-        TutorialStartTemplate.Register(catalog, new TutorialSprites());
+        GameScene.RegisterLevelTemplates(catalog, new TutorialSprites());
         var loader = new LevelTableLoader(catalog.Get);
 
         Prop.ForAll(Changes(sLevelsText), change =>
@@ -313,7 +314,7 @@ public sealed class ContentFileProperties
     public void A_level_table_changed_anywhere_in_any_way_fails_only_with_a_content_error()
     {
         var catalog = new TemplateCatalog();
-        TutorialStartTemplate.Register(catalog, new TutorialSprites());
+        GameScene.RegisterLevelTemplates(catalog, new TutorialSprites());
         var loader = new LevelTableLoader(catalog.Get);
 
         Prop.ForAll(ManyChanges(sLevelsText, _ => true), json =>

@@ -28,6 +28,19 @@ public static class GameScene
     /// <summary>Name of the game camera's object.</summary>
     public const string CAMERA_NAME = "GameCamera";
 
+    // A broken translation file is a content problem like any other: it is reported as one.
+    private static LocalizationService OpenLocalization(EngineContext context, string contentFolder)
+    {
+        try
+        {
+            return new LocalizationService(Path.Combine(contentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>());
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(e.Message, e);
+        }
+    }
+
     /// <summary>
     /// Registers the dressings a level's "template" field may name: the start guide's and the level
     /// groups' backdrops. The level table is read against exactly these (the level check too).
@@ -108,7 +121,7 @@ public static class GameScene
 
         SaveUnwritableNotice.Build(panels.Canvas);
 
-        var localization = context.Own(new LocalizationService(Path.Combine(options.ContentFolder, "localization"), context.LoggerFactory.CreateLogger<LocalizationService>()));
+        var localization = context.Own(OpenLocalization(context, options.ContentFolder));
         context.Container.BindInstance<ILocalization>(localization);
         context.Container.BindInstance<IAdModeSetting>(new SettingsAdMode(settings));
         context.Container.Bind<IPlayerSetting, PlayerSetting>();

@@ -149,30 +149,16 @@ public sealed class SqlManager : IDisposable
     public int Execute(string sql, params object?[] args) => Command(sql, args).ExecuteNonQuery();
 
     /// <summary>
-    /// Executes a statement of three parameters (text, whole number, text) without allocating an
-    /// argument list: the form the flush of every frame uses.
+    /// Executes a statement of three parameters without allocating an argument list: the form the
+    /// flush of every frame uses (its values are boxed into the kept parameters, nothing more).
     /// </summary>
-    public int Execute(string sql, string first, long second, string third)
+    public int Execute<T1, T2, T3>(string sql, T1 first, T2 second, T3 third)
     {
         var command = Command(sql, 3);
         var parameters = command.Parameters;
-        parameters[0].Value = first;
-        parameters[1].Value = second;
-        parameters[2].Value = third;
-        return command.ExecuteNonQuery();
-    }
-
-    /// <summary>
-    /// Executes a statement of three parameters (text, text, whole number) without allocating an
-    /// argument list.
-    /// </summary>
-    public int Execute(string sql, string first, string second, long third)
-    {
-        var command = Command(sql, 3);
-        var parameters = command.Parameters;
-        parameters[0].Value = first;
-        parameters[1].Value = second;
-        parameters[2].Value = third;
+        parameters[0].Value = (object?)first ?? DBNull.Value;
+        parameters[1].Value = (object?)second ?? DBNull.Value;
+        parameters[2].Value = (object?)third ?? DBNull.Value;
         return command.ExecuteNonQuery();
     }
 

@@ -15,4 +15,7 @@ public sealed class BoardActivity(IGridScheduler gridScheduler, MatchManager mat
     /// <summary>True while a match or a special run has the board.</summary>
     public bool IsBusy =>
         !_gridScheduler.IsActive || _matchManager.IsPending || _specialManager.IsRunning || _specialManager.QueuedSpecials > 0;
+
+    /// <summary>True while a match in flight will leave a special piece on the board.</summary>
+    public bool IsSpecialComing => _matchManager.WillPlaceSpecial;
 }

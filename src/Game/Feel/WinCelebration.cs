@@ -158,8 +158,10 @@ public sealed class WinCelebration : ITickable, IDisposable
         Fired = 0;
         _winShowDelay = _winPanel.showDelay;
 
-        // Held at once when specials are waiting, before the panel store opens the Win panel.
-        if (FindSpecial() >= 0)
+        // Held at once when specials are waiting, or the winning match will leave one when its
+        // fruits have landed (a long pour lands after the card's own delay), before the panel
+        // store opens the Win panel.
+        if (FindSpecial() >= 0 || _activity.IsSpecialComing)
         {
             Hold();
         }

@@ -104,6 +104,9 @@ public sealed class MatchManager : IMatchManager
     /// <summary>Fruits the current match flies into its glass; 0 once the board has resumed.</summary>
     public int FlightCount => _flights.Count;
 
+    /// <summary>True while a match waits for its flights and will leave a special piece when they are over.</summary>
+    public bool WillPlaceSpecial => _pending is not null && _special != AssetId.None;
+
     public void Match(IFloatingCell glass, IFruitCluster fruitCluster)
     {
         ArgumentNullException.ThrowIfNull(glass);

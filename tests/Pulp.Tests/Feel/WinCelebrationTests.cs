@@ -92,16 +92,18 @@ public sealed class WinCelebrationTests
         Assert.Equal(0, game.Celebration.Fired);
     }
 
-    [Fact]
-    public void The_special_the_winning_match_leaves_fires_too()
+    [Theory]
+    [InlineData(new[] { "GFFFFFFFFFF" }, "aaaaakokok", 5, 0, 0, 1)]
+    [InlineData(new[] { "FFFFF", "FFGFF", "FFFFF", "FFFFF", "FFFFF", "FFFFF" }, "aaaaaaaaaaaaaakkkkkokokokokok", 8, 2, 4, 0)]
+    public void The_special_the_winning_match_leaves_fires_too(string[] grid, string fruits, int apples, int glassX, int glassY, int fruitX)
     {
-        // Five apples make a rocket in the glass's cell when their flights are over.
-        using var game = new FeelGame(FeelGame.Level(["GFFFFFFFFFF"], "aaaaakokok", goal: 5));
+        // Five apples make a rocket, fourteen a blender, in the glass's cell when their flights
+        // are over; the far fruits of the long pour land after the card's usual delay.
+        using var game = new FeelGame(FeelGame.Level(grid, fruits, goal: apples));
         game.RunSeconds(1.5);
 
-        game.Link.Link(game.Piece(0, 0));
-        game.Link.Link(game.Piece(1, 0));
-        Assert.False(game.Celebration.IsHolding);
+        game.Link.Link(game.Piece(glassX, glassY));
+        game.Link.Link(game.Piece(fruitX, 0));
 
         Assert.True(game.Game.Host.RunUntil(() => game.WinCardShown, 60 * 10));
         Assert.Equal(1, game.Celebration.Fired);

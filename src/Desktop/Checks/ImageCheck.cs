@@ -14,7 +14,7 @@ public static class ImageCheck
         ImageSummary summary;
         try
         {
-            summary = ImageInspector.Inspect(path);
+            summary = ImageSummaryReader.Summarise(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {

@@ -231,7 +231,7 @@ public sealed class GameInstaller : IInstaller
         // What a player notices beyond the rules: the special a cluster would leave, the idle hint,
         // the win celebration and the Win card's reward landing.
         FeelBindings.BindBoardActivity(container);
-        FeelBindings.CreateSpecialPreview(container);
+        FeelBindings.CreateBonusPiecePreview(container);
         FeelBindings.CreateHint(container);
         FeelBindings.CreateWinCelebration(container);
         FeelBindings.AddWinRewardLanding(container);

@@ -77,7 +77,7 @@ public static class FeedbackBindings
         return Disposable.Combine(
             match,
             container.Create<ObstacleFeedback>(),
-            container.Create<SpecialFeedback>(),
+            container.Create<BonusPieceFeedback>(),
             container.Create<LevelEndFeedback>());
     }
 }

@@ -23,7 +23,7 @@ namespace Pulp.Game.Feel;
 public static class FeelBindings
 {
     /// <summary>Name of the special preview's scene object.</summary>
-    public const string PREVIEW_OBJECT = "SpecialPreview";
+    public const string PREVIEW_OBJECT = "BonusPiecePreview";
 
     /// <summary>Name of the Win card's node holding the coin reward (the coin burst starts there).</summary>
     public const string REWARD_NODE = "reward";
@@ -122,10 +122,10 @@ public static class FeelBindings
 
     /// <summary>
     /// Makes the special preview: a scene object with two mesh renderers and the
-    /// <see cref="SpecialPreview"/>. Needs the interaction link, the grid, the scheduler, the
+    /// <see cref="BonusPiecePreview"/>. Needs the interaction link, the grid, the scheduler, the
     /// status and the asset table.
     /// </summary>
-    public static SpecialPreview CreateSpecialPreview(Container container)
+    public static BonusPiecePreview CreateBonusPiecePreview(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
         var obj = container.Scene.CreateObject(PREVIEW_OBJECT);
@@ -139,7 +139,7 @@ public static class FeelBindings
         badge.Mesh = MeshShapes.Cylinder(1.05f, 0.05f, 32, name: "previewBadge");
         badge.Material = new Material("previewBadge", Color.Parse("#FFFFFFD9"), Shading.Unlit, BlendMode.Translucent);
         badge.SortOffset = 1;
-        var preview = obj.AddComponent<SpecialPreview>();
+        var preview = obj.AddComponent<BonusPiecePreview>();
         preview.badge = badge;
         container.Inject(preview);
         return preview;

@@ -29,8 +29,8 @@ public sealed class DisplayAndImageCheckTests
         Assert.True(Raylib.ExportImage(image, drawn));
         Raylib.UnloadImage(image);
 
-        Assert.Equal(new ImageSummary(64, 48, 1, 1.0), ImageInspector.Inspect(flat));
-        Assert.Equal((64, 48, 2), (ImageInspector.Inspect(drawn).Width, ImageInspector.Inspect(drawn).Height, ImageInspector.Inspect(drawn).DistinctColors));
+        Assert.Equal(new ImageSummary(64, 48, 1, 1.0), ImageSummaryReader.Summarise(flat));
+        Assert.Equal((64, 48, 2), (ImageSummaryReader.Summarise(drawn).Width, ImageSummaryReader.Summarise(drawn).Height, ImageSummaryReader.Summarise(drawn).DistinctColors));
 
         var (code, output, error) = Check(drawn);
         Assert.Equal((0, $"image ok: {drawn} is 64x48 with 2 colours"), (code, output.Trim()));

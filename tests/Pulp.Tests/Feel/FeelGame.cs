@@ -33,7 +33,7 @@ internal sealed class FeelGame : IDisposable
         GlassesWithFeel = scene.FindComponents<GlassLiquidAnimation>(includeInactive: true).Count(g => g.GetComponent<GlassDepartureFeel>() is not null);
         SplashesStrengthened = scene.FindComponents<ParticleController>(includeInactive: true)
             .Count(c => c.SceneObject.Name == PieceTemplates.FX_LIQUID && c.Effect?.BurstCount == FeelBindings.SPLASH_DROPLETS);
-        Preview = Assert.Single(scene.FindComponents<SpecialPreview>(includeInactive: true));
+        Preview = Assert.Single(scene.FindComponents<BonusPiecePreview>(includeInactive: true));
         Hint = container.Resolve<HintController>();
         Celebration = container.Resolve<WinCelebration>();
         Landing = Assert.Single(scene.FindComponents<WinRewardLanding>(includeInactive: true));
@@ -51,7 +51,7 @@ internal sealed class FeelGame : IDisposable
 
     public int SplashesStrengthened { get; }
 
-    public SpecialPreview Preview { get; }
+    public BonusPiecePreview Preview { get; }
 
     public HintController Hint { get; }
 

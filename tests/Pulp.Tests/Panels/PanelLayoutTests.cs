@@ -45,7 +45,7 @@ public sealed class PanelLayoutTests
         var screen = new ScreenRect(0f, 0f, width, height);
         var canvases = new[] { game.Context.Scene.FindRoot(GamePanels.CANVAS_NAME)!, game.Canvas };
 
-        var drawn = canvases.SelectMany(PauseGame.Descendants)
+        var drawn = canvases.SelectMany(PanelGame.Descendants)
             .Where(o => o.ActiveInHierarchy && (o.GetComponent<Image>() is not null || o.GetComponent<Text>() is { Value.Length: > 0 }))
             .ToList();
         Assert.NotEmpty(drawn);

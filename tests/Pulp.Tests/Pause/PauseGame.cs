@@ -6,6 +6,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;
 using Pulp.Tests.Harness;
+using Pulp.Tests.Panels;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Pause;
@@ -108,7 +109,7 @@ internal sealed class PauseGame : IDisposable
     /// <summary>The only object named <paramref name="name"/> on the pause canvas, active or not.</summary>
     public SceneObject Find(string name)
     {
-        var matches = Descendants(Canvas).Where(o => o.Name == name).ToList();
+        var matches = PanelGame.Descendants(Canvas).Where(o => o.Name == name).ToList();
         return matches.Count == 1 ? matches[0] : throw new InvalidOperationException($"{matches.Count} objects named {name}");
     }
 
@@ -118,21 +119,9 @@ internal sealed class PauseGame : IDisposable
     /// <summary>The only object named <paramref name="name"/> below the one named <paramref name="under"/>.</summary>
     public T Find<T>(string name, string under) where T : class
     {
-        var matches = Descendants(Find(under)).Where(o => o.Name == name).ToList();
+        var matches = PanelGame.Descendants(Find(under)).Where(o => o.Name == name).ToList();
         var match = matches.Count == 1 ? matches[0] : throw new InvalidOperationException($"{matches.Count} objects named {name} under {under}");
         return match.GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
-    }
-
-    public static IEnumerable<SceneObject> Descendants(SceneObject root)
-    {
-        yield return root;
-        foreach (var child in root.Transform.Children)
-        {
-            foreach (var obj in Descendants(child.SceneObject))
-            {
-                yield return obj;
-            }
-        }
     }
 
     public void Dispose() => _game.Dispose();

@@ -12,7 +12,7 @@ namespace Pulp.Game.Feedback;
 /// only by firing (one that a hit reaches is queued, not destroyed), so its removal on the
 /// mutation counters is the firing, chained specials included.
 /// </summary>
-public sealed class SpecialFeedback : IDisposable
+public sealed class BonusPieceFeedback : IDisposable
 {
     private static readonly AssetId[] sSpecials =
         [AssetId.SpecialRocketV, AssetId.SpecialRocketH, AssetId.SpecialBomb, AssetId.SpecialBlender];
@@ -23,7 +23,7 @@ public sealed class SpecialFeedback : IDisposable
     private readonly CompositeDisposable _subscriptions = [];
     private readonly bool _listening;
 
-    public SpecialFeedback(IGridMutationState gridMutationState, ISpecialSpawnerMessage specialSpawnerMessage, ISound sound, IVibrationPresets vibration)
+    public BonusPieceFeedback(IGridMutationState gridMutationState, ISpecialSpawnerMessage specialSpawnerMessage, ISound sound, IVibrationPresets vibration)
     {
         ArgumentNullException.ThrowIfNull(gridMutationState);
         ArgumentNullException.ThrowIfNull(specialSpawnerMessage);

@@ -6,7 +6,7 @@ using Pulp.Tests.Composition;
 namespace Pulp.Tests.Feel;
 
 [Collection(nameof(ProcessWideState))]
-public sealed class SpecialPreviewTests
+public sealed class BonusPiecePreviewTests
 {
     public static TheoryData<int, AssetId> Thresholds => new()
     {
@@ -24,7 +24,7 @@ public sealed class SpecialPreviewTests
     [MemberData(nameof(Thresholds))]
     public void The_preview_names_the_special_the_match_leaves_either_rocket_reading_as_a_rocket(int count, AssetId expected)
     {
-        Assert.Equal(expected, SpecialPreview.SpecialFor(count));
+        Assert.Equal(expected, BonusPiecePreview.SpecialFor(count));
 
         // The match draws the rocket's direction; whatever it draws, the preview said "rocket".
         var drawn = Enumerable.Range(0, 40).Select(seed => SpecialTool.FromCountToAssetId(count, new Random(seed))).Distinct().ToList();

@@ -4,10 +4,10 @@ using RL = Raylib_cs.Raylib;
 namespace Pulp.Engine.Raylib;
 
 /// <summary>Reads an image file (PNG) without a window and summarises its colours, for smoke checks of screenshots.</summary>
-public static class ImageInspector
+public static class ImageSummaryReader
 {
     /// <summary>Summarises the image at <paramref name="path"/>; fails when it is missing or not an image.</summary>
-    public static unsafe ImageSummary Inspect(string path)
+    public static unsafe ImageSummary Summarise(string path)
     {
         if (!File.Exists(path))
         {

@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Engine.Audio;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Toolkit.Device;

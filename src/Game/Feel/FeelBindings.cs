@@ -8,6 +8,7 @@ using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Play;
+using Pulp.Game.Sprites;
 using Pulp.Game.Templates;
 using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;

@@ -3,6 +3,7 @@ using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
+using Pulp.Game.Sprites;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Panels;

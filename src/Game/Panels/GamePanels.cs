@@ -3,6 +3,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Game.Composition;
 using Pulp.Game.Panels.Boosters;
+using Pulp.Game.Sprites;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Store;
 

@@ -1,5 +1,5 @@
 using Pulp.Engine;
-using Pulp.Engine.Extras;
+using Pulp.Engine.Rendering;
 
 namespace Pulp.Toolkit.Presentation;
 

@@ -1,5 +1,5 @@
 using Pulp.Engine;
-using Pulp.Engine.Extras;
+using Pulp.Engine.Feedback;
 using R3;
 
 namespace Pulp.Toolkit.Presentation;

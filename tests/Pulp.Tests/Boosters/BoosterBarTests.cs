@@ -4,6 +4,7 @@ using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
+using Pulp.Game.Sprites;
 using Pulp.Tests.Composition;
 using R3;
 

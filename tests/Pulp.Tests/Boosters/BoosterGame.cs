@@ -10,6 +10,7 @@ using Pulp.Game.Panels;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
 using Pulp.Game.Play;
+using Pulp.Game.Sprites;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Boosters;

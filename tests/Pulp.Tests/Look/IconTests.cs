@@ -1,6 +1,7 @@
 using Pulp.Engine.Interface;
 using Pulp.Game.Board;
 using Pulp.Game.Panels;
+using Pulp.Game.Sprites;
 
 namespace Pulp.Tests.Look;
 

@@ -1,6 +1,7 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;

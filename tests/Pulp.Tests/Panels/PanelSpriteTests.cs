@@ -3,6 +3,7 @@ using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Panels;
+using Pulp.Game.Sprites;
 
 namespace Pulp.Tests.Panels;
 

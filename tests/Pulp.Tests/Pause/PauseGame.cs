@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;

@@ -1,4 +1,5 @@
 using Pulp.Engine.Input;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Tutorial;

@@ -1,3 +1,4 @@
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Toolkit.Persistence;

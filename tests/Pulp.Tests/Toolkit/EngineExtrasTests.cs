@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Engine.Extras;
+using Pulp.Engine.Feedback;
 using Pulp.Engine.Input;
 using Pulp.Engine.Physics;
+using Pulp.Engine.Rendering;
 using R3;
 
 namespace Pulp.Tests.Toolkit;
@@ -106,7 +107,7 @@ public sealed class EngineExtrasTests : IDisposable
     {
         var obj = _scene.Scene.CreateObject("plane");
         obj.Transform.Position = new Vector3(0f, 0f, 10f);
-        var mesh = Pulp.Toolkit.Extras.ZuProceduralPlan.CreateMesh((4, 4), 1);
+        var mesh = Pulp.Toolkit.ProceduralPlane.ZuProceduralPlan.CreateMesh((4, 4), 1);
         obj.AddComponent(new MeshCollider { Mesh = mesh });
 
         Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(1f, 1f, 0f), Vector3.UnitZ), 100f, ~0, out var front));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Engine.Extras;
 using Pulp.Engine.Input;
 using Pulp.Engine.Physics;
-using Pulp.Toolkit.Extras;
+using Pulp.Toolkit.InputControls;
+using Pulp.Toolkit.Picking;
 using R3;
 
 namespace Pulp.Tests.Toolkit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Toolkit.Extras;
+using Pulp.Toolkit.SpatialIndex;
 
 namespace Pulp.Tests.Toolkit;
 

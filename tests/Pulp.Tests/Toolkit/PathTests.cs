@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pulp.Engine.Input;
-using Pulp.Toolkit.Extras;
+using Pulp.Toolkit.InputControls;
+using Pulp.Toolkit.Paths;
 using R3;
-using DrawnPath = Pulp.Toolkit.Extras.Path;
+using DrawnPath = Pulp.Toolkit.Paths.Path;
 
 namespace Pulp.Tests.Toolkit;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Engine.Extras;
 using Pulp.Engine.Physics;
 using Pulp.Engine.Rendering;
-using Pulp.Toolkit.Extras;
+using Pulp.Toolkit.ProceduralPlane;
 
 namespace Pulp.Tests.Toolkit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Engine.Extras;
+using Pulp.Engine.Feedback;
 using Pulp.Engine.Rendering;
 using Pulp.Toolkit.Presentation;
 using R3;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
-using Pulp.Engine.Extras;
 using Pulp.Engine.Input;
 using Pulp.Engine.Physics;
 using Pulp.Engine.Rendering;

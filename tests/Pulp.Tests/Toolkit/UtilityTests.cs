@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Toolkit.Extras;
+using Pulp.Toolkit.Collections;
+using Pulp.Toolkit.SceneTools;
 
 namespace Pulp.Tests.Toolkit;
 

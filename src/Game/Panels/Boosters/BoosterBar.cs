@@ -4,6 +4,7 @@ using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Boosters;
+using Pulp.Game.Sprites;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Panels.Boosters;

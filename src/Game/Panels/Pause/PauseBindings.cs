@@ -1,4 +1,5 @@
 using Pulp.Engine;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Tutorial;
 using R3;

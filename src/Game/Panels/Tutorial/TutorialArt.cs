@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pulp.Engine.Rendering;
-using static Pulp.Game.Panels.Shapes;
+using Pulp.Game.Sprites;
+using static Pulp.Game.Sprites.Shapes;
 
 namespace Pulp.Game.Panels.Tutorial;
 

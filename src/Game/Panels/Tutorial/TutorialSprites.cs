@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine.Interface;
+using Pulp.Game.Sprites;
 
 namespace Pulp.Game.Panels.Tutorial;
 

@@ -1,8 +1,0 @@
-namespace Pulp.Engine.Extras;
-
-/// <summary>Plays a prepared sequence of effects (a shake, a sound, a flash) as one feedback.</summary>
-public interface IFeedbackPlayer
-{
-    /// <summary>Starts the sequence from its beginning.</summary>
-    void PlayFeedbacks();
-}

@@ -1,0 +1,105 @@
+using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Game.Desktop;
+
+/// <summary>
+/// The desktop's keys and window manners, read once a frame: Esc opens and closes the pause, M
+/// switches the sound setting and says so, and a window that loses the focus pauses the game
+/// (its sound is held off by the focus state until the focus comes back).
+/// </summary>
+/// <remarks>
+/// The game pauses only from the Hud while the level is still being played: not once it is won
+/// (the Win panel is on its way), not over the Win or Fail panel, and not while a tutorial step
+/// waits for the player (<see cref="TutorialWait"/>). There the pause would hide what the player
+/// has to answer, and nothing runs that the player could miss. Losing the focus there only mutes.
+/// </remarks>
+public sealed class DesktopControls : ITickable
+{
+    /// <summary>The key that opens and closes the pause.</summary>
+    public const Key PAUSE_KEY = Key.Escape;
+
+    /// <summary>The key that switches the sound on and off.</summary>
+    public const Key MUTE_KEY = Key.M;
+
+    /// <summary>Translation term of the notice after the sound was switched off.</summary>
+    public const string TERM_SOUND_OFF = "notice_sound_off";
+
+    /// <summary>Translation term of the notice after the sound was switched on.</summary>
+    public const string TERM_SOUND_ON = "notice_sound_on";
+
+    private readonly InputSource _input;
+    private readonly Application _application;
+    private readonly IPauseState _pause;
+    private readonly WindowFocusState _focus;
+    private readonly IPlayerSetting _playerSetting;
+    private readonly ScreenNotice _notice;
+    private readonly IDuxState<UIPanelReducer.State> _panelState;
+    private readonly ISimpleState<GameStatusState> _status;
+    private readonly TutorialWait _tutorial;
+
+    /// <summary>Creates the controls; add them to the tick services.</summary>
+    public DesktopControls(
+        InputSource input,
+        Application application,
+        IPauseState pause,
+        WindowFocusState focus,
+        IPlayerSetting playerSetting,
+        ScreenNotice notice,
+        IDuxState<UIPanelReducer.State> panelState,
+        ISimpleState<GameStatusState> status,
+        TutorialWait tutorial)
+    {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _application = application ?? throw new ArgumentNullException(nameof(application));
+        _pause = pause ?? throw new ArgumentNullException(nameof(pause));
+        _focus = focus ?? throw new ArgumentNullException(nameof(focus));
+        _playerSetting = playerSetting ?? throw new ArgumentNullException(nameof(playerSetting));
+        _notice = notice ?? throw new ArgumentNullException(nameof(notice));
+        _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));
+        _status = status ?? throw new ArgumentNullException(nameof(status));
+        _tutorial = tutorial ?? throw new ArgumentNullException(nameof(tutorial));
+    }
+
+    /// <summary>True when the game may be paused now (see the remarks of the type).</summary>
+    public bool CanPause =>
+        ReferenceEquals(_panelState.Current.PanelName, UIPanelNameList.Hud)
+        && _status.CurrentState != GameStatusState.Win
+        && !_tutorial.IsWaiting;
+
+    /// <inheritdoc />
+    public void Tick()
+    {
+        var focused = _application.IsFocused;
+        if (focused != _focus.IsFocused)
+        {
+            _focus.Set(focused);
+            if (!focused && CanPause)
+            {
+                _pause.Pause();
+            }
+        }
+
+        if (_input.WasKeyPressed(PAUSE_KEY))
+        {
+            if (_pause.IsPaused)
+            {
+                _pause.Resume();
+            }
+            else if (CanPause)
+            {
+                _pause.Pause();
+            }
+        }
+
+        if (_input.WasKeyPressed(MUTE_KEY))
+        {
+            var on = !_playerSetting.IsActive(PlayerSettingName.Sound);
+            _playerSetting.Set(PlayerSettingName.Sound, on);
+            _notice.Show(on ? TERM_SOUND_ON : TERM_SOUND_OFF);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Pulp.Engine.Interface;
+using Pulp.Game.Board;
+using Pulp.Game.Flow;
+
+namespace Pulp.Game.Sprites;
+
+/// <summary>
+/// Every picture the panels show, painted once when the panels are built: the goal pictures (one
+/// per goal id), the coin, the stars, the advertisement sign and the vibration switch, and the
+/// sprite set the texts draw their inline symbols from.
+/// </summary>
+public sealed class PanelSprites
+{
+    /// <summary>Pixel size of a goal picture (shown at about 110 reference pixels).</summary>
+    public const int GOAL_SIZE = 128;
+
+    /// <summary>Pixel size of the coin, the advertisement sign and the vibration switch.</summary>
+    public const int ICON_SIZE = 128;
+
+    /// <summary>Pixel size of a star (shown at up to 260 reference pixels on the Win panel).</summary>
+    public const int STAR_SIZE = 192;
+
+    /// <summary>Index of the coin in <see cref="TextSprites"/>: the buy-moves label writes &lt;sprite index=0&gt;.</summary>
+    public const int COIN_INDEX = 0;
+
+    /// <summary>Index of the advertisement sign in <see cref="TextSprites"/>.</summary>
+    public const int AD_INDEX = 1;
+
+    /// <summary>Index of the star in <see cref="TextSprites"/>.</summary>
+    public const int STAR_INDEX = 2;
+
+    private static readonly Lazy<PanelSprites> sShared = new(static () => new PanelSprites());
+
+    private readonly Dictionary<GoalId, Sprite> _goals = [];
+
+    /// <summary>Paints every picture.</summary>
+    public PanelSprites()
+    {
+        foreach (var goal in Enum.GetValues<GoalId>())
+        {
+            if (goal != GoalId.None)
+            {
+                _goals.Add(goal, PaintGoal(goal, GOAL_SIZE));
+            }
+        }
+
+        Coin = Paint("coin", ICON_SIZE, static p => IconArt.Coin(p, 0.5f, 0.5f, 0.48f));
+        Advertisement = Paint("advertisement", ICON_SIZE, static p => IconArt.Advertisement(p, 0.5f, 0.5f, 0.5f));
+        Star = Paint("star", STAR_SIZE, static p => IconArt.Star(p, 0.5f, 0.5f, 0.48f));
+        EmptyStar = Paint("star_empty", STAR_SIZE, static p => IconArt.EmptyStar(p, 0.5f, 0.5f, 0.48f));
+        VibrationOn = Paint("vibration_on", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: true));
+        VibrationOff = Paint("vibration_off", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: false));
+        Check = Paint("check", ICON_SIZE, static p => IconArt.Check(p, 0.5f, 0.5f, 0.46f));
+        TextSprites = new SpriteAtlas(Coin, Advertisement, Star);
+    }
+
+    /// <summary>
+    /// One set for the whole process. The pictures never change once painted, so every scene can
+    /// share them, and painting them (about a tenth of a second) happens once per run.
+    /// </summary>
+    public static PanelSprites Shared => sShared.Value;
+
+    /// <summary>The coin.</summary>
+    public Sprite Coin { get; }
+
+    /// <summary>The advertisement sign (a screen with a play triangle).</summary>
+    public Sprite Advertisement { get; }
+
+    /// <summary>An earned star.</summary>
+    public Sprite Star { get; }
+
+    /// <summary>The slot of a star not shown (yet).</summary>
+    public Sprite EmptyStar { get; }
+
+    /// <summary>The mark of a goal reached.</summary>
+    public Sprite Check { get; }
+
+    /// <summary>The vibration switch while vibration is on.</summary>
+    public Sprite VibrationOn { get; }
+
+    /// <summary>The vibration switch while vibration is off.</summary>
+    public Sprite VibrationOff { get; }
+
+    /// <summary>The symbols texts show inline: coin (<see cref="COIN_INDEX"/>), advertisement (<see cref="AD_INDEX"/>), star (<see cref="STAR_INDEX"/>).</summary>
+    public SpriteAtlas TextSprites { get; }
+
+    /// <summary>The picture of <paramref name="goal"/>.</summary>
+    /// <exception cref="KeyNotFoundException">The goal id has no picture (<see cref="GoalId.None"/>).</exception>
+    public Sprite Goal(GoalId goal) => _goals.TryGetValue(goal, out var sprite)
+        ? sprite
+        : throw new KeyNotFoundException($"no picture for goal {goal}");
+
+    /// <summary>One goal meta per goal id with its picture; <see cref="GoalId.None"/> has none.</summary>
+    public GoalMeta[] GoalMetas() =>
+        [.. Enum.GetValues<GoalId>().Select(id => new GoalMeta(id, id == GoalId.None ? null : _goals[id]))];
+
+    private static Sprite Paint(string name, int size, Action<SpritePainter> paint)
+    {
+        var painter = new SpritePainter(size, size);
+        paint(painter);
+        return painter.ToSprite(name);
+    }
+
+    private static Sprite PaintGoal(GoalId goal, int size)
+    {
+        var painter = new SpritePainter(size, size);
+        const float C = 0.5f;
+        const float S = 0.44f;
+        switch (goal)
+        {
+            case >= GoalId.FruitApple and <= GoalId.FruitCoconut:
+                FruitArt.Fruit(painter, (AssetId)(int)goal, C, C, S);
+                break;
+            case >= GoalId.GlassApple and <= GoalId.GlassCoconut:
+                FruitArt.Glass(painter, (AssetId)((int)goal - 10), C, C + 0.02f, S);
+                break;
+            case GoalId.Balloon:
+                FruitArt.Balloon(painter, C, C, S);
+                break;
+            case GoalId.Box:
+                FruitArt.Box(painter, C, C, S);
+                break;
+            case GoalId.Bubble:
+                FruitArt.Bubble(painter, C, C, S);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(goal), goal, "unmanaded goal id");
+        }
+
+        return painter.ToSprite("goal_" + goal.ToString().ToLowerInvariant());
+    }
+}

@@ -1,8 +1,0 @@
-namespace Pulp.Toolkit.Extras;
-
-/// <summary>An input control that can be switched off and on.</summary>
-public interface IControlActive
-{
-    /// <summary>Switches the control on or off.</summary>
-    void SetControlActive(bool active);
-}

@@ -1,7 +1,0 @@
-namespace Pulp.Toolkit.Extras;
-
-/// <summary>A k-d tree over moving objects that follows their positions every frame.</summary>
-/// <typeparam name="T">The item of each object.</typeparam>
-public interface IKdTreeAutoSync<T> : IKdTree<T>, IKdTreePopulable<T>
-{
-}

@@ -184,13 +184,22 @@ public sealed class RaylibHost : IDisposable
         Context.Runner.RunFrame(RL.GetFrameTime());
         FrameCount++;
 
-        RL.BeginDrawing();
-        DrawContents(RL.GetRenderWidth(), RL.GetRenderHeight());
-        RL.EndDrawing();
+        DrawAndShow();
 
         // EndDrawing polled the platform's events: read them for the next frame.
         _input.Capture();
         return !IsClosing;
+    }
+
+    /// <summary>
+    /// Draws the scene as it stands (the 3D scene, then the added passes in order) and shows it,
+    /// without running a frame: a timing run steps the logic itself and times the two parts apart.
+    /// A pass that throws is logged like in <see cref="RunFrame"/>.
+    /// </summary>
+    public void DrawFrame()
+    {
+        ThrowUnlessOpen();
+        DrawAndShow();
     }
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>
@@ -302,6 +311,13 @@ public sealed class RaylibHost : IDisposable
         {
             RL.UnloadRenderTexture(target);
         }
+    }
+
+    private void DrawAndShow()
+    {
+        RL.BeginDrawing();
+        DrawContents(RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.EndDrawing();
     }
 
     private void DrawContents(int width, int height)

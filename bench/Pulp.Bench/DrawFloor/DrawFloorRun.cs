@@ -80,11 +80,12 @@ internal static class DrawFloorRun
         var large = window.Resources.LargeFont;
         var small = window.Resources.SmallFont;
         using var interfaceRenderer = new InterfaceRenderer(large, small);
-        var game = new WindowFrameDrawer(window, [new VignettePass(context), interfaceRenderer]);
+        window.AddDrawPass(new VignettePass(context));
+        window.AddDrawPass(interfaceRenderer);
         for (var i = 0; i < frameAt; i++)
         {
             context.Runner.RunFrame(HeadlessHost.FRAME_SECONDS);
-            game.Draw();
+            window.DrawFrame();
         }
 
         if (context.Scene.FindComponent<PostProcessVolume>() is not null)
@@ -97,7 +98,7 @@ internal static class DrawFloorRun
         using var floor = new BareFrameDrawer(captured, large, small);
         for (var i = 0; i < WARM_UP_FRAMES; i++)
         {
-            game.Draw();
+            window.DrawFrame();
             floor.Draw();
         }
 
@@ -106,7 +107,7 @@ internal static class DrawFloorRun
         var floorTimes = new FrameRecorder(frames);
         for (var i = 0; i < frames; i++)
         {
-            Time(gameTimes, game.Draw);
+            Time(gameTimes, window.DrawFrame);
             Time(floorTimes, floor.Draw);
         }
 

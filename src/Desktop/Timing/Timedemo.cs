@@ -156,12 +156,13 @@ public static class Timedemo
         context.Application.VSyncCount = 0;
         window.Open();
         using var interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
-        var drawer = new WindowFrameDrawer(window, [new VignettePass(context), interfaceRenderer]);
+        window.AddDrawPass(new VignettePass(context));
+        window.AddDrawPass(interfaceRenderer);
         startup.Mark("window");
         var runner = context.Runner;
         runner.RunFrame(HeadlessHost.FRAME_SECONDS);
         startup.Mark("first frame");
-        drawer.Draw();
+        window.DrawFrame();
         startup.Mark("first draw");
         var warmUpFrames = warmUp();
         var recorder = new FrameRecorder(frames);
@@ -171,7 +172,7 @@ public static class Timedemo
             recorder.BeginFrame();
             runner.RunFrame(HeadlessHost.FRAME_SECONDS);
             recorder.EndLogic();
-            drawer.Draw();
+            window.DrawFrame();
             recorder.EndFrame();
         }
 

@@ -30,6 +30,21 @@ public sealed class LayerReferenceTests
         Assert.DoesNotContain(includes, i => i.Contains("raylib", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void No_source_outside_the_backend_calls_raylib()
+    {
+        var root = RepositoryRoot();
+        var allowed = new[] { Path.Combine(root, "src", "Engine.Raylib") + Path.DirectorySeparatorChar };
+        var offenders = new[] { "src" }
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            .Where(file => !allowed.Any(file.StartsWith))
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+            .Where(file => File.ReadLines(file).Any(line => line.Contains("Raylib_cs", StringComparison.Ordinal)))
+            .Select(file => Path.GetRelativePath(root, file))
+            .ToList();
+        Assert.Empty(offenders);
+    }
+
     internal static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

@@ -106,11 +106,6 @@ public sealed class GameInstaller : IInstaller
         BindGridMutation(container);
         BindPools(container);
 
-        // The pieces' squash and hint pulse, the glass's departure pop and the stronger splash
-        // ride on the pooled objects just made.
-        FeelBindings.AddPieceFeel(container);
-        FeelBindings.AddGlassDepartureFeel(container);
-        FeelBindings.StrengthenJuiceSplash(container);
         BindDestructionManager(container);
         PieceBindings.BindAnimator(container, liquidGlassEndTr, container.Resolve<RandomSource>().Create());
         BindSpecialManager(container);

@@ -16,9 +16,9 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Feel;
 
 /// <summary>
-/// The composition root's steps for the game's feel: the landing squash and hint pulse on every
-/// pooled piece view (after the pools are filled), then, with the controllers, the board activity
-/// probe, the special preview, the hint, the win celebration and the landing of the Win card's
+/// The composition root's steps for the game's feel (the landing squash, the hint pulse, the
+/// glass's departure pop and the juice splash are part of their templates): with the controllers,
+/// the board activity probe, the special preview, the hint, the win celebration and the landing of the Win card's
 /// rewards. Every scene object they use is made here, at installation; nothing is made in play.
 /// </summary>
 public static class FeelBindings
@@ -32,84 +32,7 @@ public static class FeelBindings
     /// <summary>Coins in the Win card's coin burst.</summary>
     public const int COIN_COUNT = 10;
 
-    /// <summary>Droplets in one juice splash.</summary>
-    public const int SPLASH_DROPLETS = 22;
-
     private static readonly Vector2 sCoinSize = new(72f, 72f);
-
-    /// <summary>
-    /// After the pools are filled: adds a <see cref="PieceFeel"/> to every pooled piece view (active
-    /// or not) that has none yet, and returns how many it added. Needs the filled piece pool.
-    /// </summary>
-    public static int AddPieceFeel(Container container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        var added = 0;
-        foreach (var cell in container.Scene.FindComponents<FloatinCell>(includeInactive: true))
-        {
-            if (cell.GetComponent<PieceFeel>() is not null)
-            {
-                continue;
-            }
-
-            container.Inject(cell.SceneObject.AddComponent<PieceFeel>());
-            added++;
-        }
-
-        return added;
-    }
-
-    /// <summary>
-    /// After the pools are filled: adds a <see cref="GlassDepartureFeel"/> to every pooled juice glass
-    /// that has none yet, and returns how many it added. Needs the filled juice glass ring and the
-    /// particle pools.
-    /// </summary>
-    public static int AddGlassDepartureFeel(Container container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        var added = 0;
-        foreach (var glass in container.Scene.FindComponents<GlassLiquidAnimation>(includeInactive: true))
-        {
-            if (glass.GetComponent<GlassDepartureFeel>() is not null)
-            {
-                continue;
-            }
-
-            container.Inject(glass.SceneObject.AddComponent<GlassDepartureFeel>());
-            added++;
-        }
-
-        return added;
-    }
-
-    /// <summary>
-    /// After the particle pools are filled: gives every pooled juice splash more, larger and longer
-    /// lived droplets, so a fruit landing in its glass reads at a glance. Returns how many splashes
-    /// it changed.
-    /// </summary>
-    public static int StrengthenJuiceSplash(Container container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        var changed = 0;
-        foreach (var controller in container.Scene.FindComponents<ParticleController>(includeInactive: true))
-        {
-            if (controller.SceneObject.Name != PieceTemplates.FX_LIQUID || controller.Effect is not { } ps)
-            {
-                continue;
-            }
-
-            ps.Capacity = SPLASH_DROPLETS + 4;
-            ps.BurstCount = SPLASH_DROPLETS;
-            ps.StartSize = new FloatRange(0.24f, 0.46f);
-            ps.StartSpeed = new FloatRange(3f, 6.5f);
-            ps.StartLifetime = new FloatRange(0.45f, 0.75f);
-            ps.Spread = 0.6f;
-            ps.EmitRadius = 0.35f;
-            changed++;
-        }
-
-        return changed;
-    }
 
     /// <summary>Binds the <see cref="BoardActivity"/> probe over the scheduler, the match manager and the special-piece manager.</summary>
     public static BoardActivity BindBoardActivity(Container container)

@@ -5,6 +5,7 @@ using Pulp.Engine.Physics;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Animation;
 using Pulp.Game.Board;
+using Pulp.Game.Feel;
 using Pulp.Toolkit.Tween;
 
 namespace Pulp.Game.Templates;
@@ -27,6 +28,9 @@ public static class PieceTemplates
     public const string BLENDER_SPIN = "BlenderSpin";
     public const string BOMB_ORNAMENT = "BombOrnament";
     public const string FX_LIQUID = "FxLiquid";
+
+    /// <summary>Droplets in one juice splash.</summary>
+    public const int SPLASH_DROPLETS = 22;
     public const string FX_BALLOON = "FxBalloon";
     public const string FX_BOX = "FxBox";
     public const string FX_BOX_SIDE = "FxBoxSide";
@@ -101,10 +105,12 @@ public static class PieceTemplates
             pulse.tweenScale = UITweenScaleFunction.SineEaseOut;
         }));
 
+        // Many large, long-lived droplets, so a fruit landing in its glass reads at a glance.
         catalog.Add(Effect(FX_LIQUID, looks.Droplet, looks.Particle, fetchColor: true, Vector3.Zero, ps =>
         {
-            Configure(ps, capacity: 16, burst: 14, speed: new(2.5f, 5.5f), size: new(0.16f, 0.3f), life: new(0.35f, 0.6f), gravity: -18f);
-            ps.Spread = 0.45f;
+            Configure(ps, capacity: SPLASH_DROPLETS + 4, burst: SPLASH_DROPLETS, speed: new(3f, 6.5f), size: new(0.24f, 0.46f), life: new(0.45f, 0.75f), gravity: -18f);
+            ps.Spread = 0.6f;
+            ps.EmitRadius = 0.35f;
             ps.EndSizeFactor = 0.3f;
         }));
         catalog.Add(Effect(FX_BALLOON, looks.Confetti, looks.Particle, fetchColor: false, new Vector3(0f, 0.6f, 0f), ps =>
@@ -176,6 +182,9 @@ public static class PieceTemplates
 
         root.AddComponent<FloatinCell>().hs = marker;
 
+        // The landing squash and the hint pulse.
+        root.AddComponent<PieceFeel>();
+
         // The tap target: the whole cell footprint, a little above the floor.
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.45f, 0f);
@@ -189,6 +198,7 @@ public static class PieceTemplates
         root.AddComponent<AssetIdPreset>().id = AssetId.Glass;
         root.AddComponent<PivotAnimation>();
         root.AddComponent<GlassLiquidAnimation>();
+        root.AddComponent<GlassDepartureFeel>();
 
         var juice = root.Scene.CreateObject("juice", root);
         juice.Transform.LocalPosition = new Vector3(0f, BoardMeshes.sGlassWall[0].Y, 0f);

@@ -32,7 +32,7 @@ internal sealed class FeelGame : IDisposable
         PiecesWithFeel = scene.FindComponents<FloatinCell>(includeInactive: true).Count(c => c.GetComponent<PieceFeel>() is not null);
         GlassesWithFeel = scene.FindComponents<GlassLiquidAnimation>(includeInactive: true).Count(g => g.GetComponent<GlassDepartureFeel>() is not null);
         SplashesStrengthened = scene.FindComponents<ParticleController>(includeInactive: true)
-            .Count(c => c.SceneObject.Name == PieceTemplates.FX_LIQUID && c.Effect?.BurstCount == FeelBindings.SPLASH_DROPLETS);
+            .Count(c => c.SceneObject.Name == PieceTemplates.FX_LIQUID && c.Effect?.BurstCount == PieceTemplates.SPLASH_DROPLETS);
         Preview = Assert.Single(scene.FindComponents<BonusPiecePreview>(includeInactive: true));
         Hint = container.Resolve<HintController>();
         Celebration = container.Resolve<WinCelebration>();

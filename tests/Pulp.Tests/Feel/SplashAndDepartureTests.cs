@@ -17,12 +17,12 @@ public sealed class SplashAndDepartureTests
 
         Assert.Equal(24, splashes.Count);
         Assert.Equal(splashes.Count, game.SplashesStrengthened);
-        Assert.All(splashes, s => Assert.Equal(FeelBindings.SPLASH_DROPLETS, s.Effect!.BurstCount));
+        Assert.All(splashes, s => Assert.Equal(PieceTemplates.SPLASH_DROPLETS, s.Effect!.BurstCount));
 
         var splash = splashes[0];
         splash.SetColor(Pulp.Engine.Rendering.Color.White).Place(default);
         game.RunFrames(1);
-        Assert.Equal(FeelBindings.SPLASH_DROPLETS, splash.Effect!.AliveCount);
+        Assert.Equal(PieceTemplates.SPLASH_DROPLETS, splash.Effect!.AliveCount);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class SceneObject
     /// <summary>The object's name.</summary>
     public string Name { get; set; }
 
-    /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
+    /// <summary>Physics layer index (see <see cref="Physics.Layers"/>).</summary>
     public int Layer { get; set; }
 
     /// <summary>The object's transform.</summary>

@@ -3,6 +3,8 @@ namespace Pulp.Engine.Input;
 /// <summary>Keyboard keys the game and its tools react to.</summary>
 public enum Key
 {
+    // Each member is named for its key; a line of documentation apiece would only repeat the name.
+#pragma warning disable CS1591
     None = 0,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
@@ -10,4 +12,5 @@ public enum Key
     Escape, Enter, Space, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+#pragma warning restore CS1591
 }

@@ -31,14 +31,23 @@ public sealed class Vibration : IVibration, IVibrationPresets
     /// <summary>The pulse kinds a haptics backend offers.</summary>
     public enum HapticTypes : int
     {
+        /// <summary>A medium tap.</summary>
         MediumImpact = 0,
+        /// <summary>A strong tap.</summary>
         HeavyImpact = 1,
+        /// <summary>A light tap.</summary>
         LightImpact = 2,
+        /// <summary>A soft, dull tap.</summary>
         SoftImpact = 3,
+        /// <summary>A short, hard tap.</summary>
         RigidImpact = 4,
+        /// <summary>The pattern that tells of a failure.</summary>
         Failure = 5,
+        /// <summary>The pattern that tells of a warning.</summary>
         Warning = 6,
+        /// <summary>The faint tick of a selection change.</summary>
         Selection = 7,
+        /// <summary>The pattern that tells of a success.</summary>
         Success = 8,
     }
 

@@ -201,7 +201,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             return def;
         }
 
-        object? value = def switch
+        var value = def switch
         {
             int => int.Parse(text, CultureInfo.InvariantCulture),
             long => long.Parse(text, CultureInfo.InvariantCulture),

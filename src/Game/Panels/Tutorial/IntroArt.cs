@@ -62,8 +62,8 @@ public static class IntroArt
                 Hole(painter);
                 break;
             case IntroKind.Rocket:
-                Rocket(painter, C - 0.2f, C, 0.2f, -1f);
-                Rocket(painter, C + 0.2f, C, 0.2f, 1f);
+                Rocket(painter, C + 0.04f, C - 0.16f, 0.22f, -1f);
+                Rocket(painter, C - 0.04f, C + 0.16f, 0.22f, 1f);
                 break;
             case IntroKind.Bomb:
                 Bomb(painter, C, C + 0.06f, 0.36f);

@@ -160,7 +160,11 @@ public sealed class IntroCardController : ITickable, IDisposable
         }
     }
 
-    private void Close()
+    /// <summary>Whether a card is up.</summary>
+    public bool IsShowing => _card.IsShown;
+
+    /// <summary>Closes the card up as its OK button does (it is stored as seen) and puts up the next one waiting.</summary>
+    public void Close()
     {
         if (_card.Current is not { } kind)
         {

@@ -133,6 +133,21 @@ public sealed class IntroCardTests
         Assert.Equal(IntroKind.GlassGoal, card.Current);
     }
 
+    [Fact]
+    public void The_bot_closes_a_card_as_a_player_would_and_plays_on()
+    {
+        using var game = GameHarness.Start(levelsPath: GameHarness.WriteLevels(GameHarness.NewFolder(), TABLE), introCards: true);
+        game.RunFrames(30);
+        GoTo(game, 2);
+        var bot = game.Context.Container.Create<Game.Autoplay.AutoPlayer>();
+        game.Context.Container.BindTickable(bot);
+
+        Assert.True(game.Host.RunUntil(() => game.Get<IMoveState>().MovesLeft < 20, 600), "the bot never moved");
+        var controller = game.Get<IntroCardController>();
+        Assert.True(controller.IsSeen(IntroKind.Box1) && controller.IsSeen(IntroKind.Hole));
+        Assert.False(controller.IsShowing);
+    }
+
     public static TheoryData<string> Closers => ["ok", "backdrop", "escape", "tap-on-the-board"];
 
     [Theory]

@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Autoplay;
@@ -13,7 +14,8 @@ namespace Pulp.Game.Autoplay;
 /// under a bubble goal), choosing the glass with the most obstacles beside it, since they take a
 /// hit too; or it fires a special when no cluster is worth much. On a win it goes to the next
 /// level, on a fail it restarts. It sees only what a player sees (the board, the goals) and acts
-/// through the same interaction link as a tap.
+/// through the same interaction link as a tap; an introduction card it closes as a player who
+/// has read it would.
 /// </summary>
 public sealed class AutoPlayer : ITickable
 {
@@ -33,6 +35,7 @@ public sealed class AutoPlayer : ITickable
     private readonly IDuxState<UIPanelReducer.State> _panel;
     private readonly IDuxDispatcher<UIPanelReducer.Action> _panelDispatch;
     private readonly Time _time;
+    private readonly IntroCardController _introCards;
     private readonly List<LevelOutcome> _outcomes = [];
     private readonly Stack<int> _stack = new();
     private readonly List<int> _cluster = [];
@@ -56,7 +59,8 @@ public sealed class AutoPlayer : ITickable
         IGameState gameState,
         IDuxState<UIPanelReducer.State> panel,
         IDuxDispatcher<UIPanelReducer.Action> panelDispatch,
-        Time time)
+        Time time,
+        IntroCardController introCards)
     {
         _grid = grid;
         _scheduler = scheduler;
@@ -69,6 +73,7 @@ public sealed class AutoPlayer : ITickable
         _panel = panel;
         _panelDispatch = panelDispatch;
         _time = time;
+        _introCards = introCards;
         _levelStartFrame = time.FrameCount;
     }
 
@@ -81,6 +86,13 @@ public sealed class AutoPlayer : ITickable
     /// <inheritdoc />
     public void Tick()
     {
+        if (_introCards.IsShowing)
+        {
+            _introCards.Close();
+            _settledFrames = 0;
+            return;
+        }
+
         var panel = _panel.Current.PanelName;
         if (panel == UIPanelNameList.Win || panel == UIPanelNameList.Fail)
         {

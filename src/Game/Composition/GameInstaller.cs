@@ -45,6 +45,9 @@ public sealed class GameInstaller : IInstaller
     /// <summary>The tutorial overlay of the scene.</summary>
     public required UITutorial uiTutorial { get; init; }
 
+    /// <summary>The introduction card of the scene.</summary>
+    public required UIIntroCard uiIntroCard { get; init; }
+
     /// <summary>The sound effects and their recipes.</summary>
     public required SoundSettings soundSettings { get; init; }
 
@@ -94,6 +97,7 @@ public sealed class GameInstaller : IInstaller
         BindMoveState(container);
         BindGoal(container);
         TutorialBindings.BindUITutorial(container, uiTutorial);
+        TutorialBindings.BindUIIntroCard(container, uiIntroCard);
         BindDocumentDB(container);
         BindWallet(container);
         BoosterBindings.BindBoosterState(container, settings.boosterData);
@@ -210,7 +214,7 @@ public sealed class GameInstaller : IInstaller
         ReminderNotifications.Create(container);
     }
 
-    private static void CreateControllers(Container container)
+    private void CreateControllers(Container container)
     {
         container.Create<InputController>();
         container.Create<GravityController>();
@@ -233,6 +237,9 @@ public sealed class GameInstaller : IInstaller
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);
+
+        // The cards of new kinds read the level table as it is now, and Esc after the desktop keys.
+        TutorialBindings.CreateIntroCardController(container, settings.levelList);
     }
 
     private static void BindInput(Container container)

@@ -107,6 +107,7 @@ public static class GameScene
         // services they need; the value tweens are bound last so the store and the save file tick first.
         var panels = GamePanels.Build(context, catalog, settings);
         var tutorial = TutorialPanel.Build(context.Scene.CreateObject(TutorialPanel.CANVAS_NAME), tutorialSprites);
+        var introCard = IntroCardPanel.Build(context.Scene.CreateObject(IntroCardPanel.CANVAS_NAME), IntroSprites.Shared);
         DebugConsolePanel.Build(context.Scene.CreateObject(DebugConsolePanel.CANVAS_NAME));
         PausePanel.Build(context.Scene);
         if (sqlManager.RecoveredFrom is { } movedAside)
@@ -128,7 +129,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

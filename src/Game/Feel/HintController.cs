@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Game.Tutorial;
 using R3;
 
 namespace Pulp.Game.Feel;
@@ -10,7 +11,8 @@ namespace Pulp.Game.Feel;
 /// After <see cref="IDLE_SECONDS"/> of play without a tap, with the board at rest, points at a good
 /// move: the largest cluster on the board and the glass nearest to it pulse gently until the next
 /// tap. Any press counts as a tap. Idle time is counted from the scene's frame time and only while
-/// the level is playable and nothing moves on the board; the player's hint setting turns it off.
+/// the level is playable, nothing moves on the board and no introduction card is up; the player's
+/// hint setting turns it off.
 /// </summary>
 public sealed class HintController : ITickable, IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class HintController : ITickable, IDisposable
     private readonly IGridContainer _gridContainer;
     private readonly ISimpleState<GameStatusState> _status;
     private readonly BoardActivity _activity;
+    private readonly IUIIntroCard _introCard;
     private readonly Time _time;
     private readonly ClusterScan _scan = new();
     private readonly List<PieceFeel> _pulsing = [];
@@ -33,6 +36,7 @@ public sealed class HintController : ITickable, IDisposable
         BoardActivity activity,
         IInputSimpleTouchToObservable touch,
         IPlayerSetting playerSetting,
+        IUIIntroCard introCard,
         Time time)
     {
         ArgumentNullException.ThrowIfNull(touch);
@@ -41,6 +45,7 @@ public sealed class HintController : ITickable, IDisposable
         _status = status ?? throw new ArgumentNullException(nameof(status));
         _activity = activity ?? throw new ArgumentNullException(nameof(activity));
         _time = time ?? throw new ArgumentNullException(nameof(time));
+        _introCard = introCard ?? throw new ArgumentNullException(nameof(introCard));
         touch.GetObservable()
             .Where(static s => s.Phase == ZuTouchPhase.Start)
             .Subscribe(this, static (_, self) => self.OnTap())
@@ -62,7 +67,7 @@ public sealed class HintController : ITickable, IDisposable
     /// <inheritdoc />
     public void Tick()
     {
-        if (!_enabled || _status.CurrentState != GameStatusState.Ready || _activity.IsBusy)
+        if (!_enabled || _status.CurrentState != GameStatusState.Ready || _activity.IsBusy || _introCard.IsShown)
         {
             _idle = 0f;
             Stop();

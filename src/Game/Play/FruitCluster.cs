@@ -9,6 +9,12 @@ namespace Pulp.Game.Play;
 /// cells join: glasses, specials, balloons, boxes and blocks split clusters; a fruit under a bubble
 /// is a fruit cell and joins.
 /// </summary>
+/// <remarks>
+/// The cluster remembers the view found in each of its cells. Taps are taken while the board
+/// refills, so gravity may move members after the cluster was built, and a hit may take them off
+/// the board: <see cref="Refresh"/> then builds it again from the tapped fruit where it stands now,
+/// or ends it when the tapped fruit itself is gone.
+/// </remarks>
 public sealed class FruitCluster : IFruitCluster
 {
     // Up, down, right, left: the order in which the sides of a cell are looked at.
@@ -17,8 +23,10 @@ public sealed class FruitCluster : IFruitCluster
     private readonly HashSet<IFloatingCell> _hasSet = [];
     private readonly Stack<int> _nextGridIndex = new();
     private readonly List<int> _resultGridIndex = [];
+    private readonly List<IFloatingCell> _resultViews = [];
     private readonly IGridContainer _gridContainer;
     private int _startIndex;
+    private IFloatingCell? _startView;
     private AssetId _assetId;
 
     public FruitCluster(IGridContainer gridContainer)
@@ -45,10 +53,12 @@ public sealed class FruitCluster : IFruitCluster
         // The tapped piece itself is taken as it is: its type and asset are not tested.
         var grid = _gridContainer.Main;
         _startIndex = cell.GridIndex;
+        _startView = cell;
         _nextGridIndex.Push(_startIndex);
         cell.SetIsSelected(true);
         _hasSet.Add(cell);
         _resultGridIndex.Add(_startIndex);
+        _resultViews.Add(cell);
 
         while (_nextGridIndex.Count > 0)
         {
@@ -71,6 +81,7 @@ public sealed class FruitCluster : IFruitCluster
                 }
 
                 _resultGridIndex.Add(index);
+                _resultViews.Add(view);
                 _nextGridIndex.Push(index);
                 view.SetIsSelected(true);
             }
@@ -78,6 +89,60 @@ public sealed class FruitCluster : IFruitCluster
     }
 
     public void Reset() => Clear();
+
+    /// <summary>True when every member still stands in the cell it was found in, showing the cluster's fruit.</summary>
+    public bool IsIntact
+    {
+        get
+        {
+            var grid = _gridContainer.Main;
+            for (var i = 0; i < _resultGridIndex.Count; i++)
+            {
+                if (!Holds(grid, _resultGridIndex[i], _resultViews[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the cluster match the board again: unchanged while every member is where it was found;
+    /// built again from the tapped fruit's current cell when a member moved or left; emptied (and
+    /// unselected) when the tapped fruit has left the board. True while there is a cluster.
+    /// </summary>
+    public bool Refresh()
+    {
+        if (!HaveCluster || IsIntact)
+        {
+            return HaveCluster;
+        }
+
+        var start = _startView!;
+        if (Holds(_gridContainer.Main, start.GridIndex, start))
+        {
+            Set(start, _assetId);
+        }
+        else
+        {
+            Clear();
+        }
+
+        return HaveCluster;
+    }
+
+    private bool Holds(ISimpleGrid<GridCell> grid, int index, IFloatingCell view)
+    {
+        if ((uint)index >= (uint)grid.MaxIndex)
+        {
+            return false;
+        }
+
+        var cell = grid.Get(index);
+        return cell.type == GridCellType.Fruit && cell.AssetId == _assetId && ReferenceEquals(cell.floatingCell, view);
+    }
 
     private void Clear()
     {
@@ -89,5 +154,7 @@ public sealed class FruitCluster : IFruitCluster
         _hasSet.Clear();
         _nextGridIndex.Clear();
         _resultGridIndex.Clear();
+        _resultViews.Clear();
+        _startView = null;
     }
 }

@@ -1,5 +1,6 @@
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
+using R3;
 
 namespace Pulp.Game.Play;
 
@@ -8,21 +9,47 @@ namespace Pulp.Game.Play;
 /// cluster into the glass once both are chosen; a match or a fired special spends one move, after
 /// its removals have been counted.
 /// </summary>
-public sealed class InteractionLink : IInteractionLink
+/// <remarks>
+/// A selection ends when its piece leaves the board: every removal the counters hear of a glass or
+/// a fruit (a special's blast, a booster's hit) checks the selection at once, while the removed
+/// view is still in no other cell, so a selected glass or a tapped fruit that was hit is let go
+/// before its pooled view can come back as another piece. Before a match the cluster is checked
+/// again, because gravity may have moved its fruits since it was tapped (taps are taken while the
+/// board refills): it is built again from the tapped fruit where that stands now.
+/// </remarks>
+public sealed class InteractionLink : IInteractionLink, IDisposable
 {
-    private readonly IFruitCluster _fruitCluster;
+    // The pieces a selection can hold: the glass and the fruits.
+    private static readonly AssetId[] sSelectable =
+        [AssetId.Glass, AssetId.Apple, AssetId.Kiwi, AssetId.Watermelon, AssetId.Orange, AssetId.Pineapple, AssetId.Coconut];
+
+    private readonly FruitCluster _fruitCluster;
+    private readonly IGridContainer _gridContainer;
     private readonly IMatchManager _matchManager;
     private readonly ISpecialManager _specialManager;
     private readonly IMoveState _moveState;
+    private readonly CompositeDisposable _subscriptions = [];
     private IInputInteraction? _glass;
 
-    /// <summary>Creates the link; it owns its cluster, built over the grid container.</summary>
-    public InteractionLink(IGridContainer gridContainer, IMatchManager matchManager, ISpecialManager specialManager, IMoveState moveState)
+    // Set while the link's own match removes the selection's pieces, which it then drops itself.
+    private bool _matching;
+
+    /// <summary>Creates the link; it owns its cluster, built over the grid container, and listens to the removals counted.</summary>
+    public InteractionLink(IGridContainer gridContainer, IMatchManager matchManager, ISpecialManager specialManager, IMoveState moveState, IGridMutationState gridMutationState)
     {
+        ArgumentNullException.ThrowIfNull(gridMutationState);
+        _gridContainer = gridContainer ?? throw new ArgumentNullException(nameof(gridContainer));
         _fruitCluster = new FruitCluster(gridContainer);
         _matchManager = matchManager;
         _specialManager = specialManager;
         _moveState = moveState;
+        foreach (var asset in sSelectable)
+        {
+            gridMutationState.ObservableChange(asset)
+                .Where(static change => change.count > 0)
+                .Subscribe(this, static (_, self) => self.OnPieceRemoved())
+                .AddTo(_subscriptions);
+        }
     }
 
     /// <summary>The selected glass, if any.</summary>
@@ -51,12 +78,22 @@ public sealed class InteractionLink : IInteractionLink
                 break;
         }
 
-        if (_glass is not null && _fruitCluster.HaveCluster)
+        DropGlassOffTheBoard();
+        if (_glass is { } glass && _fruitCluster.Refresh())
         {
-            _matchManager.Match(_glass.FloatingCell, _fruitCluster);
+            _matching = true;
+            try
+            {
+                _matchManager.Match(glass.FloatingCell, _fruitCluster);
+            }
+            finally
+            {
+                _matching = false;
+            }
+
             _moveState.ActionMove();
             _fruitCluster.Reset();
-            _glass.FloatingCell.SetIsSelected(false);
+            glass.FloatingCell.SetIsSelected(false);
             _glass = null;
         }
     }
@@ -66,5 +103,40 @@ public sealed class InteractionLink : IInteractionLink
     {
         _glass = null;
         _fruitCluster.Reset();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _subscriptions.Dispose();
+
+    private void OnPieceRemoved()
+    {
+        if (_matching)
+        {
+            return;
+        }
+
+        DropGlassOffTheBoard();
+        _fruitCluster.Refresh();
+    }
+
+    // The selected glass is on the board while its view still stands in its cell as a glass. A glass
+    // that left was unselected when its view went back to its pool; the view may already show
+    // another piece, so it is not touched here.
+    private void DropGlassOffTheBoard()
+    {
+        if (_glass is not { } glass)
+        {
+            return;
+        }
+
+        var view = glass.FloatingCell;
+        var grid = _gridContainer.Main;
+        var index = view.GridIndex;
+        if ((uint)index < (uint)grid.MaxIndex && grid.Get(index) is { type: GridCellType.Glass } cell && ReferenceEquals(cell.floatingCell, view))
+        {
+            return;
+        }
+
+        _glass = null;
     }
 }

@@ -98,20 +98,44 @@ public static class FruitArt
     }
 
     /// <summary>A wooden crate with a diagonal brace.</summary>
-    public static void Box(SpritePainter painter, float cx, float cy, float s)
+    public static void Box(SpritePainter painter, float cx, float cy, float s) => Box(painter, cx, cy, s, 1);
+
+    /// <summary>
+    /// A wooden crate with a diagonal brace, as strong as <paramref name="strength"/> (1 to 3): the
+    /// stronger, the darker its wood, as on the board, and a stronger crate is held by
+    /// <paramref name="strength"/> − 1 steel bands.
+    /// </summary>
+    public static void Box(SpritePainter painter, float cx, float cy, float s, int strength)
     {
         ArgumentNullException.ThrowIfNull(painter);
+        var (light, shade, brace) = strength switch
+        {
+            <= 1 => ("#DDB27A", "#B7834B", "#C8955A"),
+            2 => ("#C08A52", "#8E5A2C", "#A8713A"),
+            _ => ("#936238", "#5E3A1A", "#7A4A22"),
+        };
         var half = 0.8f * s;
         var crate = RoundedRect(cx, cy, half, half, 0.12f * s);
         var inner = RoundedRect(cx, cy, half - 0.17f * s, half - 0.17f * s, 0.04f * s);
-        var dark = Color.Parse("#7A4A22");
+        var dark = strength >= 3 ? Color.Parse("#3E2410") : Color.Parse("#7A4A22");
         painter.Fill(Ellipse(cx, cy + 0.86f * s, 0.8f * s, 0.1f * s), sShadow);
-        painter.Fill(crate, VerticalGradient(Color.Parse("#DDB27A"), Color.Parse("#B7834B"), cy - half, cy + half));
+        painter.Fill(crate, VerticalGradient(Color.Parse(light), Color.Parse(shade), cy - half, cy + half));
         painter.Fill(Intersect(inner, p => MathF.Abs(p.Y - cy) - 0.012f * s), dark * 0.9f);
-        painter.Fill(Intersect(inner, Capsule(new Vector2(cx - half, cy + half), new Vector2(cx + half, cy - half), 0.09f * s)), Color.Parse("#C8955A"));
+        painter.Fill(Intersect(inner, Capsule(new Vector2(cx - half, cy + half), new Vector2(cx + half, cy - half), 0.09f * s)), Color.Parse(brace));
         painter.Fill(Intersect(inner, Outline(Capsule(new Vector2(cx - half, cy + half), new Vector2(cx + half, cy - half), 0.09f * s), 0.012f * s)), dark);
         painter.Fill(Outline(inner, 0.02f * s), dark);
         painter.Fill(Outline(crate, 0.03f * s), dark);
+        for (var band = 1; band < strength; band++)
+        {
+            var y = cy + (band - strength / 2f) * (2f * half / strength);
+            var steel = Intersect(crate, p => MathF.Abs(p.Y - y) - 0.08f * s);
+            painter.Fill(steel, VerticalGradient(Color.Parse("#D5DCE3"), Color.Parse("#8C959E"), y - 0.08f * s, y + 0.08f * s));
+            painter.Fill(Intersect(crate, Outline(p => MathF.Abs(p.Y - y) - 0.08f * s, 0.012f * s)), Color.Parse("#5D656E"));
+            foreach (var x in new[] { -0.55f, 0f, 0.55f })
+            {
+                painter.Fill(Circle(cx + x * s, y, 0.03f * s), Color.Parse("#5D656E"));
+            }
+        }
         foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             painter.Fill(Circle(cx + x * (half - 0.085f * s), cy + y * (half - 0.085f * s), 0.035f * s), Color.Parse("#5A3A1E"));

@@ -52,6 +52,7 @@ internal sealed class BoosterGame : IDisposable
             LevelsPath = levels is null ? null : GameHarness.WriteLevels(Folder, levels),
             Seed = 1,
         });
+        GameHarness.SkipIntroCards(container);
         Context.Input.ScreenSize = new Vector2(540, 960);
 
         if (!container.HasBinding<IBoosterState>())

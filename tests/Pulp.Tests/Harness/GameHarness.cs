@@ -4,6 +4,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Composition;
 using Pulp.Game.Scripting;
+using Pulp.Game.Tutorial;
 
 namespace Pulp.Tests.Harness;
 
@@ -38,13 +39,16 @@ public sealed class GameHarness : IDisposable
     /// Boots the game; <paramref name="folder"/> reuses an existing user-data folder (a restart).
     /// <paramref name="beforeBuild"/> binds what a host would supply (audio, haptics, analytics)
     /// before the scene is built; <paramref name="editSettings"/> changes a copy of settings.json.
+    /// Unless <paramref name="introCards"/>, every introduction card counts as seen from the start
+    /// (<see cref="SkipIntroCards"/>), so a test of something else plays its level at once.
     /// </summary>
     public static GameHarness Start(
         string? folder = null,
         string? levelsPath = null,
         int seed = 1,
         Action<Container>? beforeBuild = null,
-        Action<JsonObject>? editSettings = null)
+        Action<JsonObject>? editSettings = null,
+        bool introCards = false)
     {
         folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -68,7 +72,19 @@ public sealed class GameHarness : IDisposable
             LevelsPath = levelsPath,
             Seed = seed,
         });
+        if (!introCards)
+        {
+            SkipIntroCards(host.Context.Container);
+        }
+
         return new GameHarness(folder, host);
+    }
+
+    /// <summary>Stores every introduction card as seen in the game's save and takes down a card already up.</summary>
+    public static void SkipIntroCards(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Resolve<IntroCardController>().SkipAll();
     }
 
     private static string CopyContent(string target)

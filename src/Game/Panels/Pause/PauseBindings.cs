@@ -61,7 +61,7 @@ public static class PauseBindings
     public static DesktopControls CreateDesktopControls(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.BindInstance(new TutorialWait(container.Resolve<IUITutorial>(), container.Scene));
+        container.BindInstance(new TutorialWait(container.Resolve<IUITutorial>(), container.Resolve<IUIIntroCard>(), container.Scene));
         var controls = container.BindInstance(container.Create<DesktopControls>());
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());

@@ -7,6 +7,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Play;
+using Pulp.Game.Sprites;
 using Pulp.Game.Tutorial;
 using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
@@ -242,7 +243,7 @@ public sealed class IntroCardTests
     [MemberData(nameof(Kinds))]
     public void Every_kind_has_a_picture_and_its_texts_in_every_language(IntroKind kind)
     {
-        var picture = new Game.Panels.SpritePainter(64, 64);
+        var picture = new Game.Sprites.SpritePainter(64, 64);
         IntroArt.Paint(picture, kind);
         Assert.True(picture.AlphaAt(32, 32) > 0f || picture.AlphaAt(32, 40) > 0f, "the picture is empty in its middle");
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Sprites;
 using Pulp.Game.Tutorial;
-using static Pulp.Game.Panels.Shapes;
+using static Pulp.Game.Sprites.Shapes;
 
 namespace Pulp.Game.Panels.Tutorial;
 

@@ -1,4 +1,5 @@
 using Pulp.Engine.Interface;
+using Pulp.Game.Sprites;
 using Pulp.Game.Tutorial;
 
 namespace Pulp.Game.Panels.Tutorial;

@@ -143,4 +143,27 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal([("level", "9")], _file.ReadRows().Select(r => (r.Key, r.Data)));
         Assert.Single(Warnings);
     }
+
+    [Fact]
+    public void A_flush_at_quit_writes_what_is_pending_without_waiting_for_the_next_try()
+    {
+        var clock = new GameClock();
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log, clock);
+        db.Set("level", 2);
+        db.Tick();
+        using (new WriteBlock(_file.Path))
+        {
+            db.Set("level", 3);
+            db.Tick();
+            Assert.False(db.Flush());
+            Assert.Equal(1, db.PendingCount);
+        }
+
+        // No time has passed, so a tick would still wait; the quit's flush does not.
+        db.Tick();
+        Assert.Equal("2", _file.ReadData("level"));
+        Assert.True(db.Flush());
+        Assert.Equal("3", _file.ReadData("level"));
+        Assert.Equal(0, db.PendingCount);
+    }
 }

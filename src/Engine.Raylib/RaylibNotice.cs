@@ -6,12 +6,13 @@ namespace Pulp.Engine.Raylib;
 /// <summary>
 /// A small window with one message, for a problem the player must see before the game could
 /// start (another copy already running with the save). It stays until the player closes it,
-/// presses a key or clicks, or a few seconds have passed.
+/// presses a key or clicks, or a few seconds have passed. It draws with raylib's own font, so it
+/// shows even when the game's content cannot be read.
 /// </summary>
 public static class RaylibNotice
 {
     private const int WIDTH = 540;
-    private const int HEIGHT = 260;
+    private const int HEIGHT = 300;
     private const int MARGIN = 28;
     private const int TITLE_SIZE = 28;
     private const int TEXT_SIZE = 20;
@@ -24,13 +25,13 @@ public static class RaylibNotice
     public static void Show(string title, string message, int? frameLimit = null)
     {
         ArgumentNullException.ThrowIfNull(title);
-        ArgumentNullException.ThrowIfNull(message);
+        ArgumentException.ThrowIfNullOrEmpty(message);
         if (DisplayCheck.CurrentProblem() is not null)
         {
             return;
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         RL.InitWindow(WIDTH, HEIGHT, title);
         if (!RL.IsWindowReady())
         {
@@ -40,7 +41,9 @@ public static class RaylibNotice
         try
         {
             RL.SetTargetFPS(30);
-            var lines = Wrap(message, WIDTH - (2 * MARGIN));
+            var lines = Wrap(char.ToUpperInvariant(message[0]) + message[1..], WIDTH - (2 * MARGIN));
+            lines.Add("");
+            lines.Add("Press any key to close.");
             var frames = 0;
             while (!RL.WindowShouldClose() && RL.GetTime() < SHOW_SECONDS && frames < (frameLimit ?? int.MaxValue))
             {
@@ -67,13 +70,33 @@ public static class RaylibNotice
         }
     }
 
-    // Breaks the message into lines that fit the window at the text size.
+    // Breaks the message into lines that fit the window at the text size; a word longer than a
+    // line (a long path) is broken where it must.
     private static List<string> Wrap(string message, int width)
     {
         var lines = new List<string>();
         var line = "";
-        foreach (var word in message.Split(' '))
+        foreach (var whole in message.Split(' '))
         {
+            var word = whole;
+            while (word.Length > 1 && RL.MeasureText(word, TEXT_SIZE) > width)
+            {
+                var fits = word.Length - 1;
+                while (fits > 1 && RL.MeasureText(word[..fits], TEXT_SIZE) > width)
+                {
+                    fits--;
+                }
+
+                if (line.Length != 0)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+
+                lines.Add(word[..fits]);
+                word = word[fits..];
+            }
+
             var candidate = line.Length == 0 ? word : line + " " + word;
             if (line.Length != 0 && RL.MeasureText(candidate, TEXT_SIZE) > width)
             {

@@ -9,6 +9,7 @@ using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Scripting;
 using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
@@ -197,6 +198,20 @@ public static class DesktopApp
         logger.LogInformation("run ended");
     }
 
+    // A script stopped by a bad line mid-run still leaves the frames it played in the save.
+    private static void RunScript(PlayScript script, IScriptHost host, QuitSignals signals, ILogger logger)
+    {
+        try
+        {
+            script.Run(host);
+        }
+        catch (ScriptException)
+        {
+            EndRun(host.Context, signals, logger);
+            throw;
+        }
+    }
+
     private static void TryDelete(string folder)
     {
         try
@@ -223,7 +238,7 @@ public static class DesktopApp
         var host = new HeadlessGameHost(headless, options.Frames, environment.Out, signals);
         if (script is not null)
         {
-            script.Run(host);
+            RunScript(script, host, signals, logger);
         }
         else
         {
@@ -284,7 +299,10 @@ public static class DesktopApp
         logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
 
         var host = new WindowGameHost(window, options.Frames, environment.Out, signals);
-        script?.Run(host);
+        if (script is not null)
+        {
+            RunScript(script, host, signals, logger);
+        }
 
         // Without a quit, the window stays open once the script is done.
         host.RunToEnd();

@@ -6,11 +6,13 @@ namespace Pulp.Toolkit.Persistence;
 
 /// <summary>
 /// The database manager: one open SQLite file, reached through parameterised statements with
-/// positional "?" parameters. A file that is not a readable SQLite database is moved aside
-/// (kept, renamed with a time stamp) and a fresh one is started; <see cref="RecoveredFrom"/>
-/// then tells where the old file went. A file that cannot be opened at all (a folder without
-/// write access and no save yet) gives way to an empty database in memory, and every write
-/// tries the file again first; see <see cref="OpenFailure"/>.
+/// positional "?" parameters. A file that is not a healthy SQLite database (by the full
+/// integrity check), whose <c>Document</c> table has another shape or is a view, or that was
+/// signed with another hash key, is moved aside (kept, renamed with a time stamp) and a fresh one
+/// is started; <see cref="RecoveredFrom"/> then tells where the old file went. A file that cannot
+/// be opened at all (a folder without write access and no save yet, a device, a pipe) gives way to
+/// an empty database in memory, and every write tries the file again first; see
+/// <see cref="OpenFailure"/>.
 /// </summary>
 /// <remarks>
 /// The file runs in the rollback journal with synchronous FULL: a committed frame has reached the

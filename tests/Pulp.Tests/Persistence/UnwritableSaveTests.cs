@@ -166,4 +166,33 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal("3", _file.ReadData("level"));
         Assert.Equal(0, db.PendingCount);
     }
+
+    [Fact]
+    public void A_new_save_that_cannot_take_its_table_at_start_plays_from_memory_and_gets_it_once_it_can()
+    {
+        // Another connection holds the write lock of an empty save: reads work, the table cannot be made.
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, []);
+        var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_file.Path};Pooling=False");
+        holder.Open();
+        using (var begin = holder.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log, new GameClock());
+
+        Assert.True(db.IsUnsaved);
+        Assert.Contains("cannot be opened", Assert.Single(Warnings));
+        Assert.Equal(1, db.Get("level", 1));
+        Assert.False(db.Contain("level"));
+        db.Set("level", 2);
+
+        holder.Dispose();
+        db.Tick();
+
+        Assert.False(db.IsUnsaved);
+        Assert.Equal([("level", "2")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+    }
 }

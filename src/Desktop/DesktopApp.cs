@@ -12,10 +12,12 @@ using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
+using Pulp.Engine.Scripting;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Composition;
 using Pulp.Game.Content;
 using Pulp.Toolkit.Device;
+using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Desktop;
@@ -70,8 +72,66 @@ public static class DesktopApp
             return FAILURE_EXIT_CODE;
         }
 
+        // The bot's runs play on a save of their own unless one is named: they must never move the
+        // player's progress.
+        var temporarySave = options.DatabasePath is null && (options.Autoplay || options.LevelsToPlay is not null)
+            ? Directory.CreateTempSubdirectory("pulp-autoplay-").FullName
+            : null;
+        try
+        {
+            var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(temporarySave ?? userData, UserDataFolder.SAVE_FILE));
+
+            // Before the log file is opened: a second copy must leave the first one's log alone too.
+            var refused = false;
+            using var saveLock = options.Timedemo || options.CheckRenderer ? null : HoldSave(database, options, environment, out refused);
+            if (refused)
+            {
+                return FAILURE_EXIT_CODE;
+            }
+
+            return RunGame(options, environment, userData, database, saveLock);
+        }
+        finally
+        {
+            if (temporarySave is not null)
+            {
+                TryDelete(temporarySave);
+            }
+        }
+    }
+
+    /// <summary>The message a second copy of the game on the same save gives before it exits.</summary>
+    public static string SaveInUseMessage(string database) =>
+        $"the game is already running with this save ({database}); close the other copy first, or give another save with --db";
+
+    // Takes the save's lock; when another copy holds it, says so (a notice in the window, a line
+    // on standard error) and refuses, touching nothing.
+    private static SaveFileLock? HoldSave(string database, DesktopOptions options, DesktopEnvironment environment, out bool refused)
+    {
+        var saveLock = SaveFileLock.TryAcquire(database);
+        refused = saveLock is null;
+        if (refused)
+        {
+            var message = SaveInUseMessage(database);
+            environment.Error.WriteLine($"pulp: {message}");
+            if (!options.Headless && RequireDisplay(environment) is null)
+            {
+                RaylibNotice.Show("Pulp is already running", message, options.Frames);
+            }
+        }
+
+        return saveLock;
+    }
+
+    private static int RunGame(DesktopOptions options, DesktopEnvironment environment, string userData, string database, SaveFileLock? saveLock)
+    {
         using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
         var logger = loggerFactory.CreateLogger("Pulp.Desktop");
+        if (saveLock?.UnlockedReason is { } unlocked)
+        {
+            logger.LogWarning("the save cannot be locked against a second copy of the game ({Reason})", unlocked);
+        }
+
         try
         {
             var content = Path.Join(environment.BaseDirectory, "content");
@@ -85,7 +145,7 @@ public static class DesktopApp
                 return noDisplay;
             }
 
-            var start = StartOptions(options, userData, content);
+            var start = StartOptions(options, database, userData, content);
             if (options.Timedemo)
             {
                 return Timing.Timedemo.Run(options, start, loggerFactory, environment);
@@ -96,9 +156,10 @@ public static class DesktopApp
                 options.Headless ? "headless" : "in a window",
                 start.DatabasePath,
                 userData);
+            using var signals = new QuitSignals();
             return options.Headless
-                ? RunHeadless(options, start, loggerFactory, logger, environment)
-                : RunWindow(options, start, loggerFactory, logger, environment);
+                ? RunHeadless(options, start, loggerFactory, logger, environment, signals)
+                : RunWindow(options, start, loggerFactory, logger, environment, signals);
         }
         catch (ScriptException e)
         {
@@ -120,20 +181,64 @@ public static class DesktopApp
         }
     }
 
+    // Whatever ended the run (its end, the window's close, a quit, a signal), every value still
+    // pending reaches the save before the process exits.
+    private static void EndRun(EngineContext context, QuitSignals signals, ILogger logger)
+    {
+        if (signals.Received is { } signal)
+        {
+            logger.LogInformation("{Signal} received; the game saves and quits", signal);
+        }
+
+        if (context.Container.TryResolve<DocumentDB>() is { } save && !save.Flush())
+        {
+            logger.LogWarning("{Count} values could not be written to the save before quitting", save.PendingCount);
+        }
+
+        logger.LogInformation("run ended");
+    }
+
+    // A script stopped by a bad line mid-run still leaves the frames it played in the save.
+    private static void RunScript(PlayScript script, IScriptHost host, QuitSignals signals, ILogger logger)
+    {
+        try
+        {
+            script.Run(host);
+        }
+        catch (ScriptException)
+        {
+            EndRun(host.Context, signals, logger);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
+    }
+
     private static int RunHeadless(
         DesktopOptions options,
         GameStartOptions start,
         ILoggerFactory loggerFactory,
         ILogger logger,
-        DesktopEnvironment environment)
+        DesktopEnvironment environment,
+        QuitSignals signals)
     {
         using var headless = new HeadlessHost(loggerFactory);
         var script = BuildScene(headless.Context, start, options, environment.Out);
         script?.CheckCanRun(hasWindow: false);
-        var host = new HeadlessGameHost(headless, options.Frames, environment.Out);
+        var host = new HeadlessGameHost(headless, options.Frames, environment.Out, signals);
         if (script is not null)
         {
-            script.Run(host);
+            RunScript(script, host, signals, logger);
         }
         else
         {
@@ -141,6 +246,7 @@ public static class DesktopApp
         }
 
         logger.LogInformation("headless run ended after {Frames} frames", host.Frames);
+        EndRun(headless.Context, signals, logger);
         return 0;
     }
 
@@ -149,7 +255,8 @@ public static class DesktopApp
         GameStartOptions start,
         ILoggerFactory loggerFactory,
         ILogger logger,
-        DesktopEnvironment environment)
+        DesktopEnvironment environment,
+        QuitSignals signals)
     {
         var hostOptions = new RaylibHostOptions
         {
@@ -173,10 +280,11 @@ public static class DesktopApp
         window.Open();
         window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
-        var load = RunBootScene(window, sceneLoads, startup);
+        var load = RunBootScene(window, sceneLoads, startup, signals);
         if (load is null)
         {
             logger.LogInformation("window closed during start-up");
+            logger.LogInformation("run ended");
             return 0;
         }
 
@@ -190,19 +298,23 @@ public static class DesktopApp
         startup.Mark("game scene");
         logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
 
-        var host = new WindowGameHost(window, options.Frames, environment.Out);
-        script?.Run(host);
+        var host = new WindowGameHost(window, options.Frames, environment.Out, signals);
+        if (script is not null)
+        {
+            RunScript(script, host, signals, logger);
+        }
 
         // Without a quit, the window stays open once the script is done.
         host.RunToEnd();
         logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
+        EndRun(context, signals, logger);
         return 0;
     }
 
     /// <summary>Runs the boot scene's frames until it asks for the game scene; null if the window closed first.</summary>
-    private static SceneLoadOperation? RunBootScene(RaylibHost window, SceneLoadQueue sceneLoads, Timing.StartupStopwatch startup)
+    private static SceneLoadOperation? RunBootScene(RaylibHost window, SceneLoadQueue sceneLoads, Timing.StartupStopwatch startup, QuitSignals signals)
     {
-        while (window.RunFrame())
+        while (!signals.IsRequested && window.RunFrame())
         {
             if (window.FrameCount == 1)
             {
@@ -257,10 +369,9 @@ public static class DesktopApp
         };
     }
 
-    private static GameStartOptions StartOptions(DesktopOptions options, string userData, string content)
+    private static GameStartOptions StartOptions(DesktopOptions options, string database, string userData, string content)
     {
         // The save manager makes the file's folder, and plays from memory when it cannot.
-        var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
         return new GameStartOptions
         {
             ContentFolder = content,

@@ -100,7 +100,16 @@ public static class DesktopCommandLine
         script.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--script"));
         db.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string>() is { } path && Directory.Exists(path))
+            if (r.GetValueOrDefault<string>() is not { } path)
+            {
+                return;
+            }
+
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                r.AddError("--db: the path is empty; give the path of the save file");
+            }
+            else if (Directory.Exists(path))
             {
                 r.AddError($"--db: {path} is a folder; give the path of the save file");
             }

@@ -14,7 +14,7 @@ public static class ImageSummaryReader
             throw new FileNotFoundException($"image not found: {path}", path);
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         var image = RL.LoadImage(path);
         if (image.Data is null || image.Width <= 0 || image.Height <= 0)
         {

@@ -3,8 +3,11 @@ using Pulp.Engine.Scripting;
 
 namespace Pulp.Desktop.Hosting;
 
-/// <summary>Runs the game without a window in fixed 1/60 s frames, up to an optional frame limit.</summary>
-public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWriter output) : IScriptHost
+/// <summary>
+/// Runs the game without a window in fixed 1/60 s frames, up to an optional frame limit or until
+/// a quit signal (<paramref name="signals"/>) arrives.
+/// </summary>
+public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWriter output, QuitSignals? signals = null) : IScriptHost
 {
     private bool _quit;
 
@@ -15,7 +18,7 @@ public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWri
     public bool HasWindow => false;
 
     /// <inheritdoc />
-    public bool IsFinished => _quit || Context.Application.IsQuitRequested || host.Frames >= frameLimit;
+    public bool IsFinished => _quit || Context.Application.IsQuitRequested || host.Frames >= frameLimit || signals?.IsRequested == true;
 
     /// <inheritdoc />
     public TextWriter Output { get; } = output;

@@ -4,8 +4,11 @@ using Pulp.Engine.Scripting;
 
 namespace Pulp.Desktop.Hosting;
 
-/// <summary>Runs the game in its window with real frame times, up to an optional frame limit.</summary>
-public sealed class WindowGameHost(RaylibHost window, int? frameLimit, TextWriter output) : IScriptHost
+/// <summary>
+/// Runs the game in its window with real frame times, up to an optional frame limit or until a
+/// quit signal (<paramref name="signals"/>) arrives.
+/// </summary>
+public sealed class WindowGameHost(RaylibHost window, int? frameLimit, TextWriter output, QuitSignals? signals = null) : IScriptHost
 {
     private bool _quit;
 
@@ -16,7 +19,7 @@ public sealed class WindowGameHost(RaylibHost window, int? frameLimit, TextWrite
     public bool HasWindow => true;
 
     /// <inheritdoc />
-    public bool IsFinished => _quit || window.IsClosing || window.FrameCount >= frameLimit;
+    public bool IsFinished => _quit || window.IsClosing || window.FrameCount >= frameLimit || signals?.IsRequested == true;
 
     /// <inheritdoc />
     public TextWriter Output { get; } = output;

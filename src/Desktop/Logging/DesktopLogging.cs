@@ -32,7 +32,9 @@ public static class DesktopLogging
                     o.SingleLine = true;
                     o.ColorBehavior = LoggerColorBehavior.Disabled;
                 });
-                builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Warning);
+                // Every log line goes to standard error: standard output carries only the machine-readable
+                // lines (JSON results, state answers) that scripts and tools read.
+                builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
             }
 
             if (file is not null)

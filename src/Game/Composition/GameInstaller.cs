@@ -264,7 +264,11 @@ public sealed class GameInstaller : IInstaller
 
     private void BindDocumentDB(Container container)
     {
-        var db = new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"));
+        var db = new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"), container.Resolve<TimeProvider>());
+
+        // Stored numbers the game cannot play with read as absent or are clamped; see the states' rules.
+        db.Constrain<int>(LevelState.KEY, LevelState.ValidStored);
+        db.Constrain<int>(Wallet.KEY, Wallet.ValidStored);
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
 

@@ -101,7 +101,7 @@ public static class GameScene
 
         // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
         context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));
-        var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock));
+        var sqlManager = context.Own(new SqlManager(options.DatabasePath, options.WallClock, new DocumentHash(settings.documentHashKey).Fingerprint()));
 
         // The interface: the Hud, Win and Fail panels (injected when installation ends) and the
         // services they need; the value tweens are bound last so the store and the save file tick first.

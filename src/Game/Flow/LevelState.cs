@@ -35,7 +35,20 @@ public sealed class LevelState : ILevelState
 
     public void Restart() => _subject.OnNext(_dao.Value);
 
-    public void FlagSuccess() => _dao.Value += 1;
+    public void FlagSuccess()
+    {
+        // The last level number stays the last: a save at the end of the range never wraps to a negative level.
+        if (_dao.Value < int.MaxValue)
+        {
+            _dao.Value += 1;
+        }
+    }
+
+    /// <summary>
+    /// The rule for a stored level number: levels start at 1, so 0 and below read as absent (level 1).
+    /// Numbers past the level table are fine: the table repeats its levels.
+    /// </summary>
+    public static int? ValidStored(int stored) => stored >= DEFAULT_LEVEL ? stored : null;
 
     public void SuccessTo(int level)
     {

@@ -28,19 +28,25 @@ public sealed class Wallet : IWallet
         _subject.OnNext(this);
     }
 
-    public void Add(int amount) => Set(Fortune + amount);
+    public void Add(int amount) => Set(Saturated((long)Fortune + amount));
 
     public bool Spend(int amount)
     {
-        var left = Fortune - amount;
+        var left = (long)Fortune - amount;
         if (left < 0)
         {
             return false;
         }
 
-        Set(left);
+        Set(Saturated(left));
         return true;
     }
+
+    /// <summary>The rule for stored coins: never fewer than none; any int above is kept.</summary>
+    public static int? ValidStored(int stored) => Math.Max(stored, 0);
+
+    // Coins stop at the ends of the int range instead of wrapping round to the other end.
+    private static int Saturated(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
 
     public void PlusOne() => Add(1);
 }

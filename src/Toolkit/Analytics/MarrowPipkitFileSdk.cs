@@ -14,6 +14,9 @@ public sealed class MarrowPipkitFileSdk : IMarrowPipkitSdk
     /// <summary>Name of the events file inside the folder.</summary>
     public const string FILE_NAME = "analytics.jsonl";
 
+    // Plain UTF-8: a byte-order mark at the head of the file would make its first line fail as JSON.
+    private static readonly UTF8Encoding sUtf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly ILogger _logger;
 
     /// <summary>Creates the stand-in writing into <paramref name="folder"/>, which is created on the first write when missing.</summary>
@@ -70,7 +73,7 @@ public sealed class MarrowPipkitFileSdk : IMarrowPipkitSdk
         try
         {
             Directory.CreateDirectory(Folder);
-            File.AppendAllText(FilePath, line, Encoding.UTF8);
+            File.AppendAllText(FilePath, line, sUtf8);
         }
         catch (IOException e)
         {

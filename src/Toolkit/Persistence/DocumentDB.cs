@@ -12,7 +12,9 @@ namespace Pulp.Toolkit.Persistence;
 /// cache at once and reach the file at the next <see cref="Tick"/>, all of one frame's values
 /// in one transaction, so a crash never leaves half a frame written. When the file cannot be
 /// written (a read-only file or folder, another process's lock, a full disk) the game goes on
-/// from memory: one warning is logged, the values stay pending, and the next change tries again.
+/// from memory: one warning is logged, the values stay pending, and a tick tries again at most
+/// once a second until the file takes them. A stored text the game cannot use (not a number, out
+/// of range, broken JSON) reads as absent, with one warning.
 /// </summary>
 public sealed class DocumentDB : IDocumentDB, ITickable
 {
@@ -23,10 +25,20 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     private readonly ISQLRawString _rawString;
     private readonly SqlManager _sql;
     private readonly ILogger _logger;
+    // After a failed write, the next attempt waits this long: a file that stays unwritable costs
+    // one try a second, not one a frame.
+    private static readonly TimeSpan sRetryInterval = TimeSpan.FromSeconds(1);
+
+    // Longest piece of a bad stored text quoted in the log (a megabyte of digits stays one line).
+    private const int LOGGED_TEXT_LENGTH = 40;
+
     private readonly BehaviorSubject<bool> _unsaved = new(false);
+    private readonly TimeProvider? _clock;
+    private readonly Dictionary<string, Func<object?, object?>> _rules = [];
     private bool _readOnlyMode;
-    private bool _changedSinceFailure;
     private bool _tableCleared;
+    private long _lastFailure;
+    private bool _writeFailed;
 
     // Keys read as absent: their cached value is only the caller's default, not in the file.
     private readonly HashSet<string> _notStored = [];
@@ -40,18 +52,22 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     /// <summary>
     /// Opens the document table in <paramref name="db"/> (creating it when the file has none);
     /// <paramref name="hashKey"/> signs every row and must stay the same for a given file.
-    /// <paramref name="logger"/> hears when the file cannot be written and when it can again.
+    /// <paramref name="logger"/> hears when the file cannot be written and when it can again, and
+    /// of stored values that cannot be used. <paramref name="clock"/> spaces the tries after a
+    /// failed write (one a second); without it every tick tries again.
     /// </summary>
-    public DocumentDB(SqlManager db, long hashKey, ILogger? logger = null)
+    public DocumentDB(SqlManager db, long hashKey, ILogger? logger = null, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(db);
         _sql = db;
+        _clock = clock;
         _logger = logger ?? NullLogger.Instance;
-        _rawString = new SQLRawString(db, new DocumentHash(hashKey));
-        if (db.OpenFailure is { } failure)
+        var rawString = new SQLRawString(db, new DocumentHash(hashKey));
+        _rawString = rawString;
+        if ((db.OpenFailure ?? rawString.TableFailure) is { } failure)
         {
             _logger.LogWarning(
-                "the save file {Path} cannot be opened ({Reason}); the game goes on without saving and tries again at the next change",
+                "the save file {Path} cannot be opened ({Reason}); the game goes on without saving and tries again every second",
                 db.Path,
                 failure);
             _unsaved.OnNext(true);
@@ -66,6 +82,19 @@ public sealed class DocumentDB : IDocumentDB, ITickable
 
     /// <summary>The current value of <see cref="Unsaved"/>.</summary>
     public bool IsUnsaved => _unsaved.Value;
+
+    /// <summary>
+    /// Declares the valid values of <paramref name="key"/>: <paramref name="rule"/> gets a stored
+    /// value as read and returns it, a value clamped into range, or null when the value cannot be
+    /// used at all (the key then reads as absent). A value changed by the rule is logged once and
+    /// left in the file until the game writes the key.
+    /// </summary>
+    public void Constrain<T>(string key, Func<T, T?> rule)
+        where T : struct
+    {
+        ArgumentNullException.ThrowIfNull(rule);
+        _rules[key] = value => value is T typed ? rule(typed) : value;
+    }
 
     /// <inheritdoc />
     /// <remarks>
@@ -100,9 +129,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         }
 
         // The value already stored or waiting: nothing to write (services that store a flag on
-        // every move would otherwise cost a write per move). After the table was cleared every
-        // value is written again.
-        if (!_tableCleared && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
+        // every move would otherwise cost a write per move). Only plain values compare: a
+        // structure or object may have been changed in place and set again, and then the cached
+        // one is the same object as the new one. After the table was cleared every value is
+        // written again.
+        if (!_tableCleared && IsPlainValue(data) && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
         {
             _unchangedSinceTick.Add(key);
             return;
@@ -111,7 +142,6 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         _notStored.Remove(key);
         _cache[key] = data;
         _persistanceCache[key] = data;
-        _changedSinceFailure = true;
     }
 
     /// <inheritdoc />
@@ -133,7 +163,6 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         foreach (var key in _unchangedSinceTick)
         {
             _persistanceCache.TryAdd(key, _cache[key]);
-            _changedSinceFailure = true;
         }
 
         _unchangedSinceTick.Clear();
@@ -145,17 +174,46 @@ public sealed class DocumentDB : IDocumentDB, ITickable
     /// <summary>
     /// Writes the values set since the last tick in one transaction. When a write fails nothing
     /// of the batch is stored and the values stay pending. A file that cannot be written (see
-    /// <see cref="SqlManager.IsUnwritable"/>) is logged once and tried again at the first tick
-    /// after the next change; any other error goes to the caller and the next tick tries again.
+    /// <see cref="SqlManager.IsUnwritable"/>) is logged once and tried again at a tick a second
+    /// later, with or without a new change; any other error goes to the caller and the next tick
+    /// tries again.
     /// </summary>
     public void Tick()
     {
         _unchangedSinceTick.Clear();
-        if (_persistanceCache.Count == 0 || (IsUnsaved && !_changedSinceFailure))
+        if (_persistanceCache.Count == 0)
         {
             return;
         }
 
+        if (_writeFailed && _clock is { } clock && clock.GetElapsedTime(_lastFailure) < sRetryInterval)
+        {
+            return;
+        }
+
+        Write();
+    }
+
+    /// <summary>
+    /// Writes every pending value now, whatever the time since a failed write: the game calls it
+    /// when it quits. True when nothing is left pending.
+    /// </summary>
+    public bool Flush()
+    {
+        _unchangedSinceTick.Clear();
+        if (_persistanceCache.Count != 0)
+        {
+            Write();
+        }
+
+        return _persistanceCache.Count == 0;
+    }
+
+    /// <summary>Values set and not yet in the file.</summary>
+    public int PendingCount => _persistanceCache.Count;
+
+    private void Write()
+    {
         _batch.Clear();
         foreach (var (key, value) in _persistanceCache)
         {
@@ -169,11 +227,13 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         catch (Exception e) when (SqlManager.IsUnwritable(e))
         {
             _batch.Clear();
-            _changedSinceFailure = false;
+
+            _writeFailed = true;
+            _lastFailure = _clock?.GetTimestamp() ?? 0;
             if (!IsUnsaved)
             {
                 _logger.LogWarning(
-                    "the save file {Path} cannot be written ({Reason}); the game goes on from memory and tries again at the next change",
+                    "the save file {Path} cannot be written ({Reason}); the game goes on from memory and tries again every second",
                     _sql.Path,
                     e.Message);
                 _unsaved.OnNext(true);
@@ -182,6 +242,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             return;
         }
 
+        _writeFailed = false;
         if (IsUnsaved)
         {
             _logger.LogInformation("the save file {Path} is written again; {Count} pending values stored", _sql.Path, _batch.Count);
@@ -201,16 +262,65 @@ public sealed class DocumentDB : IDocumentDB, ITickable
             return def;
         }
 
-        var value = def switch
+        object? value;
+        try
         {
-            int => int.Parse(text, CultureInfo.InvariantCulture),
-            long => long.Parse(text, CultureInfo.InvariantCulture),
-            float => float.Parse(text, CultureInfo.InvariantCulture),
-            bool => text == "1",
-            _ => DecodeGeneric<T>(text),
-        };
+            value = def switch
+            {
+                int => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
+                long => long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
+                float => float.Parse(text, CultureInfo.InvariantCulture),
+                bool => text == "1",
+                _ => DecodeGeneric<T>(text),
+            };
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or JsonException or NotSupportedException)
+        {
+            // A correctly signed row the game cannot read (a number too long for its kind, letters
+            // under a number, broken JSON) must not stop the game: the key reads as absent.
+            LogUnusable(key, text, "cannot be read; the default is used");
+            found = false;
+            return def;
+        }
+
+        if (value is null && def is not null)
+        {
+            LogUnusable(key, text, "cannot be read; the default is used");
+            found = false;
+            return def;
+        }
+
+        if (_rules.TryGetValue(key, out var rule))
+        {
+            var ruled = rule(value);
+            if (!Equals(ruled, value))
+            {
+                // The file keeps the old text until the game writes this key, whatever it writes.
+                found = false;
+                if (ruled is null)
+                {
+                    LogUnusable(key, text, "is out of range; the default is used");
+                    return def;
+                }
+
+                LogUnusable(key, text, "is out of range; " + Convert.ToString(ruled, CultureInfo.InvariantCulture) + " is used");
+                return (T)ruled;
+            }
+        }
+
         return (T)value!;
     }
+
+    private void LogUnusable(string key, string text, string problem)
+    {
+        var quoted = text.Length <= LOGGED_TEXT_LENGTH
+            ? text
+            : string.Concat(text.AsSpan(0, LOGGED_TEXT_LENGTH), "… (", text.Length.ToString(CultureInfo.InvariantCulture), " characters)");
+        _logger.LogWarning("the stored value \"{Text}\" under {Key} {Problem}", quoted, key, problem);
+    }
+
+    // Values compared by value: the kinds stored as plain text.
+    private static bool IsPlainValue<T>(T data) => data is int or long or float or bool or string;
 
     private static object? DecodeGeneric<T>(string text) =>
         typeof(T) == typeof(string) ? text : JsonSerializer.Deserialize<T>(text, sJsonOptions);

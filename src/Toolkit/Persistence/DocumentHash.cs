@@ -34,6 +34,17 @@ public sealed class DocumentHash
         return h;
     }
 
+    /// <summary>
+    /// A 32-bit fingerprint of the key, never 0: the hash of a fixed text, folded. Kept in the file,
+    /// it tells a save signed with another key from one whose rows were edited by hand.
+    /// </summary>
+    public int Fingerprint()
+    {
+        var h = Get("pulp", "hash-key-fingerprint");
+        var folded = unchecked((int)(h ^ (h >>> 32)));
+        return folded == 0 ? 1 : folded;
+    }
+
     /// <summary>True when <paramref name="hash"/> is the hash of the row's own key and data.</summary>
     public bool Verify(Document doc, long hash) => Get(doc) == hash;
 

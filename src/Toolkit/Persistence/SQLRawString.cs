@@ -27,6 +27,7 @@ public sealed class SQLRawString : ISQLRawString
     private readonly SqlManager _db;
     private readonly DocumentHash _hash;
     private int _tableCheckedOn;
+    private bool _hasTable;
 
     /// <summary>Creates the layer over <paramref name="db"/> and creates the table if the file has none.</summary>
     public SQLRawString(SqlManager db, DocumentHash hash)
@@ -36,11 +37,22 @@ public sealed class SQLRawString : ISQLRawString
         CreateTableIfNeed();
     }
 
+    /// <summary>
+    /// Why the table could not be created when the file was opened (a full disk, a file that
+    /// cannot be written), or null. Until a write creates it, every key reads as absent.
+    /// </summary>
+    public string? TableFailure { get; private set; }
+
     /// <inheritdoc />
     public int Count
     {
         get
         {
+            if (!_hasTable)
+            {
+                return 0;
+            }
+
             var rows = _db.Query(SQL_COUNT);
             return rows.Count == 0 ? 0 : Convert.ToInt32(rows[0][0], System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -49,6 +61,11 @@ public sealed class SQLRawString : ISQLRawString
     /// <inheritdoc />
     public string Get(string key)
     {
+        if (!_hasTable)
+        {
+            return "";
+        }
+
         if (!_db.TryQueryDocument(SQL_BY_KEY, [key], out var doc))
         {
             return "";
@@ -78,9 +95,9 @@ public sealed class SQLRawString : ISQLRawString
         _db.RunInTransaction((self: this, values), static s =>
         {
             // A file opened afresh (say, created once its folder could be written) may lack the table.
-            if (s.self._tableCheckedOn != s.self._db.ConnectionNumber)
+            if (!s.self._hasTable || s.self._tableCheckedOn != s.self._db.ConnectionNumber)
             {
-                s.self.CreateTableIfNeed();
+                s.self.EnsureTable();
             }
 
             for (var i = 0; i < s.values.Count; i++)
@@ -92,14 +109,37 @@ public sealed class SQLRawString : ISQLRawString
     }
 
     /// <inheritdoc />
-    public void RemoveAll() => _db.Execute(SQL_REMOVE_ALL);
+    public void RemoveAll()
+    {
+        if (_hasTable)
+        {
+            _db.Execute(SQL_REMOVE_ALL);
+        }
+    }
 
+    // At open, a file that cannot take the table yet is not an error: the game plays from memory
+    // and the first write that gets through creates it.
     private void CreateTableIfNeed()
+    {
+        try
+        {
+            EnsureTable();
+        }
+        catch (Exception e) when (SqlManager.IsUnwritable(e))
+        {
+            TableFailure = e.Message;
+        }
+    }
+
+    private void EnsureTable()
     {
         _tableCheckedOn = _db.ConnectionNumber;
         if (_db.Query(SQL_CHECK_TABLE_EXISTE).Count == 0)
         {
             _db.Execute(SQL_CREATE_TABLE);
         }
+
+        _hasTable = true;
+        TableFailure = null;
     }
 }

@@ -6,11 +6,13 @@ namespace Pulp.Toolkit.Persistence;
 
 /// <summary>
 /// The database manager: one open SQLite file, reached through parameterised statements with
-/// positional "?" parameters. A file that is not a readable SQLite database is moved aside
-/// (kept, renamed with a time stamp) and a fresh one is started; <see cref="RecoveredFrom"/>
-/// then tells where the old file went. A file that cannot be opened at all (a folder without
-/// write access and no save yet) gives way to an empty database in memory, and every write
-/// tries the file again first; see <see cref="OpenFailure"/>.
+/// positional "?" parameters. A file that is not a healthy SQLite database (by the full
+/// integrity check), whose <c>Document</c> table has another shape or is a view, or that was
+/// signed with another hash key, is moved aside (kept, renamed with a time stamp) and a fresh one
+/// is started; <see cref="RecoveredFrom"/> then tells where the old file went. A file that cannot
+/// be opened at all (a folder without write access and no save yet, a device, a pipe) gives way to
+/// an empty database in memory, and every write tries the file again first; see
+/// <see cref="OpenFailure"/>.
 /// </summary>
 /// <remarks>
 /// The file runs in the rollback journal with synchronous FULL: a committed frame has reached the
@@ -31,7 +33,11 @@ public sealed class SqlManager : IDisposable
     private const int SQLITE_CANTOPEN = 14;
     private const int SQLITE_NOTADB = 26;
     private const string SQL_INSERT_DOCUMENT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
-    private const string SQL_QUICK_CHECK = "PRAGMA quick_check";
+    // The full check: a quick check passes a file cut short by one byte.
+    private const string SQL_INTEGRITY_CHECK = "PRAGMA integrity_check";
+    private const string SQL_DOCUMENT_KIND = "SELECT type, name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE";
+    private const string SQL_DOCUMENT_COLUMNS = "SELECT name, pk FROM pragma_table_info('Document')";
+    private const string SQL_READ_FINGERPRINT = "PRAGMA user_version";
     private const string SQL_DURABLE_JOURNAL = "PRAGMA journal_mode = DELETE; PRAGMA synchronous = FULL";
     private const string SQL_BEGIN = "BEGIN";
     private const string SQL_COMMIT = "COMMIT";
@@ -48,6 +54,7 @@ public sealed class SqlManager : IDisposable
     // frame's flush runs the same few statements, and a fresh command per write costs kilobytes.
     private readonly Dictionary<string, SqliteCommand> _commands = [];
     private readonly bool _fileExistedAtStart;
+    private readonly int? _keyFingerprint;
     private SqliteConnection _connection;
     private bool _inTransaction;
     private bool _reopenBeforeWrite;
@@ -56,12 +63,29 @@ public sealed class SqlManager : IDisposable
     /// Opens (or creates) the database file at <paramref name="path"/>, creating its folder when
     /// missing. <paramref name="timeProvider"/> stamps the name of a damaged file moved aside.
     /// </summary>
-    public SqlManager(string path, TimeProvider timeProvider)
+    /// <param name="path">The database file.</param>
+    /// <param name="timeProvider">Stamps the name of a damaged file moved aside.</param>
+    /// <param name="keyFingerprint">
+    /// When given, the fingerprint of the hash key that signs the rows (see
+    /// <see cref="DocumentHash.Fingerprint"/>), kept in the file's user version: a file that holds
+    /// another one was signed with another key and is moved aside like a damaged file instead of
+    /// reading as empty; a file without one gets it written.
+    /// </param>
+    public SqlManager(string path, TimeProvider timeProvider, int? keyFingerprint = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         _timeProvider = timeProvider;
+        _keyFingerprint = keyFingerprint;
         Path = System.IO.Path.GetFullPath(path);
         _fileExistedAtStart = File.Exists(Path);
+        if (_fileExistedAtStart && !SaveFileKind.IsRegularFile(Path))
+        {
+            // A device, a pipe or a socket: SQLite would fail on it, or wait for ever on a pipe.
+            OpenFailure = $"{Path} is not a regular file";
+            _connection = OpenStandIn();
+            return;
+        }
+
         try
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
@@ -76,6 +100,7 @@ public sealed class SqlManager : IDisposable
                 RecoveredFrom = MoveAside();
                 RecoveryReason = damage;
                 connection = Open();
+                StampFingerprint(connection);
             }
 
             _connection = connection;
@@ -310,6 +335,7 @@ public sealed class SqlManager : IDisposable
         }
 
         var connection = Open();
+        StampFingerprint(connection);
         DisposeCommands();
         _connection.Dispose();
         _connection = connection;
@@ -408,8 +434,10 @@ public sealed class SqlManager : IDisposable
         return connection;
     }
 
-    // Opens the file and checks that SQLite can read it; null (and the reason) when it is
-    // damaged. Only damage counts: a locked or unreachable file is a real error and throws.
+    // Opens the file and checks that SQLite can read it, that its Document table has the shape
+    // the game writes and that it was signed with this key; null (and the reason) when it fails.
+    // Only damage counts: a locked or unreachable file is a real error and throws. Nothing is
+    // written before the checks pass.
     private SqliteConnection? OpenChecked(out string? damage)
     {
         damage = null;
@@ -417,15 +445,12 @@ public sealed class SqlManager : IDisposable
         try
         {
             connection = Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = SQL_QUICK_CHECK;
-            var result = command.ExecuteScalar() as string;
-            if (result == "ok")
+            damage = Damage(connection);
+            if (damage is null)
             {
+                StampFingerprint(connection);
                 return connection;
             }
-
-            damage = result ?? "integrity check returned nothing";
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is SQLITE_NOTADB or SQLITE_CORRUPT)
         {
@@ -439,6 +464,95 @@ public sealed class SqlManager : IDisposable
 
         connection?.Dispose();
         return null;
+    }
+
+    private string? Damage(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = SQL_INTEGRITY_CHECK;
+        var result = command.ExecuteScalar() as string;
+        if (result != "ok")
+        {
+            return result ?? "integrity check returned nothing";
+        }
+
+        command.CommandText = SQL_DOCUMENT_KIND;
+        using (var reader = command.ExecuteReader())
+        {
+            if (reader.Read())
+            {
+                var kind = reader.GetString(0);
+                var name = reader.GetString(1);
+                if (kind != "table" || name != "Document")
+                {
+                    return $"the save holds a {kind} named {name} where the Document table belongs";
+                }
+            }
+            else
+            {
+                // A new file, or one the game has not written to yet: the table comes later.
+                return FingerprintDamage(connection);
+            }
+        }
+
+        command.CommandText = SQL_DOCUMENT_COLUMNS;
+        var columns = new List<string>();
+        var keyIsPrimary = false;
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var column = reader.GetString(0);
+                columns.Add(column);
+                keyIsPrimary |= column == "key" && reader.GetInt64(1) == 1;
+            }
+        }
+
+        if (columns.Count != 3 || !columns.Contains("key") || !columns.Contains("data") || !columns.Contains("hash") || !keyIsPrimary)
+        {
+            return $"the Document table has another shape (columns {string.Join(", ", columns)})";
+        }
+
+        return FingerprintDamage(connection);
+    }
+
+    private string? FingerprintDamage(SqliteConnection connection)
+    {
+        if (_keyFingerprint is not { } expected)
+        {
+            return null;
+        }
+
+        var stored = ReadFingerprint(connection);
+        return stored == 0 || stored == expected ? null : "the save was signed with another hash key";
+    }
+
+    private static long ReadFingerprint(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = SQL_READ_FINGERPRINT;
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    // Writes the key's fingerprint into a file that has none yet (a new file, or a save of a
+    // version that kept none). A file that cannot be written keeps none for now: it is written
+    // at a later start.
+    private void StampFingerprint(SqliteConnection connection)
+    {
+        if (_keyFingerprint is not { } fingerprint || ReadFingerprint(connection) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = " + fingerprint.ToString(CultureInfo.InvariantCulture);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e) when (IsUnwritable(e))
+        {
+        }
     }
 
     // Renames the damaged file to "<name>.corrupt-<UTC yyyyMMdd-HHmmss>", with a counter when

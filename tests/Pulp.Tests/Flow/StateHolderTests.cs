@@ -122,4 +122,14 @@ public sealed class StateHolderTests
 
         Assert.Equal([1], heard);
     }
+
+    [Fact]
+    public void The_last_level_number_stays_the_last_after_a_win()
+    {
+        var level = new LevelState(new MemoryDocumentDB()) { CurrentLevel = int.MaxValue };
+
+        level.FlagSuccess();
+
+        Assert.Equal(int.MaxValue, level.CurrentLevel);
+    }
 }

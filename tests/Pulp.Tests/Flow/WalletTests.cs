@@ -83,4 +83,17 @@ public sealed class WalletTests
         Assert.Equal("35", file.ReadData(Wallet.KEY));
         Assert.Equal("2", file.ReadData(LevelState.KEY));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 20, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 2, -5, int.MinValue)]
+    public void Adding_saturates_at_the_ends_of_the_int_range_instead_of_wrapping(int start, int added, int expected)
+    {
+        _wallet.Set(start);
+
+        _wallet.Add(added);
+
+        Assert.Equal(expected, _wallet.Fortune);
+    }
 }

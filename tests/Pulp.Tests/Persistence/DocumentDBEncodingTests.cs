@@ -112,13 +112,15 @@ public sealed class DocumentDBEncodingTests : IDisposable
     [InlineData("abc", 0)]
     [InlineData("4.5", 0)]
     [InlineData("abc", 0f)]
-    public void Text_that_does_not_parse_as_the_requested_kind_throws(string text, object def)
+    [InlineData("99999999999", 7)]
+    public void Text_that_does_not_parse_as_the_requested_kind_reads_as_the_default(string text, object def)
     {
         _file.OpenDocumentDB();
         _file.InsertSigned("k", text);
         var db = _file.OpenDocumentDB();
 
-        Assert.Throws<FormatException>(() => ReadTyped(db, "k", def));
+        Assert.Equal(def, ReadTyped(db, "k", def));
+        Assert.Equal([("k", text)], _file.ReadRows().Select(r => (r.Key, r.Data)));
     }
 
     public void Dispose() => _file.Dispose();

@@ -52,4 +52,43 @@ public sealed class UnchangedValueTests : IDisposable
         db.Tick();
         Assert.Equal([("level", "2")], _file.ReadRows().Select(r => (r.Key, r.Data)));
     }
+
+    [Fact]
+    public void A_structure_changed_in_place_and_set_again_is_written()
+    {
+        var db = _file.OpenDocumentDB();
+        var settings = new Holder { values = [1, 2] };
+        db.Set("pls_0", settings);
+        db.Tick();
+
+        // The same object, changed: the cached value is that very object, so only a write keeps it.
+        settings.values[1] = 9;
+        db.Set("pls_0", settings);
+        db.Tick();
+
+        Assert.Equal("{\"values\":[1,9]}", _file.ReadData("pls_0"));
+    }
+
+    [Fact]
+    public void A_value_clamped_on_reading_is_written_when_the_game_sets_it_even_to_the_clamped_value()
+    {
+        _file.OpenDocumentDB();
+        _file.InsertSigned("wallet", "-40");
+        _file.CloseAll();
+        var db = _file.OpenDocumentDB();
+        db.Constrain<int>("wallet", v => Math.Max(v, 0));
+
+        Assert.Equal(0, db.Get("wallet", 15));
+        db.Tick();
+        Assert.Equal("-40", _file.ReadData("wallet"));
+
+        db.Set("wallet", 0);
+        db.Tick();
+        Assert.Equal("0", _file.ReadData("wallet"));
+    }
+
+    private sealed class Holder
+    {
+        public int[] values = [];
+    }
 }

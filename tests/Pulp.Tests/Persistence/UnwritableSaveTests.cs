@@ -1,12 +1,13 @@
 using Microsoft.Extensions.Logging;
+using Pulp.Engine;
 using Pulp.Tests.Analytics;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Persistence;
 
 /// <summary>
-/// A save that cannot be written: the game plays on from memory, warns once, tries again at the
-/// next change, and loses nothing the file already holds.
+/// A save that cannot be written: the game plays on from memory, warns once, tries again a second
+/// later (with or without a new change), and loses nothing the file already holds.
 /// </summary>
 public sealed class UnwritableSaveTests : IDisposable
 {
@@ -33,14 +34,15 @@ public sealed class UnwritableSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_keeps_play_in_memory_warns_once_and_retries_at_the_next_change()
+    public void A_save_that_cannot_be_written_keeps_play_in_memory_warns_once_and_retries_a_second_later_without_a_new_change()
     {
         var first = _file.OpenDocumentDB();
         first.Set("level", 3);
         first.Set("wallet", 40);
         first.Tick();
         _file.CloseAll();
-        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log);
+        var clock = new GameClock();
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log, clock);
         Assert.Equal(3, db.Get("level", 1));
 
         using (new WriteBlock(_file.Path))
@@ -48,6 +50,7 @@ public sealed class UnwritableSaveTests : IDisposable
             db.Set("level", 4);
             db.Tick();
             db.Set("wallet", 60);
+            clock.Advance(0.5);
             db.Tick();
 
             Assert.True(db.IsUnsaved);
@@ -58,20 +61,21 @@ public sealed class UnwritableSaveTests : IDisposable
             Assert.Contains("cannot be written", warning);
         }
 
-        // Writable again, but nothing changed since the last failure: no write is tried yet, and
-        // what the file held before is all still there.
+        // Writable again: the next try waits until a second has passed since the failure, and
+        // what the file held before is all still there until then.
+        clock.Advance(0.45);
         db.Tick();
         Assert.Equal([("level", "3"), ("wallet", "40")], _file.ReadRows().Select(r => (r.Key, r.Data)));
 
-        db.Set("level", 5);
+        clock.Advance(0.05);
         db.Tick();
 
         Assert.False(db.IsUnsaved);
-        Assert.Equal([("level", "5"), ("wallet", "60")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+        Assert.Equal([("level", "4"), ("wallet", "60")], _file.ReadRows().Select(r => (r.Key, r.Data)));
         Assert.Single(Warnings);
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Information && l.Text.Contains("written again", StringComparison.Ordinal));
         _file.CloseAll();
-        Assert.Equal(5, _file.OpenDocumentDB().Get("level", 1));
+        Assert.Equal(4, _file.OpenDocumentDB().Get("level", 1));
     }
 
     [Fact]
@@ -80,9 +84,10 @@ public sealed class UnwritableSaveTests : IDisposable
         // A plain file where the folder should be stops even root from creating the save.
         File.WriteAllText(_file.Folder, "in the way");
         var manager = new SqlManager(_file.Path, TempDatabase.Clock);
+        var clock = new GameClock();
         try
         {
-            var db = new DocumentDB(manager, TempDatabase.HASH_KEY, _log);
+            var db = new DocumentDB(manager, TempDatabase.HASH_KEY, _log, clock);
 
             Assert.NotNull(manager.OpenFailure);
             Assert.True(db.IsUnsaved);
@@ -97,11 +102,14 @@ public sealed class UnwritableSaveTests : IDisposable
             db.Tick();
             Assert.False(File.Exists(_file.Path));
 
-            db.Set("wallet", 35);
+            clock.Advance(1);
             db.Tick();
 
             Assert.False(db.IsUnsaved);
             Assert.Null(manager.OpenFailure);
+            Assert.Equal([("level", "2")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+            db.Set("wallet", 35);
+            db.Tick();
             Assert.Equal([("level", "2"), ("wallet", "35")], _file.ReadRows().Select(r => (r.Key, r.Data)));
         }
         finally
@@ -134,5 +142,57 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.True(db.IsUnsaved);
         Assert.Equal([("level", "9")], _file.ReadRows().Select(r => (r.Key, r.Data)));
         Assert.Single(Warnings);
+    }
+
+    [Fact]
+    public void A_flush_at_quit_writes_what_is_pending_without_waiting_for_the_next_try()
+    {
+        var clock = new GameClock();
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log, clock);
+        db.Set("level", 2);
+        db.Tick();
+        using (new WriteBlock(_file.Path))
+        {
+            db.Set("level", 3);
+            db.Tick();
+            Assert.False(db.Flush());
+            Assert.Equal(1, db.PendingCount);
+        }
+
+        // No time has passed, so a tick would still wait; the quit's flush does not.
+        db.Tick();
+        Assert.Equal("2", _file.ReadData("level"));
+        Assert.True(db.Flush());
+        Assert.Equal("3", _file.ReadData("level"));
+        Assert.Equal(0, db.PendingCount);
+    }
+
+    [Fact]
+    public void A_new_save_that_cannot_take_its_table_at_start_plays_from_memory_and_gets_it_once_it_can()
+    {
+        // Another connection holds the write lock of an empty save: reads work, the table cannot be made.
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, []);
+        var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_file.Path};Pooling=False");
+        holder.Open();
+        using (var begin = holder.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY, _log, new GameClock());
+
+        Assert.True(db.IsUnsaved);
+        Assert.Contains("cannot be opened", Assert.Single(Warnings));
+        Assert.Equal(1, db.Get("level", 1));
+        Assert.False(db.Contain("level"));
+        db.Set("level", 2);
+
+        holder.Dispose();
+        db.Tick();
+
+        Assert.False(db.IsUnsaved);
+        Assert.Equal([("level", "2")], _file.ReadRows().Select(r => (r.Key, r.Data)));
     }
 }

@@ -265,6 +265,7 @@ public static class DesktopApp
             Fullscreen = options.Fullscreen,
             ShowFps = options.ShowFps,
             ContentFolder = start.ContentFolder,
+            Icon = Pulp.Game.Sprites.GameIcon.Paint(64),
         };
 
         // The window opens on the boot scene, which draws at once and asks for the game scene;

@@ -44,6 +44,8 @@ internal static class KeyMap
             (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt),
             (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftSuper, KeyboardKey.LeftSuper),
+            (Key.RightSuper, KeyboardKey.RightSuper),
         ]);
         return [.. keys];
     }

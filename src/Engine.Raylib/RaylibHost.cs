@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions _options;
     private readonly ILogger _logger;
+    private IDrawPass? _statsPass;
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
     private SceneRenderer _renderer;
@@ -101,6 +102,11 @@ public sealed class RaylibHost : IDisposable
             // Esc belongs to the game (it backs out of panels); the window closes from its close button.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(270, 480);
+            if (_options.Icon is { } icon)
+            {
+                SetIcon(icon);
+            }
+
             ApplyPacing();
             _renderer.Load();
             _resources = RaylibResources.Load(_options.ContentFolder);
@@ -128,7 +134,8 @@ public sealed class RaylibHost : IDisposable
 
         if (_options.ShowFps)
         {
-            AddDrawPass(new FrameStatsPass(this, _resources));
+            // Drawn after every other pass, so the figures stay above the interface.
+            _statsPass = new FrameStatsPass(this, _resources);
         }
 
         _input.Capture();
@@ -313,6 +320,22 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    private static unsafe void SetIcon(Pulp.Engine.Interface.Sprite icon)
+    {
+        var pixels = icon.Pixels;
+        var data = RL.MemAlloc((uint)pixels.Length);
+        pixels.CopyTo(new Span<byte>(data, pixels.Length));
+        var image = new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        try
+        {
+            RL.SetWindowIcon(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     private void DrawAndShow()
     {
         RL.BeginDrawing();
@@ -325,14 +348,24 @@ public sealed class RaylibHost : IDisposable
         _renderer.Draw(width, height);
         foreach (var pass in _passes)
         {
-            try
-            {
-                pass.Draw(Context, width, height);
-            }
-            catch (Exception e)
-            {
-                _errors.Log(e, pass.GetType().Name);
-            }
+            DrawPass(pass, width, height);
+        }
+
+        if (_statsPass is not null)
+        {
+            DrawPass(_statsPass, width, height);
+        }
+    }
+
+    private void DrawPass(IDrawPass pass, int width, int height)
+    {
+        try
+        {
+            pass.Draw(Context, width, height);
+        }
+        catch (Exception e)
+        {
+            _errors.Log(e, pass.GetType().Name);
         }
     }
 

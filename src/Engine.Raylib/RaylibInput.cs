@@ -9,13 +9,16 @@ namespace Pulp.Engine.Raylib;
 /// Reads raylib's mouse and keyboard once per frame and queues what happened into the scene's
 /// <see cref="InputSource"/>: the left button as finger 0, the right button as finger 1, keys as
 /// engine keys. Also keeps the input's screen size and the application's focus flag current, and
-/// takes the host's own keys (F11, Alt+Enter) away from the game.
+/// takes the host's own keys (F11, Alt+Enter) away from the game. The first gamepad arrives as the
+/// engine's gamepad keys, and the mouse cursor's position as the input's hover position.
 /// </summary>
 public sealed class RaylibInput : IDisposable
 {
     private const int X_BUTTON_LEFT = 1;
     private const int X_BUTTON_RIGHT = 3;
     private const int RAYLIB_KEY_COUNT = 512;
+    private const int GAMEPAD = 0;
+    private const float STICK_THRESHOLD = 0.5f;
 
     private readonly InputSource _input;
     private readonly Application _application;
@@ -80,6 +83,11 @@ public sealed class RaylibInput : IDisposable
 
         var position = RL.GetMousePosition();
         var inside = RL.IsCursorOnScreen();
+        if (inside)
+        {
+            _input.ReportHover(position);
+        }
+
         _pointerEvents.Clear();
         _left.Update(
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_leftEdges),
@@ -127,10 +135,41 @@ public sealed class RaylibInput : IDisposable
             _keys.Update(key, _pressedThisFrame[(int)raylibKey], RL.IsKeyDown(raylibKey), taken, _keyEdges);
         }
 
+        CaptureGamepad();
         foreach (var (key, down) in _keyEdges)
         {
             _input.QueueKey(key, down);
         }
+    }
+
+    /// <summary>
+    /// The first gamepad as keys: the d-pad and the left stick (pushed past half way) as the four
+    /// directions, A and B, and the shoulder buttons. Nothing is queued without a gamepad.
+    /// </summary>
+    private void CaptureGamepad()
+    {
+        if (!RL.IsGamepadAvailable(GAMEPAD))
+        {
+            return;
+        }
+
+        var x = RL.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX);
+        var y = RL.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY);
+        Pad(Key.GamepadUp, GamepadButton.LeftFaceUp, y < -STICK_THRESHOLD);
+        Pad(Key.GamepadDown, GamepadButton.LeftFaceDown, y > STICK_THRESHOLD);
+        Pad(Key.GamepadLeft, GamepadButton.LeftFaceLeft, x < -STICK_THRESHOLD);
+        Pad(Key.GamepadRight, GamepadButton.LeftFaceRight, x > STICK_THRESHOLD);
+        Pad(Key.GamepadA, GamepadButton.RightFaceDown, false);
+        Pad(Key.GamepadB, GamepadButton.RightFaceRight, false);
+        Pad(Key.GamepadNext, GamepadButton.RightTrigger1, false);
+        Pad(Key.GamepadPrevious, GamepadButton.LeftTrigger1, false);
+    }
+
+    private void Pad(Key key, GamepadButton button, bool stick)
+    {
+        var down = RL.IsGamepadButtonDown(GAMEPAD, button) || stick;
+        var pressed = RL.IsGamepadButtonPressed(GAMEPAD, button);
+        _keys.Update(key, pressed, down, false, _keyEdges);
     }
 
     private bool WasDown(KeyboardKey key) => RL.IsKeyDown(key) || RL.IsKeyReleased(key) || _pressedThisFrame[(int)key];

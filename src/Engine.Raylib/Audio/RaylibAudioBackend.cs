@@ -36,7 +36,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         if (!RL.IsAudioDeviceReady())
         {
-            RL.InitAudioDevice();
+            // Without a device, raylib and the system's sound library would each print their
+            // own lines; the one line below says it instead.
+            RL.SetTraceLogLevel(TraceLogLevel.None);
+            AlsaErrorSilencer.Quietly(RL.InitAudioDevice);
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             _ownsDevice = RL.IsAudioDeviceReady();
         }
 

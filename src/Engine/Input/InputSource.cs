@@ -28,6 +28,13 @@ public sealed class InputSource : IDisposable
     /// <summary>Last known pointer position in pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>
+    /// Where the platform's own mouse cursor was last seen, whether or not a button is down; null
+    /// until the host reports one (a headless run never does). Pointer events queued by the game
+    /// itself, such as a keyboard tap, do not move it.
+    /// </summary>
+    public Vector2? HoverPosition { get; private set; }
+
     /// <summary>True while the primary pointer is down.</summary>
     public bool PointerDown { get; private set; }
 
@@ -42,6 +49,9 @@ public sealed class InputSource : IDisposable
 
     /// <summary>Queues a pointer event for the next frame (host side).</summary>
     public void QueuePointer(PointerEvent e) => _queued.Add(e);
+
+    /// <summary>Reports where the platform's mouse cursor is now (host side).</summary>
+    public void ReportHover(Vector2 position) => HoverPosition = position;
 
     /// <summary>Queues a key going down or up for the next frame (host side).</summary>
     public void QueueKey(Key key, bool down) => _queuedKeys.Add((key, down));

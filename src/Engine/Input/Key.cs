@@ -12,5 +12,10 @@ public enum Key
     Escape, Enter, Space, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    LeftSuper, RightSuper,
+
+    // The first gamepad, read as keys: the d-pad or the left stick, the A and B buttons, and the
+    // shoulder buttons (next and previous interface button).
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB, GamepadNext, GamepadPrevious,
 #pragma warning restore CS1591
 }

@@ -1,14 +1,17 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
+using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
+using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Desktop;
 
 /// <summary>
-/// The desktop's keys and window manners, read once a frame: Esc opens and closes the pause, M
-/// switches the sound setting and says so, and a window that loses the focus pauses the game
+/// The desktop's keys and window manners, read once a frame: Esc puts away a booster waiting for
+/// its tap, or else opens and closes the pause; M switches the sound setting and says so; Ctrl+Q
+/// (Cmd+Q on macOS) writes the save and quits; and a window that loses the focus pauses the game
 /// (its sound is held off by the focus state until the focus comes back).
 /// </summary>
 /// <remarks>
@@ -25,6 +28,9 @@ public sealed class DesktopControls : ITickable
     /// <summary>The key that switches the sound on and off.</summary>
     public const Key MUTE_KEY = Key.M;
 
+    /// <summary>The key that quits the game with Ctrl (or Cmd) held.</summary>
+    public const Key QUIT_KEY = Key.Q;
+
     /// <summary>Translation term of the notice after the sound was switched off.</summary>
     public const string TERM_SOUND_OFF = "notice_sound_off";
 
@@ -40,6 +46,8 @@ public sealed class DesktopControls : ITickable
     private readonly IDuxState<UIPanelReducer.State> _panelState;
     private readonly ISimpleState<GameStatusState> _status;
     private readonly TutorialWait _tutorial;
+    private readonly IBoosterController _booster;
+    private readonly IDocumentDB _documentDB;
 
     /// <summary>Creates the controls; add them to the tick services.</summary>
     public DesktopControls(
@@ -51,7 +59,9 @@ public sealed class DesktopControls : ITickable
         ScreenNotice notice,
         IDuxState<UIPanelReducer.State> panelState,
         ISimpleState<GameStatusState> status,
-        TutorialWait tutorial)
+        TutorialWait tutorial,
+        IBoosterController booster,
+        IDocumentDB documentDB)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _application = application ?? throw new ArgumentNullException(nameof(application));
@@ -62,6 +72,8 @@ public sealed class DesktopControls : ITickable
         _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));
         _status = status ?? throw new ArgumentNullException(nameof(status));
         _tutorial = tutorial ?? throw new ArgumentNullException(nameof(tutorial));
+        _booster = booster ?? throw new ArgumentNullException(nameof(booster));
+        _documentDB = documentDB ?? throw new ArgumentNullException(nameof(documentDB));
     }
 
     /// <summary>True when the game may be paused now (see the remarks of the type).</summary>
@@ -83,9 +95,19 @@ public sealed class DesktopControls : ITickable
             }
         }
 
+        if (_input.WasKeyPressed(QUIT_KEY) && IsCommandHeld())
+        {
+            Quit();
+            return;
+        }
+
         if (_input.WasKeyPressed(PAUSE_KEY))
         {
-            if (_pause.IsPaused)
+            if (_booster.Waiting != BoosterName.None && !_pause.IsPaused)
+            {
+                _booster.Cancel();
+            }
+            else if (_pause.IsPaused)
             {
                 _pause.Resume();
             }
@@ -101,5 +123,20 @@ public sealed class DesktopControls : ITickable
             _playerSetting.Set(PlayerSettingName.Sound, on);
             _notice.Show(on ? TERM_SOUND_ON : TERM_SOUND_OFF);
         }
+    }
+
+    private bool IsCommandHeld() =>
+        _input.IsKeyDown(Key.LeftControl) || _input.IsKeyDown(Key.RightControl)
+        || _input.IsKeyDown(Key.LeftSuper) || _input.IsKeyDown(Key.RightSuper);
+
+    /// <summary>Writes every value set so far, then asks the host to end the run.</summary>
+    private void Quit()
+    {
+        if (_documentDB is ITickable pending)
+        {
+            pending.Tick();
+        }
+
+        _application.Quit();
     }
 }

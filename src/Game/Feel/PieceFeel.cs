@@ -21,8 +21,8 @@ public sealed class PieceFeel : Component
     /// <summary>A falling piece has landed once it is this close to its cell.</summary>
     public const float LAND_DISTANCE = 0.12f;
 
-    /// <summary>Relative size change of the hint pulse (scale 1 ± this).</summary>
-    public const float PULSE_AMPLITUDE = 0.06f;
+    /// <summary>Relative size the hint's bounce adds at its top (scale 1 to 1 + this): large enough to catch the eye across the board.</summary>
+    public const float PULSE_AMPLITUDE = 0.18f;
 
     /// <summary>Pulses per second of the hint.</summary>
     public const float PULSE_FREQUENCY = 1.5f;
@@ -115,7 +115,11 @@ public sealed class PieceFeel : Component
 
         if (_pulsing)
         {
-            factor *= 1f + PULSE_AMPLITUDE * MathF.Sin(2f * MathF.PI * PULSE_FREQUENCY * _pulseTime);
+            // A bounce rather than a breath: the piece pops up to its top size and drops back, with
+            // a short rest at full size between two pops.
+            var phase = PULSE_FREQUENCY * _pulseTime % 1f;
+            var pop = phase < 0.6f ? MathF.Sin(MathF.PI * phase / 0.6f) : 0f;
+            factor *= 1f + PULSE_AMPLITUDE * pop;
             _pulseTime += dt;
         }
 

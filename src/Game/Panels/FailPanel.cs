@@ -10,7 +10,8 @@ namespace Pulp.Game.Panels;
 
 /// <summary>
 /// The Fail panel: the level's ribbon, the news that the moves ran out, an offer of more moves for
-/// coins (its price shown with the coin inline) and a restart button.
+/// coins (its price shown with the coin inline, the coins the player holds under it) and a
+/// restart button.
 /// </summary>
 public static class FailPanel
 {
@@ -37,6 +38,12 @@ public static class FailPanel
 
     /// <summary>Translation term of the buy-moves button's caption ({0}: moves offered).</summary>
     public const string TERM_BUY = "buy_moves";
+
+    /// <summary>Name of the row that shows the coins the player holds.</summary>
+    public const string COINS_HELD = "coins-held";
+
+    /// <summary>Translation term of the caption before the coins the player holds.</summary>
+    public const string TERM_HELD = "fail_coins_held";
 
     /// <summary>Translation term of the restart button.</summary>
     public const string TERM_RESTART = "restart";
@@ -86,5 +93,12 @@ public static class FailPanel
         var affordable = buy.AddComponent<AffordableButton>();
         affordable.price = BUY_MOVES_PRICE;
         affordable.priceLabel = label;
+
+        // Under the offer, what the player holds, so the price reads against it.
+        var held = PanelKit.Node(card, COINS_HELD, rt => rt.Place(new(0.5f, 1f), new(620f, 70f), new(0f, -684f)));
+        PanelKit.Localized(PanelKit.Node(held, "held-caption", rt => rt.Set(Vector2.Zero, new(0.62f, 1f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), TERM_HELD, 42f, PanelColors.SoftInk, TextAlignment.Right);
+        PanelKit.Picture(PanelKit.Node(held, "held-coin", rt => rt.Place(new(0.62f, 0.5f), new(56f, 56f), new(44f, 0f))), sprites.Coin);
+        var amount = PanelKit.Label(PanelKit.Node(held, "held-amount", rt => rt.Set(new(0.62f, 0f), Vector2.One, new(0f, 0.5f), new(88f, 0f), new(-88f, 0f))), 48f, PanelColors.Ink, TextAlignment.Left);
+        amount.SceneObject.AddComponent<UIWalletCoinRenderer>();
     }
 }

@@ -3,13 +3,15 @@ using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Sprites;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Panels;
 
 /// <summary>
-/// The in-game Hud: a top bar with the level caption, the coin counter and the vibration switch,
+/// The in-game Hud: a top bar with the pause button, the level caption, the coin counter and the
+/// vibration switch (which says what it did in a notice),
 /// and under it a strip with the moves left and the level's goals. Both sit in the top fifth of
 /// the screen, leaving the middle to the board; the bars let taps through, only the switch takes them.
 /// </summary>
@@ -17,6 +19,15 @@ public static class HudPanel
 {
     /// <summary>Name of the vibration switch's button.</summary>
     public const string VIBRATION_BUTTON = "vibration";
+
+    /// <summary>Name of the pause button.</summary>
+    public const string PAUSE_BUTTON = "pause";
+
+    /// <summary>Translation term of the notice after the vibration was switched on.</summary>
+    public const string TERM_VIBRATION_ON = "notice_vibration_on";
+
+    /// <summary>Translation term of the notice after the vibration was switched off.</summary>
+    public const string TERM_VIBRATION_OFF = "notice_vibration_off";
 
     /// <summary>Name of the goal item template in the template catalog.</summary>
     public const string GOAL_ITEM_TEMPLATE = "HudGoalItem";
@@ -74,7 +85,11 @@ public static class HudPanel
         var bar = PanelKit.Node(column, "top-bar", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
         PanelKit.Plate(bar, PanelColors.Bar, 44f);
 
-        var level = PanelKit.Node(bar, "level", rt => rt.Set(new(0f, 0f), new(0.5f, 1f), new(0f, 0.5f), new(44f, 0f), new(0f, 0f)));
+        var pause = PanelKit.Button(bar, PAUSE_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0.5f), new(112f, 104f), new(24f, 8f)));
+        pause.AddComponent<PauseOpenDispatcher>().autoBind = true;
+        PanelKit.Picture(PanelKit.Node(pause, "icon", rt => rt.Stretch(22f)), sprites.Pause);
+
+        var level = PanelKit.Node(bar, "level", rt => rt.Set(new(0f, 0f), new(0.5f, 1f), new(0f, 0.5f), new(164f, 0f), new(-120f, 0f)));
         PanelKit.Label(level, 68f, Color.White, TextAlignment.Left);
         level.AddComponent<UILevelRenderer>().term = TERM_LEVEL;
 
@@ -95,6 +110,10 @@ public static class HudPanel
         follower.name = PlayerSettingName.Vibration;
         follower.on = sprites.VibrationOn;
         follower.off = sprites.VibrationOff;
+        var notice = vibration.AddComponent<SettingChangeNotice>();
+        notice.setting = PlayerSettingName.Vibration;
+        notice.termOn = TERM_VIBRATION_ON;
+        notice.termOff = TERM_VIBRATION_OFF;
     }
 
     private static void GoalStrip(SceneObject column, Template goalItem)

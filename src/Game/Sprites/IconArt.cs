@@ -51,6 +51,17 @@ public static class IconArt
         painter.Fill(tick, Color.White);
     }
 
+    /// <summary>The pause sign: two upright white bars with a soft shadow.</summary>
+    public static void Pause(SpritePainter painter, float cx, float cy, float s)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        foreach (var dx in (ReadOnlySpan<float>)[-0.36f, 0.36f])
+        {
+            painter.Fill(RoundedRect(cx + dx * s, cy + 0.06f * s, 0.2f * s, 0.8f * s, 0.12f * s), new Color(0f, 0f, 0f, 0.25f));
+            painter.Fill(RoundedRect(cx + dx * s, cy, 0.2f * s, 0.8f * s, 0.12f * s), Color.White);
+        }
+    }
+
     /// <summary>The advertisement sign: a screen with a play triangle.</summary>
     public static void Advertisement(SpritePainter painter, float cx, float cy, float s)
     {

@@ -51,6 +51,7 @@ public sealed class PanelSprites
         VibrationOn = Paint("vibration_on", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: true));
         VibrationOff = Paint("vibration_off", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: false));
         Check = Paint("check", ICON_SIZE, static p => IconArt.Check(p, 0.5f, 0.5f, 0.46f));
+        Pause = Paint("pause", ICON_SIZE, static p => IconArt.Pause(p, 0.5f, 0.5f, 0.42f));
         TextSprites = new SpriteAtlas(Coin, Advertisement, Star);
     }
 
@@ -74,6 +75,9 @@ public sealed class PanelSprites
 
     /// <summary>The mark of a goal reached.</summary>
     public Sprite Check { get; }
+
+    /// <summary>The pause button's two bars.</summary>
+    public Sprite Pause { get; }
 
     /// <summary>The vibration switch while vibration is on.</summary>
     public Sprite VibrationOn { get; }

@@ -51,6 +51,17 @@ public sealed class BoosterBarTests
     }
 
     [Fact]
+    public void The_slots_run_left_to_right_in_the_order_the_boosters_unlock()
+    {
+        BoosterData[] listed = [new(BoosterName.Hammer, 2, 0, 60), new(BoosterName.Boxing, 4, 0, 90), new(BoosterName.Shuffle, 3, 0, 40)];
+        using var game = new BoosterGame(listed);
+
+        var left = listed.Select(b => b.name).OrderBy(name => game.Find("booster-slot-" + name).GetComponent<RectTransform>()!.AnchoredPosition.X);
+
+        Assert.Equal([BoosterName.Hammer, BoosterName.Shuffle, BoosterName.Boxing], left);
+    }
+
+    [Fact]
     public void The_price_sprite_of_the_label_is_the_coin()
     {
         using var game = new BoosterGame(sBoosters);

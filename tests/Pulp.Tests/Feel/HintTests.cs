@@ -28,7 +28,7 @@ public sealed class HintTests
         Assert.Equal(expected, game.Hint.Pulsing.ToHashSet());
         Assert.All(game.Hint.Pulsing, f => Assert.True(f.IsPulsing));
 
-        // A gentle pulse: the scale swings within 6 % of the piece's own.
+        // A bounce a player notices: the piece pops up to 18 % larger and rests at its own size between pops.
         var glass = game.Feel(0, 1).Transform;
         var sizes = new List<float>();
         for (var frame = 0; frame < 60; frame++)
@@ -37,8 +37,8 @@ public sealed class HintTests
             sizes.Add(glass.LocalScale.X);
         }
 
-        Assert.InRange(sizes.Max(), 1.05f, 1.0601f);
-        Assert.InRange(sizes.Min(), 0.9399f, 0.95f);
+        Assert.InRange(sizes.Max(), 1f + PieceFeel.PULSE_AMPLITUDE - 0.02f, 1f + PieceFeel.PULSE_AMPLITUDE + 0.001f);
+        Assert.InRange(sizes.Min(), 0.999f, 1.001f);
 
         game.Game.TapCell(2, 1);
 

@@ -49,10 +49,15 @@ public sealed class FailOfferTests : IDisposable
         _game.Wallet.Set(coins);
         OpenFail();
         var button = _game.Ui.FindButton(FailPanel.BUY_MOVES_BUTTON)!;
-        Assert.Equal(bought, button.Interactable);
+        Assert.Equal(bought, button.GetComponent<AffordableButton>()!.CanPay);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Find<Text>("held-amount").Value);
 
         _game.Tap(FailPanel.BUY_MOVES_BUTTON);
         _game.RunFrames(1);
+
+        // A press the wallet cannot pay for says so instead of doing nothing.
+        var notice = _game.Context.Scene.FindComponents<Pulp.Game.Panels.Pause.NoticeRenderer>().Single();
+        Assert.Equal(bought ? null : AffordableButton.TERM_NOT_ENOUGH, notice.Shown);
 
         Assert.Equal(coinsLeft, _game.Wallet.Fortune);
         Assert.Equal(bought ? FailPanel.BUY_MOVES_COUNT : 0, _game.Moves.MovesLeft);
@@ -68,12 +73,15 @@ public sealed class FailOfferTests : IDisposable
         OpenFail();
         var button = _game.Ui.FindButton(FailPanel.BUY_MOVES_BUTTON)!;
         var price = _game.Find<Text>("price-label");
-        Assert.Equal(ButtonState.Disabled, button.State);
+        var face = button.GetComponent<Image>()!;
+        var greyed = face.Color;
+        Assert.False(button.GetComponent<AffordableButton>()!.CanPay);
         var warning = price.Color;
 
         _game.Wallet.Add(FailPanel.BUY_MOVES_PRICE);
 
-        Assert.Equal(ButtonState.Normal, button.State);
+        Assert.True(button.GetComponent<AffordableButton>()!.CanPay);
+        Assert.NotEqual(greyed, face.Color);
         Assert.Equal(Color.White, price.Color);
         Assert.NotEqual(warning, price.Color);
     }

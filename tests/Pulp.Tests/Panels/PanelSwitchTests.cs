@@ -15,7 +15,7 @@ public sealed class PanelSwitchTests : IDisposable
 
     public static TheoryData<string, string[]> PanelButtons => new()
     {
-        { "Hud", [HudPanel.VIBRATION_BUTTON] },
+        { "Hud", [HudPanel.PAUSE_BUTTON, HudPanel.VIBRATION_BUTTON] },
         { "Win", [WinPanel.NEXT_BUTTON] },
         { "Fail", [FailPanel.BUY_MOVES_BUTTON, FailPanel.RESTART_BUTTON] },
     };

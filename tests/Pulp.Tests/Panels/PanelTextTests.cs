@@ -18,7 +18,7 @@ public sealed class PanelTextTests
         var captions = objects.Select(o => o.GetComponent<UILevelRenderer>()).OfType<UILevelRenderer>().ToList();
 
         Assert.Equal(
-            ["booster_aim_cancel", "booster_new", "booster_new", "booster_new", "buy_moves", "fail_offer", "fail_title", "moves", "next_level", "restart", "save_unwritable", "win_coins", "win_reward", "win_title"],
+            ["booster_aim_cancel", "booster_new", "booster_new", "booster_new", "buy_moves", "fail_coins_held", "fail_offer", "fail_title", "moves", "next_level", "restart", "save_unwritable", "win_coins", "win_reward", "win_title"],
             localized.Select(l => l.Term).Order(StringComparer.Ordinal));
         Assert.Equal(3, captions.Count);
         Assert.All(localized, l => Assert.True(localization.Has(l.Term), $"\"{l.Term}\" is missing from en.json"));

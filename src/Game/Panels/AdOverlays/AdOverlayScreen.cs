@@ -2,6 +2,8 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Sprites;
 using Pulp.Toolkit.Ads;
 using Pulp.Toolkit.Device;
 
@@ -96,29 +98,29 @@ public static class AdOverlayScreen
     {
         var banner = PanelKit.Node(root, BANNER, rt => rt.Set(Vector2.Zero, new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, BANNER_HEIGHT)));
         PanelKit.Plate(banner, sAdCard, blocks: true);
-        PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, sAdInk).Value = "Banner advertisement";
-        PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 32f, sAdSoftInk).Value = "debug stand-in";
+        PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, sAdInk).Value = "Pulp";
+        PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 32f, sAdSoftInk).Value = "Squeeze every last drop!";
         return banner;
     }
 
     private static SceneObject Interstitial(SceneObject root, out Button close)
     {
-        var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), "Advertisement", "Interstitial (debug stand-in)", out var overlay);
+        var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), "Short break", "Stretch, sip some juice: the next level waits for you.", AssetId.Orange, out var overlay);
         var face = PanelKit.Button(card, CLOSE_INTERSTITIAL_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(0f, 70f)));
-        PanelKit.Label(PanelKit.Fill(face, "label"), 60f, Color.White).Value = "Close";
+        PanelKit.Label(PanelKit.Fill(face, "label"), 60f, Color.White).Value = "Continue";
         close = face.GetComponent<Button>()!;
         return overlay;
     }
 
     private static SceneObject Reward(SceneObject root, out Button close, out Button claim)
     {
-        var card = Screen(root, REWARD, new Vector2(900f, 1100f), "Rewarded video", "Watch to the end for your reward (debug stand-in)", out var overlay);
+        var card = Screen(root, REWARD, new Vector2(900f, 1100f), "Bonus", "A little gift for you: it is ready in a moment.", AssetId.Pineapple, out var overlay);
         var countdown = PanelKit.Label(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 90f), new(0f, 250f))), 56f, PanelColors.Gold);
 
         var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 70f)));
-        PanelKit.Label(PanelKit.Fill(closeFace, "label"), 56f, Color.White).Value = "Close";
+        PanelKit.Label(PanelKit.Fill(closeFace, "label"), 56f, Color.White).Value = "Not now";
         var claimFace = PanelKit.Button(card, CLAIM_REWARD_BUTTON, ButtonStyle.Green, rt => rt.Place(new(1f, 0f), new(430f, 140f), new(-60f, 70f)));
-        PanelKit.Label(PanelKit.Fill(claimFace, "label"), 56f, Color.White).Value = "Claim reward";
+        PanelKit.Label(PanelKit.Fill(claimFace, "label"), 56f, Color.White).Value = "Claim";
         close = closeFace.GetComponent<Button>()!;
         claim = claimFace.GetComponent<Button>()!;
 
@@ -129,8 +131,9 @@ public static class AdOverlayScreen
     }
 
     // A full-screen overlay that takes every tap, with a dark card holding a title, a line of text
-    // and a blank "screen" where the advertisement would play. Returns the card.
-    private static SceneObject Screen(SceneObject root, string name, Vector2 size, string title, string note, out SceneObject overlay)
+    // and a warm picture: a glass of juice of the given fruit. On the desktop there is no ad
+    // network; the card is the game's own bonus and break screen. Returns the card.
+    private static SceneObject Screen(SceneObject root, string name, Vector2 size, string title, string note, AssetId fruit, out SceneObject overlay)
     {
         overlay = PanelKit.Fill(root, name);
         PanelKit.Plate(PanelKit.Fill(overlay, "backdrop"), sBackdrop, blocks: true);
@@ -142,8 +145,15 @@ public static class AdOverlayScreen
         line.Value = note;
         var screen = PanelKit.Node(card, "screen", rt => rt.Place(new(0.5f, 1f), new(780f, 440f), new(0f, -300f)));
         PanelKit.Plate(screen, sAdScreen, 28f);
-        PanelKit.Label(PanelKit.Fill(screen, "label"), 52f, sAdSoftInk).Value = "AD";
+        PanelKit.Picture(PanelKit.Fill(screen, "picture", inset: 40f), BonusPicture(fruit));
         return card;
+    }
+
+    private static Sprite BonusPicture(AssetId fruit)
+    {
+        var painter = new SpritePainter(256, 256);
+        FruitArt.Glass(painter, fruit, 0.5f, 0.5f, 0.44f);
+        return painter.ToSprite("bonus_" + fruit);
     }
 
     private static void Consent(SceneObject root, string? privacyUrl)

@@ -68,6 +68,6 @@ public sealed class RewardCountdown : Component
         }
 
         _shown = whole;
-        label.Value = done ? "Reward earned!" : "Reward in " + whole.ToString(CultureInfo.InvariantCulture);
+        label.Value = done ? "Ready!" : "Ready in " + whole.ToString(CultureInfo.InvariantCulture);
     }
 }

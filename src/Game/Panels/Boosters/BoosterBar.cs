@@ -10,8 +10,8 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Panels.Boosters;
 
 /// <summary>
-/// The booster bar along the bottom of the Hud: one slot per booster of the settings, in their
-/// order. An unlocked slot holds the booster's round button with its price (or free uses) below
+/// The booster bar along the bottom of the Hud: one slot per booster of the settings, in the
+/// order they unlock. An unlocked slot holds the booster's round button with its price (or free uses) below
 /// it, the advertisement sign when only a video can pay, a "Try it!" badge until the first use and
 /// a glowing disc while the booster waits for its tap; a locked slot shows a padlock and the level
 /// that unlocks it. Above the bar a caption says what to tap while a booster waits.
@@ -72,7 +72,8 @@ public static class BoosterBar
     {
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(boosters);
-        var names = boosters.Select(static b => b.name).ToArray();
+        // Left to right in the order they unlock, so a new booster joins at the end of the row.
+        var names = boosters.OrderBy(static b => b.levelUnlock).Select(static b => b.name).ToArray();
         return new Template(ROOT_NAME, root => BuildInto(root, art, names));
     }
 

@@ -1,7 +1,15 @@
+using System.Numerics;
 using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
+using Pulp.Game.Sprites;
+using Pulp.Game.Templates;
 using Pulp.Game.Tutorial;
+using Pulp.Toolkit.Store;
 using R3;
 
 namespace Pulp.Game.Panels.Pause;
@@ -9,7 +17,8 @@ namespace Pulp.Game.Panels.Pause;
 /// <summary>
 /// The composition root's steps for the desktop manners: the pause, window focus and notice
 /// holders (before the sound service, whose on/off stream follows the focus), the sound's on/off
-/// stream itself, and, with the controllers, the desktop keys and the right-click deselect. The
+/// stream itself, and, with the controllers, the desktop keys, the right-click deselect and the
+/// keyboard and gamepad play. The
 /// pause panel's scene objects are built by <see cref="PausePanel.Build"/> with the other panels.
 /// </summary>
 public static class PauseBindings
@@ -65,6 +74,64 @@ public static class PauseBindings
         var controls = container.BindInstance(container.Create<DesktopControls>());
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());
+        container.BindInstance(container.Create<BoosterPutAway>());
+        CreateKeyboardPlay(container);
         return controls;
     }
+
+    /// <summary>
+    /// Creates the <see cref="KeyboardPlay"/> with its two markers, the board highlight (a blue
+    /// frame round a cell) and the focus frame of the interface buttons (kept under the canvas
+    /// until it has a button to frame), and adds it to the tick services.
+    /// </summary>
+    public static KeyboardPlay CreateKeyboardPlay(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var scene = container.Scene;
+        var highlight = scene.CreateObject(KeyboardPlay.HIGHLIGHT_OBJECT);
+        var frame = highlight.AddComponent<MeshRenderer>();
+        frame.Mesh = HighlightFrame();
+        frame.Material = new Material("keyboardHighlight", Color.Parse("#1F6FFF"), Shading.Unlit);
+        frame.SortOffset = 4;
+
+        var canvas = scene.FindRoot(GamePanels.CANVAS_NAME) ?? throw new InvalidOperationException("the scene has no interface canvas");
+        var focus = PanelKit.Node(canvas, KeyboardPlay.FOCUS_OBJECT, rt => rt.Stretch(-14f));
+        var image = focus.AddComponent<Image>();
+        image.Sprite = FocusFrameSprite();
+        image.RaycastTarget = false;
+
+        var play = new KeyboardPlay(
+            container.Resolve<InputSource>(),
+            container.Resolve<InterfaceSystem>(),
+            container.Resolve<Camera>(),
+            container.Resolve<IGridContainer>(),
+            container.Resolve<IDuxState<UIPanelReducer.State>>(),
+            container.Resolve<IPauseState>(),
+            highlight,
+            focus);
+        container.BindTickable(play);
+        return container.BindInstance(play);
+    }
+
+    /// <summary>A square frame lying on the floor round one cell (cells are 2 units apart).</summary>
+    private static Mesh HighlightFrame()
+    {
+        const float half = 0.95f;
+        const float bar = 0.16f;
+        const float height = 0.06f;
+        var along = MeshShapes.Box(new Vector3(2f * half, height, bar));
+        var across = MeshShapes.Box(new Vector3(bar, height, 2f * half));
+        return new MeshBuilder()
+            .Add(along, Matrix4x4.CreateTranslation(0f, 0f, half - bar / 2f))
+            .Add(along, Matrix4x4.CreateTranslation(0f, 0f, -half + bar / 2f))
+            .Add(across, Matrix4x4.CreateTranslation(half - bar / 2f, 0f, 0f))
+            .Add(across, Matrix4x4.CreateTranslation(-half + bar / 2f, 0f, 0f))
+            .Build("keyboardHighlight");
+    }
+
+    /// <summary>A bright rounded outline that frames the focused button.</summary>
+    private static Sprite FocusFrameSprite() =>
+        new SpritePainter(128, 128)
+            .Fill(Shapes.Outline(Shapes.RoundedRect(0.5f, 0.5f, 0.45f, 0.45f, 0.16f), 0.035f), Color.Parse("#FFD23F"))
+            .ToSprite("keyboard_focus");
 }

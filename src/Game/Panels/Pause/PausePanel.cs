@@ -147,11 +147,12 @@ public static class PausePanel
     {
         var holder = PanelKit.Fill(canvas, NOTICE_NAME);
         var column = PanelRoot.Column(holder);
-        // Low on the screen, under the pause card and over the booster bar, so it hides nothing the player needs.
-        var banner = PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 0f), new(620f, 150f), new(0f, 250f)));
-        PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 75f);
-        var text = PanelKit.Fill(banner, "text", inset: 16f);
-        PanelKit.Label(text, 64f, Color.White);
+        // Just under the Hud's goal strip, above the board: clear of every button, badge and caption
+        // of the Hud and of the booster bar, and of the buttons of the cards.
+        var banner = PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(600f, 112f), new(0f, -388f)));
+        PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
+        var text = PanelKit.Fill(banner, "text", inset: 12f);
+        PanelKit.Label(text, 56f, Color.White);
 
         var renderer = holder.AddComponent<NoticeRenderer>();
         renderer.banner = banner;

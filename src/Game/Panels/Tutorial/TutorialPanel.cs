@@ -29,6 +29,12 @@ public static class TutorialPanel
     /// <summary>Translation term of the OK button.</summary>
     public const string TERM_OK = "tuto_ok";
 
+    /// <summary>Left edge of the arrow of the moves message, from the screen's left (reference pixels): under the Hud's Moves box.</summary>
+    public const float MOVES_ARROW_X = 62f;
+
+    /// <summary>Top edge of the arrow of the moves message, from the screen's top: just under the Hud's goal strip.</summary>
+    public const float MOVES_ARROW_Y = -376f;
+
     /// <summary>Size of the bubble in reference pixels.</summary>
     public static readonly Vector2 BoxSize = new(880f, 150f);
 
@@ -62,7 +68,9 @@ public static class TutorialPanel
         var label = PanelKit.Label(text, 42f, PanelColors.Ink);
         label.WordWrap = true;
 
-        var arrow = PanelKit.Node(box, "tutorial-arrow", rt => rt.Place(new(0.12f, 1f), new(190f, 190f), new(0f, 140f)));
+        // The arrow belongs to the moves message: it stands right under the Hud's Moves box and
+        // points up at it, wherever the bubble itself stands.
+        var arrow = PanelKit.Node(canvasObject, "tutorial-arrow", rt => rt.Place(new(0f, 1f), new(170f, 170f), new(MOVES_ARROW_X, MOVES_ARROW_Y)));
         PanelKit.Picture(arrow, sprites.Arrow);
         FingerRules.Bob(arrow.AddComponent<FingerAnimation>());
 

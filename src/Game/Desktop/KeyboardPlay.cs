@@ -1,0 +1,288 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Panels.Pause;
+using Pulp.Game.Scripting;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Game.Desktop;
+
+/// <summary>
+/// Play without a mouse. The arrow keys or WASD (or a gamepad's d-pad and stick) move a visible
+/// highlight over the board's cells, Space or Enter (the gamepad's A) taps the highlighted cell as
+/// a quick press and release there would; Tab and Shift+Tab (the shoulder buttons) move a focus
+/// frame through the interface buttons on screen, and Space or Enter then presses the focused
+/// button. Moving the mouse hides both, so the mouse and the keyboard never fight.
+/// </summary>
+/// <remarks>
+/// The board cursor moves only while the Hud is up and the game is not paused; it skips cells
+/// that are not part of the board. Buttons are taken in reading order (top to bottom, then left
+/// to right) among those active, pressable and not covered by another element.
+/// </remarks>
+public sealed class KeyboardPlay : ITickable
+{
+    /// <summary>Name of the board highlight's scene object.</summary>
+    public const string HIGHLIGHT_OBJECT = "KeyboardHighlight";
+
+    /// <summary>Name of the interface focus frame's scene object.</summary>
+    public const string FOCUS_OBJECT = "KeyboardFocus";
+
+    private readonly InputSource _input;
+    private readonly InterfaceSystem _interface;
+    private readonly Camera _camera;
+    private readonly IGridContainer _grid;
+    private readonly IDuxState<UIPanelReducer.State> _panelState;
+    private readonly IPauseState _pause;
+    private readonly SceneObject _highlight;
+    private readonly SceneObject _focusFrame;
+    private readonly List<Button> _candidates = [];
+    private Vector2? _lastHover;
+    private Vector2? _pendingRelease;
+    private Button? _focused;
+
+    /// <summary>Creates the keyboard play over the two marker objects; add it to the tick services.</summary>
+    public KeyboardPlay(
+        InputSource input,
+        InterfaceSystem interfaceSystem,
+        Camera camera,
+        IGridContainer grid,
+        IDuxState<UIPanelReducer.State> panelState,
+        IPauseState pause,
+        SceneObject highlight,
+        SceneObject focusFrame)
+    {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _interface = interfaceSystem ?? throw new ArgumentNullException(nameof(interfaceSystem));
+        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
+        _grid = grid ?? throw new ArgumentNullException(nameof(grid));
+        _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));
+        _pause = pause ?? throw new ArgumentNullException(nameof(pause));
+        _highlight = highlight ?? throw new ArgumentNullException(nameof(highlight));
+        _focusFrame = focusFrame ?? throw new ArgumentNullException(nameof(focusFrame));
+        _highlight.SetActive(false);
+        _focusFrame.SetActive(false);
+        _lastHover = input.HoverPosition;
+    }
+
+    /// <summary>The highlighted cell, or null while the highlight is hidden.</summary>
+    public Vector2Int? Cell { get; private set; }
+
+    /// <summary>The interface button that has the focus, or null.</summary>
+    public Button? Focused => _focused is { IsActiveAndEnabled: true } ? _focused : null;
+
+    /// <inheritdoc />
+    public void Tick()
+    {
+        // The release of last frame's tap, one frame after its press, as a quick tap would be.
+        if (_pendingRelease is { } release)
+        {
+            _input.QueuePointer(new PointerEvent(TouchPhase.Ended, release, 0));
+            _pendingRelease = null;
+        }
+
+        if (_input.HoverPosition != _lastHover)
+        {
+            _lastHover = _input.HoverPosition;
+            Hide();
+        }
+
+        if (Pressed(Key.Tab, Key.GamepadNext, Key.GamepadPrevious))
+        {
+            var back = _input.IsKeyDown(Key.LeftShift) || _input.IsKeyDown(Key.RightShift) || _input.WasKeyPressed(Key.GamepadPrevious);
+            MoveFocus(back ? -1 : 1);
+        }
+
+        var step = Direction();
+        if (step != default && CanPlayBoard())
+        {
+            ClearFocus();
+            MoveCell(step);
+        }
+
+        if (Pressed(Key.Space, Key.Enter, Key.GamepadA))
+        {
+            Activate();
+        }
+
+        if (Focused is null && _focusFrame.ActiveSelf)
+        {
+            ClearFocus();
+        }
+
+        PlaceMarkers();
+    }
+
+    private bool Pressed(Key a, Key b, Key c) => _input.WasKeyPressed(a) || _input.WasKeyPressed(b) || _input.WasKeyPressed(c);
+
+    private Vector2Int Direction()
+    {
+        var x = 0;
+        var y = 0;
+        if (Pressed(Key.Left, Key.A, Key.GamepadLeft))
+        {
+            x--;
+        }
+
+        if (Pressed(Key.Right, Key.D, Key.GamepadRight))
+        {
+            x++;
+        }
+
+        if (Pressed(Key.Up, Key.W, Key.GamepadUp))
+        {
+            y++;
+        }
+
+        if (Pressed(Key.Down, Key.S, Key.GamepadDown))
+        {
+            y--;
+        }
+
+        return new Vector2Int(x, y);
+    }
+
+    private bool CanPlayBoard() =>
+        !_pause.IsPaused
+        && ReferenceEquals(_panelState.Current.PanelName, UIPanelNameList.Hud)
+        && _grid.Main.Width > 0;
+
+    private void MoveCell(Vector2Int step)
+    {
+        var main = _grid.Main;
+        if (Cell is not { } from || main.IsOutBound(from.x, from.y))
+        {
+            Cell = FirstBoardCell(new Vector2Int(main.Width / 2, main.Height / 2));
+            return;
+        }
+
+        // Past cells that are not part of the board, to the next one that is; stay at the edge.
+        for (var next = new Vector2Int(from.x + step.x, from.y + step.y); !main.IsOutBound(next.x, next.y); next = new Vector2Int(next.x + step.x, next.y + step.y))
+        {
+            if (main.Get(next.x, next.y).type != GridCellType.Block)
+            {
+                Cell = next;
+                return;
+            }
+        }
+    }
+
+    private Vector2Int? FirstBoardCell(Vector2Int centre)
+    {
+        var main = _grid.Main;
+        Vector2Int? best = null;
+        var bestDistance = int.MaxValue;
+        for (var y = 0; y < main.Height; y++)
+        {
+            for (var x = 0; x < main.Width; x++)
+            {
+                var distance = Math.Abs(x - centre.x) + Math.Abs(y - centre.y);
+                if (distance < bestDistance && main.Get(x, y).type != GridCellType.Block)
+                {
+                    best = new Vector2Int(x, y);
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private void Activate()
+    {
+        if (Focused is { } button)
+        {
+            button.Click();
+            return;
+        }
+
+        if (Cell is { } cell && CanPlayBoard() && !_grid.Main.IsOutBound(cell.x, cell.y))
+        {
+            var point = TapCellCommand.CellToScreen(_camera, _input.ScreenSize, cell.x, cell.y);
+            _input.QueuePointer(new PointerEvent(TouchPhase.Began, point, 0));
+            _pendingRelease = point;
+        }
+    }
+
+    private void MoveFocus(int direction)
+    {
+        CollectButtons();
+        Cell = null;
+        if (_candidates.Count == 0)
+        {
+            ClearFocus();
+            return;
+        }
+
+        var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        var next = at < 0
+            ? (direction > 0 ? 0 : _candidates.Count - 1)
+            : ((at + direction) % _candidates.Count + _candidates.Count) % _candidates.Count;
+        _focused = _candidates[next];
+        _focusFrame.Transform.SetParent(_focused.Transform, worldPositionStays: false);
+        _focusFrame.SetActive(true);
+    }
+
+    private void CollectButtons()
+    {
+        _candidates.Clear();
+        foreach (var button in _interface.Buttons)
+        {
+            if (!button.IsActiveAndEnabled || !button.IsInteractableInHierarchy)
+            {
+                continue;
+            }
+
+            var rect = _interface.GetScreenRect(button.SceneObject);
+            if (rect.Width <= 0f || rect.Height <= 0f)
+            {
+                continue;
+            }
+
+            // Only a button a click at its centre would reach: not hidden under a panel.
+            var hit = _interface.Raycast(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+            if (hit?.Button != button)
+            {
+                continue;
+            }
+
+            _candidates.Add(button);
+        }
+
+        _candidates.Sort((a, b) =>
+        {
+            var ra = _interface.GetScreenRect(a.SceneObject);
+            var rb = _interface.GetScreenRect(b.SceneObject);
+            var rows = MathF.Abs(ra.Y - rb.Y) < 8f ? 0 : ra.Y.CompareTo(rb.Y);
+            return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+        });
+    }
+
+    private void Hide()
+    {
+        Cell = null;
+        ClearFocus();
+    }
+
+    private void ClearFocus()
+    {
+        _focused = null;
+        _focusFrame.SetActive(false);
+    }
+
+    private void PlaceMarkers()
+    {
+        var show = Cell is not null && CanPlayBoard();
+        if (show)
+        {
+            _highlight.Transform.Position = CellPositionTool.ToVec3(Cell!.Value) + new Vector3(0f, 0.08f, 0f);
+        }
+
+        if (_highlight.ActiveSelf != show)
+        {
+            _highlight.SetActive(show);
+        }
+    }
+}

@@ -28,6 +28,7 @@ public sealed class BoardFraming : Component
     public float margin { get; set; } = 1.2f;
 
     /// <summary>Receives the board and the screen size.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer, InputSource input)
     {
         _input = input;

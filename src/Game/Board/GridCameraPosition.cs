@@ -13,6 +13,7 @@ public sealed class GridCameraPosition : Component
     public Vector3 offset { get; set; } = new(-1f, -5f, -1f);
 
     /// <summary>Receives the grid container and follows its changes.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer) =>
         _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Place(g.Main.Width, g.Main.Height));
 

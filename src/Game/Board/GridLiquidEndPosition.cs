@@ -10,6 +10,7 @@ public sealed class GridLiquidEndPosition : Component
     private IDisposable? _subscription;
 
     /// <summary>Receives the grid container and follows its changes.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer) =>
         _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
             self.Transform.Position = new Vector3(g.Main.Width, 0f, 2f * (g.Main.Height + 2)));

@@ -32,6 +32,7 @@ public sealed class GridMeshBuilder : Component
     public SimpleMergeObject Merge => _merge;
 
     /// <summary>Receives the grid container and the object factory, and rebuilds on every board change.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer, ITemplateFactory<SceneObject> factory)
     {
         _merge = new SimpleMergeObject(SceneObject.Scene, "grid", null);

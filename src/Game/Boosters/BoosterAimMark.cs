@@ -8,6 +8,7 @@ public sealed class BoosterAimMark : Component
 {
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IBoosterController boosterController)
     {
         ArgumentNullException.ThrowIfNull(boosterController);

@@ -26,6 +26,7 @@ public sealed class BoosterAimRenderer : Component
     /// <summary>The translation term of the caption for <paramref name="booster"/>.</summary>
     public static string Term(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, TERM_FORMAT, booster);
 
+    [Construct]
     public void Construct(IBoosterController boosterController, ILocalization localization)
     {
         ArgumentNullException.ThrowIfNull(boosterController);

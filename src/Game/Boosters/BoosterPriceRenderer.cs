@@ -25,6 +25,7 @@ public sealed class BoosterPriceRenderer : Component
     private IBoosterNameAccess _name = null!;
     private readonly CompositeDisposable _subscriptions = [];
 
+    [Construct]
     public void Construct(IWallet wallet, IBoosterState boosterState)
     {
         _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));

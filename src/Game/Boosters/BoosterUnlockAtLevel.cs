@@ -21,6 +21,7 @@ public sealed class BoosterUnlockAtLevel : Component
 
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(ILocalization localization, IBoosterState boosterState)
     {
         ArgumentNullException.ThrowIfNull(localization);

@@ -26,6 +26,7 @@ public sealed class BoosterUnlockRenderer : Component, IBoosterNameAccess
 
     public BoosterName GetBoosterName() => name;
 
+    [Construct]
     public void Construct(ILevelState levelState, IBoosterState boosterState)
     {
         _levelState = levelState ?? throw new ArgumentNullException(nameof(levelState));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Toolkit.Store;
@@ -41,6 +42,7 @@ public sealed class BoosterUseDispatcher : UIButton
     /// <summary>The placement of <paramref name="booster"/>'s rewarded video.</summary>
     public static string Placement(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, PLACEMENT_FORMAT, booster);
 
+    [Construct]
     public void Construct(IBoosterState state, IWallet wallet, IBoosterRewardSource ad)
     {
         _state = state ?? throw new ArgumentNullException(nameof(state));

@@ -26,6 +26,7 @@ public sealed class UIBoosterUseIndicator : Component
     /// <summary>How often the booster has been used.</summary>
     public int UseCount => _daoUsed.Value;
 
+    [Construct]
     public void Construct(IDocumentDB documentDB, IBoosterState boosterState)
     {
         ArgumentNullException.ThrowIfNull(documentDB);

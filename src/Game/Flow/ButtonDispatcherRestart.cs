@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Flow;
@@ -9,6 +10,7 @@ public sealed class ButtonDispatcherRestart : UIButton
     private ILevelState _levelState = null!;
     private IGameState _gameState = null!;
 
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelAction, ILevelState levelState, IGameState gameState)
     {
         _panelAction = panelAction;

@@ -10,6 +10,7 @@ public sealed class MoveLeftRenderer : Component
 {
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IMoveState moveState)
     {
         ArgumentNullException.ThrowIfNull(moveState);

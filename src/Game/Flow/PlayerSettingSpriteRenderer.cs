@@ -18,6 +18,7 @@ public sealed class PlayerSettingSpriteRenderer : Component
 
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);

@@ -11,6 +11,7 @@ public sealed class PlayerSettingsGoActive : Component
 
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);

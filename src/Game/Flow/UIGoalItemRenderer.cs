@@ -18,6 +18,7 @@ public sealed class UIGoalItemRenderer : Component, IUIGoalItemRenderer
     private IGoalState _goalState = null!;
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IGoalState goalState) => _goalState = goalState;
 
     public void Place(Transform parent, GoalId goal)

@@ -25,6 +25,7 @@ public sealed class UIGoalListRenderer : Component
 
     public IReadOnlyList<IUIGoalItemRenderer> Items => _items;
 
+    [Construct]
     public void Construct(IGoalState goalState, TemplateToComponentFactory<IUIGoalItemRenderer> factory)
     {
         _goalState = goalState;

@@ -14,6 +14,7 @@ public sealed class UILevelRenderer : Component
 
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(ILevelState levelState, ILocalization localization)
     {
         ArgumentNullException.ThrowIfNull(levelState);

@@ -19,6 +19,7 @@ public sealed class UIWalletCoinRenderer : Component
     private ValueTween? _tween;
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IWallet wallet, IValueTweenRunner tweens)
     {
         ArgumentNullException.ThrowIfNull(wallet);

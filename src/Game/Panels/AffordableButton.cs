@@ -27,6 +27,7 @@ public sealed class AffordableButton : Component
     private IDisposable? _subscription;
 
     /// <summary>Follows the wallet.</summary>
+    [Construct]
     public void Construct(IWallet wallet)
     {
         ArgumentNullException.ThrowIfNull(wallet);

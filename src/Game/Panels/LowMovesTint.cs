@@ -21,6 +21,7 @@ public sealed class LowMovesTint : Component
     private IDisposable? _subscription;
 
     /// <summary>Follows the moves left.</summary>
+    [Construct]
     public void Construct(IMoveState moveState)
     {
         ArgumentNullException.ThrowIfNull(moveState);

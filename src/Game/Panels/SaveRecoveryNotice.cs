@@ -35,6 +35,7 @@ public sealed class SaveRecoveryNotice : Component
     }
 
     /// <summary>Hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>
+    [Construct]
     public void Construct(TimeProvider clock) =>
         _timer = Observable.Timer(TimeSpan.FromSeconds(SHOW_SECONDS), clock).Subscribe(this, static (_, self) => self.SceneObject.SetActive(false));
 

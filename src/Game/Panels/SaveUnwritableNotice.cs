@@ -33,6 +33,7 @@ public sealed class SaveUnwritableNotice : Component
     }
 
     /// <summary>Shows the banner the first time <paramref name="documentDb"/> cannot write, for <see cref="SaveRecoveryNotice.SHOW_SECONDS"/> of game time.</summary>
+    [Construct]
     public void Construct(DocumentDB documentDb, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(documentDb);

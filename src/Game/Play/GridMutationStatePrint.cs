@@ -13,6 +13,7 @@ public sealed class GridMutationStatePrint : Component
 
     private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IGridMutationState gridMutationState, ILogger logger)
     {
         _subscription = gridMutationState.Observable(debugId).Subscribe(state =>

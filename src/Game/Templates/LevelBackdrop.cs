@@ -54,6 +54,7 @@ public sealed class LevelBackdrop : Component
     }
 
     /// <summary>Follows the level being loaded and the board being built.</summary>
+    [Construct]
     public void Construct(ILevelState levelState, ILevelDB<Level> levels, IGridContainer gridContainer, SceneLighting lighting)
     {
         ArgumentNullException.ThrowIfNull(levelState);

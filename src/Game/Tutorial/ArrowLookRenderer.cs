@@ -12,6 +12,7 @@ public sealed class ArrowLookRenderer : Component
     private IDisposable? _subscription;
 
     /// <summary>Takes its renderer and transform, switches the renderer off and follows the look arrow until destroyed.</summary>
+    [Construct]
     public void Construct(IArrowState arrowState)
     {
         ArgumentNullException.ThrowIfNull(arrowState);

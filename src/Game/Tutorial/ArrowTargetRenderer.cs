@@ -12,6 +12,7 @@ public sealed class ArrowTargetRenderer : Component
     private IDisposable? _subscription;
 
     /// <summary>Takes its transform and renderer and follows the target marker until destroyed.</summary>
+    [Construct]
     public void Construct(IArrowState arrowState)
     {
         ArgumentNullException.ThrowIfNull(arrowState);

@@ -42,6 +42,7 @@ public sealed class TutorialStart : Component
     public int StartMoves => _start;
 
     /// <summary>Shows the first message and the finger, and follows the moves until destroyed.</summary>
+    [Construct]
     public void Construct(IMoveState moveState, IUITutorial uiTutorial, ILocalization localization, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(moveState);

@@ -25,6 +25,7 @@ public sealed class AsyncLoadingScene : Component
     public SceneLoadOperation? Operation => _mAsync;
 
     /// <summary>Receives the scene loader and the game clock the wait runs on.</summary>
+    [Construct]
     public void Construct(ISceneLoader sceneLoader, TimeProvider clock)
     {
         _sceneLoader = sceneLoader ?? throw new ArgumentNullException(nameof(sceneLoader));

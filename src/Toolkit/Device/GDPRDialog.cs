@@ -35,6 +35,7 @@ public sealed class GDPRDialog : Component, IGDPRDialog
 
     /// <summary>Reads the stored consent from <paramref name="documentDB"/>, listens to the buttons and hides the dialog.</summary>
     /// <exception cref="InvalidOperationException">No accept button is set.</exception>
+    [Construct]
     public void Construct(IDocumentDB documentDB)
     {
         ArgumentNullException.ThrowIfNull(documentDB);

@@ -22,6 +22,7 @@ public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
     public MeshRenderer[] renderers { get; set; } = [];
 
     /// <summary>Receives the physics step.</summary>
+    [Construct]
     public void Construct(IPhysicsStep physicsStep)
     {
         ArgumentNullException.ThrowIfNull(physicsStep);

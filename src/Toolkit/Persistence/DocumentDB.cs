@@ -14,7 +14,7 @@ namespace Pulp.Toolkit.Persistence;
 /// written (a read-only file or folder, another process's lock, a full disk) the game goes on
 /// from memory: one warning is logged, the values stay pending, and the next change tries again.
 /// </summary>
-public sealed class DocumentDB : IDocumentDB, ITickable
+public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
     // Structures keep their state in public fields, so fields take part in the JSON as well as
     // properties; member names stay exactly as declared.
@@ -240,5 +240,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         }
 
         throw new InvalidCastException($"key {key} holds {value?.GetType().Name ?? "null"}, not {typeof(T).Name}");
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _unsaved.Dispose();
     }
 }

@@ -15,6 +15,7 @@ public sealed class EffectCueTrigger : Component
     public EffectCueId cueId { get; set; }
 
     /// <summary>Takes its object's feedback player and listens to its cue until destroyed.</summary>
+    [Construct]
     public void Construct(IEffectCue effectCue)
     {
         ArgumentNullException.ThrowIfNull(effectCue);

@@ -25,6 +25,7 @@ public sealed class RunParticleOnPanel : Component
 
     /// <summary>Resolves <see cref="panelName"/> and starts watching the panel state on the game clock.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(panelState);

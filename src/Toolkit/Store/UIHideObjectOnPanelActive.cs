@@ -17,6 +17,7 @@ public sealed class UIHideObjectOnPanelActive : Component
 
     /// <summary>Resolves <see cref="activePanelName"/> and starts watching the panel state.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState)
     {
         ArgumentNullException.ThrowIfNull(panelState);

@@ -17,6 +17,7 @@ public abstract class UIOnPanelActive : Component
 
     /// <summary>Resolves <see cref="activePanelName"/> and starts watching the panel state; the current panel arrives at once.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState)
     {
         ArgumentNullException.ThrowIfNull(panelState);

@@ -19,6 +19,7 @@ public sealed class UIPanelOpenDispatcher : Component
 
     /// <summary>Receives the panel dispatcher and resolves <see cref="panelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelAction)
     {
         _panelAction = panelAction ?? throw new ArgumentNullException(nameof(panelAction));

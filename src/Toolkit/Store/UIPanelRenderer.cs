@@ -31,6 +31,7 @@ public sealed class UIPanelRenderer : Component
 
     /// <summary>Receives the panel state and the game clock, and resolves <see cref="activePanelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState, TimeProvider clock)
     {
         _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));

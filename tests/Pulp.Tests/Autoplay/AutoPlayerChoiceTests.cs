@@ -1,11 +1,9 @@
 using Pulp.Game.Autoplay;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Autoplay;
 
 /// <summary>How the bot chooses its move on small boards written for the purpose.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class AutoPlayerChoiceTests
 {
     // The box in the top-left corner is walled off by blocks: only the glass beside it can hit it.

@@ -1,12 +1,10 @@
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Board;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class LevelLoaderTests
 {
     private const string LEVELS = """

@@ -9,6 +9,7 @@ using R3;
 namespace Pulp.Tests.Feedback;
 
 /// <summary>What a whole match costs in the real game once it has warmed up: its two timers, nothing more.</summary>
+// Run alone: beside the parallel tests a measured match has caught 8 kB that were not the game's.
 [Collection(nameof(ProcessWideState))]
 public sealed class MatchAllocationTests
 {

@@ -59,16 +59,26 @@ public sealed class GameHarness : IDisposable
         }
 
         var host = new HeadlessHost();
-        beforeBuild?.Invoke(host.Context.Container);
-        GameScene.Build(host.Context, new GameStartOptions
+        try
         {
-            ContentFolder = content,
-            DatabasePath = Path.Combine(folder, "save.db"),
-            UserDataFolder = folder,
-            LevelsPath = levelsPath,
-            Seed = seed,
-        });
-        return new GameHarness(folder, host);
+            beforeBuild?.Invoke(host.Context.Container);
+            GameScene.Build(host.Context, new GameStartOptions
+            {
+                ContentFolder = content,
+                DatabasePath = Path.Combine(folder, "save.db"),
+                UserDataFolder = folder,
+                LevelsPath = levelsPath,
+                Seed = seed,
+            });
+            return new GameHarness(folder, host);
+        }
+        catch
+        {
+            // A build that fails (a bad level table, say) must not leave its save open or its folder behind.
+            host.Dispose();
+            TryDelete(folder);
+            throw;
+        }
     }
 
     private static string CopyContent(string target)
@@ -119,9 +129,14 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        TryDelete(Folder);
+    }
+
+    private static void TryDelete(string folder)
+    {
         try
         {
-            Directory.Delete(Folder, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
         catch (IOException)
         {

@@ -4,7 +4,6 @@ using FsCheck.Fluent;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Tests.Soak;
 using Pulp.Toolkit.Store;
@@ -17,7 +16,6 @@ namespace Pulp.Tests.Properties;
 /// and played by the bot: no level fails to load or to play, and each new board leaves every
 /// pool balanced.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class RandomLevelProperties
 {
     private const int LEVELS_PER_TABLE = 4;

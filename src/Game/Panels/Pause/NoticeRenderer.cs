@@ -28,6 +28,7 @@ public sealed class NoticeRenderer : Component
     public string? Shown => _left > 0f ? text?.Term : null;
 
     /// <summary>Follows the notices of <paramref name="notice"/>; counts on <paramref name="time"/>.</summary>
+    [Construct]
     public void Construct(ScreenNotice notice, Time time)
     {
         ArgumentNullException.ThrowIfNull(notice);

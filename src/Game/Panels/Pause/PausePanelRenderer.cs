@@ -16,6 +16,7 @@ public sealed class PausePanelRenderer : Component
     private IDisposable? _subscription;
 
     /// <summary>Receives the pause state.</summary>
+    [Construct]
     public void Construct(IPauseState pause) => _pause = pause ?? throw new ArgumentNullException(nameof(pause));
 
     /// <inheritdoc />

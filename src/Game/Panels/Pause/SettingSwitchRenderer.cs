@@ -40,6 +40,7 @@ public sealed class SettingSwitchRenderer : Component
     private IDisposable? _subscription;
 
     /// <summary>Follows <see cref="name"/> in <paramref name="playerSetting"/>.</summary>
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);

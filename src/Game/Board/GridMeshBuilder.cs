@@ -14,7 +14,6 @@ public sealed class GridMeshBuilder : Component
     private readonly List<int> _indexPlaced = [];
     private ITemplateFactory<SceneObject> _factory = null!;
     private SimpleMergeObject _merge = null!;
-    private IDisposable? _subscription;
 
     /// <summary>Floor-tile templates, used in turn by grid index.</summary>
     public Template[] template { get; set; } = [];
@@ -37,11 +36,8 @@ public sealed class GridMeshBuilder : Component
     {
         _merge = new SimpleMergeObject(SceneObject.Scene, "grid", null);
         _factory = factory;
-        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Rebuild(g.Main));
+        gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Rebuild(g.Main)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Rebuild(ISimpleGrid<GridCell> g)
     {
@@ -85,7 +81,6 @@ public sealed class GridMeshBuilder : Component
             var position = root.Transform.Position;
             root.Transform.Position = new Vector3(position.X, -0.3f, position.Z);
         }
-
     }
 
     private static bool IsOpen(ISimpleGrid<GridCell> g, int x, int y) =>

@@ -21,8 +21,6 @@ public sealed class BoosterAimRenderer : Component
     /// <summary>The label that names what to tap; set on the object.</summary>
     public Text? label;
 
-    private IDisposable? _subscription;
-
     /// <summary>The translation term of the caption for <paramref name="booster"/>.</summary>
     public static string Term(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, TERM_FORMAT, booster);
 
@@ -31,10 +29,8 @@ public sealed class BoosterAimRenderer : Component
     {
         ArgumentNullException.ThrowIfNull(boosterController);
         ArgumentNullException.ThrowIfNull(localization);
-        _subscription = boosterController.ObservableWaiting.Subscribe((self: this, localization), static (waiting, s) => s.self.Show(waiting, s.localization));
+        boosterController.ObservableWaiting.Subscribe((self: this, localization), static (waiting, s) => s.self.Show(waiting, s.localization)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Show(BoosterName waiting, ILocalization localization)
     {

@@ -22,7 +22,6 @@ public sealed class BoosterUnlockRenderer : Component, IBoosterNameAccess
 
     private ILevelState _levelState = null!;
     private IBoosterState _boosterState = null!;
-    private readonly CompositeDisposable _subscriptions = [];
 
     public BoosterName GetBoosterName() => name;
 
@@ -31,11 +30,9 @@ public sealed class BoosterUnlockRenderer : Component, IBoosterNameAccess
     {
         _levelState = levelState ?? throw new ArgumentNullException(nameof(levelState));
         _boosterState = boosterState ?? throw new ArgumentNullException(nameof(boosterState));
-        _subscriptions.Add(_levelState.Observable().Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self.name))));
-        _subscriptions.Add(_boosterState.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)));
+        _levelState.Observable().Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self.name))).AddTo(this);
+        _boosterState.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private void Evaluate(BoosterData data)
     {

@@ -21,7 +21,6 @@ public sealed class UIGoalListRenderer : Component
     private readonly List<IUIGoalItemRenderer> _items = [];
     private IGoalState _goalState = null!;
     private TemplateToComponentFactory<IUIGoalItemRenderer> _factory = null!;
-    private IDisposable? _subscription;
 
     public IReadOnlyList<IUIGoalItemRenderer> Items => _items;
 
@@ -30,10 +29,8 @@ public sealed class UIGoalListRenderer : Component
     {
         _goalState = goalState;
         _factory = factory;
-        _subscription = goalState.ObservableGoalsChanges().Subscribe(this, static (_, self) => self.Rebuild());
+        goalState.ObservableGoalsChanges().Subscribe(this, static (_, self) => self.Rebuild()).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Rebuild()
     {

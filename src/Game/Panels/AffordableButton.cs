@@ -24,19 +24,14 @@ public sealed class AffordableButton : Component
     /// <summary>The price label's colour while it cannot.</summary>
     public Color unaffordable = Color.Parse("#FF8A80");
 
-    private IDisposable? _subscription;
-
     /// <summary>Follows the wallet.</summary>
     [Construct]
     public void Construct(IWallet wallet)
     {
         ArgumentNullException.ThrowIfNull(wallet);
         var button = GetComponent<Button>() ?? throw new InvalidOperationException($"AffordableButton on {SceneObject.Name} needs a Button on the same object");
-        _subscription = wallet.Observable.Subscribe((self: this, button), static (w, s) => s.self.Apply(s.button, w.Fortune >= s.self.price));
+        wallet.Observable.Subscribe((self: this, button), static (w, s) => s.self.Apply(s.button, w.Fortune >= s.self.price)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Apply(Button button, bool canPay)
     {

@@ -17,7 +17,6 @@ public sealed class SaveUnwritableNotice : Component
     /// <summary>The banner, hidden until the save cannot be written.</summary>
     public SceneObject? banner;
 
-    private IDisposable? _subscription;
     private IDisposable? _timer;
     private bool _shown;
 
@@ -38,18 +37,14 @@ public sealed class SaveUnwritableNotice : Component
     {
         ArgumentNullException.ThrowIfNull(documentDb);
         ArgumentNullException.ThrowIfNull(clock);
-        _subscription = documentDb.Unsaved.Subscribe((self: this, clock), static (unsaved, s) => s.self.OnUnsaved(unsaved, s.clock));
+        documentDb.Unsaved.Subscribe((self: this, clock), static (unsaved, s) => s.self.OnUnsaved(unsaved, s.clock)).AddTo(this);
     }
 
     /// <summary>True once the banner has been shown this run.</summary>
     public bool WasShown => _shown;
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _timer?.Dispose();
-    }
+    protected override void OnDestroy() => _timer?.Dispose();
 
     private void OnUnsaved(bool unsaved, TimeProvider clock)
     {

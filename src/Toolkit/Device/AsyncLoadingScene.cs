@@ -18,7 +18,6 @@ public sealed class AsyncLoadingScene : Component
 
     private ISceneLoader _sceneLoader = null!;
     private TimeProvider _clock = null!;
-    private IDisposable? _timer;
     private SceneLoadOperation? _mAsync;
 
     /// <summary>The running load, once it has been asked for.</summary>
@@ -34,10 +33,7 @@ public sealed class AsyncLoadingScene : Component
 
     /// <inheritdoc />
     protected override void Start() =>
-        _timer = Observable.Timer(TimeSpan.FromSeconds(LOAD_DELAY), _clock).Subscribe(this, static (_, self) => self.Load());
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _timer?.Dispose();
+        Observable.Timer(TimeSpan.FromSeconds(LOAD_DELAY), _clock).Subscribe(this, static (_, self) => self.Load()).AddTo(this);
 
     private void Load() => _mAsync = _sceneLoader.LoadSceneAsync(levelLoadIndex);
 }

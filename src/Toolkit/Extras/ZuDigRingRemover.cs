@@ -12,7 +12,6 @@ namespace Pulp.Toolkit.Extras;
 /// </summary>
 public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
 {
-    private IDisposable? _step;
     private bool _initUpdate;
 
     /// <summary>Tag of the objects removed (set in the scene).</summary>
@@ -26,7 +25,7 @@ public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
     public void Construct(IPhysicsStep physicsStep)
     {
         ArgumentNullException.ThrowIfNull(physicsStep);
-        _step = physicsStep.Step.Subscribe(this, static (_, self) => self.OnPhysicsStep());
+        physicsStep.Step.Subscribe(this, static (_, self) => self.OnPhysicsStep()).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -42,9 +41,6 @@ public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
 
     /// <inheritdoc />
     protected override void Awake() => SetRenderers(false);
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _step?.Dispose();
 
     private void OnPhysicsStep()
     {

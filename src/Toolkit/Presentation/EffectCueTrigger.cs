@@ -9,7 +9,6 @@ public sealed class EffectCueTrigger : Component
 {
     private IFeedbackPlayer? _player;
     private bool _isActive;
-    private IDisposable? _subscription;
 
     /// <summary>The cue that plays the feedback (set in the scene).</summary>
     public EffectCueId cueId { get; set; }
@@ -20,7 +19,7 @@ public sealed class EffectCueTrigger : Component
     {
         ArgumentNullException.ThrowIfNull(effectCue);
         _player = GetComponent<IFeedbackPlayer>();
-        _subscription = effectCue.ObservableForId(cueId).Subscribe(this, static (play, self) => self.OnCue(play));
+        effectCue.ObservableForId(cueId).Subscribe(this, static (play, self) => self.OnCue(play)).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -28,9 +27,6 @@ public sealed class EffectCueTrigger : Component
 
     /// <inheritdoc />
     protected override void OnDisable() => _isActive = false;
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void OnCue(bool play)
     {

@@ -13,7 +13,6 @@ public sealed class UIHideObjectOnPanelActive : Component
     public string activePanelName = "";
 
     private UIPanelName? _activePanelName;
-    private IDisposable? _subscription;
 
     /// <summary>Resolves <see cref="activePanelName"/> and starts watching the panel state.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
@@ -22,16 +21,8 @@ public sealed class UIHideObjectOnPanelActive : Component
     {
         ArgumentNullException.ThrowIfNull(panelState);
         _activePanelName = UIPanelName.FindByName(activePanelName);
-        _subscription?.Dispose();
-        _subscription = panelState.StateObservable()
+        panelState.StateObservable()
             .Where(this, static (state, self) => ReferenceEquals(state.PanelName, self._activePanelName))
-            .Subscribe(this, static (_, self) => self.target?.SetActive(false));
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+            .Subscribe(this, static (_, self) => self.target?.SetActive(false)).AddTo(this);
     }
 }

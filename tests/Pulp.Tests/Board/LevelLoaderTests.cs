@@ -18,11 +18,7 @@ public sealed class LevelLoaderTests
     }
     """;
 
-    private static GameHarness Start()
-    {
-        var folder = GameHarness.NewFolder();
-        return GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
-    }
+    private static GameHarness Start() => GameHarness.Start(new GameHarnessOptions { Levels = LEVELS });
 
     [Fact]
     public void A_small_layout_is_built_with_its_start_fruits_in_grid_index_order()

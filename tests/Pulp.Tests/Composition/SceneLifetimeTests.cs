@@ -62,8 +62,7 @@ public sealed class SceneLifetimeTests
         {
             GrowTrackerTable();
             var before = ActiveSubscriptions().Keys.ToHashSet();
-            var folder = GameHarness.NewFolder();
-            using (var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS)))
+            using (var game = GameHarness.Start(new GameHarnessOptions { Levels = LEVELS }))
             {
                 Play(game, flow);
                 Assert.NotEmpty(ActiveSubscriptions().Keys.Except(before));

@@ -22,7 +22,7 @@ public sealed class PlaythroughTests
     }
     """;
 
-    private static GameHarness Start(string folder) => GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
+    private static GameHarness Start(string folder) => GameHarness.Start(new GameHarnessOptions { Folder = folder, Levels = LEVELS });
 
     private static string StoredLevel(string databasePath)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Composition;
@@ -13,11 +14,17 @@ namespace Pulp.Tests.Harness;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private GameHarness(string folder, HeadlessHost host)
+    private GameHarness(string folder, HeadlessHost host, RecordingAudioBackend? audio)
     {
         Folder = folder;
         Host = host;
+        _audio = audio;
     }
+
+    private readonly RecordingAudioBackend? _audio;
+
+    /// <summary>What the game played, when it was started with <see cref="GameHarnessOptions.RecordAudio"/>.</summary>
+    public RecordingAudioBackend Audio => _audio ?? throw new InvalidOperationException("the game was started without a recording audio backend");
 
     /// <summary>The temporary user-data folder.</summary>
     public string Folder { get; }
@@ -44,12 +51,18 @@ public sealed class GameHarness : IDisposable
         string? levelsPath = null,
         int seed = 1,
         Action<Container>? beforeBuild = null,
-        Action<JsonObject>? editSettings = null)
+        Action<JsonObject>? editSettings = null) =>
+        Start(new GameHarnessOptions { Folder = folder, LevelsPath = levelsPath, Seed = seed, BeforeBuild = beforeBuild, EditSettings = editSettings });
+
+    /// <summary>Boots the game as <paramref name="options"/> say.</summary>
+    public static GameHarness Start(GameHarnessOptions options)
     {
-        folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
+        ArgumentNullException.ThrowIfNull(options);
+        var folder = options.Folder ?? NewFolder();
         Directory.CreateDirectory(folder);
+        var levelsPath = options.Levels is { } levels ? WriteLevels(folder, levels) : options.LevelsPath;
         var content = ContentFolder;
-        if (editSettings is not null)
+        if (options.EditSettings is { } editSettings)
         {
             content = CopyContent(Path.Combine(folder, "content"));
             var path = Path.Combine(content, "settings.json");
@@ -61,16 +74,29 @@ public sealed class GameHarness : IDisposable
         var host = new HeadlessHost();
         try
         {
-            beforeBuild?.Invoke(host.Context.Container);
+            var container = host.Context.Container;
+            RecordingAudioBackend? audio = null;
+            if (options.RecordAudio)
+            {
+                audio = new RecordingAudioBackend(host.Context.Clock);
+                container.BindInstance<IAudioBackend>(audio);
+            }
+
+            if (options.Haptics is { } haptics)
+            {
+                container.BindInstance(haptics);
+            }
+
+            options.BeforeBuild?.Invoke(container);
             GameScene.Build(host.Context, new GameStartOptions
             {
                 ContentFolder = content,
                 DatabasePath = Path.Combine(folder, "save.db"),
                 UserDataFolder = folder,
                 LevelsPath = levelsPath,
-                Seed = seed,
+                Seed = options.Seed,
             });
-            return new GameHarness(folder, host);
+            return new GameHarness(folder, host, audio);
         }
         catch
         {

@@ -68,8 +68,7 @@ public sealed class RandomLevelProperties
     {
         Prop.ForAll(Tables(), table =>
         {
-            var folder = GameHarness.NewFolder();
-            using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, table.Json), table.Seed);
+            using var game = GameHarness.Start(new GameHarnessOptions { Levels = table.Json, Seed = table.Seed });
             var bot = game.Context.Container.Create<AutoPlayer>();
             game.Context.Container.BindTickable(bot);
             var ledger = new PoolLedger(game);

@@ -45,6 +45,9 @@ internal sealed class BenchGame : IDisposable
     private static BenchGame Start(int seed, Action<EngineContext, GameStartOptions> build)
     {
         var folder = Directory.CreateTempSubdirectory("pulp-bench-").FullName;
+
+        // A benchmark builds many scenes in one process; none may keep an earlier one alive.
+        GameInstaller.ReloadScriptDomainReset();
         var host = new HeadlessHost();
         build(host.Context, new GameStartOptions
         {

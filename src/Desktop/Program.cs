@@ -1,4 +1,5 @@
 using Pulp.Desktop.Crash;
+using Pulp.Game.Composition;
 
 namespace Pulp.Desktop;
 
@@ -6,5 +7,10 @@ namespace Pulp.Desktop;
 public static class Program
 {
     /// <summary>Runs the game with the process's command line and environment; a crash ends in a crash log.</summary>
-    public static int Main(string[] args) => CrashGuard.Run(args, DesktopEnvironment.FromProcess(), DesktopApp.Run, TimeProvider.System);
+    public static int Main(string[] args)
+    {
+        // The application's start-up, before any scene loads: nothing kept from an earlier run survives.
+        GameInstaller.ReloadScriptDomainReset();
+        return CrashGuard.Run(args, DesktopEnvironment.FromProcess(), DesktopApp.Run, TimeProvider.System);
+    }
 }

@@ -6,12 +6,14 @@ namespace Pulp.Engine;
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it becomes active and inactive,
 /// <see cref="Start"/> before its first <see cref="Update"/>, <see cref="LateUpdate"/> after the
 /// tick services and due timers, and <see cref="OnDestroy"/> when it is destroyed at the end of a
-/// frame. Services arrive through a method named <c>Construct</c>, called by the container before
-/// the component is first active.
+/// frame. Services arrive through a method marked <see cref="ConstructAttribute"/>, called by the
+/// container before the component is first active. Subscriptions handed to
+/// <see cref="ComponentDisposables.AddTo{T}(T, Component)"/> end when the component is destroyed.
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+    private List<IDisposable>? _disposeOnDestroy;
 
     /// <summary>The object this component belongs to.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
@@ -146,9 +148,42 @@ public abstract class Component
         IsDestroyed = true;
 
         // A component that received its services may hold subscriptions even if it never woke.
-        if (IsAwake || IsConstructed)
+        try
         {
-            OnDestroy();
+            if (IsAwake || IsConstructed)
+            {
+                OnDestroy();
+            }
+        }
+        finally
+        {
+            DisposeAll();
+        }
+    }
+
+    internal void DisposeOnDestroy(IDisposable disposable)
+    {
+        if (IsDestroyed)
+        {
+            disposable.Dispose();
+            return;
+        }
+
+        (_disposeOnDestroy ??= []).Add(disposable);
+    }
+
+    // Last added, first disposed: a later subscription may rest on an earlier one.
+    private void DisposeAll()
+    {
+        if (_disposeOnDestroy is not { } list)
+        {
+            return;
+        }
+
+        _disposeOnDestroy = null;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            list[i].Dispose();
         }
     }
 }

@@ -9,9 +9,12 @@ namespace Pulp.Engine;
 /// made by the installer) or <em>container-built</em> singletons (one public constructor, arguments
 /// resolved left to right, created on first need, or by the end of installation when marked eager).
 /// Tick and late-tick services are called in binding order. Scene components receive their services
-/// through a method named <c>Construct</c>, called once before they first wake.
+/// through their <see cref="ConstructAttribute"/> method, called once before they first wake.
+/// The container owns the disposables it builds and those handed to <see cref="Own{T}(T)"/>, and
+/// disposes them, last made first, with the scene. An instance merely bound stays its maker's: the
+/// host binds things (the log, the audio device) that outlive one scene.
 /// </summary>
-public sealed class Container
+public sealed class Container : IDisposable
 {
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> sConstructMethods = new();
 
@@ -20,6 +23,8 @@ public sealed class Container
     private readonly List<ITickable> _tickables = [];
     private readonly List<ILateTickable> _lateTickables = [];
     private readonly List<Type> _resolving = [];
+    private readonly List<IDisposable> _owned = [];
+    private bool _disposed;
 
     /// <summary>Creates a container for <paramref name="scene"/>; the container and scene are bound to themselves.</summary>
     public Container(Scene scene)
@@ -71,6 +76,22 @@ public sealed class Container
     /// <summary>Binds <typeparamref name="TImpl"/> to a container-built singleton of itself, created on demand.</summary>
     public BindingBuilder Bind<TImpl>() where TImpl : class => Bind<TImpl, TImpl>();
 
+    /// <summary>
+    /// Hands <paramref name="disposable"/> to the container, which disposes it with the scene (last
+    /// owned, first disposed). Owning the same object twice disposes it once.
+    /// </summary>
+    public T Own<T>(T disposable) where T : IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(disposable);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_owned.Contains(disposable))
+        {
+            _owned.Add(disposable);
+        }
+
+        return disposable;
+    }
+
     /// <summary>Registers a tick service (called once per frame, in binding order).</summary>
     public void BindTickable(ITickable tickable) => _tickables.Add(tickable ?? throw new ArgumentNullException(nameof(tickable)));
 
@@ -104,7 +125,7 @@ public sealed class Container
     /// <summary>Constructs a new, unbound object of <paramref name="type"/> now.</summary>
     public object Create(Type type) => Construct(type);
 
-    /// <summary>Calls every <c>Construct</c> method of <paramref name="target"/> (base classes first) with resolved arguments.</summary>
+    /// <summary>Calls every <see cref="ConstructAttribute"/> method of <paramref name="target"/> (base classes first) with resolved arguments.</summary>
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -257,14 +278,59 @@ public sealed class Container
             _resolving.RemoveAt(_resolving.Count - 1);
         }
 
+        object made;
         try
         {
-            return constructors[0].Invoke(args);
+            made = constructors[0].Invoke(args);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             throw;
+        }
+
+        if (made is IDisposable disposable)
+        {
+            Own(disposable);
+        }
+
+        return made;
+    }
+
+    /// <summary>
+    /// Disposes what the container owns, last made first, and lets go of every binding and tick
+    /// service, so nothing of the scene stays reachable through the container.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        List<Exception>? errors = null;
+        for (var i = _owned.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _owned[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                // One failing disposal must not keep the others (a save file, a device) open.
+                (errors ??= []).Add(e);
+            }
+        }
+
+        _owned.Clear();
+        _bindings.Clear();
+        _eager.Clear();
+        _tickables.Clear();
+        _lateTickables.Clear();
+        if (errors is not null)
+        {
+            throw errors.Count == 1 ? errors[0] : new AggregateException("disposing the scene's services failed", errors);
         }
     }
 
@@ -282,7 +348,18 @@ public sealed class Container
         {
             foreach (var m in c.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == "Construct" && !m.IsAbstract && m.GetBaseDefinition().DeclaringType == c)
+                var marked = m.IsDefined(typeof(ConstructAttribute), inherit: true);
+                var named = m.Name == ConstructAttribute.METHOD_NAME;
+                if (marked != named)
+                {
+                    // Either way the component would silently go without its services.
+                    throw new InvalidOperationException(marked
+                        ? $"{Describe(c)}.{m.Name} is marked [Construct] but is not named {ConstructAttribute.METHOD_NAME}"
+                        : $"{Describe(c)}.{ConstructAttribute.METHOD_NAME} is not marked [Construct]");
+                }
+
+                // An override is called through the method it overrides, once.
+                if (marked && !m.IsAbstract && m.GetBaseDefinition().DeclaringType == c)
                 {
                     methods.Add(m);
                 }

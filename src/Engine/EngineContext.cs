@@ -15,6 +15,7 @@ namespace Pulp.Engine;
 public sealed class EngineContext : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
+    private bool _disposed;
 
     /// <summary>Creates an empty scene with its engine services.</summary>
     public EngineContext(ILoggerFactory? loggerFactory = null, string sceneName = "Game")
@@ -87,15 +88,38 @@ public sealed class EngineContext : IDisposable
         return resource;
     }
 
-    /// <inheritdoc />
+    /// <summary>
+    /// Unloads the scene: destroys its objects (their subscriptions end), then disposes the
+    /// container's services and what the context owns, each last made first, and the input.
+    /// </summary>
     public void Dispose()
     {
-        for (var i = _owned.Count - 1; i >= 0; i--)
+        if (_disposed)
         {
-            _owned[i].Dispose();
+            return;
         }
 
-        _owned.Clear();
-        Input.Dispose();
+        _disposed = true;
+        try
+        {
+            Scene.Unload();
+        }
+        finally
+        {
+            try
+            {
+                Container.Dispose();
+            }
+            finally
+            {
+                for (var i = _owned.Count - 1; i >= 0; i--)
+                {
+                    _owned[i].Dispose();
+                }
+
+                _owned.Clear();
+                Input.Dispose();
+            }
+        }
     }
 }

@@ -207,6 +207,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Destroys every object of the scene now (each component's <c>OnDestroy</c> runs and its
+    /// subscriptions end), as unloading the scene does, and forgets the per-kind lists.
+    /// </summary>
+    public void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        FlushDestroyed();
+        _registries.Clear();
+    }
+
     internal long NextCreationOrder() => ++_creationOrder;
 
     internal void Register(Component component)

@@ -7,9 +7,10 @@ namespace Pulp.Desktop.Levels;
 /// <summary>
 /// <c>--autoplay --report difficulty</c>: the bot plays every level of the table (the main levels,
 /// then one pass of the loop list) a number of times and one JSON line per level is printed, in
-/// level order. The game keeps process-wide state, so games cannot run side by side in one
-/// process: with more than one worker, each level is played by a worker process of this same
-/// executable (started with <c>--report-levels N --workers 1</c>), at most that many at a time.
+/// level order. Every play resets the process-wide start-up state before it builds its scene, so
+/// plays cannot run side by side in one process: with more than one worker, each level is played
+/// by a worker process of this same executable (started with <c>--report-levels N --workers 1</c>),
+/// at most that many at a time.
 /// Exit codes: 0 done, 1 a level could not be played, 2 bad options.
 /// </summary>
 public static class DifficultyReport

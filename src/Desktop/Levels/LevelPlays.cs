@@ -53,6 +53,8 @@ public sealed class LevelPlays
         Directory.CreateDirectory(folder);
         try
         {
+            // Each play is a new scene in this process: the previous play's must not be kept.
+            GameInstaller.ReloadScriptDomainReset();
             using var host = new HeadlessHost(NullLoggerFactory.Instance);
             GameScene.Build(host.Context, new GameStartOptions
             {

@@ -42,6 +42,9 @@ public sealed class TimedemoSession
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(start);
+
+        // The warm-up and the measured run are two scenes in one process: the first must not be kept.
+        GameInstaller.ReloadScriptDomainReset();
         GameScene.Build(context, start);
         startup?.Mark("build");
         var container = context.Container;

@@ -117,6 +117,12 @@ public sealed class InputSource : IDisposable
         _publishing.Clear();
     }
 
-    /// <inheritdoc />
-    public void Dispose() => _pointer.Dispose();
+    /// <summary>Completes the pointer stream and forgets the interface tests, which hold on to the scene.</summary>
+    public void Dispose()
+    {
+        _pointer.Dispose();
+        _overInterfaceTests.Clear();
+        _queued.Clear();
+        _queuedKeys.Clear();
+    }
 }

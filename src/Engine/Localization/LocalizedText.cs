@@ -31,6 +31,7 @@ public sealed class LocalizedText : Component
     public IReadOnlyList<object?> Arguments => _arguments;
 
     /// <summary>Receives the localisation service.</summary>
+    [Construct]
     public void Construct(ILocalization localization)
     {
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));

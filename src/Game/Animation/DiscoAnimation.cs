@@ -18,6 +18,7 @@ public sealed class DiscoAnimation : Component, ICircularPoolItem
     private TimeProvider _clock = null!;
     private IDisposable? _timer;
 
+    [Construct]
     public void Construct(IAssetDB assetDb, TimeProvider clock)
     {
         _assetDb = assetDb;

@@ -14,6 +14,7 @@ public sealed class FruitParticleAnimation : Component, ICircularPoolItem
     private ParticleSystem _ps = null!;
     private ParticleSystem _psRenderer = null!;
 
+    [Construct]
     public void Construct(IAssetDB assetDb) => _assetDb = assetDb;
 
     /// <summary>The burst.</summary>

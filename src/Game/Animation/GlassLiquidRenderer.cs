@@ -34,6 +34,7 @@ public sealed class GlassLiquidRenderer : Component
     private Vector3 _targetScale;
     private Time _time = null!;
 
+    [Construct]
     public void Construct(Time time) => _time = time;
 
     /// <summary>Fruits poured in since the last reset.</summary>

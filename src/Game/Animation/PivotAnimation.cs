@@ -20,6 +20,7 @@ public sealed class PivotAnimation : Component, IPivotAnimation
     private Time _time = null!;
     private bool _hasRun;
 
+    [Construct]
     public void Construct(Time time)
     {
         _time = time;

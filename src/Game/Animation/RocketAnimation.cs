@@ -19,6 +19,7 @@ public sealed class RocketAnimation : Component, ICircularPoolItem
     private Vector3 _startPosition;
     private Time _time = null!;
 
+    [Construct]
     public void Construct(Time time) => _time = time;
 
     /// <summary>Seconds left before the rocket hides.</summary>

@@ -15,6 +15,7 @@ public sealed class RotationAnimation : Component
     private Transform _tr = null!;
     private Time _time = null!;
 
+    [Construct]
     public void Construct(Time time) => _time = time;
 
     protected override void Start()

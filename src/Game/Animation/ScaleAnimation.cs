@@ -23,6 +23,7 @@ public sealed class ScaleAnimation : Component
     private Transform? _tr;
     private Time _frameTime = null!;
 
+    [Construct]
     public void Construct(Time time) => _frameTime = time;
 
     protected override void Start() => _tweenFn = UITweenScaleFunctionConversion.Apply(tweenScale);

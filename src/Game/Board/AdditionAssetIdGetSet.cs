@@ -14,6 +14,7 @@ public sealed class AdditionAssetIdGetSet : Component, IAdditionAssetIdGetSet
     private Transform? _lastTr;
     private Transform _tr = null!;
 
+    [Construct]
     public void Construct(AssetIdToAdditionTrFactory factory)
     {
         _tr = Transform;

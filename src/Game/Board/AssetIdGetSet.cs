@@ -15,6 +15,7 @@ public sealed class AssetIdGetSet : Component, IAssetIdGetSet
     private MeshRenderer? _additionRenderer;
     private AssetId _assetId;
 
+    [Construct]
     public void Construct(IAssetDB db)
     {
         _db = db;

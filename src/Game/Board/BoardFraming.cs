@@ -14,7 +14,6 @@ public sealed class BoardFraming : Component
 {
     private InputSource _input = null!;
     private VirtualCamera? _camera;
-    private IDisposable? _subscription;
     private int _width;
     private int _height;
 
@@ -28,14 +27,15 @@ public sealed class BoardFraming : Component
     public float margin { get; set; } = 1.2f;
 
     /// <summary>Receives the board and the screen size.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer, InputSource input)
     {
         _input = input;
-        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
+        gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
         {
             self._width = g.Main.Width;
             self._height = g.Main.Height;
-        });
+        }).AddTo(this);
     }
 
     /// <summary>The half height to frame for a board of <paramref name="width"/> × <paramref name="height"/> cells on a screen of <paramref name="aspect"/> (width / height).</summary>
@@ -65,7 +65,4 @@ public sealed class BoardFraming : Component
         var size = _input.ScreenSize;
         _camera.OrthographicSize = FramedHalfHeight(_width, _height, size.X / MathF.Max(size.Y, 1f));
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

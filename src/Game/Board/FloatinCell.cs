@@ -32,6 +32,7 @@ public sealed class FloatinCell : Component, IBasicPoolItem, IFloatingCell, IInp
     private IGridContainer _gridContainer = null!;
     private Time _time = null!;
 
+    [Construct]
     public void Construct(IGridContainer gridContainer, IBasicPool<FloatinCell> pool, Time time)
     {
         _gridContainer = gridContainer;

@@ -3,7 +3,7 @@ using R3;
 namespace Pulp.Game.Board;
 
 /// <summary>Holds the current board and tells its readers when a new one replaces it.</summary>
-public sealed class GridContainer : IGridContainer
+public sealed class GridContainer : IGridContainer, IDisposable
 {
     private readonly BehaviorSubject<IGridContainer?> _subject = new(null);
 
@@ -27,5 +27,11 @@ public sealed class GridContainer : IGridContainer
         _main = main;
         _overlay = overlay;
         _subject.OnNext(this);
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
     }
 }

@@ -9,6 +9,7 @@ public sealed class GridCountContent : Component
     private IGridContainer _gridContainer = null!;
     private ILogger _logger = null!;
 
+    [Construct]
     public void Construct(IGridContainer gridContainer, ILogger logger)
     {
         _gridContainer = gridContainer;

@@ -7,13 +7,9 @@ namespace Pulp.Game.Board;
 /// <summary>Moves the point above the board where the juice of a filled glass flies to.</summary>
 public sealed class GridLiquidEndPosition : Component
 {
-    private IDisposable? _subscription;
-
     /// <summary>Receives the grid container and follows its changes.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer) =>
-        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
-            self.Transform.Position = new Vector3(g.Main.Width, 0f, 2f * (g.Main.Height + 2)));
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
+        gridContainer.ObservableChange.Subscribe(this, static (g, self) =>
+            self.Transform.Position = new Vector3(g.Main.Width, 0f, 2f * (g.Main.Height + 2))).AddTo(this);
 }

@@ -14,7 +14,6 @@ public sealed class GridMeshBuilder : Component
     private readonly List<int> _indexPlaced = [];
     private ITemplateFactory<SceneObject> _factory = null!;
     private SimpleMergeObject _merge = null!;
-    private IDisposable? _subscription;
 
     /// <summary>Floor-tile templates, used in turn by grid index.</summary>
     public Template[] template { get; set; } = [];
@@ -32,15 +31,13 @@ public sealed class GridMeshBuilder : Component
     public SimpleMergeObject Merge => _merge;
 
     /// <summary>Receives the grid container and the object factory, and rebuilds on every board change.</summary>
+    [Construct]
     public void Construct(IGridContainer gridContainer, ITemplateFactory<SceneObject> factory)
     {
         _merge = new SimpleMergeObject(SceneObject.Scene, "grid", null);
         _factory = factory;
-        _subscription = gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Rebuild(g.Main));
+        gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Rebuild(g.Main)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Rebuild(ISimpleGrid<GridCell> g)
     {
@@ -84,7 +81,6 @@ public sealed class GridMeshBuilder : Component
             var position = root.Transform.Position;
             root.Transform.Position = new Vector3(position.X, -0.3f, position.Z);
         }
-
     }
 
     private static bool IsOpen(ISimpleGrid<GridCell> g, int x, int y) =>

@@ -8,6 +8,7 @@ public sealed class LevelSyncRuntime : Component
     private bool _isConstruct;
 
     /// <summary>Marks the dressing as injected by the container.</summary>
+    [Construct]
     public void Construct() => _isConstruct = true;
 
     /// <inheritdoc />

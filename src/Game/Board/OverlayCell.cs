@@ -10,6 +10,7 @@ public sealed class OverlayCell : Component, IOverlayCell
     private Transform _tr = null!;
     private IBasicPool<IOverlayCell> _pool = null!;
 
+    [Construct]
     public void Construct(IBasicPool<IOverlayCell> pool) => _pool = pool;
 
     public void PoolInit()

@@ -6,15 +6,12 @@ namespace Pulp.Game.Boosters;
 /// <summary>Shows its object while the booster of its slot waits for its tap (a ring round the button).</summary>
 public sealed class BoosterAimMark : Component
 {
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(IBoosterController boosterController)
     {
         ArgumentNullException.ThrowIfNull(boosterController);
         var booster = SceneObject.GetComponentInParent<IBoosterNameAccess>(includeInactive: true)
             ?? throw new InvalidOperationException($"BoosterAimMark on {SceneObject.Name} needs a booster slot above it");
-        _subscription = boosterController.ObservableWaiting.Subscribe((obj: SceneObject, name: booster.GetBoosterName()), static (waiting, s) => s.obj.SetActive(waiting == s.name));
+        boosterController.ObservableWaiting.Subscribe((obj: SceneObject, name: booster.GetBoosterName()), static (waiting, s) => s.obj.SetActive(waiting == s.name)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -21,19 +21,16 @@ public sealed class BoosterAimRenderer : Component
     /// <summary>The label that names what to tap; set on the object.</summary>
     public Text? label;
 
-    private IDisposable? _subscription;
-
     /// <summary>The translation term of the caption for <paramref name="booster"/>.</summary>
     public static string Term(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, TERM_FORMAT, booster);
 
+    [Construct]
     public void Construct(IBoosterController boosterController, ILocalization localization)
     {
         ArgumentNullException.ThrowIfNull(boosterController);
         ArgumentNullException.ThrowIfNull(localization);
-        _subscription = boosterController.ObservableWaiting.Subscribe((self: this, localization), static (waiting, s) => s.self.Show(waiting, s.localization));
+        boosterController.ObservableWaiting.Subscribe((self: this, localization), static (waiting, s) => s.self.Show(waiting, s.localization)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Show(BoosterName waiting, ILocalization localization)
     {

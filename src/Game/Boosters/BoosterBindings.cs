@@ -14,7 +14,7 @@ public static class BoosterBindings
     public static IBoosterState BindBoosterState(Container container, IReadOnlyList<BoosterData> boosterData)
     {
         ArgumentNullException.ThrowIfNull(container);
-        return container.BindInstance<IBoosterState>(new BoosterState(container.Resolve<IDocumentDB>(), boosterData));
+        return container.BindInstance<IBoosterState>(container.Own(new BoosterState(container.Resolve<IDocumentDB>(), boosterData)));
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ namespace Pulp.Game.Boosters;
 /// cells may be gone or moved. The shuffle's generator comes from the run's random source at the
 /// first shuffle, so the boosters do not shift the generators the services take at start-up.
 /// </remarks>
-public sealed class BoosterController : IBoosterController
+public sealed class BoosterController : IBoosterController, IDisposable
 {
     private readonly IBoosterState _boosterState;
     private readonly IWallet _wallet;
@@ -167,5 +167,11 @@ public sealed class BoosterController : IBoosterController
     {
         _interactionLink.SelectedGlass?.FloatingCell.SetIsSelected(false);
         _interactionLink.Reset();
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _waiting.Dispose();
     }
 }

@@ -23,8 +23,8 @@ public sealed class BoosterPriceRenderer : Component
     private IWallet _wallet = null!;
     private IBoosterState _boosterState = null!;
     private IBoosterNameAccess _name = null!;
-    private readonly CompositeDisposable _subscriptions = [];
 
+    [Construct]
     public void Construct(IWallet wallet, IBoosterState boosterState)
     {
         _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
@@ -33,11 +33,9 @@ public sealed class BoosterPriceRenderer : Component
         _name = SceneObject.GetComponentInParent<IBoosterNameAccess>(includeInactive: true)
             ?? throw new InvalidOperationException($"BoosterPriceRenderer on {SceneObject.Name} needs a booster slot above it");
         var booster = _name.GetBoosterName();
-        _subscriptions.Add(_boosterState.Observable(booster).Subscribe(this, static (data, self) => self.Evaluate(data)));
-        _subscriptions.Add(_wallet.Observable.Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self._name.GetBoosterName()))));
+        _boosterState.Observable(booster).Subscribe(this, static (data, self) => self.Evaluate(data)).AddTo(this);
+        _wallet.Observable.Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self._name.GetBoosterName()))).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private void Evaluate(BoosterData data)
     {

@@ -9,7 +9,7 @@ namespace Pulp.Game.Boosters;
 /// stored (one integer per booster under "bs_{name}"); the unlock level and the price always come
 /// from the settings, so a new build can change them for every player.
 /// </summary>
-public sealed class BoosterState : IBoosterState
+public sealed class BoosterState : IBoosterState, IDisposable
 {
     /// <summary>Key of a booster's stored free uses; {0} is the booster's name.</summary>
     public const string KEY_FORMAT = "bs_{0}";
@@ -49,4 +49,10 @@ public sealed class BoosterState : IBoosterState
     public Observable<BoosterData> Observable(BoosterName name) => _dico[name];
 
     public void Use(BoosterName name) => _subjectUse.OnNext(name);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subjectUse.Dispose();
+    }
 }

@@ -19,8 +19,7 @@ public sealed class BoosterUnlockAtLevel : Component
     /// <summary>The caption's translation term; set on the object.</summary>
     public string term = "";
 
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(ILocalization localization, IBoosterState boosterState)
     {
         ArgumentNullException.ThrowIfNull(localization);
@@ -31,9 +30,7 @@ public sealed class BoosterUnlockAtLevel : Component
         var level = boosterState.Get(booster.GetBoosterName()).levelUnlock.ToString(CultureInfo.InvariantCulture);
 
         // The language stream replays the current language, which writes the caption at once.
-        _subscription = localization.LanguageObservable.Subscribe((self: this, text, localization, level), static (_, s) =>
-            s.text.Value = s.localization.Get(s.self.term).Replace(LEVEL_MARK, s.level, StringComparison.Ordinal));
+        localization.LanguageObservable.Subscribe((self: this, text, localization, level), static (_, s) =>
+            s.text.Value = s.localization.Get(s.self.term).Replace(LEVEL_MARK, s.level, StringComparison.Ordinal)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -22,19 +22,17 @@ public sealed class BoosterUnlockRenderer : Component, IBoosterNameAccess
 
     private ILevelState _levelState = null!;
     private IBoosterState _boosterState = null!;
-    private readonly CompositeDisposable _subscriptions = [];
 
     public BoosterName GetBoosterName() => name;
 
+    [Construct]
     public void Construct(ILevelState levelState, IBoosterState boosterState)
     {
         _levelState = levelState ?? throw new ArgumentNullException(nameof(levelState));
         _boosterState = boosterState ?? throw new ArgumentNullException(nameof(boosterState));
-        _subscriptions.Add(_levelState.Observable().Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self.name))));
-        _subscriptions.Add(_boosterState.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)));
+        _levelState.Observable().Subscribe(this, static (_, self) => self.Evaluate(self._boosterState.Get(self.name))).AddTo(this);
+        _boosterState.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private void Evaluate(BoosterData data)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Toolkit.Store;
@@ -30,7 +31,6 @@ public sealed class BoosterUseDispatcher : UIButton
     private Image _image = null!;
     private IWallet _wallet = null!;
     private IBoosterRewardSource _ad = null!;
-    private readonly CompositeDisposable _subscriptions = [];
 
     /// <summary>True while a click uses the booster rather than offering a video.</summary>
     public bool IsActive => _isActive;
@@ -41,6 +41,7 @@ public sealed class BoosterUseDispatcher : UIButton
     /// <summary>The placement of <paramref name="booster"/>'s rewarded video.</summary>
     public static string Placement(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, PLACEMENT_FORMAT, booster);
 
+    [Construct]
     public void Construct(IBoosterState state, IWallet wallet, IBoosterRewardSource ad)
     {
         _state = state ?? throw new ArgumentNullException(nameof(state));
@@ -48,8 +49,8 @@ public sealed class BoosterUseDispatcher : UIButton
         _ad = ad ?? throw new ArgumentNullException(nameof(ad));
         _image = GetComponent<Image>() ?? throw new InvalidOperationException($"BoosterUseDispatcher on {SceneObject.Name} needs an Image on the same object");
         _activeSprite = _image.Sprite;
-        _subscriptions.Add(_wallet.Observable.Subscribe(this, static (_, self) => self.Evaluate(self._state.Get(self.name))));
-        _subscriptions.Add(_state.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)));
+        _wallet.Observable.Subscribe(this, static (_, self) => self.Evaluate(self._state.Get(self.name))).AddTo(this);
+        _state.Observable(name).Subscribe(this, static (data, self) => self.Evaluate(data)).AddTo(this);
     }
 
     protected override void OnClick()
@@ -63,11 +64,6 @@ public sealed class BoosterUseDispatcher : UIButton
         _ad.ShowReward(Placement(name), OnReward);
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Dispose();
-    }
 
     private void Evaluate(BoosterData data)
     {

@@ -21,11 +21,11 @@ public sealed class UIBoosterUseIndicator : Component
     public int visibleUntilUse = 1;
 
     private Dao<int> _daoUsed = null!;
-    private IDisposable? _subscription;
 
     /// <summary>How often the booster has been used.</summary>
     public int UseCount => _daoUsed.Value;
 
+    [Construct]
     public void Construct(IDocumentDB documentDB, IBoosterState boosterState)
     {
         ArgumentNullException.ThrowIfNull(documentDB);
@@ -34,17 +34,15 @@ public sealed class UIBoosterUseIndicator : Component
         Evaluate();
 
         // The use stream replays the last use to a new subscriber; only uses from now on count.
-        _subscription = boosterState.ObservableUse
+        boosterState.ObservableUse
             .Skip(1)
             .Where(this, static (used, self) => used == self.name)
             .Subscribe(this, static (_, self) =>
             {
                 self._daoUsed.Value += 1;
                 self.Evaluate();
-            });
+            }).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Evaluate() => SceneObject.SetActive(_daoUsed.Value < visibleUntilUse);
 }

@@ -28,6 +28,7 @@ namespace Pulp.Game.Composition;
 /// </summary>
 public sealed class GameInstaller : IInstaller
 {
+    // Scenes may be built on several threads at once (the tests do), so every use of the list locks it.
     private static readonly List<IClear> sClearListStorage = [];
 
     /// <summary>The database manager handed to the document database.</summary>
@@ -66,12 +67,15 @@ public sealed class GameInstaller : IInstaller
     /// </summary>
     public static void ReloadScriptDomainReset()
     {
-        foreach (var item in sClearListStorage)
+        lock (sClearListStorage)
         {
-            item.Clear();
-        }
+            foreach (var item in sClearListStorage)
+            {
+                item.Clear();
+            }
 
-        sClearListStorage.Clear();
+            sClearListStorage.Clear();
+        }
     }
 
     /// <inheritdoc />
@@ -157,7 +161,7 @@ public sealed class GameInstaller : IInstaller
     }
 
     private static void BindGameStatusSimpleState(Container container) =>
-        container.BindInstance<ISimpleState<GameStatusState>>(new SimpleState<GameStatusState>(GameStatusState.Waiting));
+        container.BindInstance<ISimpleState<GameStatusState>>(container.Own(new SimpleState<GameStatusState>(GameStatusState.Waiting)));
 
     private static void BindGlassQuantity(Container container) => container.Bind<IGlassQuantity, GlassQuantity>();
 
@@ -170,11 +174,11 @@ public sealed class GameInstaller : IInstaller
     private void BindGoal(Container container)
     {
         container.BindInstance(new TemplateToComponentFactory<IUIGoalItemRenderer>(container));
-        container.BindInstance<IGoalState>(new GoalState(settings.goalMeta));
+        container.BindInstance<IGoalState>(container.Own(new GoalState(settings.goalMeta)));
     }
 
     private static void BindWallet(Container container) =>
-        container.BindInstance<IWallet>(new Wallet(new Dao<int>(container.Resolve<IDocumentDB>(), Wallet.KEY, Wallet.DEFAULT_FORTUNE)));
+        container.BindInstance<IWallet>(container.Own(new Wallet(new Dao<int>(container.Resolve<IDocumentDB>(), Wallet.KEY, Wallet.DEFAULT_FORTUNE))));
 
     private void BindPools(Container container)
     {
@@ -183,7 +187,7 @@ public sealed class GameInstaller : IInstaller
     }
 
     private static void BindGameStatus(Container container) =>
-        container.BindInstance<IGameState>(new GameState(GameStateStatus.Playing));
+        container.BindInstance<IGameState>(container.Own(new GameState(GameStateStatus.Playing)));
 
     private static void BindLevelState(Container container)
     {
@@ -244,9 +248,12 @@ public sealed class GameInstaller : IInstaller
 
     private static void BindInput(Container container)
     {
-        var input = new InputSimpleTouchToObservable(container.Resolve<InputSource>());
+        var input = container.Own(new InputSimpleTouchToObservable(container.Resolve<InputSource>()));
         container.BindInstance<IInputSimpleTouchToObservable>(input);
-        sClearListStorage.Add(input);
+        lock (sClearListStorage)
+        {
+            sClearListStorage.Add(input);
+        }
     }
 
     private static void BindTemplateToObjectFactory(Container container) =>
@@ -264,7 +271,7 @@ public sealed class GameInstaller : IInstaller
 
     private void BindDocumentDB(Container container)
     {
-        var db = new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"), container.Resolve<TimeProvider>());
+        var db = container.Own(new DocumentDB(sqlManager, settings.documentHashKey, container.Resolve<ILoggerFactory>().CreateLogger("Pulp.Save"), container.Resolve<TimeProvider>()));
 
         // Stored numbers the game cannot play with read as absent or are clamped; see the states' rules.
         db.Constrain<int>(LevelState.KEY, LevelState.ValidStored);

@@ -44,7 +44,7 @@ public static class FeedbackBindings
             container.Resolve<Time>(),
             container.Resolve<RandomSource>(),
             enabled);
-        return container.BindInstance<ISound>(sound);
+        return container.BindInstance<ISound>(container.Own(sound));
     }
 
     /// <summary>
@@ -60,7 +60,7 @@ public static class FeedbackBindings
         var vibration = new Vibration(haptics, playerSetting.IsActive(PlayerSettingName.Vibration));
 
         // The setting lives as long as the scene, and so does the subscription.
-        playerSetting.ObservableActive(PlayerSettingName.Vibration).Subscribe(vibration, static (on, v) => v.SetActive(on));
+        container.Own(playerSetting.ObservableActive(PlayerSettingName.Vibration).Subscribe(vibration, static (on, v) => v.SetActive(on)));
         return container.BindInstance<IVibrationPresets>(vibration);
     }
 

@@ -52,6 +52,7 @@ public sealed class BonusPiecePreview : Component
     private float _clock;
 
     /// <summary>Takes the selection, the board and the frame time; makes the see-through looks of the specials.</summary>
+    [Construct]
     public void Construct(InteractionLink link, IGridContainer gridContainer, IGridScheduler gridScheduler, ISimpleState<GameStatusState> status, IAssetDB assetDB, Time time)
     {
         ArgumentNullException.ThrowIfNull(assetDB);

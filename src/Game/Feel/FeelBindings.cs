@@ -100,7 +100,7 @@ public static class FeelBindings
             FindPanel(container.Scene, UIPanelNameList.Hud),
             container.Resolve<IUITutorial>());
         container.BindTickable(celebration);
-        return container.BindInstance(celebration);
+        return container.BindInstance(container.Own(celebration));
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ public sealed class GlassDepartureFeel : Component
     private bool _wasFlying;
     private float _popTime = -1f;
 
+    [Construct]
     public void Construct(ParticleGroupPool particleGroupPool, Time time)
     {
         ArgumentNullException.ThrowIfNull(particleGroupPool);

@@ -40,6 +40,7 @@ public sealed class PieceFeel : Component
     private float _pulseTime;
     private bool _owningScale;
 
+    [Construct]
     public void Construct(Time time) => _time = time;
 
     /// <summary>True from a landing until the squash has eased back.</summary>

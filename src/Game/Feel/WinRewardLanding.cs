@@ -39,6 +39,7 @@ public sealed class WinRewardLanding : Component
     private int _clinksLeft;
     private float _nextClink;
 
+    [Construct]
     public void Construct(ISound sound, Time time)
     {
         ArgumentNullException.ThrowIfNull(sound);

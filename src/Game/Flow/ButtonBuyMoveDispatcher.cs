@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Toolkit.Store;
 
@@ -24,6 +25,7 @@ public sealed class ButtonBuyMoveDispatcher : UIButton
     private ISimpleState<GameStatusState> _ssGss = null!;
     private IMoveState _moveState = null!;
 
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelAction, IWallet wallet, ISimpleState<GameStatusState> ssGss, IMoveState moveState)
     {
         _panelAction = panelAction;

@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Flow;
@@ -14,6 +15,7 @@ public abstract class ButtonDispatcherLevelLoad : UIButton
     private IGameState _gameState = null!;
 
     /// <summary>Takes the panel store, the level state and the game state.</summary>
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelAction, ILevelState levelState, IGameState gameState)
     {
         _panelAction = panelAction;

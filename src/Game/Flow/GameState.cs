@@ -3,7 +3,7 @@ using R3;
 namespace Pulp.Game.Flow;
 
 /// <summary>The play/pause flag in a behaviour subject.</summary>
-public sealed class GameState : IGameState
+public sealed class GameState : IGameState, IDisposable
 {
     private readonly BehaviorSubject<GameStateStatus> _subject;
 
@@ -17,4 +17,10 @@ public sealed class GameState : IGameState
     public Observable<GameStateStatus> Observable() => _subject;
 
     public void SetStatus(GameStateStatus status) => _subject.OnNext(status);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
+    }
 }

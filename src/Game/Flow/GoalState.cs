@@ -8,7 +8,7 @@ namespace Pulp.Game.Flow;
 /// is published when it changes, and a new goal set starts unreached so that the update that
 /// completes it is always published, even after a won level left the flag true.
 /// </summary>
-public sealed class GoalState : IGoalState
+public sealed class GoalState : IGoalState, IDisposable
 {
     private static readonly (GoalId id, int amount) _tupleEmpty = (GoalId.None, 0);
 
@@ -87,5 +87,13 @@ public sealed class GoalState : IGoalState
         {
             _subjectAllGoalReach.OnNext(reached);
         }
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
+        _subjectGoalChange.Dispose();
+        _subjectAllGoalReach.Dispose();
     }
 }

@@ -11,7 +11,7 @@ namespace Pulp.Game.Flow;
 /// becomes final 2.5 seconds later unless the status changed meanwhile. Reports progression and
 /// opens the Win or Fail panel.
 /// </summary>
-public sealed class LevelController
+public sealed class LevelController : IDisposable
 {
     /// <summary>How long a failure waits before it is reported and the Fail panel opens.</summary>
     public static readonly TimeSpan FailDelay = TimeSpan.FromSeconds(2.5);
@@ -99,4 +99,7 @@ public sealed class LevelController
             _gameStatusSimpleState.Set(GameStatusState.Fail);
         }
     }
+
+    /// <summary>Ends the rules' subscriptions, a fail delay still running among them, with the scene.</summary>
+    public void Dispose() => _subscriptions.Dispose();
 }

@@ -8,7 +8,7 @@ namespace Pulp.Game.Flow;
 /// loader should load; storing a number and loading it are separate steps, so a win can advance
 /// the stored level at once while the board stays until the player asks for the next one.
 /// </summary>
-public sealed class LevelState : ILevelState
+public sealed class LevelState : ILevelState, IDisposable
 {
     public const string KEY = "level";
     public const int DEFAULT_LEVEL = 1;
@@ -56,5 +56,11 @@ public sealed class LevelState : ILevelState
         {
             _dao.Value = level;
         }
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
     }
 }

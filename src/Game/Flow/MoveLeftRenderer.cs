@@ -8,14 +8,11 @@ namespace Pulp.Game.Flow;
 /// <summary>Shows the moves left on the text label of its object.</summary>
 public sealed class MoveLeftRenderer : Component
 {
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(IMoveState moveState)
     {
         ArgumentNullException.ThrowIfNull(moveState);
         var text = GetComponent<Text>() ?? throw new InvalidOperationException($"MoveLeftRenderer on {SceneObject.Name} needs a Text on the same object");
-        _subscription = moveState.Observable.Subscribe(text, static (moves, label) => label.Value = moves.ToString(CultureInfo.InvariantCulture));
+        moveState.Observable.Subscribe(text, static (moves, label) => label.Value = moves.ToString(CultureInfo.InvariantCulture)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

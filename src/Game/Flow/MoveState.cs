@@ -3,7 +3,7 @@ using R3;
 namespace Pulp.Game.Flow;
 
 /// <summary>The moves left, starting at 0; never persisted.</summary>
-public sealed class MoveState : IMoveState
+public sealed class MoveState : IMoveState, IDisposable
 {
     private readonly BehaviorSubject<int> _subject = new(0);
 
@@ -20,5 +20,11 @@ public sealed class MoveState : IMoveState
         {
             _subject.OnNext(left);
         }
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
     }
 }

@@ -5,7 +5,7 @@ using R3;
 namespace Pulp.Game.Flow;
 
 /// <summary>Player preferences in the document database under "pls_{0}", {0} the setting's number.</summary>
-public sealed class PlayerSetting : IPlayerSetting
+public sealed class PlayerSetting : IPlayerSetting, IDisposable
 {
     public const string KEY_FORMAT = "pls_{0}";
 
@@ -38,6 +38,15 @@ public sealed class PlayerSetting : IPlayerSetting
         if (_dicSubject.TryGetValue(name, out var subject))
         {
             subject.OnNext(isActive);
+        }
+    }
+
+    /// <summary>Completes every setting's stream, which ends the subscriptions to them.</summary>
+    public void Dispose()
+    {
+        foreach (var subject in _dicSubject.Values)
+        {
+            subject.Dispose();
         }
     }
 }

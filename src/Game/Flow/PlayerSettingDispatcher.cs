@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Flow;
@@ -10,6 +11,7 @@ public sealed class PlayerSettingDispatcher : UIButton
 
     private IPlayerSetting _playerSetting = null!;
 
+    [Construct]
     public void Construct(IPlayerSetting playerSetting) => _playerSetting = playerSetting;
 
     protected override void OnClick() => _playerSetting.Set(name, !_playerSetting.IsActive(name));

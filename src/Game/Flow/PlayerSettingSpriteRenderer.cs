@@ -16,14 +16,11 @@ public sealed class PlayerSettingSpriteRenderer : Component
     /// <summary>The picture while the setting is off.</summary>
     public Sprite? off;
 
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);
         var image = GetComponent<Image>() ?? throw new InvalidOperationException($"PlayerSettingSpriteRenderer on {SceneObject.Name} needs an Image on the same object");
-        _subscription = playerSetting.ObservableActive(name).Subscribe((self: this, image), static (active, s) => s.image.Sprite = active ? s.self.on : s.self.off);
+        playerSetting.ObservableActive(name).Subscribe((self: this, image), static (active, s) => s.image.Sprite = active ? s.self.on : s.self.off).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -9,13 +9,10 @@ public sealed class PlayerSettingsGoActive : Component
     /// <summary>The setting followed; set on the object.</summary>
     public PlayerSettingName name;
 
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);
-        _subscription = playerSetting.ObservableActive(name).Subscribe(SceneObject, static (active, self) => self.SetActive(active));
+        playerSetting.ObservableActive(name).Subscribe(SceneObject, static (active, self) => self.SetActive(active)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -3,7 +3,7 @@ using R3;
 namespace Pulp.Game.Flow;
 
 /// <summary>A value held in a behaviour subject; every <see cref="Set"/> publishes.</summary>
-public sealed class SimpleState<T> : ISimpleState<T>
+public sealed class SimpleState<T> : ISimpleState<T>, IDisposable
 {
     private readonly BehaviorSubject<T> _subject;
 
@@ -19,4 +19,10 @@ public sealed class SimpleState<T> : ISimpleState<T>
     public T CurrentState => _subject.Value;
 
     public void Set(T value) => _subject.OnNext(value);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
+    }
 }

@@ -17,6 +17,7 @@ public sealed class ThreeStarsItemRenderer : Component, IThreeStarsItemRenderer
     private IPlayable? _feedback;
     private IDisposable? _pendingShow;
 
+    [Construct]
     public void Construct(TimeProvider clock) => _clock = clock;
 
     public void SetVisible(bool v, int index)

@@ -19,6 +19,7 @@ public sealed class ThreeStarsRenderer : Component
 
     public IReadOnlyList<IThreeStarsItemRenderer> Stars => _stars;
 
+    [Construct]
     public void Construct(IThreeStarsState threeStarsState, TimeProvider clock)
     {
         _threeStarsState = threeStarsState;

@@ -16,8 +16,8 @@ public sealed class UIGoalItemRenderer : Component, IUIGoalItemRenderer
     public Text? label;
 
     private IGoalState _goalState = null!;
-    private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IGoalState goalState) => _goalState = goalState;
 
     public void Place(Transform parent, GoalId goal)
@@ -26,13 +26,10 @@ public sealed class UIGoalItemRenderer : Component, IUIGoalItemRenderer
         var text = label ?? throw new InvalidOperationException($"UIGoalItemRenderer on {SceneObject.Name} has no label");
         var picture = image ?? throw new InvalidOperationException($"UIGoalItemRenderer on {SceneObject.Name} has no image");
         Transform.SetParent(parent, worldPositionStays: false);
-        _subscription?.Dispose();
-        _subscription = _goalState.Observable(goal).Subscribe(text, static (amount, t) => t.Value = amount.ToString(CultureInfo.InvariantCulture));
+        _goalState.Observable(goal).Subscribe(text, static (amount, t) => t.Value = amount.ToString(CultureInfo.InvariantCulture)).AddTo(this);
         picture.Sprite = _goalState.GetMeta(goal).sprite;
         text.Value = _goalState.GetGoal(goal).ToString(CultureInfo.InvariantCulture);
     }
 
     public void DestroySelf() => SceneObject.Scene.Destroy(SceneObject);
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -21,18 +21,16 @@ public sealed class UIGoalListRenderer : Component
     private readonly List<IUIGoalItemRenderer> _items = [];
     private IGoalState _goalState = null!;
     private TemplateToComponentFactory<IUIGoalItemRenderer> _factory = null!;
-    private IDisposable? _subscription;
 
     public IReadOnlyList<IUIGoalItemRenderer> Items => _items;
 
+    [Construct]
     public void Construct(IGoalState goalState, TemplateToComponentFactory<IUIGoalItemRenderer> factory)
     {
         _goalState = goalState;
         _factory = factory;
-        _subscription = goalState.ObservableGoalsChanges().Subscribe(this, static (_, self) => self.Rebuild());
+        goalState.ObservableGoalsChanges().Subscribe(this, static (_, self) => self.Rebuild()).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Rebuild()
     {

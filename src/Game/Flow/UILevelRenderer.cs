@@ -12,16 +12,13 @@ public sealed class UILevelRenderer : Component
     /// <summary>The translation term of the caption; set on the object.</summary>
     public string term = "";
 
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(ILevelState levelState, ILocalization localization)
     {
         ArgumentNullException.ThrowIfNull(levelState);
         ArgumentNullException.ThrowIfNull(localization);
         var text = GetComponent<Text>() ?? throw new InvalidOperationException($"UILevelRenderer on {SceneObject.Name} needs a Text on the same object");
-        _subscription = levelState.Observable().Subscribe((self: this, text, localization), static (level, s) =>
-            s.text.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", s.localization.Get(s.self.term), level));
+        levelState.Observable().Subscribe((self: this, text, localization), static (level, s) =>
+            s.text.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", s.localization.Get(s.self.term), level)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -17,22 +17,18 @@ public sealed class UIWalletCoinRenderer : Component
     private int _currentFortune;
     private int? _shown;
     private ValueTween? _tween;
-    private IDisposable? _subscription;
 
+    [Construct]
     public void Construct(IWallet wallet, IValueTweenRunner tweens)
     {
         ArgumentNullException.ThrowIfNull(wallet);
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         _text = GetComponent<Text>() ?? throw new InvalidOperationException($"UIWalletCoinRenderer on {SceneObject.Name} needs a Text on the same object");
         _currentFortune = wallet.Fortune;
-        _subscription = wallet.Observable.Subscribe(this, static (w, self) => self.Show(w.Fortune));
+        wallet.Observable.Subscribe(this, static (w, self) => self.Show(w.Fortune)).AddTo(this);
     }
 
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _tween?.Stop();
-    }
+    protected override void OnDestroy() => _tween?.Stop();
 
     private void Show(int fortune)
     {

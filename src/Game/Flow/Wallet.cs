@@ -4,7 +4,7 @@ using R3;
 namespace Pulp.Game.Flow;
 
 /// <summary>The coin wallet over one stored integer; every change publishes the wallet itself.</summary>
-public sealed class Wallet : IWallet
+public sealed class Wallet : IWallet, IDisposable
 {
     public const string KEY = "wallet";
     public const int DEFAULT_FORTUNE = 15;
@@ -49,4 +49,10 @@ public sealed class Wallet : IWallet
     private static int Saturated(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
 
     public void PlusOne() => Add(1);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
+    }
 }

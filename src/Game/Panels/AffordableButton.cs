@@ -42,6 +42,7 @@ public sealed class AffordableButton : Component
     public bool CanPay { get; private set; }
 
     /// <summary>Follows the wallet and the button's presses.</summary>
+    [Construct]
     public void Construct(IWallet wallet, ScreenNotice notice)
     {
         ArgumentNullException.ThrowIfNull(wallet);

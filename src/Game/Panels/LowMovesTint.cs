@@ -18,16 +18,12 @@ public sealed class LowMovesTint : Component
     /// <summary>The label's colour while few moves are left.</summary>
     public Color warning = Color.Parse("#FF6B5A");
 
-    private IDisposable? _subscription;
-
     /// <summary>Follows the moves left.</summary>
+    [Construct]
     public void Construct(IMoveState moveState)
     {
         ArgumentNullException.ThrowIfNull(moveState);
         var text = GetComponent<Text>() ?? throw new InvalidOperationException($"LowMovesTint on {SceneObject.Name} needs a Text on the same object");
-        _subscription = moveState.Observable.Subscribe((self: this, text), static (moves, s) => s.text.Color = moves <= s.self.warnAt ? s.self.warning : s.self.normal);
+        moveState.Observable.Subscribe((self: this, text), static (moves, s) => s.text.Color = moves <= s.self.warnAt ? s.self.warning : s.self.normal).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

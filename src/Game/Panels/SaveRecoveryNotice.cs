@@ -18,8 +18,6 @@ public sealed class SaveRecoveryNotice : Component
     /// <summary>The localisation term of the banner's text.</summary>
     public const string TERM = "save_recovered";
 
-    private IDisposable? _timer;
-
     /// <summary>Builds the banner on <paramref name="canvas"/>.</summary>
     public static SaveRecoveryNotice Build(SceneObject canvas) =>
         Banner(canvas, nameof(SaveRecoveryNotice), TERM).AddComponent<SaveRecoveryNotice>();
@@ -35,9 +33,7 @@ public sealed class SaveRecoveryNotice : Component
     }
 
     /// <summary>Hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>
+    [Construct]
     public void Construct(TimeProvider clock) =>
-        _timer = Observable.Timer(TimeSpan.FromSeconds(SHOW_SECONDS), clock).Subscribe(this, static (_, self) => self.SceneObject.SetActive(false));
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _timer?.Dispose();
+        Observable.Timer(TimeSpan.FromSeconds(SHOW_SECONDS), clock).Subscribe(this, static (_, self) => self.SceneObject.SetActive(false)).AddTo(this);
 }

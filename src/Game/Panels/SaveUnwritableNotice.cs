@@ -17,7 +17,6 @@ public sealed class SaveUnwritableNotice : Component
     /// <summary>The banner, hidden until the save cannot be written.</summary>
     public SceneObject? banner;
 
-    private IDisposable? _subscription;
     private IDisposable? _timer;
     private bool _shown;
 
@@ -33,22 +32,19 @@ public sealed class SaveUnwritableNotice : Component
     }
 
     /// <summary>Shows the banner the first time <paramref name="documentDb"/> cannot write, for <see cref="SaveRecoveryNotice.SHOW_SECONDS"/> of game time.</summary>
+    [Construct]
     public void Construct(DocumentDB documentDb, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(documentDb);
         ArgumentNullException.ThrowIfNull(clock);
-        _subscription = documentDb.Unsaved.Subscribe((self: this, clock), static (unsaved, s) => s.self.OnUnsaved(unsaved, s.clock));
+        documentDb.Unsaved.Subscribe((self: this, clock), static (unsaved, s) => s.self.OnUnsaved(unsaved, s.clock)).AddTo(this);
     }
 
     /// <summary>True once the banner has been shown this run.</summary>
     public bool WasShown => _shown;
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _timer?.Dispose();
-    }
+    protected override void OnDestroy() => _timer?.Dispose();
 
     private void OnUnsaved(bool unsaved, TimeProvider clock)
     {

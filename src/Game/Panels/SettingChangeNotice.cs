@@ -23,6 +23,7 @@ public sealed class SettingChangeNotice : Component
     private IDisposable? _subscription;
 
     /// <summary>Follows the setting.</summary>
+    [Construct]
     public void Construct(IPlayerSetting playerSetting, ScreenNotice notice)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);

@@ -4,7 +4,7 @@ using R3;
 namespace Pulp.Game.Play;
 
 /// <summary>The board's removal counters; totals grow for the whole run, per-level readers use the changes.</summary>
-public sealed class GridMutationState : IGridMutationState
+public sealed class GridMutationState : IGridMutationState, IDisposable
 {
     private readonly BehaviorSubject<(AssetId id, FruitMutationState state)> _fruitSubjectState = new((AssetId.None, FruitMutationState.Empty));
     private readonly Dictionary<AssetId, FruitMutationState> _fruitDic = [];
@@ -37,5 +37,12 @@ public sealed class GridMutationState : IGridMutationState
         // Totals go out before the delta, so readers of the change can already see the new totals.
         _fruitSubjectState.OnNext((id, totals));
         _fruitSubjectChange.OnNext((id, new FruitMutationState(fruitQuantity, glassQuantity)));
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _fruitSubjectState.Dispose();
+        _fruitSubjectChange.Dispose();
     }
 }

@@ -11,13 +11,10 @@ public sealed class GridMutationStatePrint : Component
     /// <summary>The asset whose totals are logged; set on the object.</summary>
     public AssetId debugId;
 
-    private IDisposable? _subscription;
-
+    [Construct]
     public void Construct(IGridMutationState gridMutationState, ILogger logger)
     {
-        _subscription = gridMutationState.Observable(debugId).Subscribe(state =>
-            logger.LogDebug("GridMutationState {0} - Count {1}, Glass Count {2}", debugId, state.count, state.glassCount));
+        gridMutationState.Observable(debugId).Subscribe(state =>
+            logger.LogDebug("GridMutationState {0} - Count {1}, Glass Count {2}", debugId, state.count, state.glassCount)).AddTo(this);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -8,9 +8,10 @@ namespace Pulp.Game.Play;
 /// <summary>
 /// Merges the platform's touch and mouse events into one stream of touch states. Whether a touch
 /// is over the interface is measured once, at its press, and carried through its moves and release.
-/// Only the primary pointer (the first finger, the left mouse button) is a touch here.
+/// Only the primary pointer (the first finger, the left mouse button) is a touch here. The scene
+/// disposes it (detached, its stream completed); the start-up reset detaches one kept from an earlier run.
 /// </summary>
-public sealed class InputSimpleTouchToObservable : IInputSimpleTouchToObservable, IClear
+public sealed class InputSimpleTouchToObservable : IInputSimpleTouchToObservable, IClear, IDisposable
 {
     private readonly Subject<ZuTouchState> _subject = new();
     private readonly InputSource _input;
@@ -39,6 +40,13 @@ public sealed class InputSimpleTouchToObservable : IInputSimpleTouchToObservable
     {
         _source?.Dispose();
         _source = null;
+    }
+
+    /// <summary>Detaches from the pointer events and completes the touch stream.</summary>
+    public void Dispose()
+    {
+        Clear();
+        _subject.Dispose();
     }
 
     private void OnPointer(PointerEvent e)

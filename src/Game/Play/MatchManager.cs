@@ -19,7 +19,7 @@ namespace Pulp.Game.Play;
 /// A match still waiting when a new board is published (a level torn down and another loaded) is
 /// cancelled: see <see cref="CancelPending"/>.
 /// </remarks>
-public sealed class MatchManager : IMatchManager
+public sealed class MatchManager : IMatchManager, IDisposable
 {
     /// <summary>Seconds between the glass leaving and the board resuming.</summary>
     public const float RESUME_DELAY = 0.1f;
@@ -237,5 +237,12 @@ public sealed class MatchManager : IMatchManager
         // The blender reads the source fruit to know which fruit it clears.
         grid.Put(gridIndex, new GridCell(GridCellType.Special, floatingCell.AssetId, floatingCell, fruitOrigin));
         _specialSpawnerMessage.Set(special, floatingCell);
+    }
+
+    /// <summary>Cancels a pending flight end or resume when the scene ends.</summary>
+    public void Dispose()
+    {
+        _pending?.Dispose();
+        _pending = null;
     }
 }

@@ -15,7 +15,6 @@ namespace Pulp.Game.Templates;
 /// </summary>
 public sealed class LevelBackdrop : Component
 {
-    private readonly CompositeDisposable _subscriptions = [];
     private BackdropLibrary _library = null!;
     private Group[] _groups = [];
     private ILevelDB<Level> _levels = null!;
@@ -54,14 +53,15 @@ public sealed class LevelBackdrop : Component
     }
 
     /// <summary>Follows the level being loaded and the board being built.</summary>
+    [Construct]
     public void Construct(ILevelState levelState, ILevelDB<Level> levels, IGridContainer gridContainer, SceneLighting lighting)
     {
         ArgumentNullException.ThrowIfNull(levelState);
         ArgumentNullException.ThrowIfNull(gridContainer);
         _levels = levels;
         _lighting = lighting;
-        levelState.Observable().Subscribe(this, static (number, self) => self.ShowLevel(number)).AddTo(_subscriptions);
-        gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Place(g.Main.Width, g.Main.Height)).AddTo(_subscriptions);
+        levelState.Observable().Subscribe(this, static (number, self) => self.ShowLevel(number)).AddTo(this);
+        gridContainer.ObservableChange.Subscribe(this, static (g, self) => self.Place(g.Main.Width, g.Main.Height)).AddTo(this);
     }
 
     /// <summary>Shows <paramref name="backdrop"/>: its gradient and its scenery, every other backdrop's hidden.</summary>
@@ -76,9 +76,6 @@ public sealed class LevelBackdrop : Component
             group.Root.SetActive(ReferenceEquals(group.Backdrop, backdrop));
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private void ShowLevel(int number)
     {

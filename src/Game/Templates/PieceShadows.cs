@@ -42,6 +42,7 @@ public sealed class PieceShadows : Component
     }
 
     /// <summary>Finds the pooled piece views (the pools are filled during installation) and sizes the mesh for them.</summary>
+    [Construct]
     public void Construct()
     {
         var disc = ShadowMeshes.Disc();

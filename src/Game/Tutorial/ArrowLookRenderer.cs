@@ -9,20 +9,17 @@ public sealed class ArrowLookRenderer : Component
 {
     private MeshRenderer _renderer = null!;
     private Transform _tr = null!;
-    private IDisposable? _subscription;
 
     /// <summary>Takes its renderer and transform, switches the renderer off and follows the look arrow until destroyed.</summary>
+    [Construct]
     public void Construct(IArrowState arrowState)
     {
         ArgumentNullException.ThrowIfNull(arrowState);
         _renderer = GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"ArrowLookRenderer on {SceneObject.Name} needs a MeshRenderer");
         _tr = Transform;
         _renderer.Enabled = false;
-        _subscription = arrowState.ObservableLook().Subscribe(this, static (state, self) => self.Apply(state));
+        arrowState.ObservableLook().Subscribe(this, static (state, self) => self.Apply(state)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Apply(IArrowState.LookState state)
     {

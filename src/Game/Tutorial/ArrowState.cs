@@ -8,7 +8,7 @@ namespace Pulp.Game.Tutorial;
 /// Computes the arrow guide's states late in every frame, from the moving object's position: the
 /// look arrow first, then the target marker, each only while active.
 /// </summary>
-public sealed class ArrowState : IArrowState, ILateTickable
+public sealed class ArrowState : IArrowState, ILateTickable, IDisposable
 {
     /// <summary>Below this distance the look arrow has no direction.</summary>
     public const float MIN_DIRECTION = 1e-5f;
@@ -86,4 +86,11 @@ public sealed class ArrowState : IArrowState, ILateTickable
 
     /// <summary>The target marker's settings.</summary>
     public readonly record struct Target(Vector3 Position, Vector3 Offset, float DistanceHideSq, bool IsActive);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subjectLookState.Dispose();
+        _subjectTargetState.Dispose();
+    }
 }

@@ -9,19 +9,16 @@ public sealed class ArrowTargetRenderer : Component
 {
     private MeshRenderer _renderer = null!;
     private Transform _tr = null!;
-    private IDisposable? _subscription;
 
     /// <summary>Takes its transform and renderer and follows the target marker until destroyed.</summary>
+    [Construct]
     public void Construct(IArrowState arrowState)
     {
         ArgumentNullException.ThrowIfNull(arrowState);
         _tr = Transform;
         _renderer = GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"ArrowTargetRenderer on {SceneObject.Name} needs a MeshRenderer");
-        _subscription = arrowState.ObservableTarget().Subscribe(this, static (state, self) => self.Apply(state));
+        arrowState.ObservableTarget().Subscribe(this, static (state, self) => self.Apply(state)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Apply(IArrowState.TargetState state)
     {

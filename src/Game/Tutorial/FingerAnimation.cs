@@ -48,6 +48,7 @@ public sealed class FingerAnimation : Component
     public float ElapsedInRule => _time;
 
     /// <summary>Receives the frame time.</summary>
+    [Construct]
     public void Construct(Time time) => _frameTime = time ?? throw new ArgumentNullException(nameof(time));
 
     /// <summary>The eased progress at <paramref name="time"/> into a rule of <paramref name="duration"/>, kept within 0..1.</summary>

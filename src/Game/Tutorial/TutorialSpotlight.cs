@@ -31,6 +31,7 @@ public sealed class TutorialSpotlight : Component
     public (Vector2 Min, Vector2 Max) Hole { get; private set; }
 
     /// <summary>Receives the game camera.</summary>
+    [Construct]
     public void Construct(Camera camera) => _camera = camera ?? throw new ArgumentNullException(nameof(camera));
 
     /// <inheritdoc />

@@ -32,7 +32,6 @@ public sealed class TutorialStart : Component
     /// <summary>The message of the second move (set in the scene).</summary>
     public SceneObject? messageB;
 
-    private readonly CompositeDisposable _subscriptions = [];
     private int _start;
     private IUITutorial _uiTutorial = null!;
     private ILocalization _localization = null!;
@@ -42,6 +41,7 @@ public sealed class TutorialStart : Component
     public int StartMoves => _start;
 
     /// <summary>Shows the first message and the finger, and follows the moves until destroyed.</summary>
+    [Construct]
     public void Construct(IMoveState moveState, IUITutorial uiTutorial, ILocalization localization, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(moveState);
@@ -52,13 +52,10 @@ public sealed class TutorialStart : Component
         Required(finger, nameof(finger)).SetActive(true);
         Required(messageA, nameof(messageA)).SetActive(true);
         Required(messageB, nameof(messageB)).SetActive(false);
-        _subscriptions.Add(moveState.Observable
+        moveState.Observable
             .Where(this, static (moves, self) => moves != self._start)
-            .Subscribe(this, static (moves, self) => self.OnMoves(moves)));
+            .Subscribe(this, static (moves, self) => self.OnMoves(moves)).AddTo(this);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private static SceneObject Required(SceneObject? part, string name) =>
         part ?? throw new InvalidOperationException($"the start guide has no {name}");
@@ -80,7 +77,7 @@ public sealed class TutorialStart : Component
         if (_start == moves + 2)
         {
             SceneObject.SetActive(false);
-            _subscriptions.Add(Observable.Timer(MovesLeftDelay, _clock).Subscribe(this, static (_, self) => self.OnDelayEnded()));
+            Observable.Timer(MovesLeftDelay, _clock).Subscribe(this, static (_, self) => self.OnDelayEnded()).AddTo(this);
         }
     }
 

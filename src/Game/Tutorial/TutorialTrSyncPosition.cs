@@ -23,6 +23,7 @@ public sealed class TutorialTrSyncPosition : Component
     public Transform? Target => _target;
 
     /// <summary>Receives the game camera, which turns world positions into screen positions.</summary>
+    [Construct]
     public void Construct(Camera camera) => _camera = camera ?? throw new ArgumentNullException(nameof(camera));
 
     /// <summary>Follows <paramref name="target"/> from the next frame on.</summary>

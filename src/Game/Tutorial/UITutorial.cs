@@ -33,8 +33,6 @@ public sealed class UITutorial : Component, IUITutorial
     /// <summary>The pointing finger that follows a piece on the board.</summary>
     public TutorialTrSyncPosition? inGameFinger;
 
-    private IDisposable? _buttonSubscription;
-
     /// <summary>The last message shown, or null before the first.</summary>
     public UITutorialMessage? Current { get; private set; }
 
@@ -68,7 +66,7 @@ public sealed class UITutorial : Component, IUITutorial
     /// <inheritdoc />
     protected override void Awake()
     {
-        _buttonSubscription = button?.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.Subscribe(this, static (_, self) => self.Hide());
+        button?.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.Subscribe(this, static (_, self) => self.Hide()).AddTo(this);
 
         // A message shown before the overlay first ran (its object woke with the Show) stays up.
         if (Current is null)
@@ -76,9 +74,6 @@ public sealed class UITutorial : Component, IUITutorial
             Hide();
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _buttonSubscription?.Dispose();
 
     private Text Text => Required(label, nameof(label));
 

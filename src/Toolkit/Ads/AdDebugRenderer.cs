@@ -32,7 +32,6 @@ public sealed class AdDebugRenderer : Component, IAdDebugRenderer
     public Button? closeReward;
 
     private Action? _eventReward;
-    private readonly CompositeDisposable _subscriptions = [];
     private bool _isInit;
 
     /// <inheritdoc />
@@ -47,13 +46,13 @@ public sealed class AdDebugRenderer : Component, IAdDebugRenderer
         SetRewardVisibility(false);
         SetInterVisibility(false);
         SetBannerVisibility(false);
-        closeInter?.OnClick.Subscribe(this, static (_, self) => self.SetInterVisibility(false)).AddTo(_subscriptions);
-        closeRewardNoWait?.OnClick.Subscribe(this, static (_, self) => self.SetRewardVisibility(false)).AddTo(_subscriptions);
+        closeInter?.OnClick.Subscribe(this, static (_, self) => self.SetInterVisibility(false)).AddTo(this);
+        closeRewardNoWait?.OnClick.Subscribe(this, static (_, self) => self.SetRewardVisibility(false)).AddTo(this);
         closeReward?.OnClick.Subscribe(this, static (_, self) =>
         {
             self.SetRewardVisibility(false);
             self._eventReward?.Invoke();
-        }).AddTo(_subscriptions);
+        }).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -70,7 +69,4 @@ public sealed class AdDebugRenderer : Component, IAdDebugRenderer
 
     /// <inheritdoc />
     protected override void Awake() => Init();
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscriptions.Dispose();
 }

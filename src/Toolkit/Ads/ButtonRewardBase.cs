@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Analytics;
 using Pulp.Toolkit.Store;
 using AnalyticsAdType = Pulp.Toolkit.Analytics.AdType;
@@ -20,6 +21,7 @@ public class ButtonRewardBase : UIButton
     private Action? _onRewardCallback;
 
     /// <summary>Receives the analytics and the rewarded-video facade.</summary>
+    [Construct]
     public void Construct(ISendAd analytics, IAdReward reward)
     {
         _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));

@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Analytics;
 using Pulp.Toolkit.Store;
 
@@ -16,6 +17,7 @@ public sealed class ButtonShowInterstitial : UIButton
     private ISendAd _analytics = null!;
 
     /// <summary>Receives the interstitial facade and the analytics.</summary>
+    [Construct]
     public void Construct(IAdInterstitial interstitial, ISendAd analytics)
     {
         _interstitial = interstitial ?? throw new ArgumentNullException(nameof(interstitial));

@@ -8,6 +8,7 @@ public sealed class LoadInterstitial : Component
     private IAdInterstitial? _interstitial;
 
     /// <summary>Receives the interstitial facade.</summary>
+    [Construct]
     public void Construct(IAdInterstitial interstitial) =>
         _interstitial = interstitial ?? throw new ArgumentNullException(nameof(interstitial));
 

@@ -16,6 +16,7 @@ public sealed class ShowInterstitial : Component
     private ISendAd? _analytics;
 
     /// <summary>Receives the interstitial facade and the analytics.</summary>
+    [Construct]
     public void Construct(IAdInterstitial interstitial, ISendAd analytics)
     {
         _interstitial = interstitial ?? throw new ArgumentNullException(nameof(interstitial));

@@ -18,13 +18,13 @@ public sealed class AsyncLoadingScene : Component
 
     private ISceneLoader _sceneLoader = null!;
     private TimeProvider _clock = null!;
-    private IDisposable? _timer;
     private SceneLoadOperation? _mAsync;
 
     /// <summary>The running load, once it has been asked for.</summary>
     public SceneLoadOperation? Operation => _mAsync;
 
     /// <summary>Receives the scene loader and the game clock the wait runs on.</summary>
+    [Construct]
     public void Construct(ISceneLoader sceneLoader, TimeProvider clock)
     {
         _sceneLoader = sceneLoader ?? throw new ArgumentNullException(nameof(sceneLoader));
@@ -33,10 +33,7 @@ public sealed class AsyncLoadingScene : Component
 
     /// <inheritdoc />
     protected override void Start() =>
-        _timer = Observable.Timer(TimeSpan.FromSeconds(LOAD_DELAY), _clock).Subscribe(this, static (_, self) => self.Load());
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _timer?.Dispose();
+        Observable.Timer(TimeSpan.FromSeconds(LOAD_DELAY), _clock).Subscribe(this, static (_, self) => self.Load()).AddTo(this);
 
     private void Load() => _mAsync = _sceneLoader.LoadSceneAsync(levelLoadIndex);
 }

@@ -25,7 +25,6 @@ public sealed class GDPRDialog : Component, IGDPRDialog
 
     private Dao<bool> _daoAccept = null!;
     private readonly List<Action> _listOfAction = [];
-    private readonly CompositeDisposable _subscriptions = [];
 
     /// <summary>True while the dialog is on screen.</summary>
     public bool IsShown => SceneObject.ActiveSelf;
@@ -35,13 +34,14 @@ public sealed class GDPRDialog : Component, IGDPRDialog
 
     /// <summary>Reads the stored consent from <paramref name="documentDB"/>, listens to the buttons and hides the dialog.</summary>
     /// <exception cref="InvalidOperationException">No accept button is set.</exception>
+    [Construct]
     public void Construct(IDocumentDB documentDB)
     {
         ArgumentNullException.ThrowIfNull(documentDB);
         var accept = acceptButton ?? throw new InvalidOperationException($"GDPRDialog on {SceneObject.Name} needs an accept button");
         _daoAccept = new Dao<bool>(documentDB, KEY, false);
-        accept.OnClick.Subscribe(this, static (_, self) => self.Accept()).AddTo(_subscriptions);
-        declineButton?.OnClick.Subscribe(this, static (_, self) => self.Decline()).AddTo(_subscriptions);
+        accept.OnClick.Subscribe(this, static (_, self) => self.Accept()).AddTo(this);
+        declineButton?.OnClick.Subscribe(this, static (_, self) => self.Decline()).AddTo(this);
         Hide();
     }
 
@@ -80,9 +80,6 @@ public sealed class GDPRDialog : Component, IGDPRDialog
         _listOfAction.Clear();
         Hide();
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscriptions.Dispose();
 
     private void Hide() => SceneObject.SetActive(false);
 }

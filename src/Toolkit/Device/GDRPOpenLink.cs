@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Toolkit.Device;
@@ -11,6 +12,7 @@ public sealed class GDRPOpenLink : UIButton
     private IUrlOpener _urlOpener = null!;
 
     /// <summary>Receives the address opener.</summary>
+    [Construct]
     public void Construct(IUrlOpener urlOpener) => _urlOpener = urlOpener ?? throw new ArgumentNullException(nameof(urlOpener));
 
     /// <inheritdoc />

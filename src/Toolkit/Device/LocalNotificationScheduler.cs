@@ -37,6 +37,7 @@ public sealed class LocalNotificationScheduler : Component
 
     /// <summary>Receives the notification service and the translations; finds the term list beside it.</summary>
     /// <exception cref="InvalidOperationException">There is no <see cref="LocalizedTextList"/> on the same object.</exception>
+    [Construct]
     public void Construct(ILocalNotification localNotification, ILocalization localization)
     {
         _localNotification = localNotification ?? throw new ArgumentNullException(nameof(localNotification));

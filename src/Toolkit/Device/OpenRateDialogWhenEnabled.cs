@@ -8,6 +8,7 @@ public sealed class OpenRateDialogWhenEnabled : Component
     private IRateDialog? _RateDialog;
 
     /// <summary>Receives the rating dialog.</summary>
+    [Construct]
     public void Construct(IRateDialog rateDialog) => _RateDialog = rateDialog ?? throw new ArgumentNullException(nameof(rateDialog));
 
     /// <inheritdoc />

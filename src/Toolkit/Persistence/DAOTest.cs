@@ -36,6 +36,7 @@ public sealed class DAOTest : Component
     public DaoPrefix<TestData> daoStructPrefix { get; private set; } = null!;
 
     /// <summary>Receives the handle factory.</summary>
+    [Construct]
     public void Construct(IDaoFactory factory) => _factory = factory;
 
     /// <summary>Reads nothing; the handles are there to be read by whoever checks the scene.</summary>

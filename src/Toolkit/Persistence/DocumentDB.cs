@@ -16,7 +16,7 @@ namespace Pulp.Toolkit.Persistence;
 /// once a second until the file takes them. A stored text the game cannot use (not a number, out
 /// of range, broken JSON) reads as absent, with one warning.
 /// </summary>
-public sealed class DocumentDB : IDocumentDB, ITickable
+public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
     // Structures keep their state in public fields, so fields take part in the JSON as well as
     // properties; member names stay exactly as declared.
@@ -350,5 +350,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable
         }
 
         throw new InvalidCastException($"key {key} holds {value?.GetType().Name ?? "null"}, not {typeof(T).Name}");
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _unsaved.Dispose();
     }
 }

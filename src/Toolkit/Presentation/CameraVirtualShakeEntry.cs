@@ -10,6 +10,7 @@ public sealed class CameraVirtualShakeEntry : Component, ICameraVirtualShakeEntr
     private IImpulseSource? _impulseSource;
 
     /// <summary>Keeps the shake service and its object's impulse source.</summary>
+    [Construct]
     public void Construct(ICameraVirtualShake cameraVirtualShake)
     {
         _shake = cameraVirtualShake ?? throw new ArgumentNullException(nameof(cameraVirtualShake));

@@ -8,6 +8,7 @@ public sealed class DynamicShadowQuality : Component
     private Application? _application;
 
     /// <summary>Receives the application settings.</summary>
+    [Construct]
     public void Construct(Application application) => _application = application;
 
     /// <inheritdoc />

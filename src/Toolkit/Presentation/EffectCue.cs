@@ -3,7 +3,7 @@ using R3;
 namespace Pulp.Toolkit.Presentation;
 
 /// <summary>The effect-cue bus: a behaviour subject of the last cue asked for, starting at <see cref="EffectCueId.None"/>.</summary>
-public sealed class EffectCue : IEffectCue
+public sealed class EffectCue : IEffectCue, IDisposable
 {
     private readonly BehaviorSubject<EffectCueId> _subject = new(EffectCueId.None);
 
@@ -13,4 +13,10 @@ public sealed class EffectCue : IEffectCue
     /// <inheritdoc />
     public Observable<bool> ObservableForId(EffectCueId id) =>
         _subject.Where(id, static (x, wanted) => x == wanted).Select(static _ => true);
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
+    }
 }

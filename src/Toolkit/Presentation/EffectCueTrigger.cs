@@ -9,17 +9,17 @@ public sealed class EffectCueTrigger : Component
 {
     private IFeedbackPlayer? _player;
     private bool _isActive;
-    private IDisposable? _subscription;
 
     /// <summary>The cue that plays the feedback (set in the scene).</summary>
     public EffectCueId cueId { get; set; }
 
     /// <summary>Takes its object's feedback player and listens to its cue until destroyed.</summary>
+    [Construct]
     public void Construct(IEffectCue effectCue)
     {
         ArgumentNullException.ThrowIfNull(effectCue);
         _player = GetComponent<IFeedbackPlayer>();
-        _subscription = effectCue.ObservableForId(cueId).Subscribe(this, static (play, self) => self.OnCue(play));
+        effectCue.ObservableForId(cueId).Subscribe(this, static (play, self) => self.OnCue(play)).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -27,9 +27,6 @@ public sealed class EffectCueTrigger : Component
 
     /// <inheritdoc />
     protected override void OnDisable() => _isActive = false;
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void OnCue(bool play)
     {

@@ -37,6 +37,7 @@ public sealed class ZuDigPlanCluster : Component
     public List<SceneObject> Chunks { get; } = [];
 
     /// <summary>Receives the log the vertex counts go to.</summary>
+    [Construct]
     public void Construct(ILogger logger) => _logger = logger;
 
     /// <summary>Makes the chunks: chunk (x, y) sits at the cluster's position + (x × chunkSize.x, 0, y × chunkSize.y).</summary>

@@ -11,7 +11,6 @@ namespace Pulp.Toolkit.ProceduralPlane;
 /// </summary>
 public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
 {
-    private IDisposable? _step;
     private bool _initUpdate;
 
     /// <summary>Tag of the objects removed (set in the scene).</summary>
@@ -21,10 +20,11 @@ public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
     public MeshRenderer[] renderers { get; set; } = [];
 
     /// <summary>Receives the physics step.</summary>
+    [Construct]
     public void Construct(IPhysicsStep physicsStep)
     {
         ArgumentNullException.ThrowIfNull(physicsStep);
-        _step = physicsStep.Step.Subscribe(this, static (_, self) => self.OnPhysicsStep());
+        physicsStep.Step.Subscribe(this, static (_, self) => self.OnPhysicsStep()).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -40,9 +40,6 @@ public sealed class ZuDigRingRemover : Component, ITriggerEnterHandler
 
     /// <inheritdoc />
     protected override void Awake() => SetRenderers(false);
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _step?.Dispose();
 
     private void OnPhysicsStep()
     {

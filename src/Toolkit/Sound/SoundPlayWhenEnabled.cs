@@ -20,6 +20,7 @@ public sealed class SoundPlayWhenEnabled : Component
     private readonly CompositeDisposable _timers = [];
 
     /// <summary>Fetches the effect once; timers run on <paramref name="clock"/>.</summary>
+    [Construct]
     public void Construct(ISound sound, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(sound);

@@ -22,6 +22,7 @@ public sealed class BaseStateMachineComponent : Component
     public BaseStateMachine? baseStateMachine { get; private set; }
 
     /// <summary>Receives the log that debug lines go to.</summary>
+    [Construct]
     public void Construct(ILogger logger) => _logger = logger;
 
     /// <summary>Once the component has started: a new machine with fresh shared data, at the definition's initial state. Before that, nothing.</summary>

@@ -8,7 +8,7 @@ namespace Pulp.Toolkit.Store;
 /// </summary>
 /// <typeparam name="T">The state, a small immutable value.</typeparam>
 /// <typeparam name="TA">The action type.</typeparam>
-public class DuxBaseStore<T, TA> : IDuxStore<T, TA>
+public class DuxBaseStore<T, TA> : IDuxStore<T, TA>, IDisposable
 {
     private readonly BehaviorSubject<T> _subject;
     private readonly Stack<TA> _actions = new();
@@ -62,5 +62,11 @@ public class DuxBaseStore<T, TA> : IDuxStore<T, TA>
     /// <summary>Called after each publication with the state just published; empty here.</summary>
     protected virtual void AfterStateChange(T state)
     {
+    }
+
+    /// <summary>Completes the published streams, which ends every subscription to them.</summary>
+    public void Dispose()
+    {
+        _subject.Dispose();
     }
 }

@@ -52,7 +52,16 @@ public sealed class DuxInstaller(TimeProvider clock) : IInstaller
 
     private sealed class ContainerBinder(Container container) : IDuxBinder
     {
-        public void BindInstance<T>(T instance) => container.BindInstance(typeof(T), instance!);
+        public void BindInstance<T>(T instance)
+        {
+            container.BindInstance(typeof(T), instance!);
+
+            // The stores are made here for this scene: the scene completes them when it ends.
+            if (instance is IDisposable disposable)
+            {
+                container.Own(disposable);
+            }
+        }
 
         public void BindTickable(ITickable tickable) => container.BindTickable(tickable);
     }

@@ -22,6 +22,7 @@ public sealed class OnKeyPressOpenPanel : Component
 
     /// <summary>Copies the ad-capture flag, receives the dispatcher and the keyboard, and resolves <see cref="panelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IAdModeSetting settings, IDuxDispatcher<UIPanelReducer.Action> panelDispatcher, InputSource input)
     {
         ArgumentNullException.ThrowIfNull(settings);

@@ -21,27 +21,19 @@ public sealed class RunParticleOnPanel : Component
 
     private readonly List<IPlayable> _toPlay = [];
     private UIPanelName? _panelName;
-    private IDisposable? _subscription;
 
     /// <summary>Resolves <see cref="panelName"/> and starts watching the panel state on the game clock.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(panelState);
         ArgumentNullException.ThrowIfNull(clock);
         _panelName = UIPanelName.FindByName(panelName);
-        _subscription?.Dispose();
-        _subscription = panelState.StateObservable()
+        panelState.StateObservable()
             .Where(this, static (state, self) => ReferenceEquals(state.PanelName, self._panelName))
             .Delay(TimeSpan.FromSeconds(delay), clock)
-            .Subscribe(this, static (_, self) => self.PlayAll());
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+            .Subscribe(this, static (_, self) => self.PlayAll()).AddTo(this);
     }
 
     private void PlayAll()

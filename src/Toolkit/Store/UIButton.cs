@@ -14,8 +14,6 @@ public abstract class UIButton : Component
     /// <summary>Whether clicks call <see cref="OnClick"/> (set in the scene; false unless set).</summary>
     public bool autoBind;
 
-    private IDisposable? _subscription;
-
     /// <summary>What the button does when clicked.</summary>
     protected abstract void OnClick();
 
@@ -25,19 +23,12 @@ public abstract class UIButton : Component
     {
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} needs a Button on the same object");
-        _subscription = button.OnClick.Subscribe(this, static (_, self) =>
+        button.OnClick.Subscribe(this, static (_, self) =>
         {
             if (self.autoBind)
             {
                 self.OnClick();
             }
-        });
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        }).AddTo(this);
     }
 }

@@ -13,26 +13,18 @@ public abstract class UIOnPanelActive : Component
     public string activePanelName = "";
 
     private UIPanelName? _activePanelName;
-    private IDisposable? _subscription;
 
     /// <summary>Resolves <see cref="activePanelName"/> and starts watching the panel state; the current panel arrives at once.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState)
     {
         ArgumentNullException.ThrowIfNull(panelState);
         _activePanelName = UIPanelName.FindByName(activePanelName);
-        _subscription?.Dispose();
-        _subscription = panelState.StateObservable()
-            .Subscribe(this, static (state, self) => self.OnPanelActive(ReferenceEquals(state.PanelName, self._activePanelName)));
+        panelState.StateObservable()
+            .Subscribe(this, static (state, self) => self.OnPanelActive(ReferenceEquals(state.PanelName, self._activePanelName))).AddTo(this);
     }
 
     /// <summary>Called for each published panel state: true when it names this component's panel.</summary>
     protected abstract void OnPanelActive(bool isPanelActive);
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
-    }
 }

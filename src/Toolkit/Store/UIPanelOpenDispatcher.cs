@@ -15,10 +15,10 @@ public sealed class UIPanelOpenDispatcher : Component
 
     private IDuxDispatcher<UIPanelReducer.Action>? _panelAction;
     private UIPanelName? _panelName;
-    private IDisposable? _subscription;
 
     /// <summary>Receives the panel dispatcher and resolves <see cref="panelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelAction)
     {
         _panelAction = panelAction ?? throw new ArgumentNullException(nameof(panelAction));
@@ -43,13 +43,6 @@ public sealed class UIPanelOpenDispatcher : Component
 
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"UIPanelOpenDispatcher on {SceneObject.Name} needs a Button on the same object");
-        _subscription = button.OnClick.Subscribe(this, static (_, self) => self.Click());
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        button.OnClick.Subscribe(this, static (_, self) => self.Click()).AddTo(this);
     }
 }

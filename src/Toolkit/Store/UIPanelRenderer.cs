@@ -25,12 +25,12 @@ public sealed class UIPanelRenderer : Component
     private IDuxState<UIPanelReducer.State>? _panelState;
     private IUIVisibility? _visibilities;
     private TimeProvider? _clock;
-    private IDisposable? _subscription;
 
     private IUIVisibility Visibility => _visibilities ?? throw new InvalidOperationException(" IUIVisibility component is required");
 
     /// <summary>Receives the panel state and the game clock, and resolves <see cref="activePanelName"/>.</summary>
     /// <exception cref="KeyNotFoundException">No panel of that name exists.</exception>
+    [Construct]
     public void Construct(IDuxState<UIPanelReducer.State> panelState, TimeProvider clock)
     {
         _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));
@@ -68,15 +68,11 @@ public sealed class UIPanelRenderer : Component
     {
         var panelState = _panelState ?? throw new InvalidOperationException($"UIPanelRenderer on {SceneObject.Name} was not injected");
         SetIsVisible(false);
-        _subscription = panelState.StateObservable()
-            .Subscribe(this, static (state, self) => self.SetIsVisible(ReferenceEquals(state.PanelName, self._activeUIPanelName)));
+        panelState.StateObservable()
+            .Subscribe(this, static (state, self) => self.SetIsVisible(ReferenceEquals(state.PanelName, self._activeUIPanelName)))
+            .AddTo(this);
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
-        _pending.Dispose();
-    }
+    protected override void OnDestroy() => _pending.Dispose();
 }

@@ -19,6 +19,7 @@ public sealed class DebugConsoleOpenKey : Component
     private InputSource _input = null!;
 
     /// <summary>Receives the keyboard.</summary>
+    [Construct]
     public void Construct(InputSource input) => _input = input ?? throw new ArgumentNullException(nameof(input));
 
     /// <inheritdoc />

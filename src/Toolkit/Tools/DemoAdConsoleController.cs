@@ -26,6 +26,7 @@ public sealed class DemoAdConsoleController : Component
     private ILogger _logger = null!;
 
     /// <summary>Receives the console, the three kinds of advertisement and the log.</summary>
+    [Construct]
     public void Construct(IDebugConsole console, IAdInterstitial interstitial, IAdBanner banner, IAdReward reward, ILogger logger)
     {
         _console = console ?? throw new ArgumentNullException(nameof(console));

@@ -23,6 +23,7 @@ public sealed class PanelConsoleRenderer : Component
 
     /// <summary>Registers the console's interface objects.</summary>
     /// <exception cref="InvalidOperationException">An interface object is not set.</exception>
+    [Construct]
     public void Construct(IDebugConsole console)
     {
         ArgumentNullException.ThrowIfNull(console);

@@ -21,6 +21,7 @@ public sealed class UITweenMove : Component
     private IValueTweenRunner? _runner;
 
     /// <summary>Receives the value-tween service.</summary>
+    [Construct]
     public void Construct(IValueTweenRunner runner) => _runner = runner ?? throw new ArgumentNullException(nameof(runner));
 
     /// <summary>The resting world position, taken when the component woke.</summary>

@@ -13,6 +13,7 @@ public sealed class UITweenOpacity : Component
     private IValueTweenRunner? _runner;
 
     /// <summary>Receives the value-tween service.</summary>
+    [Construct]
     public void Construct(IValueTweenRunner runner) => _runner = runner ?? throw new ArgumentNullException(nameof(runner));
 
     /// <inheritdoc />

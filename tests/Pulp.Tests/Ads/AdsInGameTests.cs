@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Pulp.Engine.Interface;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Tests.Analytics;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Ads;
 using Pulp.Toolkit.Analytics;
@@ -11,7 +10,6 @@ using Pulp.Toolkit.Device;
 namespace Pulp.Tests.Ads;
 
 /// <summary>The debug ad facade and its overlays in the real game, driven through the interface like a player.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class AdsInGameTests
 {
     [Fact]

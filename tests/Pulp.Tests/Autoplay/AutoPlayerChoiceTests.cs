@@ -1,11 +1,9 @@
 using Pulp.Game.Autoplay;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Autoplay;
 
 /// <summary>How the bot chooses its move on small boards written for the purpose.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class AutoPlayerChoiceTests
 {
     // The box in the top-left corner is walled off by blocks: only the glass beside it can hit it.
@@ -21,8 +19,7 @@ public sealed class AutoPlayerChoiceTests
     [Fact]
     public void The_bot_pours_into_the_glass_beside_the_obstacle_a_goal_asks_for_and_wins_in_one_move()
     {
-        var folder = GameHarness.NewFolder();
-        using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, WALLED_BOX));
+        using var game = GameHarness.Start(new GameHarnessOptions { Levels = WALLED_BOX });
         var bot = game.Context.Container.Create<AutoPlayer>();
         game.Context.Container.BindTickable(bot);
 

@@ -1,12 +1,10 @@
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
 
 namespace Pulp.Tests.Autoplay;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class AutoPlayerTests
 {
     private static int PiecesOnBoard(ISimpleGrid<GridCell> main)

@@ -11,6 +11,7 @@ public sealed class DecorationFactoryTests
     {
         public int Constructed { get; private set; }
 
+        [Construct]
         public void Construct(Scene scene)
         {
             _ = scene;

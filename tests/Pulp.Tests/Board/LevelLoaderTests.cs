@@ -1,12 +1,10 @@
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Board;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class LevelLoaderTests
 {
     private const string LEVELS = """
@@ -20,11 +18,7 @@ public sealed class LevelLoaderTests
     }
     """;
 
-    private static GameHarness Start()
-    {
-        var folder = GameHarness.NewFolder();
-        return GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
-    }
+    private static GameHarness Start() => GameHarness.Start(new GameHarnessOptions { Levels = LEVELS });
 
     [Fact]
     public void A_small_layout_is_built_with_its_start_fruits_in_grid_index_order()

@@ -5,13 +5,11 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
 using Pulp.Game.Sprites;
-using Pulp.Tests.Composition;
 using R3;
 
 namespace Pulp.Tests.Boosters;
 
 /// <summary>The booster bar in the real game: buttons, price labels, unlock display, first-use badge and the waiting caption.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class BoosterBarTests
 {
     private static readonly BoosterData[] sBoosters =

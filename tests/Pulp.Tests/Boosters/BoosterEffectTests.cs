@@ -2,12 +2,10 @@ using Pulp.Game.Board;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Boosters;
 
 /// <summary>What each booster does to the board of the real game, what it costs, and how a waiting booster takes its tap.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class BoosterEffectTests
 {
     // Level 1, top row first: kiwi apple kiwi apple / balloon orange box-of-two glass / apple kiwi apple kiwi.

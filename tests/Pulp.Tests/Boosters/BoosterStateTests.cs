@@ -1,12 +1,10 @@
 using Microsoft.Data.Sqlite;
 using Pulp.Game.Boosters;
-using Pulp.Tests.Composition;
 using Pulp.Toolkit.Persistence;
 using R3;
 
 namespace Pulp.Tests.Boosters;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class BoosterStateTests
 {
     private static readonly BoosterData sHammer = new(BoosterName.Hammer, 5, 2, 300);

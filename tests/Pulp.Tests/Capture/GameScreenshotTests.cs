@@ -1,13 +1,11 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Tools.Capture;
 
 namespace Pulp.Tests.Capture;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class GameScreenshotTests : IDisposable
 {
     private readonly GameHarness _game = GameHarness.Start();

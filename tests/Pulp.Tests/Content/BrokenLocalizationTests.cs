@@ -1,10 +1,8 @@
 using Pulp.Game.Content;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Content;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class BrokenLocalizationTests
 {
     [Fact]

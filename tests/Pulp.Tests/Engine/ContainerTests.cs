@@ -54,6 +54,7 @@ public sealed class ContainerTests
 
         public IA? A { get; private set; }
 
+        [Construct]
         public void Construct(IA a)
         {
             A = a;

@@ -17,16 +17,9 @@ internal sealed class FeedbackGame : IDisposable
 {
     public FeedbackGame(string levels)
     {
-        var folder = GameHarness.NewFolder();
-        RecordingAudioBackend? audio = null;
-        Game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, levels), beforeBuild: c =>
-        {
-            audio = new RecordingAudioBackend(c.Resolve<Pulp.Engine.GameClock>());
-            c.BindInstance<IAudioBackend>(audio);
-            c.BindInstance<IHapticsBackend>(Haptics);
-        });
+        Game = GameHarness.Start(new GameHarnessOptions { Levels = levels, RecordAudio = true, Haptics = Haptics });
         var container = Game.Context.Container;
-        Audio = audio!;
+        Audio = Game.Audio;
         Grid = container.Resolve<IGridContainer>();
         Link = container.Resolve<IInteractionLink>();
     }

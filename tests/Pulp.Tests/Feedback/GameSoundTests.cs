@@ -3,12 +3,10 @@ using Pulp.Game.Board;
 using Pulp.Game.Feedback;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Toolkit.Device;
 
 namespace Pulp.Tests.Feedback;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class GameSoundTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using R3;
 namespace Pulp.Tests.Feedback;
 
 /// <summary>What a whole match costs in the real game once it has warmed up: its two timers, nothing more.</summary>
+// Run alone: beside the parallel tests a measured match has caught 8 kB that were not the game's.
 [Collection(nameof(ProcessWideState))]
 public sealed class MatchAllocationTests
 {
@@ -24,8 +25,7 @@ public sealed class MatchAllocationTests
     [Fact]
     public void After_warm_up_a_match_from_the_tap_to_the_board_resuming_allocates_only_its_two_timers()
     {
-        var folder = GameHarness.NewFolder();
-        using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
+        using var game = GameHarness.Start(new GameHarnessOptions { Levels = LEVELS });
         var container = game.Context.Container;
         var grid = container.Resolve<IGridContainer>();
         var link = container.Resolve<IInteractionLink>();

@@ -1,12 +1,10 @@
 using Pulp.Engine.Localization;
 using Pulp.Game.Feedback;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Device;
 
 namespace Pulp.Tests.Feedback;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class ReminderTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class BonusPiecePreviewTests
 {
     public static TheoryData<int, AssetId> Thresholds => new()

@@ -3,6 +3,8 @@ using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
+// Run alone: beside the parallel tests its measured window has caught a few kilobytes that were not
+// the game's (6.6 kB once, never when run by itself), and it asserts exactly zero.
 [Collection(nameof(ProcessWideState))]
 public sealed class FeelAllocationTests
 {

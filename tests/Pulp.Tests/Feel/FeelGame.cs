@@ -17,14 +17,8 @@ internal sealed class FeelGame : IDisposable
 {
     public FeelGame(string levels)
     {
-        var folder = GameHarness.NewFolder();
-        RecordingAudioBackend? audio = null;
-        Game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, levels), beforeBuild: c =>
-        {
-            audio = new RecordingAudioBackend(c.Resolve<Pulp.Engine.GameClock>());
-            c.BindInstance<IAudioBackend>(audio);
-        });
-        Audio = audio!;
+        Game = GameHarness.Start(new GameHarnessOptions { Levels = levels, RecordAudio = true });
+        Audio = Game.Audio;
         var container = Game.Context.Container;
         var scene = Game.Context.Scene;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class HintTests
 {
     // Apples at x = 6..10 of the top row are the largest cluster; the glass at (0, 1) is the only one.

@@ -2,11 +2,9 @@ using System.Numerics;
 using Pulp.Game.Animation;
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class LandingSquashTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using Pulp.Game.Animation;
 using Pulp.Game.Feel;
 using Pulp.Game.Templates;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class SplashAndDepartureTests
 {
     [Fact]

@@ -2,11 +2,9 @@ using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class WinCelebrationTests
 {
     // Two apples beside the glass win the level; the rest of the row is kiwis and oranges.

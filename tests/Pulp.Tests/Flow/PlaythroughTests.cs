@@ -2,7 +2,6 @@ using Microsoft.Data.Sqlite;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
 using Pulp.Toolkit.Store;
@@ -11,7 +10,6 @@ using R3;
 namespace Pulp.Tests.Flow;
 
 /// <summary>Whole levels played through the real game, headless, by tapping cells.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class PlaythroughTests
 {
     // Level 1: two apples and a glass; pouring both apples wins. Level 2: one apple, one move, five apples wanted.
@@ -24,7 +22,7 @@ public sealed class PlaythroughTests
     }
     """;
 
-    private static GameHarness Start(string folder) => GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
+    private static GameHarness Start(string folder) => GameHarness.Start(new GameHarnessOptions { Folder = folder, Levels = LEVELS });
 
     private static string StoredLevel(string databasePath)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Composition;
@@ -14,11 +15,17 @@ namespace Pulp.Tests.Harness;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private GameHarness(string folder, HeadlessHost host)
+    private GameHarness(string folder, HeadlessHost host, RecordingAudioBackend? audio)
     {
         Folder = folder;
         Host = host;
+        _audio = audio;
     }
+
+    private readonly RecordingAudioBackend? _audio;
+
+    /// <summary>What the game played, when it was started with <see cref="GameHarnessOptions.RecordAudio"/>.</summary>
+    public RecordingAudioBackend Audio => _audio ?? throw new InvalidOperationException("the game was started without a recording audio backend");
 
     /// <summary>The temporary user-data folder.</summary>
     public string Folder { get; }
@@ -48,12 +55,18 @@ public sealed class GameHarness : IDisposable
         int seed = 1,
         Action<Container>? beforeBuild = null,
         Action<JsonObject>? editSettings = null,
-        bool introCards = false)
+        bool introCards = false) =>
+        Start(new GameHarnessOptions { Folder = folder, LevelsPath = levelsPath, Seed = seed, BeforeBuild = beforeBuild, EditSettings = editSettings, IntroCards = introCards });
+
+    /// <summary>Boots the game as <paramref name="options"/> say.</summary>
+    public static GameHarness Start(GameHarnessOptions options)
     {
-        folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
+        ArgumentNullException.ThrowIfNull(options);
+        var folder = options.Folder ?? NewFolder();
         Directory.CreateDirectory(folder);
+        var levelsPath = options.Levels is { } levels ? WriteLevels(folder, levels) : options.LevelsPath;
         var content = ContentFolder;
-        if (editSettings is not null)
+        if (options.EditSettings is { } editSettings)
         {
             content = CopyContent(Path.Combine(folder, "content"));
             var path = Path.Combine(content, "settings.json");
@@ -63,21 +76,44 @@ public sealed class GameHarness : IDisposable
         }
 
         var host = new HeadlessHost();
-        beforeBuild?.Invoke(host.Context.Container);
-        GameScene.Build(host.Context, new GameStartOptions
+        try
         {
-            ContentFolder = content,
-            DatabasePath = Path.Combine(folder, "save.db"),
-            UserDataFolder = folder,
-            LevelsPath = levelsPath,
-            Seed = seed,
-        });
-        if (!introCards)
-        {
-            SkipIntroCards(host.Context.Container);
-        }
+            var container = host.Context.Container;
+            RecordingAudioBackend? audio = null;
+            if (options.RecordAudio)
+            {
+                audio = new RecordingAudioBackend(host.Context.Clock);
+                container.BindInstance<IAudioBackend>(audio);
+            }
 
-        return new GameHarness(folder, host);
+            if (options.Haptics is { } haptics)
+            {
+                container.BindInstance(haptics);
+            }
+
+            options.BeforeBuild?.Invoke(container);
+            GameScene.Build(host.Context, new GameStartOptions
+            {
+                ContentFolder = content,
+                DatabasePath = Path.Combine(folder, "save.db"),
+                UserDataFolder = folder,
+                LevelsPath = levelsPath,
+                Seed = options.Seed,
+            });
+            if (!options.IntroCards)
+            {
+                SkipIntroCards(container);
+            }
+
+            return new GameHarness(folder, host, audio);
+        }
+        catch
+        {
+            // A build that fails (a bad level table, say) must not leave its save open or its folder behind.
+            host.Dispose();
+            TryDelete(folder);
+            throw;
+        }
     }
 
     /// <summary>Stores every introduction card as seen in the game's save and takes down a card already up.</summary>
@@ -135,9 +171,14 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        TryDelete(Folder);
+    }
+
+    private static void TryDelete(string folder)
+    {
         try
         {
-            Directory.Delete(Folder, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
         catch (IOException)
         {

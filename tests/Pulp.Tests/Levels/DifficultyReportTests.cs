@@ -8,6 +8,8 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Levels;
 
 /// <summary>The difficulty report: the kept report agrees with the level table, and a short report run plays the real game.</summary>
+// Every play of the report resets the process-wide start-up state, which would detach the input of
+// scenes other tests are playing.
 [Collection(nameof(ProcessWideState))]
 public sealed class DifficultyReportTests
 {

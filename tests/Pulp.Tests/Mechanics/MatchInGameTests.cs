@@ -1,7 +1,6 @@
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
 using R3;
@@ -9,7 +8,6 @@ using R3;
 namespace Pulp.Tests.Mechanics;
 
 /// <summary>Matches in the real game scene, over a level of eleven apples and one glass in the top right corner.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class MatchInGameTests
 {
     private const string LEVELS = """

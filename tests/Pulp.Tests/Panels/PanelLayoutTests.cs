@@ -5,7 +5,6 @@ using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Pause;
 using Pulp.Toolkit.Store;
 
@@ -16,7 +15,6 @@ namespace Pulp.Tests.Panels;
 /// full HD and landscape: everything drawn stays on the screen and no text is drawn smaller than
 /// can be read.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class PanelLayoutTests
 {
     /// <summary>The smallest text height, in screen pixels, that still reads at arm's length.</summary>

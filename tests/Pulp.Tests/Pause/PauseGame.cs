@@ -37,8 +37,7 @@ internal sealed class PauseGame : IDisposable
     /// <summary>Boots the game at a screen of <paramref name="width"/> × <paramref name="height"/>; <paramref name="shippedLevels"/> plays the shipped level table instead.</summary>
     public PauseGame(float width = 540, float height = 960, bool shippedLevels = false)
     {
-        var folder = GameHarness.NewFolder();
-        _game = GameHarness.Start(folder, shippedLevels ? null : GameHarness.WriteLevels(folder, LEVELS));
+        _game = GameHarness.Start(new GameHarnessOptions { Levels = shippedLevels ? null : LEVELS });
         Context.Input.ScreenSize = new Vector2(width, height);
         var container = Context.Container;
 

@@ -3,14 +3,12 @@ using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Tutorial;
-using Pulp.Tests.Composition;
 using Pulp.Toolkit.Store;
 using R3;
 
 namespace Pulp.Tests.Pause;
 
 /// <summary>The pause in the running game: Esc, the panel's buttons, the board and the game's time.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class PauseTests : IDisposable
 {
     private readonly PauseGame _game = new();

@@ -1,12 +1,10 @@
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Persistence;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class UnwritableSaveNoticeTests
 {
     [Fact]

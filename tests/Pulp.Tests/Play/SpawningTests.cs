@@ -1,11 +1,9 @@
 using Pulp.Game.Board;
 using Pulp.Game.Play;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Play;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class SpawningTests
 {
     private static (GameHarness Game, SpawningController Spawner, SimpleGrid<GridCell> Grid) Board(int min, int max, FruitForce[] loop, params string[] rows)

@@ -42,6 +42,7 @@ public sealed class FactoryTests : IDisposable
 
         public Service? Service { get; private set; }
 
+        [Construct]
         public void Construct(Service service)
         {
             Service = service;

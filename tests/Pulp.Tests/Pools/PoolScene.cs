@@ -52,6 +52,7 @@ internal sealed class TestItem : Component, IBasicPoolItem, ICircularPoolItem, I
 
     public IPoolSendBack? Origin { get; private set; }
 
+    [Construct]
     public void Construct(ItemLog log)
     {
         _log = log;

@@ -4,7 +4,6 @@ using FsCheck.Fluent;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Tests.Soak;
 using Pulp.Toolkit.Store;
@@ -17,7 +16,6 @@ namespace Pulp.Tests.Properties;
 /// and played by the bot: no level fails to load or to play, and each new board leaves every
 /// pool balanced.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class RandomLevelProperties
 {
     private const int LEVELS_PER_TABLE = 4;
@@ -70,8 +68,7 @@ public sealed class RandomLevelProperties
     {
         Prop.ForAll(Tables(), table =>
         {
-            var folder = GameHarness.NewFolder();
-            using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, table.Json), table.Seed);
+            using var game = GameHarness.Start(new GameHarnessOptions { Levels = table.Json, Seed = table.Seed });
             var bot = game.Context.Container.Create<AutoPlayer>();
             game.Context.Container.BindTickable(bot);
             var ledger = new PoolLedger(game);

@@ -8,7 +8,6 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Scripting;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Properties;
@@ -17,7 +16,6 @@ namespace Pulp.Tests.Properties;
 /// Random play scripts: reading one either succeeds or fails with "script line N: …" naming a
 /// line of the script, and running one against the real game does the same; nothing else escapes.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed partial class ScriptProperties
 {
     private static readonly string[] sCommands = ["frames", "wait", "tap-cell", "click", "key", "state", "quit", "screenshot", "jump", "FRAMES", ""];

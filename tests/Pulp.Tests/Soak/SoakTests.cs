@@ -16,6 +16,7 @@ namespace Pulp.Tests.Soak;
 /// <c>--headless --autoplay --levels-to-play N</c> wires it, while the pools are counted after
 /// every level and the managed heap is weighed along the way.
 /// </summary>
+// It measures the heap of the whole process, which other tests would fill.
 [Collection(nameof(ProcessWideState))]
 public sealed class SoakTests(ITestOutputHelper output)
 {

@@ -14,6 +14,7 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Timing;
 
 /// <summary>The timing session through the real game: the entry point, and the session it plays.</summary>
+// The timedemo resets the process-wide start-up state before each of its scenes.
 [Collection(nameof(ProcessWideState))]
 public sealed partial class TimedemoRunTests : IDisposable
 {

@@ -155,6 +155,7 @@ public sealed class PlaneKitTests
     {
         public bool Injected { get; private set; }
 
+        [Construct]
         public void Construct(Scene scene) => Injected = scene is not null;
     }
 

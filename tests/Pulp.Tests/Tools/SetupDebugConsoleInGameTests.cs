@@ -1,7 +1,6 @@
 using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.DebugConsole;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Store;
 using Pulp.Toolkit.Tools;
@@ -10,7 +9,6 @@ using R3;
 namespace Pulp.Tests.Tools;
 
 /// <summary>The game's console buttons on the real game, pressed through the pointer.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class SetupDebugConsoleInGameTests
 {
     [Fact]

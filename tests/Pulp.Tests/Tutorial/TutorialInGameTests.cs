@@ -2,14 +2,12 @@ using Pulp.Engine.Localization;
 using Pulp.Game.Board;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Tutorial;
-using Pulp.Tests.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Tutorial;
 
 /// <summary>The tutorials in the real game, played through the real input.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class TutorialInGameTests
 {
     /// <summary>Seven apples under a glass in the top right corner: the first match leaves a special there.</summary>

@@ -30,6 +30,7 @@ public sealed class RewardCountdown : Component
     public float Remaining => _remaining;
 
     /// <summary>Receives the frame time the countdown follows.</summary>
+    [Construct]
     public void Construct(Time time) => _time = time ?? throw new ArgumentNullException(nameof(time));
 
     /// <inheritdoc />

@@ -16,6 +16,7 @@ public sealed class SetupAdDebugConsole : Component
     private ILogger _logger = null!;
 
     /// <summary>Receives the console, the advertising facade and the log.</summary>
+    [Construct]
     public void Construct(IDebugConsole console, IAd ad, ILogger logger)
     {
         _console = console ?? throw new ArgumentNullException(nameof(console));

@@ -38,6 +38,7 @@ public sealed class SetupDebugConsole : Component
     private ISound _sound = null!;
 
     /// <summary>Receives the console and the services its buttons act on.</summary>
+    [Construct]
     public void Construct(
         IDebugConsole console,
         IDocumentDB documentDB,

@@ -21,18 +21,18 @@ public sealed class NoticeRenderer : Component
     public LocalizedText? text;
 
     private Time? _time;
-    private IDisposable? _subscription;
     private float _left;
 
     /// <summary>The term of the notice shown, or null while none is up.</summary>
     public string? Shown => _left > 0f ? text?.Term : null;
 
     /// <summary>Follows the notices of <paramref name="notice"/>; counts on <paramref name="time"/>.</summary>
+    [Construct]
     public void Construct(ScreenNotice notice, Time time)
     {
         ArgumentNullException.ThrowIfNull(notice);
         _time = time ?? throw new ArgumentNullException(nameof(time));
-        _subscription = notice.Terms.Subscribe(this, static (term, self) => self.Show(term));
+        notice.Terms.Subscribe(this, static (term, self) => self.Show(term)).AddTo(this);
     }
 
     /// <inheritdoc />
@@ -51,13 +51,6 @@ public sealed class NoticeRenderer : Component
         {
             Banner.SetActive(false);
         }
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
     }
 
     private SceneObject Banner => banner ?? throw new InvalidOperationException($"NoticeRenderer on {SceneObject.Name} has no banner");

@@ -32,12 +32,12 @@ public static class PauseBindings
     public static IPauseState BindPauseState(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        var pause = new PauseState(container.Resolve<Time>());
+        var pause = container.Own(new PauseState(container.Resolve<Time>()));
         container.BindInstance<IPauseState>(pause);
-        var focus = new WindowFocusState(container.Resolve<Application>().IsFocused);
+        var focus = container.Own(new WindowFocusState(container.Resolve<Application>().IsFocused));
         container.BindInstance(focus);
         container.BindInstance<IWindowFocusState>(focus);
-        container.BindInstance(new ScreenNotice());
+        container.BindInstance(container.Own(new ScreenNotice()));
         return pause;
     }
 

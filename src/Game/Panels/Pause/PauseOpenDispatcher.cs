@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Game.Desktop;
 using Pulp.Toolkit.Store;
 
@@ -10,6 +11,7 @@ public sealed class PauseOpenDispatcher : UIButton
     private DesktopControls _controls = null!;
 
     /// <summary>Receives the pause state and the desktop controls that know when the game may pause.</summary>
+    [Construct]
     public void Construct(IPauseState pause, DesktopControls controls)
     {
         _pause = pause ?? throw new ArgumentNullException(nameof(pause));

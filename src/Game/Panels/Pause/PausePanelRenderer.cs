@@ -13,9 +13,9 @@ public sealed class PausePanelRenderer : Component
     public SceneObject? content;
 
     private IPauseState? _pause;
-    private IDisposable? _subscription;
 
     /// <summary>Receives the pause state.</summary>
+    [Construct]
     public void Construct(IPauseState pause) => _pause = pause ?? throw new ArgumentNullException(nameof(pause));
 
     /// <inheritdoc />
@@ -25,14 +25,7 @@ public sealed class PausePanelRenderer : Component
     protected override void Start()
     {
         var pause = _pause ?? throw new InvalidOperationException($"PausePanelRenderer on {SceneObject.Name} was not injected");
-        _subscription = pause.Observable.Subscribe(this, static (paused, self) => self.Content.SetActive(paused));
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        pause.Observable.Subscribe(this, static (paused, self) => self.Content.SetActive(paused)).AddTo(this);
     }
 
     private SceneObject Content => content ?? throw new InvalidOperationException($"PausePanelRenderer on {SceneObject.Name} has no content");

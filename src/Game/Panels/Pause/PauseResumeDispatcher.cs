@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Panels.Pause;
@@ -8,6 +9,7 @@ public sealed class PauseResumeDispatcher : UIButton
     private IPauseState _pause = null!;
 
     /// <summary>Receives the pause state.</summary>
+    [Construct]
     public void Construct(IPauseState pause) => _pause = pause ?? throw new ArgumentNullException(nameof(pause));
 
     /// <inheritdoc />

@@ -37,20 +37,12 @@ public sealed class SettingSwitchRenderer : Component
     /// <summary>The colours while the setting is off (set in the scene).</summary>
     public ButtonStyle off = ButtonStyle.Green;
 
-    private IDisposable? _subscription;
-
     /// <summary>Follows <see cref="name"/> in <paramref name="playerSetting"/>.</summary>
+    [Construct]
     public void Construct(IPlayerSetting playerSetting)
     {
         ArgumentNullException.ThrowIfNull(playerSetting);
-        _subscription = playerSetting.ObservableActive(name).Subscribe(this, static (active, self) => self.Show(active));
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        playerSetting.ObservableActive(name).Subscribe(this, static (active, self) => self.Show(active)).AddTo(this);
     }
 
     private void Show(bool active)

@@ -54,6 +54,7 @@ public sealed class AdFinger : Component
     public bool IsAnimationPressing => _isAnimationPressing;
 
     /// <summary>Receives the value tweens and the frame time, and takes its placement, image and released position.</summary>
+    [Construct]
     public void Construct(IValueTweenRunner tweens, Time time)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));

@@ -70,6 +70,7 @@ public sealed class AdFinger3D : Component
     public Vector3 CurrentOffset => _currentOffset;
 
     /// <summary>Receives the value tweens, the frame time, the ray casts and the screen size.</summary>
+    [Construct]
     public void Construct(IValueTweenRunner tweens, Time time, PhysicsScene physics, InputSource input)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));

@@ -21,6 +21,7 @@ public sealed class AdRecGoShow : Component, IAdRecEntry
     private TimeProvider? _clock;
 
     /// <summary>Receives the game clock.</summary>
+    [Construct]
     public void Construct(TimeProvider clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
     /// <inheritdoc />

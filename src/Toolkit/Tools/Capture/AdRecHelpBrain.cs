@@ -39,6 +39,7 @@ public sealed class AdRecHelpBrain : Component
     public bool IsKeyCommandEnabled => _enableKeyCommand;
 
     /// <summary>Receives the frame time (for the time scale), the game clock and the keyboard.</summary>
+    [Construct]
     public void Construct(Time time, TimeProvider clock, InputSource input)
     {
         _time = time ?? throw new ArgumentNullException(nameof(time));

@@ -12,6 +12,7 @@ public sealed class AdRecOpenPanel : Component, IAdRecEntry
     private IDuxDispatcher<UIPanelReducer.Action>? _panelDispatcher;
 
     /// <summary>Receives the panel dispatcher.</summary>
+    [Construct]
     public void Construct(IDuxDispatcher<UIPanelReducer.Action> panelDispatcher) =>
         _panelDispatcher = panelDispatcher ?? throw new ArgumentNullException(nameof(panelDispatcher));
 

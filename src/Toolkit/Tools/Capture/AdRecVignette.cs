@@ -34,6 +34,7 @@ public sealed class AdRecVignette : Component, IAdRecVignette
     private IValueTweenRunner? _tweens;
 
     /// <summary>Receives the value tweens.</summary>
+    [Construct]
     public void Construct(IValueTweenRunner tweens) => _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
 
     /// <inheritdoc />

@@ -32,6 +32,7 @@ public sealed class FpsDisplay : Component
     private Time? _time;
 
     /// <summary>Receives the frame time.</summary>
+    [Construct]
     public void Construct(Time time) => _time = time ?? throw new ArgumentNullException(nameof(time));
 
     /// <inheritdoc />

@@ -32,6 +32,7 @@ public sealed class FpsTextCounter : Component
     public int Count => _count;
 
     /// <summary>Receives the frame time and the game clock.</summary>
+    [Construct]
     public void Construct(Time time, TimeProvider clock)
     {
         _time = time ?? throw new ArgumentNullException(nameof(time));

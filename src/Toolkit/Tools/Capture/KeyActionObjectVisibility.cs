@@ -21,6 +21,7 @@ public sealed class KeyActionObjectVisibility : Component
     private InputSource? _input;
 
     /// <summary>Receives the keyboard.</summary>
+    [Construct]
     public void Construct(InputSource input) => _input = input ?? throw new ArgumentNullException(nameof(input));
 
     /// <inheritdoc />

@@ -22,6 +22,7 @@ public sealed class ScreenshotKeyTrigger : Component
     private Time? _frameTime;
 
     /// <summary>Receives the screenshot tool, the keyboard and the frame time.</summary>
+    [Construct]
     public void Construct(IScreenShotTool tool, InputSource input, Time time)
     {
         _tool = tool ?? throw new ArgumentNullException(nameof(tool));

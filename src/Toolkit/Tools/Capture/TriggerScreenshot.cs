@@ -32,6 +32,7 @@ public sealed class TriggerScreenshot : Component
     public string? LastSavedPath { get; private set; }
 
     /// <summary>Receives the host's capture, the file namer and the screen size.</summary>
+    [Construct]
     public void Construct(IScreenCapture screenCapture, ScreenshotFiles files, InputSource input)
     {
         _screenCapture = screenCapture ?? throw new ArgumentNullException(nameof(screenCapture));

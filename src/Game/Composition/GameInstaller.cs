@@ -220,7 +220,7 @@ public sealed class GameInstaller : IInstaller
         container.Create<InputController>();
         container.Create<GravityController>();
         container.Create<LevelController>();
-        container.Create<SpawningController>();
+        container.BindInstance(container.Create<SpawningController>());
         container.Create<GridMutationToGoalStateController>();
         TutorialBindings.CreateSpecialTutorialController(container);
         container.Create<ThreeStartControllerAndWalletAdd>();
@@ -235,6 +235,7 @@ public sealed class GameInstaller : IInstaller
         FeelBindings.CreateHint(container);
         FeelBindings.CreateWinCelebration(container);
         FeelBindings.AddWinRewardLanding(container);
+        container.Create<GlassAppearance>();
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);

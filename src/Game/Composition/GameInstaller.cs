@@ -229,13 +229,14 @@ public sealed class GameInstaller : IInstaller
         FeedbackBindings.CreateFeedback(container);
 
         // What a player notices beyond the rules: the special a cluster would leave, the idle hint,
-        // the win celebration and the Win card's reward landing.
+        // the win celebration, the Win card's reward landing, a glass appearing and the specials' impact.
         FeelBindings.BindBoardActivity(container);
         FeelBindings.CreateBonusPiecePreview(container);
         FeelBindings.CreateHint(container);
         FeelBindings.CreateWinCelebration(container);
         FeelBindings.AddWinRewardLanding(container);
         container.Create<GlassAppearance>();
+        ImpactBindings.CreateSpecialImpact(container);
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);

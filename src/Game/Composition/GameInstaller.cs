@@ -229,7 +229,7 @@ public sealed class GameInstaller : IInstaller
         FeedbackBindings.CreateFeedback(container);
 
         // What a player notices beyond the rules: the special a cluster would leave, the idle hint,
-        // the win celebration, the Win card's reward landing, a glass appearing and the specials' impact.
+        // the win celebration, the Win card's reward landing, a glass appearing, the specials' impact and the goals' collecting flights.
         FeelBindings.BindBoardActivity(container);
         FeelBindings.CreateBonusPiecePreview(container);
         FeelBindings.CreateHint(container);
@@ -237,6 +237,7 @@ public sealed class GameInstaller : IInstaller
         FeelBindings.AddWinRewardLanding(container);
         container.Create<GlassAppearance>();
         ImpactBindings.CreateSpecialImpact(container);
+        CollectBindings.CreateGoalCollect(container);
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);

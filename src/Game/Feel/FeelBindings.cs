@@ -216,7 +216,7 @@ public static class FeelBindings
         return landing;
     }
 
-    private static UIPanelRenderer FindPanel(Scene scene, UIPanelName panel)
+    internal static UIPanelRenderer FindPanel(Scene scene, UIPanelName panel)
     {
         foreach (var renderer in scene.FindComponents<UIPanelRenderer>(includeInactive: true))
         {

@@ -16,13 +16,13 @@ namespace Pulp.Game.Feel;
 public sealed class SpecialImpact
 {
     /// <summary>Starting speed of the camera's shake for a rocket, in world units per second.</summary>
-    public const float ROCKET_SHAKE = 9f;
+    public const float ROCKET_SHAKE = 4f;
 
     /// <summary>Starting speed of the camera's shake for a bomb.</summary>
-    public const float BOMB_SHAKE = 16f;
+    public const float BOMB_SHAKE = 7f;
 
     /// <summary>Starting speed of the camera's shake for a blender.</summary>
-    public const float BLENDER_SHAKE = 11f;
+    public const float BLENDER_SHAKE = 5f;
 
     /// <summary>How far above the tiles a flash or ring lies, under the pieces' middles.</summary>
     public static readonly Vector3 sLift = new(0f, -0.25f, 0f);

@@ -68,7 +68,7 @@ public sealed class SpecialImpactTests
 
         if (shake)
         {
-            Assert.InRange(largest, 0.2f, 1.5f);
+            Assert.InRange(largest, 0.1f, 0.5f);
 
             // Short: settled within a second.
             game.RunSeconds(1);

@@ -67,10 +67,10 @@ public static class PausePanel
     public const string TERM_SHAKE = "setting_shake";
 
     private const float RIBBON_HEIGHT = 150f;
-    private const float SWITCH_SPACING = 212f;
+    private const float SWITCH_SPACING = 218f;
 
     private static readonly Vector2 sCardSize = new(900f, 1000f);
-    private static readonly Vector2 sSwitchSize = new(198f, 230f);
+    private static readonly Vector2 sSwitchSize = new(206f, 230f);
 
     /// <summary>The colours of a switch that is off.</summary>
     private static readonly ButtonStyle sOff = new(Color.Parse("#8C8F99"), Color.Parse("#5F626B"), new Color(1f, 1f, 1f, 0.16f), 40f);
@@ -138,7 +138,7 @@ public static class PausePanel
         var toggle = face.AddComponent<PlayerSettingDispatcher>();
         toggle.autoBind = true;
         toggle.name = setting;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, 38f, Color.White);
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, 42f, Color.White);
         var state = PanelKit.Node(face, "state", rt => rt.Place(new(0.5f, 0f), new(sSwitchSize.X, 90f), new(0f, 30f)));
         PanelKit.Label(state, 68f, Color.White);
 

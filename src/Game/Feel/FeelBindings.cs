@@ -212,6 +212,7 @@ public static class FeelBindings
 
         var landing = row.SceneObject.AddComponent<WinRewardLanding>();
         landing.coins = coins;
+        landing.counter = FindDescendant(win, WinPanel.COIN_COUNT)?.GetComponent<Text>();
         container.Inject(landing);
         return landing;
     }

@@ -140,6 +140,11 @@ public static class DesktopApp
                 return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
             }
 
+            if (options.CheckPieces)
+            {
+                return RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+            }
+
             if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
             {
                 return noDisplay;

@@ -95,6 +95,7 @@ public static class DesktopCommandLine
         };
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
+        var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
 
         levels.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--levels"));
         script.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--script"));
@@ -118,7 +119,7 @@ public static class DesktopCommandLine
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo,
-            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer,
+            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces,
         };
 
         var result = root.Parse(args);
@@ -156,6 +157,7 @@ public static class DesktopCommandLine
             Workers = result.GetValue(workers),
             CheckImagePath = result.GetValue(checkImage),
             CheckRenderer = result.GetValue(checkRenderer),
+            CheckPieces = result.GetValue(checkPieces),
         };
 
         if (rangeProblem is not null)
@@ -178,7 +180,7 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)"]);
         }

@@ -64,4 +64,7 @@ public sealed record DesktopOptions
 
     /// <summary>Only draw a known scene in a window and check its pixels (hidden <c>--check-renderer</c>, for CI).</summary>
     public bool CheckRenderer { get; init; }
+
+    /// <summary>Only play a board of every piece kind in a window and check the kinds apart in greyscale (hidden <c>--check-pieces</c>, for CI).</summary>
+    public bool CheckPieces { get; init; }
 }

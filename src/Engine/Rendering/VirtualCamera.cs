@@ -10,6 +10,9 @@ namespace Pulp.Engine.Rendering;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
+    /// <summary>Longest slice of time the shake's spring is stepped by, in seconds.</summary>
+    public const float MAX_SPRING_STEP = 1f / 60f;
+
     private Vector3 _impulseVelocity;
     private Vector3 _impulseOffset;
 
@@ -76,9 +79,16 @@ public sealed class VirtualCamera : Component
         var dt = SceneObject.Scene.Time.DeltaTime;
         if (_impulseVelocity.LengthSquared() > 1e-8f || _impulseOffset.LengthSquared() > 1e-8f)
         {
-            // A damped spring back to rest: quick to start, settles in about half a second.
-            _impulseOffset += _impulseVelocity * dt;
-            _impulseVelocity += (-_impulseOffset * 400f - _impulseVelocity * 24f) * dt;
+            // A damped spring back to rest: quick to start, settles in about half a second. It is
+            // stepped in short slices: one step over a long frame (a slow machine, a stall) would
+            // overshoot and throw the camera far off instead of settling.
+            var steps = Math.Max(1, (int)MathF.Ceiling(dt / MAX_SPRING_STEP));
+            var step = dt / steps;
+            for (var i = 0; i < steps; i++)
+            {
+                _impulseOffset += _impulseVelocity * step;
+                _impulseVelocity += (-_impulseOffset * 400f - _impulseVelocity * 24f) * step;
+            }
         }
 
         Apply();

@@ -15,6 +15,9 @@ public sealed class AnimatorBuilder
     /// <summary>Flight of a filled glass off the board, in seconds.</summary>
     public const float GLASS_FLIGHT = 0.75f;
 
+    /// <summary>Seconds a fruit turned into a glass takes to shrink away.</summary>
+    public const float FRUIT_SHRINK = 0.3f;
+
     /// <summary>Tilt of a departing glass about x: 33° in radians.</summary>
     public const float GLASS_TILT = 0.57595867f;
 
@@ -67,6 +70,28 @@ public sealed class AnimatorBuilder
         a.TweenRotation = Easing.Sinusoidal.In;
         a.TweenPosition = Easing.Sinusoidal.Out;
         return fruit;
+    }
+
+    /// <summary>
+    /// A fruit shrinking away where it stands, lifting a little and turning, then gone: the fruit
+    /// that a glass takes the place of. Draws nothing from the random generator.
+    /// </summary>
+    public void FruitShrink(Vector3 position, AssetId assetId)
+    {
+        var fruit = _fruitPool.Get();
+        fruit.SetFruitId(assetId);
+        var a = fruit.Animation;
+        a.StartPosition = position;
+        a.EndPosition = position + new Vector3(0f, 0.8f, 0f);
+        a.PivotPosition = position + new Vector3(0f, 0.6f, 0f);
+        a.Duration = FRUIT_SHRINK;
+        a.StartScale = Vector3.One;
+        a.EndScale = new Vector3(0.05f);
+        a.StartRotation = Quaternion.Identity;
+        a.EndRotation = sHalfTurnX;
+        a.TweenRotation = Easing.Sinusoidal.In;
+        a.TweenPosition = Easing.Sinusoidal.Out;
+        a.Run(sResetOnArrival);
     }
 
     /// <summary>Flies a filled glass from where it stands to the leaving point, then resets it.</summary>

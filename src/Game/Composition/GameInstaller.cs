@@ -223,7 +223,7 @@ public sealed class GameInstaller : IInstaller
         container.Create<InputController>();
         container.Create<GravityController>();
         container.Create<LevelController>();
-        container.Create<SpawningController>();
+        container.BindInstance(container.Create<SpawningController>());
         container.Create<GridMutationToGoalStateController>();
         TutorialBindings.CreateSpecialTutorialController(container);
         container.Create<ThreeStartControllerAndWalletAdd>();
@@ -232,12 +232,15 @@ public sealed class GameInstaller : IInstaller
         FeedbackBindings.CreateFeedback(container);
 
         // What a player notices beyond the rules: the special a cluster would leave, the idle hint,
-        // the win celebration and the Win card's reward landing.
+        // the win celebration, the Win card's reward landing, a glass appearing, the specials' impact and the goals' collecting flights.
         FeelBindings.BindBoardActivity(container);
         FeelBindings.CreateBonusPiecePreview(container);
         FeelBindings.CreateHint(container);
         FeelBindings.CreateWinCelebration(container);
         FeelBindings.AddWinRewardLanding(container);
+        container.Create<GlassAppearance>();
+        ImpactBindings.CreateSpecialImpact(container);
+        CollectBindings.CreateGoalCollect(container);
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);

@@ -23,10 +23,10 @@ public sealed class BonusPiecePreview : Component
     public static readonly Vector3 sHoverOffset = new(0.8f, 3f, 0.8f);
 
     /// <summary>Size of the preview relative to a board piece.</summary>
-    public const float SCALE = 0.9f;
+    public const float SCALE = 1.05f;
 
     /// <summary>Opacity of the preview's materials.</summary>
-    public const float ALPHA = 0.8f;
+    public const float ALPHA = 1f;
 
     /// <summary>Seconds a rocket preview shows one direction before turning to the other.</summary>
     public const float ROCKET_TURN = 0.5f;
@@ -37,7 +37,7 @@ public sealed class BonusPiecePreview : Component
     // Whichever number a rocket's draw gives, the preview only needs "a rocket".
     private static readonly Random sFirstChoice = new FirstChoiceRandom();
 
-    /// <summary>A pale disc drawn behind the special so it reads over any fruit (set when the preview is built); may be absent.</summary>
+    /// <summary>A gold disc in an orange ring drawn behind the special so it reads over any fruit (set when the preview is built); may be absent.</summary>
     public MeshRenderer? badge;
 
     private readonly Dictionary<AssetId, Look> _looks = [];

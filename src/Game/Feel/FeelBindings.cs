@@ -60,8 +60,11 @@ public static class FeelBindings
         var disc = container.Scene.CreateObject("badge", obj);
         disc.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
         var badge = disc.AddComponent<MeshRenderer>();
-        badge.Mesh = MeshShapes.Cylinder(1.05f, 0.05f, 32, name: "previewBadge");
-        badge.Material = new Material("previewBadge", Color.Parse("#FFFFFFD9"), Shading.Unlit, BlendMode.Translucent);
+        badge.Mesh = new MeshBuilder()
+            .Add(MeshShapes.Cylinder(1.05f, 0.05f, 32), Color.Parse("#FFE27A"))
+            .Add(MeshShapes.Lathe([new Vector2(1.28f, 0.06f), new Vector2(1.02f, 0.06f)], 32), Color.Parse("#F08A1C"))
+            .Build("previewBadge");
+        badge.Material = new Material("previewBadge", Color.Parse("#FFFFFFF2"), Shading.Unlit, BlendMode.Translucent);
         badge.SortOffset = 1;
         var preview = obj.AddComponent<BonusPiecePreview>();
         preview.badge = badge;
@@ -133,11 +136,12 @@ public static class FeelBindings
 
         var landing = row.SceneObject.AddComponent<WinRewardLanding>();
         landing.coins = coins;
+        landing.counter = FindDescendant(win, WinPanel.COIN_COUNT)?.GetComponent<Text>();
         container.Inject(landing);
         return landing;
     }
 
-    private static UIPanelRenderer FindPanel(Scene scene, UIPanelName panel)
+    internal static UIPanelRenderer FindPanel(Scene scene, UIPanelName panel)
     {
         foreach (var renderer in scene.FindComponents<UIPanelRenderer>(includeInactive: true))
         {

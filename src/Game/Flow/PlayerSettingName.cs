@@ -9,4 +9,7 @@ public enum PlayerSettingName : int
 
     /// <summary>The gentle hint after a while without a tap (a desktop addition, stored like the others).</summary>
     Hint = 3,
+
+    /// <summary>The short camera shake when a special piece fires (stored like the others).</summary>
+    Shake = 4,
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Sprites;
@@ -61,6 +62,7 @@ public static class HudPanel
             var check = PanelKit.Node(root, "done", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(54f, 54f), new Vector2(0f, 4f)));
             PanelKit.Picture(check, sprites.Check);
             check.SetActive(false);
+            item.follower = root.AddComponent<GoalCountFollower>();
             var mark = root.AddComponent<GoalDoneMark>();
             mark.amount = item.label;
             mark.check = check;

@@ -10,7 +10,8 @@ namespace Pulp.Game.Panels;
 
 /// <summary>
 /// The Win panel: the level's ribbon, a cheer, three stars that pop in one after another, the
-/// coins the win earned and the button to the next level.
+/// coins the win earned and the button to the next level; over the card, the player's coins,
+/// where the coins won fly to.
 /// </summary>
 public static class WinPanel
 {
@@ -19,6 +20,12 @@ public static class WinPanel
 
     /// <summary>Seconds from the win to the card appearing, so the last match can be seen landing.</summary>
     public const float SHOW_DELAY = HudPanel.HIDE_DELAY;
+
+    /// <summary>Name of the coin counter over the card.</summary>
+    public const string COIN_COUNTER = "coin-counter";
+
+    /// <summary>Name of the counter's number.</summary>
+    public const string COIN_COUNT = "coin-count";
 
     /// <summary>Translation term of the cheer.</summary>
     public const string TERM_TITLE = "win_title";
@@ -41,6 +48,7 @@ public static class WinPanel
         ArgumentNullException.ThrowIfNull(sprites);
         var content = PanelRoot.Create(canvas, UIPanelNameList.Win.Value, showDelay: SHOW_DELAY, hideDelay: 0f);
         var card = PanelCard.Create(content, sCardSize, PanelColors.WinRibbon);
+        CoinCounter(PanelRoot.Column(content), sprites);
 
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -120f))), TERM_TITLE, 84f, PanelColors.Ink);
         Stars(card, sprites);
@@ -58,6 +66,17 @@ public static class WinPanel
         next.AddComponent<ButtonDispatcherNextLevel>().autoBind = true;
         PanelKit.Localized(PanelKit.Fill(next, "label"), TERM_NEXT, 72f, Color.White);
         return content.Transform.Parent!.SceneObject;
+    }
+
+    // The player's coins at the top of the screen, as the Hud shows them; the number is written by
+    // the coins' landing, which holds back the coins still flying.
+    private static void CoinCounter(SceneObject column, PanelSprites sprites)
+    {
+        var pill = PanelKit.Node(column, COIN_COUNTER, rt => rt.Place(new(0.5f, 1f), new(340f, 110f), new(0f, -40f)));
+        PanelKit.Plate(pill, PanelColors.Bar, 55f);
+        PanelKit.Picture(PanelKit.Node(pill, "counter-coin", rt => rt.Place(new(0f, 0.5f), new(96f, 96f), new(10f, 0f))), sprites.Coin);
+        var count = PanelKit.Node(pill, COIN_COUNT, rt => rt.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(122f, 0f), new(-140f, 0f)));
+        PanelKit.Label(count, 66f, PanelColors.Gold, TextAlignment.Left);
     }
 
     private static void Stars(SceneObject card, PanelSprites sprites)

@@ -9,7 +9,8 @@ namespace Pulp.Game.Play;
 /// <summary>
 /// Applies one hit to one cell of the current board: removes fruits, glasses, balloons, one-hit boxes
 /// and specials, knocks a strength off stronger boxes, pops the bubble over a removed fruit, glass or
-/// special, plays the matching effect and counts every removal on the mutation counters.
+/// special, plays the matching effect and counts every removal on the mutation counters. Each
+/// removal is published, with where the piece was, just before it is counted.
 /// </summary>
 public sealed class DestructionManager : IDestructionManager
 {
@@ -18,6 +19,7 @@ public sealed class DestructionManager : IDestructionManager
     private readonly ICircularPool<ParticleController> _pfxBoxSide;
     private readonly ICircularPool<FruitParticleAnimation> _poolFruitParticleAnimation;
     private readonly IGridMutationState _gridMutationState;
+    private readonly Subject<PieceRemoval> _removed = new();
     private ISimpleGrid<GridCell> _grid;
     private ISimpleGrid<GridCellOverlay> _overlay;
 
@@ -42,6 +44,9 @@ public sealed class DestructionManager : IDestructionManager
             self._overlay = g.Overlay;
         });
     }
+
+    /// <summary>Every piece removed (bubbles included), with where it was, just before the mutation counters count it.</summary>
+    public Observable<PieceRemoval> ObservableRemoval => _removed;
 
     public void Destroy(int id, bool directDestroy)
     {
@@ -100,8 +105,10 @@ public sealed class DestructionManager : IDestructionManager
             _poolFruitParticleAnimation.Get().Run(WorldPosition(cell, index), cell.AssetId);
         }
 
+        var position = WorldPosition(cell, index);
         cell.floatingCell?.RecycleSelf();
         _grid.Put(index, GridCell.Empty);
+        _removed.OnNext(new PieceRemoval(cell.AssetId, position));
         _gridMutationState.AddFruit(cell.AssetId);
     }
 
@@ -115,6 +122,7 @@ public sealed class DestructionManager : IDestructionManager
 
         overlay.overlayCell?.RecycleSelf();
         _overlay.Put(index, GridCellOverlay.Empty);
+        _removed.OnNext(new PieceRemoval(AssetId.Bubble, CellPositionTool.ToVec3(_grid.GetVecFromIndex(index))));
         _gridMutationState.AddFruit(AssetId.Bubble);
     }
 

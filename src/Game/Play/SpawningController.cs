@@ -9,7 +9,8 @@ namespace Pulp.Game.Play;
 /// The spawning worker: every 0.1 s of active board time it fills the empty spawn point of each
 /// column with a piece dropping in from above — a glass while the board has fewer than the level
 /// wants, otherwise the next loop fruit — and turns one of the lowest fruits into a glass when the
-/// board has none.
+/// board has none. That glass appears where the fruit was, without dropping in, and the change is
+/// published so the board can show it.
 /// </summary>
 public sealed class SpawningController
 {
@@ -26,6 +27,7 @@ public sealed class SpawningController
     private readonly List<int> _indexToSpawn = [];
     private readonly int[] _candidates = new int[CONVERT_CANDIDATES];
     private readonly Random _rand;
+    private readonly Subject<GlassConversion> _conversion = new();
     private ISimpleGrid<GridCell> _grid = new SimpleGrid<GridCell>(0, 0, GridCell.Empty);
 
     /// <summary>Registers the worker and follows the board.</summary>
@@ -47,6 +49,9 @@ public sealed class SpawningController
 
     /// <summary>The spawn point of each column of the current board, in column order.</summary>
     public IReadOnlyList<int> SpawnPointList => _lookingIndex;
+
+    /// <summary>Each fruit turned into a glass, as it happens.</summary>
+    public Observable<GlassConversion> ObservableConversion => _conversion;
 
     /// <summary>One spawning run over the current board.</summary>
     public void Run()
@@ -110,9 +115,9 @@ public sealed class SpawningController
 
     private void SpawnGlass(int index) => Place(_fruitPool.Get(), index, GridCellType.Glass, AssetId.Glass);
 
-    private void Place(FloatinCell view, int index, GridCellType type, AssetId asset)
+    private void Place(FloatinCell view, int index, GridCellType type, AssetId asset, bool fromUp = true)
     {
-        view.Set(index, type, asset, CellPositionTool.ToVec3(_grid.GetVecFromIndex(index)), fromUp: true);
+        view.Set(index, type, asset, CellPositionTool.ToVec3(_grid.GetVecFromIndex(index)), fromUp);
         _grid.Put(index, new GridCell(type, asset, view, AssetId.None));
     }
 
@@ -133,7 +138,15 @@ public sealed class SpawningController
         }
 
         var index = _candidates[_rand.Next(count)];
-        (_grid.Get(index).floatingCell as FloatinCell)?.RecycleSelf();
-        Place(_fruitPool.Get(), index, GridCellType.Glass, AssetId.Glass);
+        var fruit = _grid.Get(index);
+        var position = fruit.floatingCell?.WorldPosition ?? CellPositionTool.ToVec3(_grid.GetVecFromIndex(index));
+        (fruit.floatingCell as FloatinCell)?.RecycleSelf();
+
+        // The glass takes the fruit's place where the fruit is seen (a fruit still falling hands
+        // its glide on): dropping in from above, it would pass through the pieces of its column.
+        var glass = _fruitPool.Get();
+        Place(glass, index, GridCellType.Glass, AssetId.Glass, fromUp: false);
+        glass.Tr.Position = position;
+        _conversion.OnNext(new GlassConversion(index, fruit.AssetId, position, glass));
     }
 }

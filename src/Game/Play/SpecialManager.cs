@@ -12,7 +12,8 @@ namespace Pulp.Game.Play;
 /// queued special, removes it, schedules the hits of its effect (rockets, bomb, blender) on a timeline
 /// that starts at 0, and carries the hits out as their times pass, with the grid scheduler stopped for
 /// the whole run. A special that a hit reaches is queued instead of destroyed, so specials chain: it
-/// fires in a run of its own once the current run is over.
+/// fires in a run of its own once the current run is over. Each firing and each hit is published,
+/// so the board can show them; the timeline itself never waits for the show.
 /// </summary>
 /// <remarks>
 /// A new board (a level torn down and another loaded) drops the hits still to come and the queued
@@ -51,6 +52,8 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
     // The hits of the current run in the order they were scheduled. A list compacted in place keeps
     // that order and, once grown, allocates nothing.
     private readonly List<Entry> _actions = [];
+    private readonly Subject<SpecialFire> _fired = new();
+    private readonly Subject<Vector3> _hit = new();
 
     // The one-cell source of a blender target's neighbour query, reused for every hit.
     private readonly int[] _neighborSource = new int[1];
@@ -94,6 +97,12 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
 
     /// <summary>Number of specials waiting to fire.</summary>
     public int QueuedSpecials => _specialStack.Count;
+
+    /// <summary>Each special as it fires: which one and where it stood.</summary>
+    public Observable<SpecialFire> ObservableFire => _fired;
+
+    /// <summary>The board position of each cell a run hits, as it is hit.</summary>
+    public Observable<Vector3> ObservableHit => _hit;
 
     public void Add(int index) => _specialStack.Push(index);
 
@@ -149,6 +158,7 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
             }
 
             _destructionManager.Destroy(entry.index, true);
+            _hit.OnNext(CellPositionTool.ToVec3(_grid.GetVecFromIndex(entry.index)));
         }
 
         _actions.RemoveRange(kept, _actions.Count - kept);
@@ -159,6 +169,7 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
         var cell = _grid.Get(g);
         var (x, y) = _grid.GetVecFromIndex(g);
         _destructionManager.Destroy(g, true);
+        _fired.OnNext(new SpecialFire(cell.AssetId, CellPositionTool.ToVec3(new Vector2Int(x, y))));
         switch (cell.AssetId)
         {
             case AssetId.SpecialRocketV:

@@ -10,21 +10,27 @@ internal static class BoardMeshes
     /// <summary>Outer wall of the open glass, from its foot to the rim, in local units.</summary>
     public static readonly Vector2[] sGlassWall =
     [
-        new(0f, -0.2f), new(0.5f, -0.2f), new(0.54f, 0.1f), new(0.6f, 0.55f), new(0.66f, 1.0f),
+        new(0f, -0.2f), new(0.5f, -0.2f), new(0.54f, 0.15f), new(0.6f, 0.7f), new(0.68f, 1.3f),
     ];
 
     public static MeshParts Glass()
     {
-        // The translucent body is open at the top and drawn from both sides; the rim and the foot
-        // are an opaque second part, so the glass reads from above as a bright ring.
+        // The key piece, taller than any fruit. The translucent body is open at the top and drawn
+        // from both sides; the rim, the foot and a halo on the floor are an opaque second part:
+        // from above the glass reads as a bright rim in a pale blue ring that stands out on the
+        // cream tiles.
         var body = MeshShapes.Lathe(sGlassWall, 18, capBottom: false, capTop: false, "glass");
 
         var trim = new MeshBuilder();
         var rim = Lathe(18, false, false,
-            P(0.63f, 0.96f), P(0.7f, 0.98f), P(0.69f, 1.04f), P(0.62f, 1.03f));
+            P(0.64f, 1.24f), P(0.74f, 1.3f), P(0.7f, 1.37f), P(0.63f, 1.35f));
         trim.Add(rim);
         var foot = Lathe(18, true, true, P(0.56f, -0.3f), P(0.56f, -0.22f), P(0.5f, -0.19f));
         trim.Add(foot, new Color(0.85f, 0.9f, 0.95f));
+
+        // The halo: a flat ring just above the tiles, lying outside the foot and the glass's shadow.
+        var halo = Lathe(18, false, false, P(0.88f, -0.285f), P(0.68f, -0.285f));
+        trim.Add(halo, new Color(0.45f, 0.72f, 0.98f));
         return new MeshParts(body, trim.Build("glass trim"));
     }
 

@@ -79,4 +79,17 @@ internal static class EffectMeshes
             return new Color(streak, streak, streak);
         });
     }
+
+    /// <summary>The long fiery tail a flying rocket draws behind it: a thin cone from its nozzle back along −z.</summary>
+    public static Mesh Streak()
+    {
+        var cone = Lathe(8, false, false, P(0.26f, 0f), P(0.16f, 1.6f), P(0f, 5f));
+        return new MeshBuilder().Add(cone, Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.3f, -0.8f)).Build("streak");
+    }
+
+    /// <summary>A flat disc facing up, one unit across its radius: the flash on a hit cell.</summary>
+    public static Mesh Flash() => Lathe(16, false, false, P(1f, 0f), P(0.5f, 0.02f), P(0f, 0.03f));
+
+    /// <summary>A flat ring facing up, one unit in outer radius: a bomb's blast front.</summary>
+    public static Mesh BlastRing() => Lathe(28, false, false, P(1f, 0f), P(0.8f, 0.04f));
 }

@@ -7,7 +7,7 @@ namespace Pulp.Game.Templates;
 /// <summary>
 /// The six fruits. Each reads from above by its outline and colour: the apple's stem and leaf, the
 /// kiwi's oval green face, the watermelon's wedge, the orange's dimpled ball, the pineapple's crown
-/// and the coconut's white face in a brown shell. Pieces stand on the board at y ≈ −0.3 and stay
+/// and the coconut's hairy brown shell with its three eyes. Pieces stand on the board at y ≈ −0.3 and stay
 /// within a radius of about 0.85 so neighbours never touch.
 /// </summary>
 internal static class FruitMeshes
@@ -56,7 +56,7 @@ internal static class FruitMeshes
                 return new Color(0.55f, 0.72f, 0.35f);
             }
 
-            return r < 0.2f ? Color.White : new Color(0.5f, 0.8f, 0.22f);
+            return r < 0.22f ? Color.White : new Color(0.58f, 0.88f, 0.3f);
         });
 
         var faceBuilder = new MeshBuilder().Add(face, Matrix4x4.CreateScale(oval));
@@ -185,7 +185,7 @@ internal static class FruitMeshes
             var column = (int)MathF.Round(angle / (MathF.Tau / 14f));
             var row = (int)MathF.Round((p.Y + 0.28f) * 8f);
             var dark = ((column + row) & 1) == 0;
-            return dark ? new Color(0.72f, 0.52f, 0.3f) : Color.White;
+            return dark ? new Color(0.92f, 0.8f, 0.55f) : Color.White;
         });
 
         var crown = new MeshBuilder();
@@ -209,27 +209,36 @@ internal static class FruitMeshes
 
     public static MeshParts Coconut()
     {
-        // Half a coconut, the white flesh up, in a thick hairy shell: a round outline.
+        // A whole coconut in its hairy brown shell, a little taller than wide: from above a dark,
+        // streaked ball with three eyes, nothing like the open white disc of a glass.
         var shell = Lathe(16, false, false,
-            P(0f, -0.3f), P(0.4f, -0.28f), P(0.66f, -0.14f), P(0.8f, 0.08f), P(0.82f, 0.26f),
-            P(0.76f, 0.32f), P(0.66f, 0.32f));
+            P(0f, -0.3f), P(0.34f, -0.26f), P(0.6f, -0.1f), P(0.74f, 0.12f), P(0.78f, 0.34f),
+            P(0.72f, 0.58f), P(0.56f, 0.78f), P(0.32f, 0.9f), P(0f, 0.94f));
         shell = Painted(shell, static (p, _) =>
         {
-            var hair = 0.7f + 0.3f * Hash(p * 1.7f);
-            return new Color(hair, hair, hair);
+            // Fibres run from pole to pole: the shade changes around the nut more than along it.
+            var angle = MathF.Atan2(p.Z, p.X);
+            var fibre = Hash(new Vector3(MathF.Round(angle * 9f), 0f, 0f));
+            var hair = 0.62f + 0.28f * fibre + 0.1f * Hash(p * 2.3f);
+            return new Color(hair, hair * 0.96f, hair * 0.92f);
         });
 
-        var flesh = Lathe(16, false, false,
-            P(0.66f, 0.32f), P(0.6f, 0.3f), P(0.45f, 0.22f), P(0.25f, 0.17f), P(0f, 0.16f));
-        flesh = Painted(flesh, static (p, _) =>
+        // The three eyes near the top, and three ridges that run down from them.
+        var marks = new MeshBuilder();
+        var eye = Lathe(6, false, false, P(0.09f, 0f), P(0.05f, 0.02f), P(0f, 0.025f));
+        var dark = new Color(0.16f, 0.1f, 0.07f);
+        for (var i = 0; i < 3; i++)
         {
-            var r = new Vector2(p.X, p.Z).Length();
-            return r > 0.62f ? new Color(0.93f, 0.9f, 0.84f) : Color.White;
-        });
+            var a = MathF.Tau * i / 3f + 0.4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var spot = new Vector3(0f, 0.92f, 0f) + dir * 0.2f;
+            var tilt = Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)), 0.25f);
+            marks.Add(eye, tilt * Matrix4x4.CreateTranslation(spot), dark);
+            var ridge = Tube([dir * 0.36f + new Vector3(0f, 0.86f, 0f), dir * 0.62f + new Vector3(0f, 0.66f, 0f), dir * 0.78f + new Vector3(0f, 0.34f, 0f)], 0.035f, 4, 0.02f);
+            marks.Add(ridge, new Color(0.55f, 0.4f, 0.28f));
+        }
 
-        // Lathe faces point away from the axis when the profile climbs; this one descends into
-        // the bowl, so its faces point up and inward, towards the camera.
-        return new MeshParts(shell.Named("coconut"), flesh.Named("coconut flesh"));
+        return new MeshParts(shell.Named("coconut"), marks.Build("coconut eyes"));
     }
 
     private static Mesh Named(this Mesh mesh, string name)

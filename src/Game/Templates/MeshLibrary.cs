@@ -37,6 +37,9 @@ public sealed class MeshLibrary
         ["orb"] = static () => new MeshParts(EffectMeshes.Orb()),
         ["flame"] = static () => new MeshParts(EffectMeshes.Flame()),
         ["swirl"] = static () => new MeshParts(EffectMeshes.Swirl()),
+        ["streak"] = static () => new MeshParts(EffectMeshes.Streak()),
+        ["flash"] = static () => new MeshParts(EffectMeshes.Flash()),
+        ["blastRing"] = static () => new MeshParts(EffectMeshes.BlastRing()),
     };
 
     private readonly Dictionary<string, MeshParts> _built = new(StringComparer.Ordinal);

@@ -36,6 +36,12 @@ public static class PieceTemplates
     public const string FX_BOX_SIDE = "FxBoxSide";
     public const string FX_BOMB_EXPLOSION = "FxBombExplosion";
 
+    /// <summary>Size of a flying rocket relative to the rocket piece.</summary>
+    public const float ROCKET_SCALE = 1.5f;
+
+    /// <summary>How high a flying rocket rides above the board, over the pieces it passes.</summary>
+    public static readonly Vector3 sRocketLift = new(0f, 1.4f, 0f);
+
     /// <summary>Prefix of the fruit decorations shown inside a blender: "Decoration" + the fruit's name.</summary>
     public const string DECORATION_PREFIX = "Decoration";
 
@@ -152,12 +158,13 @@ public static class PieceTemplates
             fire.StartColor = Color.Parse("#FFD15C");
             fire.StartColorAlt = Color.Parse("#FF5A1F");
             var debris = root.Scene.CreateObject("debris", root).AddComponent<ParticleSystem>();
-            Configure(debris, capacity: 12, burst: 10, speed: new(6f, 10f), size: new(0.2f, 0.35f), life: new(0.5f, 0.8f), gravity: -20f);
+            Configure(debris, capacity: 24, burst: 22, speed: new(8f, 15f), size: new(0.25f, 0.5f), life: new(0.6f, 1f), gravity: -24f);
             debris.Mesh = looks.Chunk;
             debris.Material = looks.Particle;
             debris.Spread = 0.8f;
             debris.StartSpin = new FloatRange(300f, 800f);
             debris.StartColor = Color.Parse("#3A3A40");
+            debris.StartColorAlt = Color.Parse("#9C6B38");
             var controller = root.AddComponent<ParticleController>();
             controller.positionOffset = new Vector3(0f, 0.5f, 0f);
         }));
@@ -215,14 +222,36 @@ public static class PieceTemplates
 
     private static void BuildRocket(SceneObject root, Looks looks)
     {
-        AddAssetView(root, 2);
-        root.AddComponent<AssetIdPreset>().id = AssetId.SpecialRocketV;
+        // The root flies along the board; the rocket rides above the pieces, larger than a piece,
+        // with a fiery tail and a stream of sparks left behind along the whole line.
         root.AddComponent<RocketAnimation>();
-        var flame = root.Scene.CreateObject("flame", root);
+        var body = root.Scene.CreateObject("body", root);
+        body.Transform.LocalPosition = sRocketLift;
+        body.Transform.LocalScale = new Vector3(ROCKET_SCALE);
+        AddAssetView(body, 2);
+        body.AddComponent<AssetIdPreset>().id = AssetId.SpecialRocketV;
+        var flame = root.Scene.CreateObject("flame", body);
         var renderer = flame.AddComponent<MeshRenderer>();
         renderer.Mesh = looks.Flame;
         renderer.Material = looks.FlameMaterial;
         flame.AddComponent<RotationAnimation>().eulerRotation = new Vector3(0f, 0f, 720f);
+
+        var streak = root.Scene.CreateObject("streak", body).AddComponent<MeshRenderer>();
+        streak.Mesh = looks.Streak;
+        streak.Material = looks.StreakMaterial;
+
+        var sparks = root.Scene.CreateObject("sparks", root);
+        sparks.Transform.LocalPosition = sRocketLift + new Vector3(0f, 0f, -1f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        Configure(ps, capacity: 60, burst: 0, speed: new(0.5f, 2f), size: new(0.3f, 0.55f), life: new(0.3f, 0.55f), gravity: -4f);
+        ps.RateOverTime = 110f;
+        ps.PlayOnEnable = true;
+        ps.Spread = 1f;
+        ps.EndSizeFactor = 0.1f;
+        ps.Mesh = looks.Droplet;
+        ps.Material = looks.Glow;
+        ps.StartColor = Color.Parse("#FFD15C");
+        ps.StartColorAlt = Color.Parse("#FF6A1F");
     }
 
     private static void BuildTrail(SceneObject root, Looks looks)
@@ -234,13 +263,13 @@ public static class PieceTemplates
         root.AddComponent<TrailDiscoAnimation>();
 
         var sparkle = root.Scene.CreateObject("sparkle", root).AddComponent<ParticleSystem>();
-        Configure(sparkle, capacity: 24, burst: 0, speed: new(0.2f, 0.8f), size: new(0.12f, 0.22f), life: new(0.2f, 0.35f), gravity: 0f);
-        sparkle.RateOverTime = 60f;
+        Configure(sparkle, capacity: 40, burst: 0, speed: new(0.2f, 0.8f), size: new(0.22f, 0.4f), life: new(0.25f, 0.45f), gravity: 0f);
+        sparkle.RateOverTime = 90f;
         sparkle.PlayOnEnable = true;
         sparkle.Spread = 1f;
         sparkle.EndSizeFactor = 0f;
         sparkle.Mesh = looks.Droplet;
-        sparkle.Material = looks.TrailMaterial;
+        sparkle.Material = looks.TrailSparkMaterial;
     }
 
     private static void BuildBlenderSpin(SceneObject root, Looks looks)
@@ -312,7 +341,14 @@ public static class PieceTemplates
 
         public Mesh Orb { get; } = meshes.Combined("orb");
 
-        public Material TrailMaterial { get; } = new("trail", Color.Parse("#FFF59D"), Shading.Unlit);
+        public Mesh Streak { get; } = meshes.Combined("streak");
+
+        public Material StreakMaterial { get; } = new("streak", Color.Parse("#FF8A1EC0"), Shading.Unlit, BlendMode.Translucent);
+
+        // Saturated, so a trail reads on the cream tiles as well as on the fruits.
+        public Material TrailMaterial { get; } = new("trail", Color.Parse("#FF2E8C"), Shading.Unlit);
+
+        public Material TrailSparkMaterial { get; } = new("trail spark", Color.Parse("#7A3CFF"), Shading.Unlit);
 
         public Mesh Swirl { get; } = meshes.Combined("swirl");
 

@@ -118,12 +118,33 @@ public sealed class WinCelebrationTests
         Assert.True(game.Game.Host.RunUntil(() => game.WinCardShown, 60 * 5));
         var before = game.Heard.Count;
 
+        // The counter over the card holds back the coins won until they fly in.
+        var fortune = game.Get<Pulp.Game.Flow.IWallet>().Fortune;
+        var counter = game.Landing.counter!;
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+        Assert.Equal((fortune - Pulp.Game.Flow.ThreeStartControllerAndWalletAdd.WIN_COINS).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Value);
+
         Assert.True(game.Game.Host.RunUntil(() => game.Landing.IsBursting, 60 * 5));
         Assert.Equal(3, game.Landing.StarsLanded);
         var coins = game.Landing.coins;
         Assert.Equal(FeelBindings.COIN_COUNT, coins.Length);
         Assert.All(coins, c => Assert.True(c.SceneObject.ActiveInHierarchy));
-        game.RunSeconds(WinRewardLanding.COIN_LIFE + 0.1);
+
+        // The coins land one after another, and the counter counts them in.
+        var counts = new List<string> { counter.Value };
+        while (game.Landing.IsBursting)
+        {
+            game.RunFrames(1);
+            if (counter.Value != counts[^1])
+            {
+                counts.Add(counter.Value);
+            }
+        }
+
+        Assert.True(counts.Count > 3, $"the counter went {string.Join(", ", counts)}");
+        Assert.Equal(fortune.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Value);
+        Assert.Equal(FeelBindings.COIN_COUNT, game.Landing.CoinsLanded);
+        game.RunSeconds(0.1);
 
         Assert.False(game.Landing.IsBursting);
         Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));

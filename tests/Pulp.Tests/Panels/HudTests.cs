@@ -89,8 +89,11 @@ public sealed class HudTests : IDisposable
         goals.UpdateGoal(GoalId.Balloon, 2);
         _game.RunFrames(1);
 
+        // The balloons' counter follows their flights to it and is exact at the latest a second later.
         var list = _game.Find<UIGoalListRenderer>("goals");
         var items = list.Items.Cast<UIGoalItemRenderer>().ToList();
+        Assert.Equal("2", items[2].label!.Value);
+        _game.RunFrames(60);
         Assert.Equal(3, items.Count);
         Assert.Equal(
             [goals.GetMeta(GoalId.FruitKiwi).sprite, goals.GetMeta(GoalId.GlassOrange).sprite, goals.GetMeta(GoalId.Balloon).sprite],

@@ -111,6 +111,7 @@ public sealed class PauseTests : IDisposable
     [InlineData(PausePanel.SOUND_BUTTON, PlayerSettingName.Sound)]
     [InlineData(PausePanel.VIBRATION_BUTTON, PlayerSettingName.Vibration)]
     [InlineData(PausePanel.HINT_BUTTON, PlayerSettingName.Hint)]
+    [InlineData(PausePanel.SHAKE_BUTTON, PlayerSettingName.Shake)]
     public void Each_switch_flips_its_stored_setting_and_shows_it(string button, PlayerSettingName setting)
     {
         _game.PressKey(DesktopControls.PAUSE_KEY);

@@ -10,7 +10,8 @@ namespace Pulp.Game.Panels.Pause;
 /// <summary>
 /// The pause panel and the notice banner, on a canvas of their own drawn over the game's panels
 /// and the ad overlays: a dim backdrop that takes every tap away from the board, and a card with
-/// the level's ribbon, resume and restart, and switches for sound, vibration and the hint.
+/// the level's ribbon, resume and restart, and switches for sound, vibration, the hint and the
+/// camera shake.
 /// </summary>
 /// <remarks>
 /// Nothing on it is timed: the game's time stands still while it is shown.
@@ -44,6 +45,9 @@ public static class PausePanel
     /// <summary>Name of the hint switch.</summary>
     public const string HINT_BUTTON = "pause-hint";
 
+    /// <summary>Name of the camera shake switch.</summary>
+    public const string SHAKE_BUTTON = "pause-shake";
+
     /// <summary>Translation term of the title.</summary>
     public const string TERM_TITLE = "pause_title";
 
@@ -59,11 +63,14 @@ public static class PausePanel
     /// <summary>Translation term of the hint switch's caption.</summary>
     public const string TERM_HINT = "setting_hint";
 
+    /// <summary>Translation term of the camera shake switch's caption.</summary>
+    public const string TERM_SHAKE = "setting_shake";
+
     private const float RIBBON_HEIGHT = 150f;
-    private const float SWITCH_SPACING = 280f;
+    private const float SWITCH_SPACING = 218f;
 
     private static readonly Vector2 sCardSize = new(900f, 1000f);
-    private static readonly Vector2 sSwitchSize = new(256f, 230f);
+    private static readonly Vector2 sSwitchSize = new(206f, 230f);
 
     /// <summary>The colours of a switch that is off.</summary>
     private static readonly ButtonStyle sOff = new(Color.Parse("#8C8F99"), Color.Parse("#5F626B"), new Color(1f, 1f, 1f, 0.16f), 40f);
@@ -109,9 +116,10 @@ public static class PausePanel
         restart.AddComponent<ButtonDispatcherRestart>().autoBind = true;
         PanelKit.Localized(PanelKit.Fill(restart, "label"), FailPanel.TERM_RESTART, 64f, Color.White);
 
-        Switch(card, SOUND_BUTTON, TERM_SOUND, PlayerSettingName.Sound, -SWITCH_SPACING);
-        Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, 0f);
-        Switch(card, HINT_BUTTON, TERM_HINT, PlayerSettingName.Hint, SWITCH_SPACING);
+        Switch(card, SOUND_BUTTON, TERM_SOUND, PlayerSettingName.Sound, -1.5f * SWITCH_SPACING);
+        Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, -0.5f * SWITCH_SPACING);
+        Switch(card, HINT_BUTTON, TERM_HINT, PlayerSettingName.Hint, 0.5f * SWITCH_SPACING);
+        Switch(card, SHAKE_BUTTON, TERM_SHAKE, PlayerSettingName.Shake, 1.5f * SWITCH_SPACING);
     }
 
     private static void Ribbon(SceneObject card)
@@ -130,7 +138,7 @@ public static class PausePanel
         var toggle = face.AddComponent<PlayerSettingDispatcher>();
         toggle.autoBind = true;
         toggle.name = setting;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, 46f, Color.White);
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, 42f, Color.White);
         var state = PanelKit.Node(face, "state", rt => rt.Place(new(0.5f, 0f), new(sSwitchSize.X, 90f), new(0f, 30f)));
         PanelKit.Label(state, 68f, Color.White);
 

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Pulp.Engine;
+using Pulp.Engine.Raylib;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Composition;
+
+namespace Pulp.Desktop.Checks;
+
+/// <summary>
+/// <c>--check-pieces</c>: plays a board holding every kind of piece in a real window, reads the
+/// frame back and checks that a player could tell the kinds apart in greyscale: the mean grey of
+/// each kind's cells (the piece with the tile around it, as the eye takes a cell in) must differ
+/// from every other kind's by at least <see cref="MIN_GREY_DISTANCE"/> levels of 255. The three
+/// strengths of a box are one obstacle told apart by their straps and planks, so they need not
+/// differ from one another, only from everything else.
+/// </summary>
+public static class PieceContrastCheck
+{
+    /// <summary>The smallest allowed difference of two kinds' mean grey, in levels of 255.</summary>
+    public const double MIN_GREY_DISTANCE = 8.0;
+
+    /// <summary>Frames played before the picture is taken: long enough for every piece to settle.</summary>
+    private const int SETTLE_FRAMES = 90;
+
+    /// <summary>Half of the measured square of a cell, in world units (a cell is 2 across).</summary>
+    private const float SAMPLE_HALF = 0.75f;
+
+    // Top row first. Every kind appears several times, away from the frame's edges, so that
+    // the checkered tiles and the light even out. Fruit cells take the start fruits in turn.
+    private static readonly string[] sGrid =
+    [
+        "FFBFFAF",
+        "GFFSFFD",
+        "FBFFGFF",
+        "AFFDFFS",
+        "FFGFFBF",
+        "SFFFAFF",
+        "FDFGFFB",
+        "FFFFFFF",
+    ];
+
+    private const string START_FRUITS = "akwopckwopcawopcakopcakwpcakwocakwopakwopcakwopc";
+
+    /// <summary>Runs the check; 0 when every pair of kinds is far enough apart, 1 otherwise.</summary>
+    public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error)
+    {
+        var folder = Directory.CreateTempSubdirectory("pulp-check-pieces-").FullName;
+        try
+        {
+            var levels = Path.Join(folder, "levels.json");
+            File.WriteAllText(levels, LevelTable());
+            var start = new GameStartOptions
+            {
+                ContentFolder = contentFolder,
+                DatabasePath = Path.Join(folder, "save.db"),
+                UserDataFolder = folder,
+                LevelsPath = levels,
+                Seed = 1,
+            };
+
+            var greys = Measure(start, loggerFactory);
+            return Report(greys, output, error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The smallest grey distance between two kinds of <paramref name="greys"/>, with the pair.</summary>
+    public static (double Distance, string First, string Second) ClosestPair(IReadOnlyDictionary<string, double> greys)
+    {
+        ArgumentNullException.ThrowIfNull(greys);
+        var best = (Distance: double.MaxValue, First: "", Second: "");
+        var names = greys.Keys.ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            for (var j = i + 1; j < names.Length; j++)
+            {
+                if (Family(names[i]) == Family(names[j]))
+                {
+                    continue;
+                }
+
+                var d = Math.Abs(greys[names[i]] - greys[names[j]]);
+                if (d < best.Distance)
+                {
+                    best = (d, names[i], names[j]);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    // Box1, Box2 and Box3 are one family; every other kind is its own.
+    private static string Family(string kind) => kind.StartsWith("Box", StringComparison.Ordinal) ? "Box" : kind;
+
+    /// <summary>The grey of a colour as the eye weighs red, green and blue (ITU-R BT.601), 0 to 255.</summary>
+    public static double Grey(double r, double g, double b) => 0.299 * r + 0.587 * g + 0.114 * b;
+
+    private static int Report(IReadOnlyDictionary<string, double> greys, TextWriter output, TextWriter error)
+    {
+        var listing = string.Join(", ", greys.OrderBy(static p => p.Value).Select(static p => $"{p.Key} {p.Value.ToString("F1", CultureInfo.InvariantCulture)}"));
+        output.WriteLine($"piece greys: {listing}");
+        var (distance, first, second) = ClosestPair(greys);
+        var text = distance.ToString("F1", CultureInfo.InvariantCulture);
+        if (distance < MIN_GREY_DISTANCE)
+        {
+            error.WriteLine($"pulp: piece check failed: {first} and {second} are only {text} grey levels apart (at least {MIN_GREY_DISTANCE.ToString(CultureInfo.InvariantCulture)} wanted)");
+            return 1;
+        }
+
+        output.WriteLine($"pieces ok: the closest kinds, {first} and {second}, are {text} grey levels apart");
+        return 0;
+    }
+
+    private static Dictionary<string, double> Measure(GameStartOptions start, ILoggerFactory loggerFactory)
+    {
+        using var context = new EngineContext(loggerFactory, "PieceContrastCheck");
+        var logger = loggerFactory.CreateLogger("Pulp.PieceCheck");
+        using var window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = start.ContentFolder, Title = "Pulp piece check" }, logger);
+        GameScene.Build(context, start);
+        window.Open();
+        for (var i = 0; i < SETTLE_FRAMES; i++)
+        {
+            window.RunFrame();
+        }
+
+        var pixels = window.CapturePixels();
+        var camera = context.Container.Resolve<Camera>();
+        var grid = context.Container.Resolve<IGridContainer>().Main;
+        var size = new Vector2(pixels.Width, pixels.Height);
+        var sums = new Dictionary<string, (double Grey, int Cells)>(StringComparer.Ordinal);
+        for (var index = 0; index < grid.MaxIndex; index++)
+        {
+            var cell = grid.Get(index);
+            if (cell.AssetId == AssetId.None)
+            {
+                continue;
+            }
+
+            var centre = CellPositionTool.ToVec3(grid.GetVecFromIndex(index));
+            var grey = CellGrey(pixels, camera, size, centre);
+            var name = cell.AssetId.ToString();
+            var (total, cells) = sums.GetValueOrDefault(name);
+            sums[name] = (total + grey, cells + 1);
+        }
+
+        return sums.ToDictionary(static p => p.Key, static p => p.Value.Grey / p.Value.Cells, StringComparer.Ordinal);
+    }
+
+    // The mean grey of the square of the screen that a cell's middle covers.
+    private static double CellGrey(ScreenPixels pixels, Camera camera, Vector2 size, Vector3 centre)
+    {
+        var low = camera.WorldToScreenPoint(centre + new Vector3(-SAMPLE_HALF, 0f, -SAMPLE_HALF), size);
+        var high = camera.WorldToScreenPoint(centre + new Vector3(SAMPLE_HALF, 0f, SAMPLE_HALF), size);
+        var x0 = Math.Clamp((int)MathF.Min(low.X, high.X), 0, pixels.Width - 1);
+        var x1 = Math.Clamp((int)MathF.Max(low.X, high.X), 0, pixels.Width - 1);
+        var y0 = Math.Clamp((int)MathF.Min(low.Y, high.Y), 0, pixels.Height - 1);
+        var y1 = Math.Clamp((int)MathF.Max(low.Y, high.Y), 0, pixels.Height - 1);
+        double sum = 0;
+        var count = 0;
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var (r, g, b, _) = pixels[x, y];
+                sum += Grey(r, g, b);
+                count++;
+            }
+        }
+
+        return count == 0 ? 0 : sum / count;
+    }
+
+    private static string LevelTable()
+    {
+        var level = new Dictionary<string, object>
+        {
+            ["grid"] = sGrid,
+            ["startFruits"] = START_FRUITS,
+            ["fruits"] = "a:1,k:1,w:1,o:1,p:1,c:1",
+            ["moves"] = 30,
+            ["goals"] = new[] { new Dictionary<string, object> { ["goal"] = "Balloon", ["amount"] = 0 } },
+            ["glassQuantity"] = new[] { 0, 0 },
+            ["template"] = "Orchard",
+        };
+        return JsonSerializer.Serialize(new Dictionary<string, object> { ["levels"] = new[] { level }, ["levelsLoop"] = Array.Empty<object>() });
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Pulp.Game.Board;
+
+namespace Pulp.Game.Play;
+
+/// <summary>A piece taken off the board: what it was and where it stood in the world.</summary>
+public readonly record struct PieceRemoval(AssetId asset, Vector3 position);

@@ -49,8 +49,7 @@ public static class DesktopApp
 
         if (options.ValidateLevels)
         {
-            var content = Path.Join(environment.BaseDirectory, "content");
-            return LevelTableCheck.Run(options.LevelsPath ?? Path.Join(content, "levels.json"), Path.Join(content, "settings.json"), environment.Out);
+            return LevelTableCheck.Run(Path.Join(environment.BaseDirectory, "content"), options.LevelsPath, environment.Out);
         }
 
         if (options.Report is not null)
@@ -109,7 +108,7 @@ public static class DesktopApp
         {
             // A broken content file (often one given with --levels) is the player's to mend, not a crash.
             logger.LogError("{Message}", e.Message);
-            environment.Error.WriteLine($"pulp: {e.Message}");
+            WriteContentError(environment.Error, e);
             return FAILURE_EXIT_CODE;
         }
         catch (Exception e)
@@ -117,6 +116,17 @@ public static class DesktopApp
             logger.LogCritical(e, "the game stopped: {Message}", e.Message);
             CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
             return FAILURE_EXIT_CODE;
+        }
+    }
+
+    /// <summary>Writes a content error to <paramref name="error"/>, each of its lines after "pulp: ".</summary>
+    public static void WriteContentError(TextWriter error, ContentException e)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(e);
+        foreach (var line in e.Message.Split('\n'))
+        {
+            error.WriteLine($"pulp: {line}");
         }
     }
 

@@ -20,10 +20,12 @@ public sealed class LevelLoaderTests
     }
     """;
 
+    // The levels show how the loader treats goals the level check refuses (a fruit goal of 0, more
+    // boxes than the layout has, a goal twice), so the game is started without the check.
     private static GameHarness Start()
     {
         var folder = GameHarness.NewFolder();
-        return GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS));
+        return GameHarness.Start(folder, GameHarness.WriteLevels(folder, LEVELS), checkLevels: false);
     }
 
     [Fact]

@@ -37,14 +37,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Boots the game; <paramref name="folder"/> reuses an existing user-data folder (a restart).
     /// <paramref name="beforeBuild"/> binds what a host would supply (audio, haptics, analytics)
-    /// before the scene is built; <paramref name="editSettings"/> changes a copy of settings.json.
+    /// before the scene is built; <paramref name="editSettings"/> changes a copy of settings.json;
+    /// <paramref name="checkLevels"/> false plays a level table the level check would refuse.
     /// </summary>
     public static GameHarness Start(
         string? folder = null,
         string? levelsPath = null,
         int seed = 1,
         Action<Container>? beforeBuild = null,
-        Action<JsonObject>? editSettings = null)
+        Action<JsonObject>? editSettings = null,
+        bool checkLevels = true)
     {
         folder ??= Path.Combine(Path.GetTempPath(), "pulp-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -67,6 +69,7 @@ public sealed class GameHarness : IDisposable
             UserDataFolder = folder,
             LevelsPath = levelsPath,
             Seed = seed,
+            PlayUncheckedLevels = !checkLevels,
         });
         return new GameHarness(folder, host);
     }

@@ -1,5 +1,9 @@
 using System.Text.Json.Nodes;
 using Pulp.Desktop.Levels;
+using Pulp.Game.Composition;
+using Pulp.Game.Content;
+using Pulp.Game.Panels.Tutorial;
+using Pulp.Game.Templates;
 using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Levels;
@@ -19,14 +23,22 @@ public sealed class LevelTableCheckTests
 
     private static string Filled(char letter, int width, int height) => string.Join(',', Enumerable.Repeat('"' + new string(letter, width) + '"', height));
 
-    private static IReadOnlyList<LevelProblem> Check(JsonObject table) => LevelTableCheck.Check("levels.json", table.ToJsonString(), sPools, out _);
+    private static IReadOnlyList<LevelProblem> Check(JsonObject table) => Check(table.ToJsonString()).Problems;
+
+    // The level table loader's own check, with the dressings the game lets a level name.
+    private static LevelTableReport Check(string json)
+    {
+        var catalog = new TemplateCatalog();
+        GameScene.RegisterLevelTemplates(catalog, new TutorialSprites());
+        return new LevelTableLoader(catalog.Get).Check("levels.json", json, sPools);
+    }
 
     [Fact]
     public void The_shipped_table_has_no_problem_and_the_run_prints_one_summary_line()
     {
         var output = new StringWriter();
 
-        var code = LevelTableCheck.Run(ShippedPath, Path.Combine(GameHarness.ContentFolder, "settings.json"), output);
+        var code = LevelTableCheck.Run(GameHarness.ContentFolder, ShippedPath, output);
 
         Assert.Equal("", string.Join('\n', Check(Shipped())));
         Assert.Equal(0, code);
@@ -38,8 +50,8 @@ public sealed class LevelTableCheckTests
 
     public static TheoryData<string, Action<JsonObject>, string> Breakages => new()
     {
-        { "too few start fruits", t => Level(t, "levels", 2)["startFruits"] = "akw", "level 3 (levels[2]): startFruits: 3 start fruits for " },
-        { "a start fruit that is no fruit", t => Level(t, "levels", 4)["startFruits"] = "ax" + Level(t, "levels", 4)["startFruits"]!.GetValue<string>(), "level 5 (levels[4]): startFruits: unmached char X" },
+        { "too few start fruits", t => Level(t, "levels", 2)["startFruits"] = "akw", "level 3 (levels[2]): startFruits: warning: 3 start fruits for " },
+        { "a start fruit that is no fruit", t => Level(t, "levels", 4)["startFruits"] = "ax" + Level(t, "levels", 4)["startFruits"]!.GetValue<string>(), "level 5 (levels[4]): startFruits: unmatched character 'x' in \"ax" },
         { "loop fruits that all count 0", t => Level(t, "levels", 6)["fruits"] = "a:0,k:0", "level 7 (levels[6]): fruits: no loop fruit: nothing could fall into an emptied cell" },
         { "a loop entry without its colon", t => Level(t, "levels", 6)["fruits"] = "a:2,k2", "level 7 (levels[6]): fruits: " },
         { "a glass range out of order", t => Level(t, "levels", 1)["glassQuantity"] = new JsonArray(3, 2), "level 2 (levels[1]): glassQuantity: minimum 3 is above maximum 2" },
@@ -52,8 +64,8 @@ public sealed class LevelTableCheckTests
         { "no move", t => Level(t, "levels", 3)["moves"] = 0, "level 4 (levels[3]): moves: 0 moves: a level needs at least one" },
         { "a missing field", t => Level(t, "levels", 3).Remove("moves"), "level 4 (levels[3]): (level): missing required field \"moves\"" },
         { "a misspelt field", t => Level(t, "levels", 3)["move"] = 3, "level 4 (levels[3]): move: unknown field" },
-        { "more pieces than the piece pool", t => Level(t, "levels", 1)["grid"] = JsonNode.Parse("[" + Filled('E', 11, 11) + "]"), "level 2 (levels[1]): grid: 121 cells hold pieces but the piece pool holds 100" },
-        { "more bubbles than the bubble pool", t => Level(t, "levels", 1)["grid"] = JsonNode.Parse("[" + Filled('J', 10, 10) + "]"), "level 2 (levels[1]): grid: 100 bubbles but the bubble pool holds 90" },
+        { "more pieces than the piece pool", t => Level(t, "levels", 1)["grid"] = JsonNode.Parse("[\"F" + new string('E', 10) + "\"," + Filled('E', 11, 10) + "]"), "level 2 (levels[1]): grid: 121 cells hold pieces but the piece pool holds 100: poolFruit.size in settings.json must be at least 121" },
+        { "more bubbles than the bubble pool", t => Level(t, "levels", 1)["grid"] = JsonNode.Parse("[\"F" + new string('J', 9) + "\"," + Filled('J', 10, 9) + "]"), "level 2 (levels[1]): grid: 99 bubbles but the bubble pool holds 90: poolOverlay.size in settings.json must be at least 99" },
         { "a dressing no one knows", t => Level(t, "levels", 2)["template"] = "Nowhere", "level 3 (levels[2]): template: unknown template \"Nowhere\"" },
         { "a loop level numbered after the main levels", t => Level(t, "levelsLoop", 1)["moves"] = -2, $"level {Shipped()["levels"]!.AsArray().Count + 2} (levelsLoop[1]): moves: -2 moves" },
         { "an unknown table field", t => t["levelLoop"] = new JsonArray(), "table: levelLoop: unknown field" },
@@ -81,19 +93,19 @@ public sealed class LevelTableCheckTests
             Level(table, "levels", 1)["moves"] = 0;
             Level(table, "levels", 3)["grid"] = Grid("FFF", "FGF");
             Level(table, "levels", 3)["goals"] = JsonNode.Parse("""[{"goal":"Balloon","amount":0}]""");
-            Level(table, "levels", 5)["startFruits"] = "a";
+            Level(table, "levels", 5)["startFruits"] = "";
             var path = Path.Combine(folder.FullName, "broken.json");
             File.WriteAllText(path, table.ToJsonString());
             var output = new StringWriter();
 
-            var code = LevelTableCheck.Run(path, Path.Combine(GameHarness.ContentFolder, "settings.json"), output);
+            var code = LevelTableCheck.Run(GameHarness.ContentFolder, path, output);
 
             Assert.Equal(1, code);
             var lines = output.ToString().Trim().Split('\n');
             Assert.Equal(4, lines.Length);
             Assert.Equal("broken.json: level 2 (levels[1]): moves: 0 moves: a level needs at least one", lines[0]);
             Assert.Equal("broken.json: level 4 (levels[3]): goals[0].goal: Balloon but the level has none", lines[1]);
-            Assert.StartsWith("broken.json: level 6 (levels[5]): startFruits: 1 start fruits for ", lines[2], StringComparison.Ordinal);
+            Assert.StartsWith("broken.json: level 6 (levels[5]): startFruits: 0 start fruits for ", lines[2], StringComparison.Ordinal);
             Assert.Matches(@"^broken\.json: 3 problems in \d+ levels and \d+ loop levels$", lines[^1]);
         }
         finally
@@ -140,10 +152,11 @@ public sealed class LevelTableCheckTests
     [Fact]
     public void A_file_that_is_not_JSON_is_one_problem_of_the_table()
     {
-        var problems = LevelTableCheck.Check("levels.json", "{ \"levels\": [ ", sPools, out var counts);
+        var report = Check("{ \"levels\": [ ");
 
-        var problem = Assert.Single(problems);
+        var problem = Assert.Single(report.Problems);
         Assert.StartsWith("table: not valid JSON at line 1", problem.ToString(), StringComparison.Ordinal);
-        Assert.Equal((0, 0), counts);
+        Assert.Equal((0, 0), (report.Main, report.Loop));
+        Assert.Null(report.Table);
     }
 }

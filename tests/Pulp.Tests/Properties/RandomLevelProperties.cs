@@ -71,7 +71,8 @@ public sealed class RandomLevelProperties
         Prop.ForAll(Tables(), table =>
         {
             var folder = GameHarness.NewFolder();
-            using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, table.Json), table.Seed);
+            // Random goals include ones the level check refuses; the board and pools must hold up all the same.
+            using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, table.Json), table.Seed, checkLevels: false);
             var bot = game.Context.Container.Create<AutoPlayer>();
             game.Context.Container.BindTickable(bot);
             var ledger = new PoolLedger(game);

@@ -8,6 +8,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Audio;
+using Pulp.Engine.Interface;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Capture;
@@ -76,7 +77,7 @@ public static class DesktopApp
             var content = Path.Join(environment.BaseDirectory, "content");
             if (options.CheckRenderer)
             {
-                return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+                return RequireDisplay(environment) ?? RendererCheck.Run(CheckFont(content), loggerFactory, environment.Out, environment.Error);
             }
 
             if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
@@ -117,6 +118,16 @@ public static class DesktopApp
             CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
             return FAILURE_EXIT_CODE;
         }
+    }
+
+    /// <summary>
+    /// Checks the interface font of <paramref name="contentFolder"/> before the window loads it: the
+    /// native loader trusts the file's offsets, so a damaged font would crash the process.
+    /// </summary>
+    private static string CheckFont(string contentFolder)
+    {
+        var problem = FontFileCheck.ProblemOfFile(Path.Combine(contentFolder, RaylibResources.FONT_FILE));
+        return problem is null ? contentFolder : throw new ContentException(problem);
     }
 
     /// <summary>Writes a content error to <paramref name="error"/>, each of its lines after "pulp: ".</summary>
@@ -167,7 +178,7 @@ public static class DesktopApp
             Height = options.Height,
             Fullscreen = options.Fullscreen,
             ShowFps = options.ShowFps,
-            ContentFolder = start.ContentFolder,
+            ContentFolder = CheckFont(start.ContentFolder),
         };
 
         // The window opens on the boot scene, which draws at once and asks for the game scene;

@@ -39,6 +39,11 @@ public static class GameScene
         {
             throw new ContentException(e.Message, e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Missing, unreadable or no plain file: the player's content to mend, not a crash.
+            throw new ContentException($"localisation: cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>

@@ -77,12 +77,18 @@ public static class DesktopApp
             var content = Path.Join(environment.BaseDirectory, "content");
             if (options.CheckRenderer)
             {
-                return RequireDisplay(environment) ?? RendererCheck.Run(CheckFont(content), loggerFactory, environment.Out, environment.Error);
+                CheckFont(content);
+                return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
             }
 
-            if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
+            // A broken font is a broken installation, display or not: say so before anything else.
+            if (!options.Headless)
             {
-                return noDisplay;
+                CheckFont(content);
+                if (RequireDisplay(environment) is { } noDisplay)
+                {
+                    return noDisplay;
+                }
             }
 
             var start = StartOptions(options, userData, content);
@@ -124,10 +130,12 @@ public static class DesktopApp
     /// Checks the interface font of <paramref name="contentFolder"/> before the window loads it: the
     /// native loader trusts the file's offsets, so a damaged font would crash the process.
     /// </summary>
-    private static string CheckFont(string contentFolder)
+    private static void CheckFont(string contentFolder)
     {
-        var problem = FontFileCheck.ProblemOfFile(Path.Combine(contentFolder, RaylibResources.FONT_FILE));
-        return problem is null ? contentFolder : throw new ContentException(problem);
+        if (FontFileCheck.ProblemOfFile(Path.Combine(contentFolder, RaylibResources.FONT_FILE)) is { } problem)
+        {
+            throw new ContentException(problem);
+        }
     }
 
     /// <summary>Writes a content error to <paramref name="error"/>, each of its lines after "pulp: ".</summary>
@@ -178,7 +186,7 @@ public static class DesktopApp
             Height = options.Height,
             Fullscreen = options.Fullscreen,
             ShowFps = options.ShowFps,
-            ContentFolder = CheckFont(start.ContentFolder),
+            ContentFolder = start.ContentFolder,
         };
 
         // The window opens on the boot scene, which draws at once and asks for the game scene;

@@ -26,7 +26,7 @@ public static class FontFileCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{path}: cannot be read: {e.Message}";
+            return $"the font cannot be read: {e.Message}";
         }
 
         return Problem(data) is { } problem ? $"{path}: not a usable font: {problem}" : null;

@@ -334,7 +334,7 @@ public static class DesktopCommandLine
         {
             var arg = args[i];
             var name = arg.EndsWith('=') ? arg[..^1] : arg;
-            var option = options.FirstOrDefault(o => o.Name == name && o.ValueType != typeof(bool));
+            var option = options.FirstOrDefault(o => o.Name == name && o.Arity.MinimumNumberOfValues >= 1);
             if (option is null)
             {
                 continue;

@@ -35,11 +35,11 @@ public static class LevelTableCheck
         var name = report.FileName;
         if (errors > 0)
         {
-            output.WriteLine($"{name}: {Count(errors, "problem")} in {report.Main} levels and {report.Loop} loop levels");
+            output.WriteLine($"{name}: {Count(errors, "problem")} in {Count(report.Main, "level")} and {Count(report.Loop, "loop level")}");
             return DesktopApp.FAILURE_EXIT_CODE;
         }
 
-        output.WriteLine($"{name}: {report.Main} levels and {report.Loop} loop levels, no problem found{(warnings > 0 ? ", " + Count(warnings, "warning") : "")}");
+        output.WriteLine($"{name}: {Count(report.Main, "level")} and {Count(report.Loop, "loop level")}, no problem found{(warnings > 0 ? ", " + Count(warnings, "warning") : "")}");
         return 0;
     }
 

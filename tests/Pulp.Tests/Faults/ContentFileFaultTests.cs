@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Pulp.Tests.Composition;
 
 namespace Pulp.Tests.Faults;
 
@@ -8,7 +7,6 @@ namespace Pulp.Tests.Faults;
 /// content with one file broken, and each row gives the expected exit code and the first line the
 /// player reads. None may crash (no crash log), hang or start playing.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class ContentFileFaultTests : IClassFixture<PulpProcess>
 {
     private static readonly string[] sHeadless = ["--headless", "--frames", "5"];

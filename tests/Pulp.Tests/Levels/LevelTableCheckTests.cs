@@ -150,6 +150,32 @@ public sealed class LevelTableCheckTests
     }
 
     [Fact]
+    public void A_fruit_cell_refills_never_reach_is_a_warning_that_does_not_fail_the_check()
+    {
+        var folder = Directory.CreateTempSubdirectory("pulp-levels-");
+        try
+        {
+            // The box on top has no neighbour a match can ever empty, so the column under it stays empty once played.
+            var table = Shipped();
+            Level(table, "levels", 0)["grid"] = Grid("CDCF", "CECF", "FFFG");
+            var path = Path.Combine(folder.FullName, "walled.json");
+            File.WriteAllText(path, table.ToJsonString());
+            var output = new StringWriter();
+
+            var code = LevelTableCheck.Run(GameHarness.ContentFolder, path, output);
+
+            Assert.Equal(0, code);
+            var lines = output.ToString().Trim().Split('\n');
+            Assert.Equal("walled.json: level 1 (levels[0]): grid: warning: refills never reach the fruit or glass cell (1, 0): a box or balloon above that nothing can hit keeps them empty once played", lines[0]);
+            Assert.EndsWith("loop levels, no problem found, 1 warning", lines[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_file_that_is_not_JSON_is_one_problem_of_the_table()
     {
         var report = Check("{ \"levels\": [ ");

@@ -11,10 +11,12 @@ namespace Pulp.Game.Content;
 /// "moves": 20, "goals": [{ "goal": "FruitApple", "amount": 10 }], "glassQuantity": [1, 2] }</c>.
 /// </summary>
 /// <remarks>
-/// Only the structure is checked here: the layout and fruit texts are kept as written and parsed
-/// when a level is played, so a bad letter shows up when that level loads. <c>template</c> and
-/// <c>levelsLoop</c> may be left out. Unknown fields are rejected so a misspelt optional field
-/// does not go unnoticed.
+/// <see cref="Parse"/> and <see cref="LoadFile"/> check the structure only: the layout and fruit
+/// texts are kept as written and parsed when a level is played. <see cref="Check"/> reads the
+/// table level by level and adds the checks of meaning of <see cref="LevelRules"/>; the game and
+/// the level check read a table that way, so a level neither of them would play is refused before
+/// any play. <c>template</c> and <c>levelsLoop</c> may be left out. Unknown fields are rejected so
+/// a misspelt optional field does not go unnoticed.
 /// </remarks>
 public sealed class LevelTableLoader
 {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Pulp.Tests.Faults;
 
@@ -15,10 +14,6 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpProcess>
     public CommandLineFaultTests(PulpProcess pulp)
     {
         _pulp = pulp;
-        if (!Directory.Exists(pulp.Content))
-        {
-            pulp.ResetContent();
-        }
     }
 
     public static TheoryData<string[], int, string> Faults => new()
@@ -55,8 +50,7 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpProcess>
         var fifo = Path.Combine(_pulp.Folder, "pipe");
         if (!File.Exists(fifo))
         {
-            using var mkfifo = Process.Start("mkfifo", [fifo]);
-            mkfifo.WaitForExit();
+            PulpProcess.MakePipe(fifo);
         }
 
         var file = _pulp.WriteFile("not-a-table.json", "[1, 2, 3]");

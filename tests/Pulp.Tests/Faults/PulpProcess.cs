@@ -34,6 +34,8 @@ public sealed class PulpProcess : IDisposable
                 Directory.CreateSymbolicLink(Path.Combine(App, Path.GetFileName(folder)), folder);
             }
         }
+
+        ResetContent();
     }
 
     /// <summary>The temporary folder of this run's files.</summary>
@@ -67,6 +69,13 @@ public sealed class PulpProcess : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
+    }
+
+    /// <summary>Makes a named pipe at <paramref name="path"/>, which nothing ever writes to.</summary>
+    public static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
     }
 
     /// <summary>A file in the run's folder with <paramref name="text"/>.</summary>

@@ -16,10 +16,6 @@ public sealed class ScriptFaultTests : IClassFixture<PulpProcess>
     public ScriptFaultTests(PulpProcess pulp)
     {
         _pulp = pulp;
-        if (!Directory.Exists(pulp.Content))
-        {
-            pulp.ResetContent();
-        }
     }
 
     public static TheoryData<string, int, string> Faults => new()

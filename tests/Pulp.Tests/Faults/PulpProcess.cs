@@ -87,9 +87,12 @@ public sealed class PulpProcess : IDisposable
     }
 
     /// <summary>Runs the executable with <paramref name="args"/>, no display, in the run's folder.</summary>
-    public ProcessRun Run(params string[] args)
+    public ProcessRun Run(params string[] args) => Run(window: false, args);
+
+    /// <summary>Runs the executable with <paramref name="args"/> in the run's folder; in a window on a virtual display (see <see cref="WindowFactAttribute"/>) when <paramref name="window"/> is set.</summary>
+    public ProcessRun Run(bool window, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -97,6 +100,14 @@ public sealed class PulpProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
+        if (window)
+        {
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+
         start.ArgumentList.Add(Path.Combine(App, "pulp.dll"));
         foreach (var arg in args)
         {

@@ -1,6 +1,7 @@
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Scripting;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Faults;
 
@@ -40,6 +41,16 @@ public sealed class ScriptFaultTests : IClassFixture<PulpProcess>
         var run = _pulp.Run("--headless", "--script", path, "--db", Path.Combine(_pulp.Folder, "save.db"));
 
         run.AssertRefused(exitCode, message);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_stops_a_window_run_with_exit_code_2()
+    {
+        var path = _pulp.WriteFile("shot.txt", "frames 5\nscreenshot /dev/null/shot.png\nquit\n");
+
+        var run = _pulp.Run(window: true, "--script", path, "--db", Path.Combine(_pulp.Folder, "window.db"));
+
+        run.AssertRefused(2, "script line 2: screenshot: cannot write /dev/null/shot.png: ");
     }
 
     [Theory]

@@ -69,6 +69,14 @@ public sealed class LevelTableCheckTests
         { "a dressing no one knows", t => Level(t, "levels", 2)["template"] = "Nowhere", "level 3 (levels[2]): template: unknown template \"Nowhere\"" },
         { "a loop level numbered after the main levels", t => Level(t, "levelsLoop", 1)["moves"] = -2, $"level {Shipped()["levels"]!.AsArray().Count + 2} (levelsLoop[1]): moves: -2 moves" },
         { "an unknown table field", t => t["levelLoop"] = new JsonArray(), "table: levelLoop: unknown field" },
+        { "a digit in the layout", t => Level(t, "levels", 0)["grid"]![1] = "FF1FF", "level 1 (levels[0]): grid[1]: unmatched character '1' in \"FF1FF\" (character 3)" },
+        { "a space in the loop mix", t => Level(t, "levels", 0)["fruits"] = "a:3, k:2", "level 1 (levels[0]): fruits: unmatched character ' ' in \"a:3, k:2\" (character 5)" },
+        { "two letters before a colon", t => Level(t, "levels", 0)["fruits"] = "ak:3", "level 1 (levels[0]): fruits: entry \"ak:3\" is not one fruit letter, a colon and a count" },
+        { "a negative loop count", t => Level(t, "levels", 0)["fruits"] = "a:3,k:-1", "level 1 (levels[0]): fruits: entry \"k:-1\": a count below 0" },
+        { "a count that is no number", t => Level(t, "levels", 0)["fruits"] = "a:x", "level 1 (levels[0]): fruits: entry \"a:x\": the count \"x\" is not a whole number" },
+        { "a negative glass minimum", t => Level(t, "levels", 0)["glassQuantity"] = new JsonArray(-1, 2), "level 1 (levels[0]): glassQuantity: minimum -1: the fewest glasses to keep is 0" },
+        { "balloons to count where none are laid out", t => { Level(t, "levels", 0)["fruits"] = "a:3,b:1"; Level(t, "levels", 0)["goals"] = JsonNode.Parse("""[{"goal":"Balloon","amount":0}]"""); }, "level 1 (levels[0]): goals[0].amount: 0 counts the balloons on the board, and the layout has none" },
+        { "more bubbles to pop than are laid out", t => { Level(t, "levels", 0)["grid"]![0] = "HHFFF"; Level(t, "levels", 0)["goals"] = JsonNode.Parse("""[{"goal":"Bubble","amount":3}]"""); }, "level 1 (levels[0]): goals[0].amount: 3 bubbles to clear but the layout has 2 and no more ever come" },
     };
 
     [Theory]
@@ -81,6 +89,18 @@ public sealed class LevelTableCheckTests
         var problems = Check(table).Select(p => p.ToString()).ToList();
 
         Assert.True(problems.Count == 1 && problems[0].StartsWith(expected, StringComparison.Ordinal), $"{breakage}: expected one problem starting with\n  {expected}\nfound\n  {string.Join("\n  ", problems)}");
+    }
+
+    [Fact]
+    public void Spaces_and_lower_case_in_a_layout_and_balloons_that_drop_in_are_accepted()
+    {
+        var table = Shipped();
+        var level = Level(table, "levels", 0);
+        level["grid"] = Grid("f f f g", "FFFFF", "ffaff");
+        level["fruits"] = "a:3,b:1";
+        level["goals"] = JsonNode.Parse("""[{"goal":"Balloon","amount":4},{"goal":"Box","amount":0}]""");
+
+        Assert.Equal("", string.Join('\n', Check(table)));
     }
 
     [Fact]

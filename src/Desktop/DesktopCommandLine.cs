@@ -340,8 +340,8 @@ public static class DesktopCommandLine
                 continue;
             }
 
-            var value = arg.EndsWith('=') ? "" : i + 1 < args.Count ? args[i + 1] : null;
-            if (string.IsNullOrEmpty(value) && arg.EndsWith('=') || value is null || value.StartsWith("--", StringComparison.Ordinal))
+            var value = !arg.EndsWith('=') && i + 1 < args.Count ? args[i + 1] : null;
+            if (value is null || value.StartsWith("--", StringComparison.Ordinal))
             {
                 return $"Required argument missing for option: '{name}'.";
             }

@@ -46,6 +46,14 @@ public sealed class ContentFileFaultTests : IClassFixture<PulpProcess>
         File.WriteAllBytes(path, bytes(File.ReadAllBytes(path)));
     };
 
+    // The file replaced by a named pipe nothing writes to: opening it to read would wait for ever.
+    private static Action<PulpProcess> Pipe(string file) => pulp =>
+    {
+        var path = Path.Combine(pulp.Content, file);
+        File.Delete(path);
+        PulpProcess.MakePipe(path);
+    };
+
     private static void EditJson(PulpProcess pulp, string file, Action<JsonObject> change)
     {
         var path = Path.Combine(pulp.Content, file);
@@ -82,13 +90,15 @@ public sealed class ContentFileFaultTests : IClassFixture<PulpProcess>
         { "a pool size past the sane bound", Settings(s => s["poolFruit"]!["size"] = 2_000_000_000), sHeadless, 1, "pulp: settings.json: poolFruit.size: expected a whole number from 0 to 1000, found 2000000000" },
         { "a level table that is not JSON", Write("levels.json", "{ \"levels\": [ "), sHeadless, 1, "pulp: levels.json: table: not valid JSON at line 1" },
         { "a missing settings file", pulp => File.Delete(Path.Combine(pulp.Content, "settings.json")), sHeadless, 1, "pulp: {content}/settings.json: cannot be read: file not found: {content}/settings.json" },
-        { "a level table that is a pipe", pulp => { File.Delete(Path.Combine(pulp.Content, "levels.json")); PulpProcess.MakePipe(Path.Combine(pulp.Content, "levels.json")); }, sHeadless, 1, "pulp: {content}/levels.json: cannot be read: {content}/levels.json is not a plain file" },
+        { "a level table that is a pipe", Pipe("levels.json"), sHeadless, 1, "pulp: {content}/levels.json: cannot be read: {content}/levels.json is not a plain file" },
         { "a missing translation file", pulp => File.Delete(Path.Combine(pulp.Content, "localization", "en.json")), sHeadless, 1, "pulp: localisation: cannot be read: localisation file not found: {content}/localization/en.json" },
         { "a translation file that is a folder", pulp => { File.Delete(Path.Combine(pulp.Content, "localization", "en.json")); Directory.CreateDirectory(Path.Combine(pulp.Content, "localization", "en.json")); }, sHeadless, 1, "pulp: localisation: cannot be read: localisation file not found: " },
+        { "a translation file that is a pipe", Pipe("localization/en.json"), sHeadless, 1, "pulp: localisation: cannot be read: {content}/localization/en.json is not a plain file" },
         { "a translation file that is not JSON", Write("localization/en.json", "{ \"level\": "), sHeadless, 1, "pulp: {content}/localization/en.json: $: not valid JSON (line 1)" },
         { "a translation with a lone brace", pulp => EditJson(pulp, "localization/en.json", t => t["win_coins"] = "{ coins"), sHeadless, 1, "pulp: {content}/localization/en.json: $.win_coins: not a valid text: string \"{ coins\" (write {{ and }} for a brace" },
         { "a translation of the wrong kind", Write("localization/en.json", "{ \"level\": 5 }"), sHeadless, 1, "pulp: {content}/localization/en.json: $.level: expected a text, got number 5" },
         { "a missing font", pulp => File.Delete(Path.Combine(pulp.Content, "fonts", "Nunito-ExtraBold.ttf")), sWindow, 1, "pulp: the font cannot be read: file not found: {content}/fonts/Nunito-ExtraBold.ttf" },
+        { "a font that is a pipe", Pipe("fonts/Nunito-ExtraBold.ttf"), sWindow, 1, "pulp: the font cannot be read: {content}/fonts/Nunito-ExtraBold.ttf is not a plain file" },
         { "a font of random bytes", WriteBytes("fonts/Nunito-ExtraBold.ttf", _ => RandomBytes(40_000)), sWindow, 1, "pulp: {content}/fonts/Nunito-ExtraBold.ttf: not a usable font: it does not start like a TrueType or OpenType font" },
         { "a font cut off half way", WriteBytes("fonts/Nunito-ExtraBold.ttf", b => b[..(b.Length / 2)]), sWindow, 1, "pulp: {content}/fonts/Nunito-ExtraBold.ttf: not a usable font: " },
         { "an empty font", Write("fonts/Nunito-ExtraBold.ttf", ""), sWindow, 1, "pulp: {content}/fonts/Nunito-ExtraBold.ttf: not a usable font: 0 bytes is too short for a font" },

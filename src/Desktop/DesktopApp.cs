@@ -8,6 +8,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Audio;
+using Pulp.Engine.Interface;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Capture;
@@ -51,8 +52,7 @@ public static class DesktopApp
 
         if (options.ValidateLevels)
         {
-            var content = Path.Join(environment.BaseDirectory, "content");
-            return LevelTableCheck.Run(options.LevelsPath ?? Path.Join(content, "levels.json"), Path.Join(content, "settings.json"), environment.Out);
+            return LevelTableCheck.Run(Path.Join(environment.BaseDirectory, "content"), options.LevelsPath, environment.Out);
         }
 
         if (options.Report is not null)
@@ -137,6 +137,7 @@ public static class DesktopApp
             var content = Path.Join(environment.BaseDirectory, "content");
             if (options.CheckRenderer)
             {
+                CheckFont(content);
                 return RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
             }
 
@@ -145,9 +146,14 @@ public static class DesktopApp
                 return RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error);
             }
 
-            if (!options.Headless && RequireDisplay(environment) is { } noDisplay)
+            // A broken font is a broken installation, display or not: say so before anything else.
+            if (!options.Headless)
             {
-                return noDisplay;
+                CheckFont(content);
+                if (RequireDisplay(environment) is { } noDisplay)
+                {
+                    return noDisplay;
+                }
             }
 
             var start = StartOptions(options, database, userData, content);
@@ -175,7 +181,7 @@ public static class DesktopApp
         {
             // A broken content file (often one given with --levels) is the player's to mend, not a crash.
             logger.LogError("{Message}", e.Message);
-            environment.Error.WriteLine($"pulp: {e.Message}");
+            WriteContentError(environment.Error, e);
             return FAILURE_EXIT_CODE;
         }
         catch (Exception e)
@@ -226,6 +232,29 @@ public static class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A temporary folder left behind is the system's to clear.
+        }
+    }
+
+    /// <summary>
+    /// Checks the interface font of <paramref name="contentFolder"/> before the window loads it: the
+    /// native loader trusts the file's offsets, so a damaged font would crash the process.
+    /// </summary>
+    private static void CheckFont(string contentFolder)
+    {
+        if (FontFileCheck.ProblemOfFile(Path.Combine(contentFolder, RaylibResources.FONT_FILE)) is { } problem)
+        {
+            throw new ContentException(problem);
+        }
+    }
+
+    /// <summary>Writes a content error to <paramref name="error"/>, each of its lines after "pulp: ".</summary>
+    public static void WriteContentError(TextWriter error, ContentException e)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(e);
+        foreach (var line in e.Message.Split('\n'))
+        {
+            error.WriteLine($"pulp: {line}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Pulp.Desktop.Levels;
+using Pulp.Engine.Files;
 
 namespace Pulp.Desktop;
 
@@ -97,8 +98,8 @@ public static class DesktopCommandLine
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
         var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
 
-        levels.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--levels"));
-        script.Validators.Add(r => FileExists(r, r.GetValueOrDefault<string>(), "--script"));
+        levels.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--levels"));
+        script.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--script"));
         db.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is not { } path)
@@ -121,6 +122,11 @@ public static class DesktopCommandLine
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo,
             validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces,
         };
+
+        if (MissingValue(args, root.Options) is { } missing)
+        {
+            return Fail(error, [missing]);
+        }
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -322,11 +328,36 @@ public static class DesktopCommandLine
         return value;
     }
 
-    private static void FileExists(OptionResult result, string? path, string name)
+    // A file the game reads whole: a device or pipe would never end, so only a plain file will do.
+    private static void PlainFileGiven(OptionResult result, string? path, string name)
     {
-        if (path is not null && !File.Exists(path))
+        if (path is not null && PlainFile.Problem(path) is { } problem)
         {
-            result.AddError($"{name}: file not found: {path}");
+            result.AddError($"{name}: {problem}");
         }
+    }
+
+    // An option that takes a value, followed by another option or nothing ("--db --seed 3",
+    // "--db="), is refused as a bare one is, instead of taking the next option as its value.
+    private static string? MissingValue(IReadOnlyList<string> args, IList<Option> options)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg.EndsWith('=') ? arg[..^1] : arg;
+            var option = options.FirstOrDefault(o => o.Name == name && o.Arity.MinimumNumberOfValues >= 1);
+            if (option is null)
+            {
+                continue;
+            }
+
+            var value = !arg.EndsWith('=') && i + 1 < args.Count ? args[i + 1] : null;
+            if (value is null || value.StartsWith("--", StringComparison.Ordinal))
+            {
+                return $"Required argument missing for option: '{name}'.";
+            }
+        }
+
+        return null;
     }
 }

@@ -28,11 +28,11 @@ public static class DifficultyReport
         int count;
         try
         {
-            count = LevelTableCheck.LoadTable(levelsPath).Count;
+            count = LevelTableCheck.LoadTable(content, levelsPath).Count;
         }
         catch (ContentException e)
         {
-            environment.Error.WriteLine($"pulp: {e.Message}");
+            DesktopApp.WriteContentError(environment.Error, e);
             return DesktopApp.FAILURE_EXIT_CODE;
         }
 

@@ -28,6 +28,17 @@ public sealed class ScreenshotCommand : IScriptCommand
     {
         public bool NeedsWindow => true;
 
-        public void Run(IScriptHost host) => host.Screenshot(path);
+        public void Run(IScriptHost host)
+        {
+            try
+            {
+                host.Screenshot(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be made or a file that cannot be written is the script's fault, told with its line.
+                throw new ScriptArgumentException($"screenshot: cannot write {path}: {e.Message}");
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Pulp.Engine.Files;
 using Pulp.Engine.Scripting;
 
 namespace Pulp.Desktop.Scripting;
@@ -16,7 +17,7 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = PlainFile.ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

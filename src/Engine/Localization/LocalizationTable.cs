@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Pulp.Engine.Files;
 
 namespace Pulp.Engine.Localization;
 
@@ -7,6 +9,7 @@ public static class LocalizationTable
 {
     /// <summary>The terms of the file at <paramref name="path"/>.</summary>
     /// <exception cref="FileNotFoundException">The file does not exist.</exception>
+    /// <exception cref="IOException">The file cannot be read, or is no plain file of a sane size.</exception>
     /// <exception cref="InvalidDataException">The file is not a flat object of texts; the message names the file, the place and the bad value.</exception>
     public static Dictionary<string, string> Load(string path)
     {
@@ -16,11 +19,11 @@ public static class LocalizationTable
             throw new FileNotFoundException($"localisation file not found: {path}", path);
         }
 
-        return Parse(File.ReadAllText(path), path);
+        return Parse(PlainFile.ReadText(path), path);
     }
 
     /// <summary>The terms of <paramref name="json"/>; <paramref name="fileName"/> names it in errors.</summary>
-    /// <exception cref="InvalidDataException">The text is not a flat object of texts.</exception>
+    /// <exception cref="InvalidDataException">The text is not a flat object of texts, or a text is no valid format (a lone brace).</exception>
     public static Dictionary<string, string> Parse(string json, string fileName)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -50,7 +53,18 @@ public static class LocalizationTable
                     throw new InvalidDataException($"{fileName}: $.{property.Name}: expected a text, got {Describe(property.Value)}");
                 }
 
-                if (!terms.TryAdd(property.Name, property.Value.GetString()!))
+                var text = property.Value.GetString()!;
+                try
+                {
+                    // Texts are formatted with their numbers ({0}); a lone brace would fail in the middle of play.
+                    CompositeFormat.Parse(text);
+                }
+                catch (FormatException e)
+                {
+                    throw new InvalidDataException($"{fileName}: $.{property.Name}: not a valid text: {Describe(property.Value)} (write {{{{ and }}}} for a brace, {{0}} for a number)", e);
+                }
+
+                if (!terms.TryAdd(property.Name, text))
                 {
                     throw new InvalidDataException($"{fileName}: $.{property.Name}: the term is given twice");
                 }

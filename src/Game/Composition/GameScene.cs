@@ -4,7 +4,6 @@ using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
-using Pulp.Game.Boosters;
 using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
@@ -14,6 +13,7 @@ using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Scripting;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
+using Pulp.Toolkit.Sound;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Composition;
@@ -39,6 +39,11 @@ public static class GameScene
         {
             throw new ContentException(e.Message, e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Missing, unreadable or no plain file: the player's content to mend, not a crash.
+            throw new ContentException($"localisation: cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>
@@ -58,18 +63,25 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(options);
 
         var catalog = new TemplateCatalog();
-
-        // Before the level table is read: a level may name a dressing.
         var tutorialSprites = new TutorialSprites();
-        RegisterLevelTemplates(catalog, tutorialSprites);
-        var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
-        var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
         var meshes = new MeshLibrary();
-        PieceTemplates.Register(catalog, meshes);
-        var settingsPath = Path.Combine(options.ContentFolder, "settings.json");
-        var pieces = new PieceSettingsLoader(catalog.Get, meshes).LoadFile(settingsPath);
-        var settings = SettingsLoader.LoadFile(settingsPath, levels, pieces);
-        settings.boosterData = BoosterDataLoader.LoadFile(settingsPath);
+        Settings settings;
+        SoundSettings soundSettings;
+        using (var content = GameContent.Open(options.ContentFolder, options.LevelsPath, catalog, meshes, tutorialSprites))
+        {
+            // A level the check refuses is not played: the game refuses the same levels before it starts.
+            var levels = options.PlayUncheckedLevels && content.Levels.Table is { } asRead ? asRead : content.Levels.Playable();
+            var levelLog = context.LoggerFactory.CreateLogger("Pulp.Levels");
+            foreach (var warning in content.Levels.Warnings)
+            {
+                levelLog.LogWarning("{FileName}: {Problem}", content.Levels.FileName, warning);
+            }
+
+            var file = GameContent.SETTINGS_FILE;
+            settings = SettingsLoader.Read(file, content.Settings, levels, content.Pieces);
+            settings.boosterData = BoosterDataLoader.Read(file, content.Settings);
+            soundSettings = SoundSettingsLoader.Read(file, content.Settings);
+        }
 
         BoardTemplates.Register(catalog);
         var scene = context.Scene;
@@ -129,7 +141,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial, uiIntroCard = introCard },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

@@ -18,6 +18,12 @@ public sealed record GameStartOptions
     /// <summary>The real-time clock, used only to stamp files the game moves aside (a damaged save).</summary>
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Plays a level table as read, without the level check: only for tests of how the board
+    /// builder and loader themselves treat levels the check refuses.
+    /// </summary>
+    internal bool PlayUncheckedLevels { get; init; }
+
     /// <summary>Seed of every random generator of the game; null picks one from the environment.</summary>
     public int? Seed { get; init; }
 }

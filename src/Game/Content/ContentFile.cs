@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pulp.Engine.Files;
 
 namespace Pulp.Game.Content;
 
@@ -22,13 +23,16 @@ internal static class ContentFile
     {
         try
         {
-            return File.ReadAllText(path);
+            return PlainFile.ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(fileName, "", "cannot be read: " + e.Message, e);
         }
     }
+
+    /// <summary>Reads and parses the file at <paramref name="path"/>, once; failures name it as <paramref name="fileName"/> (a read failure by its path).</summary>
+    public static JsonDocument Open(string path, string fileName) => Parse(fileName, ReadText(path, path));
 
     /// <summary>Parses <paramref name="json"/>; a syntax error names the file, the line, the position and the reason.</summary>
     public static JsonDocument Parse(string fileName, string json)

@@ -1,14 +1,20 @@
 using System.Text.Json;
+using Pulp.Engine;
+using Pulp.Engine.Rendering;
 
 namespace Pulp.Game.Content;
 
 /// <summary>
 /// The checks every content reader makes while walking a JSON file: required fields, known
-/// fields only, value kinds; failures name the file, the JSON path and the offending value.
+/// fields only, value kinds, names of the game's enumerations, counts, colours and template
+/// names; failures name the file, the JSON path and the offending value.
 /// </summary>
 internal readonly struct ContentReader(string fileName)
 {
     private const int MAX_SHOWN = 40;
+
+    /// <summary>The file the failures name.</summary>
+    public string FileName => fileName;
 
     /// <summary>A string value.</summary>
     public string ReadString(JsonElement element, string path)
@@ -50,6 +56,81 @@ internal readonly struct ContentReader(string fileName)
         }
     }
 
+    /// <summary>A name of <typeparamref name="T"/> spelt as the enumeration spells it (no numbers, no lists); <paramref name="what"/> words the failure.</summary>
+    public T ReadEnum<T>(JsonElement element, string path, string what) where T : struct, Enum
+    {
+        var name = ReadString(element, path);
+
+        // Names only: Enum.TryParse would also take numbers and comma lists.
+        if (!Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
+        {
+            throw Fail(path, $"unknown {what} {Quote(name)}");
+        }
+
+        return Enum.Parse<T>(name);
+    }
+
+    /// <summary>A whole number written as a JSON number, from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int ReadCount(JsonElement element, string path, int min = 0, int max = int.MaxValue)
+    {
+        if (!element.TryGetInt32Strict(out var value) || value < min || value > max)
+        {
+            var range = max == int.MaxValue ? $"of {(min == 0 ? "0 or more" : $"at least {min}")}" : $"from {min} to {max}";
+            throw Fail(path, $"expected a whole number {range}, found {Show(element)}");
+        }
+
+        return value;
+    }
+
+    /// <summary>true or false.</summary>
+    public bool ReadBool(JsonElement element, string path) => element.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Fail(path, $"expected true or false, found {Show(element)}"),
+    };
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color ReadColor(JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.String)
+        {
+            throw Fail(path, $"expected a colour \"#RRGGBBAA\", found {Show(element)}");
+        }
+
+        var text = element.GetString()!;
+        if (!Color.TryParse(text, out var color))
+        {
+            throw Fail(path, $"not a colour {Quote(text)}");
+        }
+
+        return color;
+    }
+
+    /// <summary>
+    /// The template a name stands for; <paramref name="resolve"/> returns null (or throws
+    /// <see cref="KeyNotFoundException"/>) for a name it does not know.
+    /// </summary>
+    public Template ReadTemplate(JsonElement element, string path, Func<string, Template?> resolve)
+    {
+        var name = ReadString(element, path);
+        Template? template;
+        try
+        {
+            template = resolve(name);
+        }
+        catch (KeyNotFoundException e)
+        {
+            throw Fail(path, $"unknown template {Quote(name)}", e);
+        }
+
+        return template ?? throw Fail(path, $"unknown template {Quote(name)}");
+    }
+
+    /// <summary>The field <paramref name="field"/> of <paramref name="obj"/> when it is there and not null.</summary>
+    public static JsonElement? Optional(JsonElement obj, string field) =>
+        obj.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+
     /// <summary>The failure of a value at <paramref name="path"/> (the top level when empty).</summary>
     public ContentException Fail(string path, string problem, Exception? inner = null) =>
         new(fileName, path.Length == 0 ? "(top level)" : path, problem, inner);
@@ -58,9 +139,8 @@ internal readonly struct ContentReader(string fileName)
     public static string Quote(string text) => "\"" + text + "\"";
 
     /// <summary>The offending value as written in the file, shortened when it is a large object or array.</summary>
-    public static string Show(JsonElement element)
-    {
-        var raw = element.GetRawText();
-        return raw.Length <= MAX_SHOWN ? raw : raw[..MAX_SHOWN] + "…";
-    }
+    public static string Show(JsonElement element) => Shorten(element.GetRawText());
+
+    /// <summary>Text cut to a length a one-line message can carry.</summary>
+    public static string Shorten(string text) => text.Length <= MAX_SHOWN ? text : text[..MAX_SHOWN] + "…";
 }

@@ -11,10 +11,12 @@ namespace Pulp.Game.Content;
 /// "moves": 20, "goals": [{ "goal": "FruitApple", "amount": 10 }], "glassQuantity": [1, 2] }</c>.
 /// </summary>
 /// <remarks>
-/// Only the structure is checked here: the layout and fruit texts are kept as written and parsed
-/// when a level is played, so a bad letter shows up when that level loads. <c>template</c> and
-/// <c>levelsLoop</c> may be left out. Unknown fields are rejected so a misspelt optional field
-/// does not go unnoticed.
+/// <see cref="Parse"/> and <see cref="LoadFile"/> check the structure only: the layout and fruit
+/// texts are kept as written and parsed when a level is played. <see cref="Check"/> reads the
+/// table level by level and adds the checks of meaning of <see cref="LevelRules"/>; the game and
+/// the level check read a table that way, so a level neither of them would play is refused before
+/// any play. <c>template</c> and <c>levelsLoop</c> may be left out. Unknown fields are rejected so
+/// a misspelt optional field does not go unnoticed.
 /// </remarks>
 public sealed class LevelTableLoader
 {
@@ -31,6 +33,96 @@ public sealed class LevelTableLoader
     public LevelTableLoader(Func<string, Template?> resolveTemplate)
     {
         _resolveTemplate = resolveTemplate;
+    }
+
+    /// <summary>
+    /// Reads the table in <paramref name="json"/> level by level and checks each level's meaning
+    /// with <see cref="LevelRules"/> against <paramref name="pools"/>, collecting every problem;
+    /// the game and the level check both read a table this way, so they accept and refuse the same
+    /// levels. Loop levels are numbered as the game first plays them.
+    /// </summary>
+    public LevelTableReport Check(string fileName, string json, PoolLimits pools)
+    {
+        ArgumentNullException.ThrowIfNull(pools);
+        var problems = new List<LevelProblem>();
+        JsonDocument document;
+        try
+        {
+            document = ContentFile.Parse(fileName, json);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(new LevelProblem(0, "", "", Problem(e)));
+            return new LevelTableReport(fileName, null, problems, 0, 0);
+        }
+
+        using (document)
+        {
+            var reader = new Reader(fileName, _resolveTemplate);
+            var root = document.RootElement;
+            var (main, loop) = reader.ReadShape(root, problems);
+            var levels = new Level[main.Count];
+            var levelsLoop = new Level[loop.Count];
+            var readable = true;
+            for (var i = 0; i < main.Count; i++)
+            {
+                readable &= CheckLevel(reader, main[i], i + 1, $"levels[{i}]", pools, problems, out levels[i]);
+            }
+
+            for (var i = 0; i < loop.Count; i++)
+            {
+                readable &= CheckLevel(reader, loop[i], LoopNumber(main.Count, loop.Count, i), $"levelsLoop[{i}]", pools, problems, out levelsLoop[i]);
+            }
+
+            var table = readable && problems.TrueForAll(p => p.Level != 0) ? new LevelList(levels, levelsLoop) : null;
+            return new LevelTableReport(fileName, table, problems, main.Count, loop.Count);
+        }
+    }
+
+    /// <summary>Reads and checks the table in the file at <paramref name="path"/> (see <see cref="Check"/>); problems name the file by its name.</summary>
+    public LevelTableReport CheckFile(string path, PoolLimits pools)
+    {
+        return Check(Path.GetFileName(path), ContentFile.ReadText(path, path), pools);
+    }
+
+    /// <summary>Reads one level written at <paramref name="path"/> (such as <c>levels[3]</c>) of <paramref name="fileName"/>; the structure only, as <see cref="Parse"/> does.</summary>
+    public LevelCustom ReadLevel(string fileName, JsonElement element, string path) => new Reader(fileName, _resolveTemplate).ReadLevel(element, path);
+
+    // The number the game first plays loop entry i as: past the main levels, the loop is indexed by the number itself.
+    private static int LoopNumber(int main, int loop, int i)
+    {
+        var first = main + ((i - (main % loop)) % loop + loop) % loop;
+        return first + 1;
+    }
+
+    private static bool CheckLevel(Reader reader, JsonElement element, int number, string entry, PoolLimits pools, List<LevelProblem> problems, out Level level)
+    {
+        void Add(string field, string message, bool warning) => problems.Add(new LevelProblem(number, entry, field, message, warning));
+
+        LevelCustom read;
+        try
+        {
+            read = reader.ReadLevel(element, entry);
+        }
+        catch (ContentException e)
+        {
+            // The reader names the place from the file's top; the problem names it inside the level.
+            var field = e.JsonPath.StartsWith(entry, StringComparison.Ordinal) ? e.JsonPath[entry.Length..].TrimStart('.') : e.JsonPath;
+            Add(field.Length == 0 ? "(level)" : field, Problem(e), false);
+            level = null!;
+            return false;
+        }
+
+        LevelRules.Check(read, number, pools, Add);
+        level = read;
+        return true;
+    }
+
+    // The message without the file and path the reader put in front of it.
+    private static string Problem(ContentException e)
+    {
+        var prefix = e.JsonPath.Length == 0 ? $"{e.FileName}: " : $"{e.FileName}: {e.JsonPath}: ";
+        return e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message;
     }
 
     /// <summary>Reads the table from the file at <paramref name="path"/>; errors name the path as given.</summary>
@@ -51,6 +143,39 @@ public sealed class LevelTableLoader
     private readonly struct Reader(string fileName, Func<string, Template?> resolveTemplate)
     {
         private readonly ContentReader _check = new(fileName);
+
+        // The table's own fields; each problem is a problem of the table (level 0). Returns the level entries to read.
+        public (List<JsonElement> Main, List<JsonElement> Loop) ReadShape(JsonElement root, List<LevelProblem> problems)
+        {
+            var main = new List<JsonElement>();
+            var loop = new List<JsonElement>();
+            try
+            {
+                _check.RequireObject(root, "", sTableFields);
+                main.AddRange(Entries(_check.Required(root, "", "levels"), "levels"));
+                if (root.TryGetProperty("levelsLoop", out var loopElement))
+                {
+                    loop.AddRange(Entries(loopElement, "levelsLoop"));
+                }
+
+                if (main.Count == 0 && loop.Count == 0)
+                {
+                    throw _check.Fail("levels", "the table lists no level");
+                }
+            }
+            catch (ContentException e)
+            {
+                problems.Add(new LevelProblem(0, "", e.JsonPath == "(top level)" ? "" : e.JsonPath, Problem(e)));
+            }
+
+            return (main, loop);
+        }
+
+        private JsonElement.ArrayEnumerator Entries(JsonElement element, string path)
+        {
+            _check.RequireKind(element, path, JsonValueKind.Array, "an array of levels");
+            return element.EnumerateArray();
+        }
 
         public LevelList ReadTable(JsonElement root)
         {
@@ -79,7 +204,7 @@ public sealed class LevelTableLoader
             return levels;
         }
 
-        private LevelCustom ReadLevel(JsonElement element, string path)
+        public LevelCustom ReadLevel(JsonElement element, string path)
         {
             _check.RequireObject(element, path, sLevelFields);
             return new LevelCustom
@@ -96,24 +221,12 @@ public sealed class LevelTableLoader
 
         private Template? ReadTemplate(JsonElement level, string levelPath)
         {
-            if (!level.TryGetProperty("template", out var element) || element.ValueKind == JsonValueKind.Null)
+            if (ContentReader.Optional(level, "template") is not { } element)
             {
                 return null;
             }
 
-            var path = levelPath + ".template";
-            var name = _check.ReadString(element, path);
-            Template? template;
-            try
-            {
-                template = resolveTemplate(name);
-            }
-            catch (KeyNotFoundException e)
-            {
-                throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}", e);
-            }
-
-            return template ?? throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}");
+            return _check.ReadTemplate(element, levelPath + ".template", resolveTemplate);
         }
 
         private string ReadGrid(JsonElement element, string path)
@@ -155,18 +268,10 @@ public sealed class LevelTableLoader
 
         private GoalId ReadGoalId(JsonElement element, string path)
         {
-            var name = _check.ReadString(element, path);
-
-            // Names only: Enum.TryParse would also take numbers and comma lists.
-            if (!Enum.GetNames<GoalId>().Contains(name, StringComparer.Ordinal))
-            {
-                throw _check.Fail(path, $"unknown goal {ContentReader.Quote(name)}");
-            }
-
-            var id = Enum.Parse<GoalId>(name);
+            var id = _check.ReadEnum<GoalId>(element, path, "goal");
             if (id == GoalId.None)
             {
-                throw _check.Fail(path, $"goal {ContentReader.Quote(name)} counts nothing");
+                throw _check.Fail(path, $"goal {ContentReader.Quote(id.ToString())} counts nothing");
             }
 
             return id;

@@ -94,7 +94,7 @@ public sealed class PieceSettingsLoader
             var stock = DEFAULT_DECORATION_STOCK;
             if (root.TryGetProperty("decorationStock", out var stockElement))
             {
-                stock = ReadCount(stockElement, "decorationStock");
+                stock = _check.ReadCount(stockElement, "decorationStock", max: PoolCapacity.MAX_POOL_SIZE);
             }
 
             return new PieceSettings
@@ -136,7 +136,7 @@ public sealed class PieceSettingsLoader
         private AssetData ReadAsset(JsonElement element, string path)
         {
             _check.RequireObject(element, path, sAssetFields);
-            var id = ReadEnum<AssetId>(_check.Required(element, path, "id"), path + ".id", "asset");
+            var id = _check.ReadEnum<AssetId>(_check.Required(element, path, "id"), path + ".id", "asset");
             if (id == AssetId.None)
             {
                 throw _check.Fail(path + ".id", "asset \"None\" has no look");
@@ -146,7 +146,7 @@ public sealed class PieceSettingsLoader
             var meshName = _check.ReadString(_check.Required(element, path, "mesh"), meshPath);
             var parts = ReadMesh(meshName, meshPath);
             var material = ReadMaterial(_check.Required(element, path, "material"), path + ".material", $"{id} material");
-            var addition = Optional(element, "additionMaterial") is { } a
+            var addition = ContentReader.Optional(element, "additionMaterial") is { } a
                 ? ReadMaterial(a, path + ".additionMaterial", $"{id} second material")
                 : null;
             if (addition is not null && parts.Second is null)
@@ -159,10 +159,10 @@ public sealed class PieceSettingsLoader
                 id = id,
                 mesh = addition is null ? meshes.Combined(meshName) : parts.Main,
                 additionMesh = addition is null ? null : parts.Second,
-                shatterMesh = Optional(element, "shatterMesh") is { } s ? ReadShatter(s, path + ".shatterMesh") : null,
+                shatterMesh = ContentReader.Optional(element, "shatterMesh") is { } s ? ReadShatter(s, path + ".shatterMesh") : null,
                 material = material,
-                discoMaterial = Optional(element, "discoMaterial") is { } d ? ReadMaterial(d, path + ".discoMaterial", $"{id} blender material") : null,
-                liquidColor = Optional(element, "liquidColor") is { } c ? ReadColor(c, path + ".liquidColor") : default,
+                discoMaterial = ContentReader.Optional(element, "discoMaterial") is { } d ? ReadMaterial(d, path + ".discoMaterial", $"{id} blender material") : null,
+                liquidColor = ContentReader.Optional(element, "liquidColor") is { } c ? _check.ReadColor(c, path + ".liquidColor") : default,
                 additionMaterial = addition,
             };
         }
@@ -187,15 +187,15 @@ public sealed class PieceSettingsLoader
         private Material ReadMaterial(JsonElement element, string path, string name)
         {
             _check.RequireObject(element, path, sMaterialFields);
-            var color = ReadColor(_check.Required(element, path, "color"), path + ".color");
-            var lit = Optional(element, "lit") is not { } l || ReadBool(l, path + ".lit");
-            var translucent = Optional(element, "translucent") is { } t && ReadBool(t, path + ".translucent");
-            var doubleSided = Optional(element, "doubleSided") is { } ds ? ReadBool(ds, path + ".doubleSided") : translucent;
+            var color = _check.ReadColor(_check.Required(element, path, "color"), path + ".color");
+            var lit = ContentReader.Optional(element, "lit") is not { } l || _check.ReadBool(l, path + ".lit");
+            var translucent = ContentReader.Optional(element, "translucent") is { } t && _check.ReadBool(t, path + ".translucent");
+            var doubleSided = ContentReader.Optional(element, "doubleSided") is { } ds ? _check.ReadBool(ds, path + ".doubleSided") : translucent;
             var material = new Material(name, color, lit ? Shading.Lit : Shading.Unlit, translucent ? BlendMode.Translucent : BlendMode.Opaque)
             {
                 DoubleSided = doubleSided,
             };
-            if (Optional(element, "glossiness") is { } g)
+            if (ContentReader.Optional(element, "glossiness") is { } g)
             {
                 var glossPath = path + ".glossiness";
                 if (g.ValueKind != JsonValueKind.Number || !g.TryGetSingle(out var gloss) || gloss is < 0f or > 1f)
@@ -209,22 +209,6 @@ public sealed class PieceSettingsLoader
             return material;
         }
 
-        private Color ReadColor(JsonElement element, string path)
-        {
-            if (element.ValueKind != JsonValueKind.String)
-            {
-                throw _check.Fail(path, $"expected a colour \"#RRGGBBAA\", found {ContentReader.Show(element)}");
-            }
-
-            var text = element.GetString()!;
-            if (!Color.TryParse(text, out var color))
-            {
-                throw _check.Fail(path, $"not a colour {ContentReader.Quote(text)}");
-            }
-
-            return color;
-        }
-
         private AdditionalTemplateSetting[] ReadDecorations(JsonElement element, string path)
         {
             _check.RequireKind(element, path, JsonValueKind.Array, "an array of decorations");
@@ -235,13 +219,13 @@ public sealed class PieceSettingsLoader
             {
                 var itemPath = $"{path}[{i}]";
                 _check.RequireObject(item, itemPath, sDecorationFields);
-                var id = ReadEnum<AssetId>(_check.Required(item, itemPath, "id"), itemPath + ".id", "asset");
+                var id = _check.ReadEnum<AssetId>(_check.Required(item, itemPath, "id"), itemPath + ".id", "asset");
                 if (!seen.Add(id))
                 {
                     throw _check.Fail(itemPath + ".id", $"{id} is listed twice");
                 }
 
-                rows[i] = new AdditionalTemplateSetting(ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template"), id);
+                rows[i] = new AdditionalTemplateSetting(_check.ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template", resolveTemplate), id);
                 i++;
             }
 
@@ -251,8 +235,8 @@ public sealed class PieceSettingsLoader
         private PoolSettings ReadPool(JsonElement element, string path)
         {
             _check.RequireObject(element, path, sPoolItemFields);
-            var size = ReadCount(_check.Required(element, path, "size"), path + ".size");
-            return new PoolSettings(size, ReadTemplate(_check.Required(element, path, "template"), path + ".template"));
+            var size = _check.ReadCount(_check.Required(element, path, "size"), path + ".size", max: PoolCapacity.MAX_POOL_SIZE);
+            return new PoolSettings(size, _check.ReadTemplate(_check.Required(element, path, "template"), path + ".template", resolveTemplate));
         }
 
         private ParticleSettings ReadParticles(JsonElement element, string path)
@@ -268,14 +252,14 @@ public sealed class PieceSettingsLoader
             {
                 var itemPath = $"{groupsPath}[{i}]";
                 _check.RequireObject(item, itemPath, sGroupFields);
-                var id = ReadEnum<ParticleId>(_check.Required(item, itemPath, "particleId"), itemPath + ".particleId", "particle effect");
+                var id = _check.ReadEnum<ParticleId>(_check.Required(item, itemPath, "particleId"), itemPath + ".particleId", "particle effect");
                 if (!seen.Add(id))
                 {
                     throw _check.Fail(itemPath + ".particleId", $"{id} is listed twice");
                 }
 
-                var template = ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template");
-                var size = ReadCount(_check.Required(item, itemPath, "size"), itemPath + ".size");
+                var template = _check.ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template", resolveTemplate);
+                var size = _check.ReadCount(_check.Required(item, itemPath, "size"), itemPath + ".size", max: PoolCapacity.MAX_POOL_SIZE);
                 groups[i] = new ParticleSettings.Group(id, template, size);
                 i++;
             }
@@ -291,54 +275,5 @@ public sealed class PieceSettingsLoader
 
             return new ParticleSettings { groups = groups };
         }
-
-        private Template ReadTemplate(JsonElement element, string path)
-        {
-            var name = _check.ReadString(element, path);
-            Template? template;
-            try
-            {
-                template = resolveTemplate(name);
-            }
-            catch (KeyNotFoundException e)
-            {
-                throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}", e);
-            }
-
-            return template ?? throw _check.Fail(path, $"unknown template {ContentReader.Quote(name)}");
-        }
-
-        private T ReadEnum<T>(JsonElement element, string path, string what) where T : struct, Enum
-        {
-            var name = _check.ReadString(element, path);
-
-            // Names only: Enum.TryParse would also take numbers and comma lists.
-            if (!Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
-            {
-                throw _check.Fail(path, $"unknown {what} {ContentReader.Quote(name)}");
-            }
-
-            return Enum.Parse<T>(name);
-        }
-
-        private int ReadCount(JsonElement element, string path)
-        {
-            if (!element.TryGetInt32Strict(out var value) || value < 0)
-            {
-                throw _check.Fail(path, $"expected a whole number of 0 or more, found {ContentReader.Show(element)}");
-            }
-
-            return value;
-        }
-
-        private bool ReadBool(JsonElement element, string path) => element.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw _check.Fail(path, $"expected true or false, found {ContentReader.Show(element)}"),
-        };
-
-        private static JsonElement? Optional(JsonElement obj, string field) =>
-            obj.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
     }
 }

@@ -23,36 +23,26 @@ public static partial class SettingsLoader
     {
         using (var document = ContentFile.Parse(fileName, json))
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new ContentException(fileName, "", $"expected an object, found {root.ValueKind}");
-            }
-
-            return new Settings
-            {
-                levelList = levels,
-                pieces = pieces,
-                isAdMode = ReadBool(fileName, root, "isAdMode", false),
-                documentHashKey = ReadHashKey(fileName, root),
-                debugConsoleDevices = ReadDevices(fileName, root),
-                privacyUrl = ReadAddress(fileName, root, "privacyUrl"),
-            };
+            return Read(fileName, document.RootElement, levels, pieces);
         }
     }
 
-    private static bool ReadBool(string file, JsonElement root, string name, bool fallback)
+    /// <summary>Reads the game's own fields from an already parsed settings file whose top level is <paramref name="root"/>.</summary>
+    public static Settings Read(string fileName, JsonElement root, LevelList levels, PieceSettings pieces)
     {
-        if (!root.TryGetProperty(name, out var value))
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            return fallback;
+            throw new ContentException(fileName, "", $"expected an object, found {root.ValueKind}");
         }
 
-        return value.ValueKind switch
+        return new Settings
         {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw new ContentException(file, name, $"expected true or false, found {value.GetRawText()}"),
+            levelList = levels,
+            pieces = pieces,
+            isAdMode = ContentReader.Optional(root, "isAdMode") is { } adMode && new ContentReader(fileName).ReadBool(adMode, "isAdMode"),
+            documentHashKey = ReadHashKey(fileName, root),
+            debugConsoleDevices = ReadDevices(fileName, root),
+            privacyUrl = ReadAddress(fileName, root, "privacyUrl"),
         };
     }
 

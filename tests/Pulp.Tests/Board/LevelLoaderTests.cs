@@ -18,7 +18,9 @@ public sealed class LevelLoaderTests
     }
     """;
 
-    private static GameHarness Start() => GameHarness.Start(new GameHarnessOptions { Levels = LEVELS });
+    // The levels show how the loader treats goals the level check refuses (a fruit goal of 0, more
+    // boxes than the layout has, a goal twice), so the game is started without the check.
+    private static GameHarness Start() => GameHarness.Start(new GameHarnessOptions { Levels = LEVELS, CheckLevels = false });
 
     [Fact]
     public void A_small_layout_is_built_with_its_start_fruits_in_grid_index_order()

@@ -23,7 +23,7 @@ public sealed class BoosterDataLoaderTests
     }
 
     [Theory]
-    [InlineData("{", "s.json: not valid JSON at line 1, position 2")]
+    [InlineData("{", "s.json: not valid JSON at line 1, position 2: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed.")]
     [InlineData("[]", "s.json: expected an object, found []")]
     [InlineData("{}", "s.json: boosterData: missing")]
     [InlineData("""{"boosterData": {}}""", "s.json: boosterData: expected an array of boosters, found {}")]
@@ -34,9 +34,9 @@ public sealed class BoosterDataLoaderTests
     [InlineData("""{"boosterData": [{"name": "None", "levelUnlock": 1, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].name: not a booster name: \"None\"")]
     [InlineData("""{"boosterData": [{"name": "1", "levelUnlock": 1, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].name: not a booster name: \"1\"")]
     [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 0, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].levelUnlock: expected a whole number of at least 1, found 0")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": -1, "price": 5}]}""", "s.json: boosterData[0].bonusAmount: expected a whole number of at least 0, found -1")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": "5"}]}""", "s.json: boosterData[0].price: expected a whole number of at least 0, found \"5\"")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": 2.5}]}""", "s.json: boosterData[0].price: expected a whole number of at least 0, found 2.5")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": -1, "price": 5}]}""", "s.json: boosterData[0].bonusAmount: expected a whole number of 0 or more, found -1")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": "5"}]}""", "s.json: boosterData[0].price: expected a whole number of 0 or more, found \"5\"")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": 2.5}]}""", "s.json: boosterData[0].price: expected a whole number of 0 or more, found 2.5")]
     [InlineData("""{"boosterData": [{"name": "Shuffle", "levelUnlock": 1, "bonusAmount": 0, "price": 5}, {"name": "Shuffle", "levelUnlock": 2, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[1].name: \"Shuffle\" is listed twice")]
     public void Bad_booster_rows_name_the_file_the_path_and_the_value(string json, string message)
     {

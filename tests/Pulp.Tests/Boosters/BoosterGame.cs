@@ -5,6 +5,7 @@ using Pulp.Engine.Interface;
 using Pulp.Game.Board;
 using Pulp.Game.Boosters;
 using Pulp.Game.Composition;
+using Pulp.Game.Content;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.AdOverlays;

@@ -47,7 +47,8 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="beforeBuild"/> binds what a host would supply (audio, haptics, analytics)
     /// before the scene is built; <paramref name="editSettings"/> changes a copy of settings.json.
     /// Unless <paramref name="introCards"/>, every introduction card counts as seen from the start
-    /// (<see cref="SkipIntroCards"/>), so a test of something else plays its level at once.
+    /// (<see cref="SkipIntroCards"/>), so a test of something else plays its level at once;
+    /// <paramref name="checkLevels"/> false plays a level table the level check would refuse.
     /// </summary>
     public static GameHarness Start(
         string? folder = null,
@@ -55,8 +56,9 @@ public sealed class GameHarness : IDisposable
         int seed = 1,
         Action<Container>? beforeBuild = null,
         Action<JsonObject>? editSettings = null,
-        bool introCards = false) =>
-        Start(new GameHarnessOptions { Folder = folder, LevelsPath = levelsPath, Seed = seed, BeforeBuild = beforeBuild, EditSettings = editSettings, IntroCards = introCards });
+        bool introCards = false,
+        bool checkLevels = true) =>
+        Start(new GameHarnessOptions { Folder = folder, LevelsPath = levelsPath, Seed = seed, BeforeBuild = beforeBuild, EditSettings = editSettings, IntroCards = introCards, CheckLevels = checkLevels });
 
     /// <summary>Boots the game as <paramref name="options"/> say.</summary>
     public static GameHarness Start(GameHarnessOptions options)
@@ -99,6 +101,7 @@ public sealed class GameHarness : IDisposable
                 UserDataFolder = folder,
                 LevelsPath = levelsPath,
                 Seed = options.Seed,
+                PlayUncheckedLevels = !options.CheckLevels,
             });
             if (!options.IntroCards)
             {

@@ -33,4 +33,7 @@ public sealed record GameHarnessOptions
 
     /// <summary>Whether the introduction cards of new pieces show; off, every card counts as seen from the start.</summary>
     public bool IntroCards { get; init; }
+
+    /// <summary>Whether the level table is checked before play (false: a table the check would refuse is played as it stands).</summary>
+    public bool CheckLevels { get; init; } = true;
 }

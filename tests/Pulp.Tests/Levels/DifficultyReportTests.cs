@@ -84,7 +84,7 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
-    public void A_level_that_cannot_be_played_ends_the_report_with_exit_code_1_and_its_reason()
+    public void A_table_with_a_level_the_game_refuses_ends_the_report_before_any_play_with_exit_code_1_and_its_reason()
     {
         var folder = GameHarness.NewFolder();
         try
@@ -99,8 +99,8 @@ public sealed class DifficultyReportTests
             var code = Run("--autoplay", "--report", "difficulty", "--plays", "1", "--workers", "1", "--levels", levels);
 
             Assert.Equal(1, code);
-            Assert.Equal(1, DifficultyLine.Parse(_out.ToString().Trim())?.Level);
-            Assert.StartsWith("pulp: level 2 could not be played: unmached char X", _error.ToString(), StringComparison.Ordinal);
+            Assert.Equal("", _out.ToString());
+            Assert.Equal("pulp: levels.json: level 2 (levels[1]): startFruits: unmatched character 'x' in \"aaxaa\" (character 3)", _error.ToString().Trim());
         }
         finally
         {

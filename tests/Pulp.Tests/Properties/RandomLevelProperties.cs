@@ -68,7 +68,8 @@ public sealed class RandomLevelProperties
     {
         Prop.ForAll(Tables(), table =>
         {
-            using var game = GameHarness.Start(new GameHarnessOptions { Levels = table.Json, Seed = table.Seed });
+            // Random goals include ones the level check refuses; the board and pools must hold up all the same.
+            using var game = GameHarness.Start(new GameHarnessOptions { Levels = table.Json, Seed = table.Seed, CheckLevels = false });
             var bot = game.Context.Container.Create<AutoPlayer>();
             game.Context.Container.BindTickable(bot);
             var ledger = new PoolLedger(game);

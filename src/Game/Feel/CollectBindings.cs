@@ -45,13 +45,13 @@ public static class CollectBindings
             pictures[i] = image;
         }
 
-        var collect = new GoalCollect(
+        var collect = container.Own(new GoalCollect(
             (DestructionManager)container.Resolve<IDestructionManager>(),
             container.Resolve<Camera>(),
             canvas,
             container.Resolve<IGoalState>(),
             pictures,
-            container.Resolve<Time>());
+            container.Resolve<Time>()));
         container.BindTickable(collect);
         return container.BindInstance(collect);
     }

@@ -10,13 +10,14 @@ namespace Pulp.Game.Feel;
 /// Shows a fruit turned into a glass when the board had none: the fruit shrinks away into a
 /// splash of its juice while the glass grows from a small one in its place.
 /// </summary>
-public sealed class GlassAppearance
+public sealed class GlassAppearance : IDisposable
 {
     /// <summary>Scale the new glass starts at; its view grows it to full size as pieces do.</summary>
     public const float START_SCALE = 0.1f;
 
     private readonly AnimatorBuilder _animatorBuilder;
     private readonly ICircularPool<FruitParticleAnimation> _splashes;
+    private readonly IDisposable _subscription;
 
     /// <summary>Follows the spawner's conversions.</summary>
     public GlassAppearance(SpawningController spawning, AnimatorBuilder animatorBuilder, ICircularPool<FruitParticleAnimation> splashes)
@@ -24,8 +25,11 @@ public sealed class GlassAppearance
         ArgumentNullException.ThrowIfNull(spawning);
         _animatorBuilder = animatorBuilder ?? throw new ArgumentNullException(nameof(animatorBuilder));
         _splashes = splashes ?? throw new ArgumentNullException(nameof(splashes));
-        spawning.ObservableConversion.Subscribe(this, static (c, self) => self.Show(c));
+        _subscription = spawning.ObservableConversion.Subscribe(this, static (c, self) => self.Show(c));
     }
+
+    /// <inheritdoc />
+    public void Dispose() => _subscription.Dispose();
 
     private void Show(GlassConversion conversion)
     {

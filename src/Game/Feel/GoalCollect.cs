@@ -17,7 +17,7 @@ namespace Pulp.Game.Feel;
 /// another, at most <see cref="MAX_FLIGHTS"/> to a counter (more pieces share them out), and the
 /// counter ticks down as each arrives. The pictures are a fixed stock made with the Hud.
 /// </summary>
-public sealed class GoalCollect : ITickable
+public sealed class GoalCollect : ITickable, IDisposable
 {
     /// <summary>Seconds one copy flies.</summary>
     public const float FLIGHT_TIME = 0.5f;
@@ -31,6 +31,7 @@ public sealed class GoalCollect : ITickable
     // Removals noted in one frame: more than the largest board.
     private const int MAX_STARTS = 128;
 
+    private readonly IDisposable _subscription;
     private readonly Flight[] _flights;
     private readonly PieceRemoval[] _starts = new PieceRemoval[MAX_STARTS];
     private readonly Camera _camera;
@@ -58,7 +59,7 @@ public sealed class GoalCollect : ITickable
             pictures[i].SceneObject.SetActive(false);
         }
 
-        destruction.ObservableRemoval.Subscribe(this, static (removal, self) => self.Note(removal));
+        _subscription = destruction.ObservableRemoval.Subscribe(this, static (removal, self) => self.Note(removal));
     }
 
     /// <summary>Copies in the air.</summary>
@@ -282,4 +283,7 @@ public sealed class GoalCollect : ITickable
             picture.SceneObject.SetActive(true);
         }
     }
+
+    /// <inheritdoc />
+    public void Dispose() => _subscription.Dispose();
 }

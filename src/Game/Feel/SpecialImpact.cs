@@ -13,7 +13,7 @@ namespace Pulp.Game.Feel;
 /// The flashes and rings are made once and reused in turn; the special's timeline never waits for
 /// them.
 /// </summary>
-public sealed class SpecialImpact
+public sealed class SpecialImpact : IDisposable
 {
     /// <summary>Starting speed of the camera's shake for a rocket, in world units per second.</summary>
     public const float ROCKET_SHAKE = 4f;
@@ -33,6 +33,7 @@ public sealed class SpecialImpact
     private int _nextFlash;
     private int _nextRing;
     private bool _shake = true;
+    private readonly CompositeDisposable _subscriptions = [];
 
     /// <summary>Follows the special-piece manager's firings and hits and the player's shake setting.</summary>
     public SpecialImpact(SpecialManager specials, IPlayerSetting playerSetting, VirtualCamera camera, ImpactFlash[] flashes, ImpactFlash[] rings)
@@ -42,10 +43,13 @@ public sealed class SpecialImpact
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _flashes = flashes ?? throw new ArgumentNullException(nameof(flashes));
         _rings = rings ?? throw new ArgumentNullException(nameof(rings));
-        playerSetting.ObservableActive(PlayerSettingName.Shake).Subscribe(this, static (on, self) => self._shake = on);
-        specials.ObservableFire.Subscribe(this, static (fire, self) => self.OnFire(fire));
-        specials.ObservableHit.Subscribe(this, static (position, self) => self.Flash(position));
+        _subscriptions.Add(playerSetting.ObservableActive(PlayerSettingName.Shake).Subscribe(this, static (on, self) => self._shake = on));
+        _subscriptions.Add(specials.ObservableFire.Subscribe(this, static (fire, self) => self.OnFire(fire)));
+        _subscriptions.Add(specials.ObservableHit.Subscribe(this, static (position, self) => self.Flash(position)));
     }
+
+    /// <inheritdoc />
+    public void Dispose() => _subscriptions.Dispose();
 
     /// <summary>The flashes shown on hit cells, reused in turn.</summary>
     public IReadOnlyList<ImpactFlash> Flashes => _flashes;

@@ -18,7 +18,7 @@ public sealed class SpecialImpactTests
     [InlineData(AssetId.SpecialRocketV, 3, 0)]
     public void A_fired_special_flashes_every_cell_it_hits_and_a_bomb_throws_a_ring(AssetId special, int hits, int rings)
     {
-        using var game = new FeelGame(FeelGame.Level(sBoard, "kkkkwwwwkkkkwwww"));
+        using var game = new FeelGame(FeelGame.Level(sBoard, "akkkwwwwkkkkwwww"));
         game.RunSeconds(1);
         var impact = game.Get<SpecialImpact>();
         game.PutSpecial(2, 1, special);
@@ -51,7 +51,7 @@ public sealed class SpecialImpactTests
     [InlineData(false)]
     public void The_camera_shakes_when_a_special_fires_only_while_the_shake_setting_is_on(bool shake)
     {
-        using var game = new FeelGame(FeelGame.Level(sBoard, "kkkkwwwwkkkkwwww"));
+        using var game = new FeelGame(FeelGame.Level(sBoard, "akkkwwwwkkkkwwww"));
         game.RunSeconds(1);
         game.Get<IPlayerSetting>().Set(PlayerSettingName.Shake, shake);
         var camera = game.Game.Context.Scene.FindComponents<VirtualCamera>().Single();

@@ -58,6 +58,8 @@ public static class DesktopApp
             return DifficultyReport.Run(options, environment);
         }
 
+        // The pictures and sounds are made beside the logging set-up and the window's first frame.
+        var warmUp = options.CheckRenderer ? null : StartupWarmUp.Start(Path.Join(environment.BaseDirectory, "content"));
         string userData;
         try
         {
@@ -85,7 +87,7 @@ public static class DesktopApp
                 return noDisplay;
             }
 
-            var start = StartOptions(options, userData, content);
+            var start = StartOptions(options, userData, content) with { Sounds = warmUp?.Sounds };
             if (options.Timedemo)
             {
                 return Timing.Timedemo.Run(options, start, loggerFactory, environment);

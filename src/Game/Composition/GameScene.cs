@@ -60,7 +60,7 @@ public static class GameScene
         var catalog = new TemplateCatalog();
 
         // Before the level table is read: a level may name a dressing.
-        var tutorialSprites = new TutorialSprites();
+        var tutorialSprites = TutorialSprites.Shared;
         RegisterLevelTemplates(catalog, tutorialSprites);
         var levelsPath = options.LevelsPath ?? Path.Combine(options.ContentFolder, "levels.json");
         var levels = new LevelTableLoader(catalog.Get).LoadFile(levelsPath);
@@ -128,7 +128,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = options.Sounds?.Value ?? SoundSettingsLoader.LoadFile(settingsPath), uiTutorial = tutorial },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

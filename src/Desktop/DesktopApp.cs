@@ -58,8 +58,6 @@ public static class DesktopApp
             return DifficultyReport.Run(options, environment);
         }
 
-        // The pictures and sounds are made beside the logging set-up and the window's first frame.
-        var warmUp = options.CheckRenderer ? null : StartupWarmUp.Start(Path.Join(environment.BaseDirectory, "content"));
         string userData;
         try
         {
@@ -87,7 +85,15 @@ public static class DesktopApp
                 return noDisplay;
             }
 
-            var start = StartOptions(options, userData, content) with { Sounds = warmUp?.Sounds };
+            // The pictures and sounds are made on worker threads: from here on in a run without a
+            // window, from the opening of the window in a run with one.
+            var warmUp = StartupWarmUp.For(content);
+            if (options.Headless || options.Timedemo)
+            {
+                warmUp.Begin();
+            }
+
+            var start = StartOptions(options, userData, content) with { Sounds = warmUp.Sounds };
             if (options.Timedemo)
             {
                 return Timing.Timedemo.Run(options, start, loggerFactory, environment);
@@ -100,7 +106,7 @@ public static class DesktopApp
                 userData);
             return options.Headless
                 ? RunHeadless(options, start, loggerFactory, logger, environment)
-                : RunWindow(options, start, loggerFactory, logger, environment);
+                : RunWindow(options, start, warmUp, loggerFactory, logger, environment);
         }
         catch (ScriptException e)
         {
@@ -149,6 +155,7 @@ public static class DesktopApp
     private static int RunWindow(
         DesktopOptions options,
         GameStartOptions start,
+        StartupWarmUp warmUp,
         ILoggerFactory loggerFactory,
         ILogger logger,
         DesktopEnvironment environment)
@@ -172,6 +179,7 @@ public static class DesktopApp
         // The host's error logging must be in place before either scene subscribes to anything.
         using var window = new RaylibHost(boot, hostOptions, logger);
         GameBoot.Build(boot, sceneLoads);
+        warmUp.Begin();
         window.Open();
         window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));

@@ -9,7 +9,9 @@ public sealed class StartupWarmUpTests
     public void TheSoundsMadeAheadAreThoseTheBuildWouldMake()
     {
         var content = Path.Join(AppContext.BaseDirectory, "content");
-        var ahead = StartupWarmUp.Start(content).Sounds.Value;
+        var warmUp = StartupWarmUp.For(content);
+        warmUp.Begin();
+        var ahead = warmUp.Sounds.Value;
         var built = SoundSettingsLoader.LoadFile(Path.Join(content, "settings.json"));
 
         Assert.Equal(built.sounds.Select(s => s.name), ahead.sounds.Select(s => s.name));
@@ -23,7 +25,8 @@ public sealed class StartupWarmUpTests
     {
         using var temp = new TempFolder();
         temp.File("settings.json", """{ "sound": { "sounds": [ { "name": "InBasket" } ] } }""");
-        var warmUp = StartupWarmUp.Start(temp.Path);
+        var warmUp = StartupWarmUp.For(temp.Path);
+        warmUp.Begin();
 
         var error = Assert.Throws<ContentException>(() => warmUp.Sounds.Value);
         Assert.Contains("clip", error.Message, StringComparison.Ordinal);

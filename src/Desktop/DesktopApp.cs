@@ -156,7 +156,15 @@ public static class DesktopApp
                 }
             }
 
-            var start = StartOptions(options, database, userData, content);
+            // The pictures and sounds are made on worker threads: from here on in a run without a
+            // window, from the opening of the window in a run with one.
+            var warmUp = StartupWarmUp.For(content);
+            if (options.Headless || options.Timedemo)
+            {
+                warmUp.Begin();
+            }
+
+            var start = StartOptions(options, database, userData, content) with { Sounds = warmUp.Sounds };
             if (options.Timedemo)
             {
                 return Timing.Timedemo.Run(options, start, loggerFactory, environment);
@@ -170,7 +178,7 @@ public static class DesktopApp
             using var signals = new QuitSignals();
             return options.Headless
                 ? RunHeadless(options, start, loggerFactory, logger, environment, signals)
-                : RunWindow(options, start, loggerFactory, logger, environment, signals);
+                : RunWindow(options, start, warmUp, loggerFactory, logger, environment, signals);
         }
         catch (ScriptException e)
         {
@@ -287,6 +295,7 @@ public static class DesktopApp
     private static int RunWindow(
         DesktopOptions options,
         GameStartOptions start,
+        StartupWarmUp warmUp,
         ILoggerFactory loggerFactory,
         ILogger logger,
         DesktopEnvironment environment,
@@ -312,6 +321,7 @@ public static class DesktopApp
         // The host's error logging must be in place before either scene subscribes to anything.
         using var window = new RaylibHost(boot, hostOptions, logger);
         GameBoot.Build(boot, sceneLoads);
+        warmUp.Begin();
         window.Open();
         window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));

@@ -63,7 +63,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(options);
 
         var catalog = new TemplateCatalog();
-        var tutorialSprites = new TutorialSprites();
+        var tutorialSprites = TutorialSprites.Shared;
         var meshes = new MeshLibrary();
         Settings settings;
         SoundSettings soundSettings;
@@ -141,7 +141,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = options.Sounds?.Value ?? soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

@@ -1,3 +1,5 @@
+using Pulp.Toolkit.Sound;
+
 namespace Pulp.Game.Composition;
 
 /// <summary>What the host tells the game when it starts a scene: where content and the save live, and the random seed.</summary>
@@ -23,6 +25,12 @@ public sealed record GameStartOptions
     /// builder and loader themselves treat levels the check refuses.
     /// </summary>
     internal bool PlayUncheckedLevels { get; init; }
+
+    /// <summary>
+    /// The sound effects of settings.json, when the host has started synthesising them before the
+    /// build; null synthesises them during the build.
+    /// </summary>
+    public Lazy<SoundSettings>? Sounds { get; init; }
 
     /// <summary>Seed of every random generator of the game; null picks one from the environment.</summary>
     public int? Seed { get; init; }

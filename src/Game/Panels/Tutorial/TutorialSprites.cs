@@ -16,6 +16,8 @@ public sealed class TutorialSprites
     /// <summary>Pixel size of the ring.</summary>
     public const int RING_SIZE = 192;
 
+    private static readonly Lazy<TutorialSprites> sShared = new(static () => new TutorialSprites());
+
     /// <summary>Paints every picture.</summary>
     public TutorialSprites()
     {
@@ -23,6 +25,9 @@ public sealed class TutorialSprites
         Arrow = Paint("tutorial_arrow", ARROW_SIZE, TutorialArt.Arrow);
         Ring = Paint("tutorial_ring", RING_SIZE, TutorialArt.Ring);
     }
+
+    /// <summary>One set for the whole process: the pictures never change once painted, so every scene can share them.</summary>
+    public static TutorialSprites Shared => sShared.Value;
 
     /// <summary>The pointing hand.</summary>
     public Sprite Finger { get; }

@@ -1,5 +1,5 @@
 using Pulp.Desktop;
-using Pulp.Tests.Composition;
+using Pulp.Tests.Game.Composition;
 using Pulp.Toolkit.Analytics;
 
 namespace Pulp.Tests.Desktop;

@@ -1,0 +1,46 @@
+using Pulp.Desktop.Levels;
+using Pulp.Game.Autoplay;
+
+namespace Pulp.Tests.Desktop.Levels;
+
+/// <summary>A line of the difficulty report: win rate, the median of the moves left in won plays, the JSON written and read back.</summary>
+public sealed class DifficultyLineTests
+{
+    private static LevelOutcome Won(int movesLeft) => new(7, true, movesLeft, 600);
+
+    private static LevelOutcome Lost() => new(7, false, 0, 900);
+
+    public static TheoryData<LevelOutcome[], double, double> Plays => new()
+    {
+        { [Won(4), Won(2), Won(9)], 1, 4 },
+        { [Won(4), Lost(), Won(2), Won(9), Lost(), Won(3)], 0.667, 3.5 },
+        { [Lost(), Lost()], 0, 0 },
+        { [], 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void The_win_rate_counts_every_play_and_the_median_only_the_won_ones(LevelOutcome[] outcomes, double rate, double median)
+    {
+        var line = DifficultyLine.From(7, outcomes);
+
+        Assert.Equal(new DifficultyLine(7, outcomes.Length, rate, median), line);
+    }
+
+    [Fact]
+    public void A_line_is_one_line_of_JSON_with_the_four_fields_in_order_and_reads_back()
+    {
+        var line = new DifficultyLine(12, 200, 0.415, 2.5);
+
+        Assert.Equal("""{"level":12,"plays":200,"winRate":0.415,"medianMovesLeft":2.5}""", line.ToJson());
+        Assert.Equal(line, DifficultyLine.Parse(line.ToJson()));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("info: Pulp[0] started")]
+    [InlineData("""{"level":1,"plays":200,"winRate":0.9}""")]
+    [InlineData("""{"level":"1","plays":200,"winRate":0.9,"medianMovesLeft":4}""")]
+    [InlineData("[1,2]")]
+    public void Anything_else_is_not_a_line(string text) => Assert.Null(DifficultyLine.Parse(text));
+}

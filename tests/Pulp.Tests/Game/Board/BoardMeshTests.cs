@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Board;
+using Pulp.Game.Templates;
+using Pulp.Tests.Harness;
+
+namespace Pulp.Tests.Game.Board;
+
+public sealed class BoardMeshTests
+{
+    private static (GameHarness Game, GridMeshBuilder Builder) Publish(params string[] rows)
+    {
+        var game = GameHarness.Start();
+        var grid = BoardText.Parse(rows);
+        var overlay = new SimpleGrid<GridCellOverlay>(grid.Width, grid.Height, GridCellOverlay.Empty);
+        game.Context.Container.Resolve<IGridContainer>().Change(grid, overlay);
+        return (game, game.Context.Scene.FindComponent<GridMeshBuilder>()!);
+    }
+
+    private static List<(string Name, int Degrees)> Pieces(GridMeshBuilder builder, string name) =>
+        [.. builder.Merge.Added
+            .Where(o => o.Name == name)
+            .Select(o =>
+            {
+                var f = o.Transform.TransformDirection(Vector3.UnitZ);
+                var degrees = (int)MathF.Round(MathF.Atan2(f.X, f.Z) * 180f / MathF.PI);
+                return (o.Name, (degrees + 360) % 360);
+            })
+            .OrderBy(p => p.Item2)];
+
+    [Fact]
+    public void A_single_cell_gets_one_tile_four_sides_and_four_corners()
+    {
+        var (game, builder) = Publish("a");
+        using var _ = game;
+
+        Assert.Single(Pieces(builder, BoardTemplates.FLOOR_A));
+        Assert.Equal([0, 90, 180, 270], Pieces(builder, BoardTemplates.SIDE).Select(p => p.Degrees));
+        Assert.Equal([0, 90, 180, 270], Pieces(builder, BoardTemplates.CORNER).Select(p => p.Degrees));
+    }
+
+    [Fact]
+    public void A_row_of_three_cells_has_sides_above_and_below_and_corners_only_at_its_ends()
+    {
+        var (game, builder) = Publish("aka");
+        using var _ = game;
+
+        Assert.Equal(3 + 3 + 2, Pieces(builder, BoardTemplates.SIDE).Count);
+        Assert.Equal(4, Pieces(builder, BoardTemplates.CORNER).Count);
+    }
+
+    [Fact]
+    public void A_block_gets_no_tile_and_its_playable_neighbours_face_it_with_a_side()
+    {
+        var (game, builder) = Publish("aaa", "a#a", "aaa");
+        using var _ = game;
+
+        Assert.Equal(8, builder.IndexPlaced.Count);
+        Assert.DoesNotContain(4, builder.IndexPlaced);
+        Assert.Equal(12 + 4, Pieces(builder, BoardTemplates.SIDE).Count);
+    }
+
+    [Fact]
+    public void Tiles_alternate_in_a_checker_pattern_on_an_odd_width_board_and_merge_into_one_mesh_per_material()
+    {
+        var (game, builder) = Publish("aaa", "aaa");
+        using var _ = game;
+
+        Assert.Equal(3, Pieces(builder, BoardTemplates.FLOOR_A).Count);
+        Assert.Equal(3, Pieces(builder, BoardTemplates.FLOOR_B).Count);
+        var root = builder.Merge.GetRoot()!;
+        Assert.Equal(-0.3f, root.Transform.Position.Y, 5);
+        Assert.Equal(3, root.GetComponentsInChildren<MeshRenderer>().Count);
+        Assert.All(builder.Merge.Added, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_new_board_replaces_the_old_mesh_without_leaving_objects_behind()
+    {
+        var (game, builder) = Publish("aaa", "aaa");
+        using var _ = game;
+        game.RunFrames(1);
+        var before = game.Context.Scene.ObjectCount;
+
+        var grid = BoardText.Parse("aaa", "aaa");
+        game.Context.Container.Resolve<IGridContainer>().Change(grid, new SimpleGrid<GridCellOverlay>(3, 2, GridCellOverlay.Empty));
+        game.RunFrames(1);
+
+        Assert.Equal(before, game.Context.Scene.ObjectCount);
+    }
+
+    [Fact]
+    public void An_8_by_10_board_places_the_juice_end_and_the_camera_target_from_its_size()
+    {
+        var (game, _) = Publish([.. Enumerable.Repeat("aaaaaaaa", 10)]);
+        using var __ = game;
+        var scene = game.Context.Scene;
+
+        Assert.Equal(new Vector3(8, 0, 24), scene.FindComponent<GridLiquidEndPosition>()!.Transform.Position);
+        var target = scene.FindComponent<GridCameraPosition>()!;
+        Assert.Equal(new Vector3(8 + target.offset.X, target.offset.Y + 5, 10 + target.offset.Z), target.Transform.Position);
+    }
+
+    [Fact]
+    public void The_camera_looks_at_the_board_middle_once_it_has_run()
+    {
+        var (game, _) = Publish([.. Enumerable.Repeat("aaaaaaaa", 10)]);
+        using var __ = game;
+        game.RunFrames(2);
+
+        var camera = game.Context.Scene.FindComponent<Camera>()!;
+        var target = game.Context.Scene.FindComponent<GridCameraPosition>()!.Transform.Position;
+        var screen = camera.WorldToScreenPoint(target, new Vector2(540, 960));
+        Assert.Equal(270, screen.X, 1);
+        Assert.Equal(480, screen.Y, 1);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Pulp.Game.Feel;
+using Pulp.Game.Flow;
+
+namespace Pulp.Tests.Game.Feel;
+
+public sealed class HintTests
+{
+    // Apples at x = 6..10 of the top row are the largest cluster; the glass at (0, 1) is the only one.
+    private static readonly string sLevel = FeelGame.Level(["GFFFFFFFFFF", "CFFFFFFFFFC"], "kokokokokokokoaaaaako");
+
+    [Fact]
+    public void After_eight_idle_seconds_the_largest_cluster_and_its_glass_pulse_until_the_next_tap()
+    {
+        using var game = new FeelGame(sLevel);
+        game.RunSeconds(1);
+        Assert.False(game.Get<BoardActivity>().IsBusy);
+
+        // Counted from the moment the board came to rest, in frame time only.
+        game.RunUntilIdle(HintController.IDLE_SECONDS - 0.1f);
+        Assert.False(game.Hint.IsShowing);
+        game.RunSeconds(0.2);
+        Assert.True(game.Hint.IsShowing);
+
+        var expected = Enumerable.Range(6, 5).Select(x => game.Feel(x, 1)).Append(game.Feel(0, 1)).ToHashSet();
+        Assert.Equal(expected, game.Hint.Pulsing.ToHashSet());
+        Assert.All(game.Hint.Pulsing, f => Assert.True(f.IsPulsing));
+
+        // A bounce a player notices: the piece pops up to 18 % larger and rests at its own size between pops.
+        var glass = game.Feel(0, 1).Transform;
+        var sizes = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.RunFrames(1);
+            sizes.Add(glass.LocalScale.X);
+        }
+
+        Assert.InRange(sizes.Max(), 1f + PieceFeel.PULSE_AMPLITUDE - 0.02f, 1f + PieceFeel.PULSE_AMPLITUDE + 0.001f);
+        Assert.InRange(sizes.Min(), 0.999f, 1.001f);
+
+        game.Game.TapCell(2, 1);
+
+        Assert.False(game.Hint.IsShowing);
+        Assert.All(expected, f => Assert.False(f.IsPulsing));
+        Assert.Equal(game.Feel(0, 1).Cell.TargetScale, glass.LocalScale);
+    }
+
+    [Fact]
+    public void With_the_hint_setting_off_nothing_pulses_and_turning_it_off_stops_a_hint()
+    {
+        using var game = new FeelGame(sLevel);
+        game.RunSeconds(HintController.IDLE_SECONDS + 2);
+        Assert.True(game.Hint.IsShowing);
+
+        game.Get<IPlayerSetting>().Set(PlayerSettingName.Hint, false);
+        Assert.False(game.Hint.IsShowing);
+        game.RunSeconds(3 * HintController.IDLE_SECONDS);
+        Assert.False(game.Hint.IsShowing);
+        Assert.Equal(Vector3.One, game.Feel(0, 1).Transform.LocalScale);
+
+        game.Get<IPlayerSetting>().Set(PlayerSettingName.Hint, true);
+        game.RunSeconds(HintController.IDLE_SECONDS + 0.1);
+        Assert.True(game.Hint.IsShowing);
+    }
+
+    [Fact]
+    public void A_tap_starts_the_count_again()
+    {
+        using var game = new FeelGame(sLevel);
+        game.RunSeconds(6);
+        game.Game.TapCell(2, 1);
+        game.RunSeconds(6);
+        Assert.False(game.Hint.IsShowing);
+        game.RunSeconds(2.1);
+        Assert.True(game.Hint.IsShowing);
+    }
+}

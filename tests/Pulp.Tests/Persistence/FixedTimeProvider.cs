@@ -1,7 +1,0 @@
-namespace Pulp.Tests.Persistence;
-
-/// <summary>A clock that always reads the same moment.</summary>
-internal sealed class FixedTimeProvider(DateTimeOffset now) : TimeProvider
-{
-    public override DateTimeOffset GetUtcNow() => now;
-}

@@ -1,0 +1,146 @@
+using System.Text;
+using Pulp.Toolkit.Persistence;
+
+namespace Pulp.Tests.Toolkit.Persistence;
+
+/// <summary>Opening save files: missing folders, healthy files, and damaged files moved aside.</summary>
+public sealed class SqlManagerTests : IDisposable
+{
+    private static readonly byte[] sGarbage = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("this is not a database. ", 200)));
+
+    private readonly TempDatabase _file = new();
+
+    [Fact]
+    public void A_missing_folder_is_created_and_nothing_is_recovered()
+    {
+        Assert.False(Directory.Exists(_file.Folder));
+
+        var manager = _file.OpenManager();
+
+        Assert.True(File.Exists(_file.Path));
+        Assert.Null(manager.RecoveredFrom);
+        Assert.Null(manager.RecoveryReason);
+    }
+
+    [Fact]
+    public void An_empty_file_is_a_fresh_database_not_a_damaged_one()
+    {
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, []);
+
+        var db = new DocumentDB(_file.OpenManager(), TempDatabase.HASH_KEY);
+        db.Set("level", 2);
+        db.Tick();
+
+        Assert.Equal([_file.Path], Directory.GetFiles(_file.Folder));
+        Assert.Equal("2", _file.ReadData("level"));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_database_is_kept_aside_and_a_fresh_one_works()
+    {
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, sGarbage);
+
+        var manager = _file.OpenManager();
+        var db = new DocumentDB(manager, TempDatabase.HASH_KEY);
+        db.Set("wallet", 25);
+        db.Tick();
+        _file.CloseAll();
+
+        Assert.Equal(_file.Path + ".corrupt-20240305-143009", manager.RecoveredFrom);
+        Assert.Equal(sGarbage, File.ReadAllBytes(manager.RecoveredFrom!));
+        Assert.False(string.IsNullOrEmpty(manager.RecoveryReason));
+        var reopened = _file.OpenManager();
+        Assert.Null(reopened.RecoveredFrom);
+        Assert.Equal(25, new DocumentDB(reopened, TempDatabase.HASH_KEY).Get("wallet", 15));
+    }
+
+    [Fact]
+    public void A_truncated_database_is_kept_aside()
+    {
+        var db = _file.OpenDocumentDB();
+        for (var i = 0; i < 400; i++)
+        {
+            db.Set("key" + i, new string('x', 200));
+        }
+
+        db.Tick();
+        _file.CloseAll();
+        var whole = File.ReadAllBytes(_file.Path);
+        File.WriteAllBytes(_file.Path, whole[..(whole.Length / 2)]);
+
+        var manager = _file.OpenManager();
+
+        Assert.NotNull(manager.RecoveredFrom);
+        Assert.Equal(whole.Length / 2, new FileInfo(manager.RecoveredFrom).Length);
+        Assert.Equal(0, new DocumentDB(manager, TempDatabase.HASH_KEY).Get("key1", 0));
+    }
+
+    [Fact]
+    public void A_second_recovery_in_the_same_second_keeps_both_old_files()
+    {
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, sGarbage);
+        var first = _file.OpenManager().RecoveredFrom;
+        _file.CloseAll();
+        var secondGarbage = sGarbage.Reverse().ToArray();
+        File.WriteAllBytes(_file.Path, secondGarbage);
+
+        var second = _file.OpenManager().RecoveredFrom;
+
+        Assert.Equal(_file.Path + ".corrupt-20240305-143009", first);
+        Assert.Equal(_file.Path + ".corrupt-20240305-143009-2", second);
+        Assert.Equal(sGarbage, File.ReadAllBytes(first!));
+        Assert.Equal(secondGarbage, File.ReadAllBytes(second!));
+    }
+
+    [Fact]
+    public void Junk_journal_files_beside_a_damaged_file_do_not_reach_the_fresh_one()
+    {
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllBytes(_file.Path, sGarbage);
+        File.WriteAllBytes(_file.Path + "-journal", sGarbage);
+        File.WriteAllBytes(_file.Path + "-wal", sGarbage);
+
+        var manager = _file.OpenManager();
+        var db = new DocumentDB(manager, TempDatabase.HASH_KEY);
+        db.Set("level", 3);
+        db.Tick();
+        _file.CloseAll();
+
+        Assert.NotNull(manager.RecoveredFrom);
+        Assert.Equal(3, _file.OpenDocumentDB().Get("level", 1));
+    }
+
+    [Fact]
+    public void Positional_parameters_bind_in_order_and_quoted_question_marks_stay_text()
+    {
+        var manager = _file.OpenManager();
+        manager.Execute("CREATE TABLE t (a TEXT, b TEXT, c INTEGER)");
+
+        manager.Execute("INSERT INTO t (a, b, c) VALUES (?, '?', ?)", "first", 3L);
+        var rows = manager.Query("SELECT a, b, c, ? FROM t WHERE c = ?", null, 3L);
+
+        var row = Assert.Single(rows);
+        Assert.Equal(["first", "?", 3L, null], row);
+    }
+
+    [Fact]
+    public void A_transaction_that_throws_is_rolled_back()
+    {
+        var manager = _file.OpenManager();
+        manager.Execute("CREATE TABLE t (a INTEGER)");
+
+        Assert.Throws<InvalidOperationException>(() => manager.RunInTransaction(() =>
+        {
+            manager.Execute("INSERT INTO t VALUES (?)", 1L);
+            throw new InvalidOperationException("stop");
+        }));
+        manager.RunInTransaction(() => manager.Execute("INSERT INTO t VALUES (?)", 2L));
+
+        Assert.Equal([[2L]], manager.Query("SELECT a FROM t"));
+    }
+
+    public void Dispose() => _file.Dispose();
+}

@@ -1,0 +1,197 @@
+using System.Text.Json;
+using Pulp.Engine.Audio;
+using Pulp.Game.Content;
+using Pulp.Toolkit.Sound;
+
+namespace Pulp.Tests.Toolkit.Sound;
+
+public sealed class SynthesizerTests
+{
+    private const int RATE = 44100;
+
+    private static readonly Lazy<SoundSettings> sShipped = new(() => SoundSettingsLoader.LoadFile(SoundSettingsLoaderTests.ShippedPath));
+
+    public static TheoryData<string> GameSounds => [.. SoundEnumList.All.Select(s => s.Value)];
+
+    private static double ShippedDuration(string name)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(SoundSettingsLoaderTests.ShippedPath));
+        return document.RootElement.GetProperty("sound").GetProperty("sounds").EnumerateArray()
+            .Single(s => s.GetProperty("name").GetString() == name)
+            .GetProperty("clip").GetProperty("duration").GetDouble();
+    }
+
+    [Theory]
+    [MemberData(nameof(GameSounds))]
+    public void Each_game_sound_is_audible_as_long_as_its_recipe_and_starts_and_ends_in_silence(string name)
+    {
+        var clip = sShipped.Value.sounds.Single(s => s.name == name).clip;
+        var samples = clip.Samples;
+
+        Assert.Equal((int)Math.Round(ShippedDuration(name) * RATE), samples.Length);
+        Assert.InRange(Peak(samples), 0.2f, 1f);
+        Assert.True(Rms(samples) > 0.02, $"{name} is too quiet: rms {Rms(samples)}");
+
+        // No click: the first and last samples are silent and the level eases in and out.
+        Assert.True(Math.Abs(samples[0]) < 1e-3 && Math.Abs(samples[^1]) < 1e-3, $"{name} starts at {samples[0]}, ends at {samples[^1]}");
+        Assert.True(MaxStep(samples[..40]) < 0.05 && MaxStep(samples[^40..]) < 0.05, $"{name} jumps at an edge");
+    }
+
+    [Fact]
+    public void A_recipe_gives_the_same_samples_every_time()
+    {
+        var recipe = new SynthRecipe
+        {
+            Duration = 0.3,
+            Tones =
+            [
+                new SynthTone { Waveform = Waveform.Noise, StartFrequency = 400, EndFrequency = 4000, Duration = 0.3, Attack = 0.05, Release = 0.1 },
+                new SynthTone { Waveform = Waveform.Square, StartFrequency = 220, EndFrequency = 330, Start = 0.1, Duration = 0.2, Decay = 0.05, Volume = 0.5 },
+            ],
+        };
+
+        var first = Synthesizer.Render("a", recipe, RATE).Samples.ToArray();
+        var second = Synthesizer.Render("a", recipe with { }, RATE).Samples.ToArray();
+
+        Assert.Equal(first, second);
+        Assert.True(Peak(first) > 0.1f);
+    }
+
+    [Theory]
+    [InlineData(Waveform.Sine, 441)]
+    [InlineData(Waveform.Triangle, 441)]
+    [InlineData(Waveform.Square, 441)]
+    [InlineData(Waveform.Sine, 2000)]
+    public void A_steady_tone_has_its_frequency(Waveform waveform, double frequency)
+    {
+        var clip = Synthesizer.Render("tone", new SynthRecipe
+        {
+            Duration = 0.5,
+            Tones = [new SynthTone { Waveform = waveform, StartFrequency = frequency, EndFrequency = frequency, Duration = 0.5 }],
+        }, RATE);
+
+        Assert.InRange(Crossings(clip.Samples) / 0.5 / 2, frequency * 0.98, frequency * 1.02);
+    }
+
+    [Fact]
+    public void A_glide_moves_from_its_start_to_its_end_frequency()
+    {
+        var clip = Synthesizer.Render("glide", new SynthRecipe
+        {
+            Duration = 1,
+            Tones = [new SynthTone { StartFrequency = 200, EndFrequency = 800, Duration = 1 }],
+        }, RATE);
+
+        var tenth = RATE / 10;
+        var atStart = Crossings(clip.Samples[..tenth]) * 10 / 2.0;
+        var atEnd = Crossings(clip.Samples[^tenth..]) * 10 / 2.0;
+
+        // Over the first and last tenth the glide averages about 214 Hz and 748 Hz.
+        Assert.InRange(atStart, 200, 230);
+        Assert.InRange(atEnd, 730, 800);
+    }
+
+    [Fact]
+    public void The_envelope_rises_then_decays()
+    {
+        var clip = Synthesizer.Render("pluck", new SynthRecipe
+        {
+            Duration = 0.5,
+            Tones = [new SynthTone { StartFrequency = 440, Duration = 0.5, Attack = 0.01, Decay = 0.05, Release = 0.01 }],
+        }, RATE);
+
+        var samples = clip.Samples;
+        var early = Peak(samples[441..882]);
+        var later = Peak(samples[(441 * 10)..(441 * 11)]);
+
+        // After 0.09 s, almost two time constants, the level has fallen to well under a quarter.
+        Assert.True(early > 0.8f, $"peak after the attack {early}");
+        Assert.InRange(later / early, 0.1, 0.25);
+    }
+
+    [Fact]
+    public void A_mix_louder_than_full_scale_is_scaled_down_not_clipped()
+    {
+        var tone = new SynthTone { StartFrequency = 300, Duration = 0.2 };
+        var clip = Synthesizer.Render("loud", new SynthRecipe { Duration = 0.2, Tones = [tone, tone, tone] }, RATE);
+        var single = Synthesizer.Render("one", new SynthRecipe { Duration = 0.2, Tones = [tone] }, RATE);
+
+        Assert.InRange(Peak(clip.Samples), 0.999f, 1f);
+        Assert.Equal(single.Samples[1000], clip.Samples[1000], 4);
+    }
+
+    [Fact]
+    public void Samples_round_trip_through_16_bit()
+    {
+        var clip = new AudioClip("c", 1000, [0f, 0.5f, -0.5f, 1f, -1f]);
+
+        var pcm = clip.ToPcm16();
+        var back = AudioClip.FromPcm16("c", 1000, pcm);
+
+        Assert.Equal([0, 16384, -16384, 32767, -32767], pcm.Select(s => (int)s));
+        Assert.Equal(clip.Samples.ToArray(), back.Samples.ToArray(), (a, b) => Math.Abs(a - b) < 1e-4);
+    }
+
+    [Theory]
+    [InlineData(0.0, 440.0, 0.0, 0.1, "clip length must be above 0")]
+    [InlineData(0.2, 30000.0, 0.0, 0.1, "tone 0: frequencies must lie between 0 and 22050 Hz")]
+    [InlineData(0.2, 440.0, 0.15, 0.1, "tone 0: must lie inside the clip's 0.2 s")]
+    public void Recipes_that_cannot_be_rendered_are_refused(double clipSeconds, double frequency, double start, double duration, string expected)
+    {
+        var recipe = new SynthRecipe
+        {
+            Duration = clipSeconds,
+            Tones = [new SynthTone { StartFrequency = frequency, EndFrequency = frequency, Start = start, Duration = duration }],
+        };
+
+        var e = Assert.Throws<ArgumentException>(() => Synthesizer.Render("bad", recipe, RATE));
+        Assert.StartsWith(expected, e.Message);
+    }
+
+    private static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+
+        return peak;
+    }
+
+    private static double Rms(ReadOnlySpan<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+        }
+
+        return Math.Sqrt(sum / samples.Length);
+    }
+
+    private static float MaxStep(ReadOnlySpan<float> samples)
+    {
+        var max = 0f;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            max = Math.Max(max, Math.Abs(samples[i] - samples[i - 1]));
+        }
+
+        return max;
+    }
+
+    private static int Crossings(ReadOnlySpan<float> samples)
+    {
+        var count = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            if ((samples[i - 1] < 0) != (samples[i] < 0))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

@@ -81,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The first active, enabled camera of the scene, or null.</summary>
     public Camera? FindCamera()
     {
-        var cameras = _cameras.Items;
+        var cameras = _cameras.Active;
         for (var i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].IsActiveAndEnabled)
@@ -205,7 +205,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void Collect(Matrix4x4 view)
     {
-        var items = _renderers.Items;
+        var items = _renderers.Active;
         for (var i = 0; i < items.Count; i++)
         {
             var renderer = items[i];
@@ -300,6 +300,7 @@ public sealed class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, _locations.Gloss, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
 
         var gpu = _meshes.Get(mesh, _frame);
+        GpuMeshCache.LimitToDrawn(ref gpu, mesh);
         RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(world));
         _triangles += mesh.TriangleCount;
         _drawCalls++;

@@ -31,6 +31,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            RefreshLive();
             if (SceneObject is not null && SceneObject.ActiveInHierarchy && IsAwake && !IsDestroyed)
             {
                 if (value)
@@ -58,6 +59,9 @@ public abstract class Component
     internal bool IsEnabledNotified { get; private set; }
 
     internal bool IsConstructed { get; set; }
+
+    /// <summary>True while the scene lists the component among its live (active and enabled) ones.</summary>
+    internal bool IsListedLive { get; private set; }
 
     /// <summary>Index of creation, used to keep update order stable.</summary>
     internal long CreationOrder { get; private set; }
@@ -90,6 +94,22 @@ public abstract class Component
     {
         SceneObject = owner;
         CreationOrder = order;
+    }
+
+    /// <summary>Tells the scene when <see cref="IsActiveAndEnabled"/> has changed since it last heard.</summary>
+    internal void RefreshLive()
+    {
+        if (SceneObject is null)
+        {
+            return;
+        }
+
+        var live = IsActiveAndEnabled;
+        if (live != IsListedLive)
+        {
+            IsListedLive = live;
+            SceneObject.Scene.OnComponentLive(this, live);
+        }
     }
 
     internal void AwakeNow()
@@ -144,6 +164,7 @@ public abstract class Component
         }
 
         IsDestroyed = true;
+        RefreshLive();
 
         // A component that received its services may hold subscriptions even if it never woke.
         if (IsAwake || IsConstructed)

@@ -14,6 +14,7 @@ public sealed class Mesh
     private Vector2[]? _uvs;
     private Color[]? _colors;
     private int[] _indices = [];
+    private int _drawnTriangles = int.MaxValue;
 
     /// <summary>Creates an empty mesh.</summary>
     public Mesh(string name = "mesh")
@@ -42,14 +43,27 @@ public sealed class Mesh
     /// <summary>Triangle indices.</summary>
     public int[] Indices => _indices;
 
-    /// <summary>Number of triangles.</summary>
-    public int TriangleCount => _indices.Length / 3;
+    /// <summary>
+    /// Number of triangles drawn: all of them, or the first <see cref="DrawFirst"/> asked for. A
+    /// mesh that holds room for many parts (one per pooled piece, say) draws only the ones in use.
+    /// </summary>
+    public int TriangleCount => Math.Min(_drawnTriangles, _indices.Length / 3);
 
     /// <summary>Smallest corner of the bounding box.</summary>
     public Vector3 BoundsMin { get; private set; }
 
     /// <summary>Largest corner of the bounding box.</summary>
     public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>
+    /// Draws only the first <paramref name="triangles"/> triangles (in index order) until the next
+    /// call or <see cref="Set"/>; the data stays as it is, so nothing is uploaded again.
+    /// </summary>
+    public void DrawFirst(int triangles)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(triangles);
+        _drawnTriangles = triangles;
+    }
 
     /// <summary>Replaces the mesh data; normals are computed when not given.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
@@ -79,6 +93,7 @@ public sealed class Mesh
         _normals = normals ?? ComputeNormals(vertices, indices);
         _uvs = uvs;
         _colors = colors;
+        _drawnTriangles = int.MaxValue;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var v in vertices)

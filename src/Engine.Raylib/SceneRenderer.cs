@@ -16,7 +16,8 @@ namespace Pulp.Engine.Raylib;
 /// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
 /// the opaque pass first, then translucent renderers far to near without writing depth (those
 /// with a negative sort offset first), the inside faces of a double-sided translucent mesh before
-/// its outside faces.
+/// its outside faces. Each mesh is drawn at the level of detail its size on screen calls for
+/// (see <see cref="MeshLod"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Translucent> _translucent = [];
     private Raylib_cs.Material _material;
     private ShaderLocations _locations;
+    private MeshLod _lod;
     private bool _loaded;
     private bool _budgetWarned;
     private long _frame;
@@ -143,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var view = camera.ViewMatrix;
         var projection = ClipSpace.Projection(camera, width / (float)height);
+        _lod = new MeshLod(camera, height);
         Collect(view);
 
         // BeginMode3D flushes raylib's 2D batch and saves the projection; the engine camera's
@@ -286,8 +289,11 @@ public sealed class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, _locations.ViewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawOne(MeshRenderer renderer, Material material) =>
-        DrawMesh(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix);
+    private void DrawOne(MeshRenderer renderer, Material material)
+    {
+        var world = renderer.Transform.WorldMatrix;
+        DrawMesh(_lod.Pick(renderer.Mesh!, world), material, material.Color, world);
+    }
 
     private void DrawParticle(Mesh mesh, Material material, Color tint, in Matrix4x4 world) =>
         DrawMesh(mesh, material, material.Color * tint, world);

@@ -50,6 +50,7 @@ internal sealed class FrameCapture : IInterfaceVisitor
         {
             Background = ToRaylib(lighting.Background with { A = 1f }, 1f),
             View = camera.ViewMatrix,
+            Lod = new MeshLod(camera, height),
             Projection = camera.ProjectionMatrix(width / (float)height) * sDepthToGl,
             CameraPosition = camera.Transform.Position,
             LightDirection = lighting.Direction.LengthSquared() > 0 ? Vector3.Normalize(lighting.Direction) : -Vector3.UnitY,
@@ -145,8 +146,10 @@ internal sealed class FrameCapture : IInterfaceVisitor
 
     private static void Add(CapturedFrame frame, MeshRenderer renderer, int cull, bool depthWrite)
     {
+        // The level of detail the game's renderer picks for the same frame.
         var material = renderer.Material!;
-        frame.Meshes.Add(Draw(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix, cull, depthWrite));
+        var world = renderer.Transform.WorldMatrix;
+        frame.Meshes.Add(Draw(frame.Lod.Pick(renderer.Mesh!, world), material, material.Color, world, cull, depthWrite));
     }
 
     private static MeshDraw Draw(Mesh mesh, Material material, EngineColor c, Matrix4x4 world, int cull, bool depthWrite) =>

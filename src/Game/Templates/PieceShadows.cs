@@ -79,6 +79,7 @@ public sealed class PieceShadows : Component
             _slots[p] = new Slot(null, new Vector3(float.NaN), float.NaN);
         }
 
+        _mesh.Set(_vertices, _indices, _normals, colors: _colors);
         Rewrite();
     }
 
@@ -115,10 +116,9 @@ public sealed class PieceShadows : Component
         if (changed)
         {
             // The same arrays each time: the renderer refreshes the uploaded buffers in place.
-            _mesh.Set(_vertices, _indices, _normals, colors: _colors);
+            _mesh.VerticesChanged(count * n);
         }
 
-        // Set draws every slot again, so the limit follows it.
         _mesh.DrawFirst(count * _trianglesPerDisc);
     }
 

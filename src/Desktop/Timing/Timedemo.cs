@@ -165,6 +165,7 @@ public static class Timedemo
         startup.Mark("first draw");
         var warmUpFrames = warmUp();
         var recorder = new FrameRecorder(frames);
+        var triangles = new int[frames];
         recorder.Restart();
         while (!recorder.IsFull && !window.IsClosing)
         {
@@ -173,9 +174,17 @@ public static class Timedemo
             recorder.EndLogic();
             drawer.Draw();
             recorder.EndFrame();
+            triangles[recorder.Count - 1] = window.Renderer.LastFrame.Triangles;
         }
 
-        return Report("window", start, session, recorder, drawn: true) with { WarmUpFrames = warmUpFrames, StartupMs = startup.TotalMs };
+        var drawnTriangles = triangles.AsSpan(0, recorder.Count);
+        drawnTriangles.Sort();
+        return Report("window", start, session, recorder, drawn: true) with
+        {
+            WarmUpFrames = warmUpFrames,
+            StartupMs = startup.TotalMs,
+            Triangles = recorder.Count == 0 ? null : (drawnTriangles[drawnTriangles.Length / 2], drawnTriangles[^1]),
+        };
     }
 
     private static TimedemoReport Report(string mode, GameStartOptions start, TimedemoSession session, FrameRecorder recorder, bool drawn) =>

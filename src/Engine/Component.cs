@@ -90,10 +90,14 @@ public abstract class Component
     /// <summary>Called once when the component is destroyed (if it ever woke or was injected).</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The frame callbacks this component's type overrides.</summary>
+    internal ComponentHooks Hooks { get; private set; }
+
     internal void Attach(SceneObject owner, long order)
     {
         SceneObject = owner;
         CreationOrder = order;
+        Hooks = ComponentHookCache.Of(GetType());
     }
 
     /// <summary>Tells the scene when <see cref="IsActiveAndEnabled"/> has changed since it last heard.</summary>
@@ -148,6 +152,7 @@ public abstract class Component
     internal void StartNow()
     {
         IsStarted = true;
+        SceneObject.Scene.OnComponentStarted(this);
         Start();
     }
 

@@ -5,8 +5,9 @@ namespace Pulp.Engine;
 /// <summary>
 /// The objects of one loaded scene and the per-frame component passes over them. Components are
 /// updated in creation order; destruction requested during a frame takes effect at its end. The
-/// passes walk only the components that are active and enabled, so objects at rest in a pool
-/// cost nothing per frame however many there are.
+/// passes walk only the components that are active and enabled and whose type has something to
+/// run in that pass, so objects at rest in a pool cost nothing per frame however many there are,
+/// and components that only hold data or draw are not touched by the passes at all.
 /// </summary>
 public sealed class Scene
 {
@@ -14,6 +15,9 @@ public sealed class Scene
     private readonly List<SceneObject> _allObjects = [];
     private readonly List<Component> _components = [];
     private readonly LiveComponentList<Component> _live = new();
+    private readonly LiveComponentList<Component> _toStart = new();
+    private readonly LiveComponentList<Component> _updating = new();
+    private readonly LiveComponentList<Component> _lateUpdating = new();
     private readonly List<SceneObject> _pendingDestroy = [];
     private readonly List<IComponentRegistry> _registries = [];
     private long _creationOrder;
@@ -143,12 +147,12 @@ public sealed class Scene
     public void RunUpdate()
     {
         var last = _creationOrder;
-        Pass(last, FramePass.Start);
-        Pass(last, FramePass.Update);
+        Pass(_toStart, last, FramePass.Start);
+        Pass(_updating, last, FramePass.Update);
     }
 
     /// <summary>Calls <c>LateUpdate</c> on every active, started component.</summary>
-    public void RunLateUpdate() => Pass(_creationOrder, FramePass.LateUpdate);
+    public void RunLateUpdate() => Pass(_lateUpdating, _creationOrder, FramePass.LateUpdate);
 
     /// <summary>Carries out the destruction requested during the frame.</summary>
     public void FlushDestroyed()
@@ -192,30 +196,48 @@ public sealed class Scene
     internal void OnComponentLive(Component component, bool live)
     {
         _live.Set(component, live);
+        var hooks = component.Hooks;
+        if (hooks != ComponentHooks.None && !component.IsStarted)
+        {
+            _toStart.Set(component, live);
+        }
+
+        if ((hooks & ComponentHooks.Update) != 0)
+        {
+            _updating.Set(component, live);
+        }
+
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            _lateUpdating.Set(component, live);
+        }
+
         foreach (var registry in _registries)
         {
             registry.OnComponentLive(component, live);
         }
     }
 
+    internal void OnComponentStarted(Component component) => _toStart.Set(component, live: false);
+
     /// <summary>
-    /// One pass over the live components created up to <paramref name="last"/>, in creation order.
+    /// One pass over the live components of <paramref name="list"/> created up to <paramref name="last"/>, in creation order.
     /// A callback may enable, disable or create components: when the list changes, the pass finds
     /// its place again by creation order, so a component enabled further on is still called this
     /// pass and one created during it waits for the next, as a walk over every component would.
     /// </summary>
-    private void Pass(long last, FramePass pass)
+    private void Pass(LiveComponentList<Component> list, long last, FramePass pass)
     {
-        var items = _live.Items;
-        var version = _live.Version;
+        var items = list.Items;
+        var version = list.Version;
         var i = 0;
         long visited = 0;
         while (true)
         {
-            if (version != _live.Version)
+            if (version != list.Version)
             {
-                version = _live.Version;
-                i = _live.IndexFrom(visited + 1);
+                version = list.Version;
+                i = list.IndexFrom(visited + 1);
             }
 
             if (i >= items.Count)

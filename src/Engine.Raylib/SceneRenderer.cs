@@ -14,7 +14,7 @@ namespace Pulp.Engine.Raylib;
 
 /// <summary>
 /// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
-/// the opaque pass first, then translucent renderers far to near without writing depth (those
+/// the opaque pass first (near to far, see <see cref="OpaqueOrder"/>), then translucent renderers far to near without writing depth (those
 /// with a negative sort offset first), the inside faces of a double-sided translucent mesh before
 /// its outside faces. Each mesh is drawn at the level of detail its size on screen calls for
 /// (see <see cref="MeshLod"/>).
@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting;
     private readonly ILogger _logger;
     private readonly GpuMeshCache _meshes = new();
-    private readonly List<MeshRenderer> _opaque = [];
+    private readonly List<Opaque> _opaque = [];
     private readonly List<Translucent> _translucent = [];
     private Raylib_cs.Material _material;
     private ShaderLocations _locations;
@@ -157,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        foreach (var renderer in _opaque)
+        foreach (var (renderer, _, _) in _opaque)
         {
             var material = renderer.Material!;
             if (material.DoubleSided)
@@ -219,7 +219,7 @@ public sealed class SceneRenderer : IDisposable
 
             if (material.Blend == BlendMode.Opaque)
             {
-                _opaque.Add(renderer);
+                _opaque.Add(new Opaque(renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
                 continue;
             }
 
@@ -228,6 +228,11 @@ public sealed class SceneRenderer : IDisposable
             _translucent.Add(new Translucent(renderer, depth, i));
         }
 
+        _opaque.Sort(static (a, b) =>
+        {
+            var byKey = a.Key.CompareTo(b.Key);
+            return byKey != 0 ? byKey : a.Order.CompareTo(b.Order);
+        });
         _translucent.Sort(static (a, b) =>
         {
             // A negative sort offset is an earlier queue, drawn before everything else whatever
@@ -321,6 +326,8 @@ public sealed class SceneRenderer : IDisposable
         (byte)255);
 
     private readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
+
+    private readonly record struct Opaque(MeshRenderer Renderer, float Key, int Order);
 
     private readonly struct ShaderLocations(Shader shader)
     {

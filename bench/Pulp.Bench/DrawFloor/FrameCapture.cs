@@ -97,6 +97,7 @@ internal sealed class FrameCapture : IInterfaceVisitor
         var view = frame.View;
         var renderers = scene.FindComponents<MeshRenderer>();
         var translucent = new List<(MeshRenderer Renderer, float Depth, int Order)>();
+        var opaque = new List<(MeshRenderer Renderer, float Key, int Order)>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -107,12 +108,19 @@ internal sealed class FrameCapture : IInterfaceVisitor
 
             if (material.Blend == BlendMode.Opaque)
             {
-                Add(frame, renderer, material.DoubleSided ? -1 : HIDE_BACK_FACES, depthWrite: true);
+                opaque.Add((renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
                 continue;
             }
 
             var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
             translucent.Add((renderer, Vector3.Transform(centre, view).Z, i));
+        }
+
+        // The game's renderer draws opaque meshes near to far, so the floor does too.
+        opaque.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Order.CompareTo(b.Order));
+        foreach (var (renderer, _, _) in opaque)
+        {
+            Add(frame, renderer, renderer.Material!.DoubleSided ? -1 : HIDE_BACK_FACES, depthWrite: true);
         }
 
         translucent.Sort(static (a, b) =>

@@ -29,6 +29,25 @@ internal sealed class BenchGame : IDisposable
         TimedemoSession.LoadLargestBoard(context.Container);
     });
 
+    /// <summary>
+    /// Boots the game on the largest board of the level table at <paramref name="levelsPath"/> (the
+    /// shipped one when null), from the content in <paramref name="contentFolder"/>, and lets the
+    /// bot play it when <paramref name="played"/>.
+    /// </summary>
+    public static BenchGame StartOn(string contentFolder, string? levelsPath, bool played, int seed = Timedemo.DEFAULT_SEED) =>
+        Start(seed, (context, start) =>
+        {
+            start = start with { ContentFolder = contentFolder, LevelsPath = levelsPath };
+            if (played)
+            {
+                TimedemoSession.Start(context, start);
+                return;
+            }
+
+            GameScene.Build(context, start);
+            TimedemoSession.LoadLargestBoard(context.Container);
+        });
+
     public void Dispose()
     {
         Host.Dispose();

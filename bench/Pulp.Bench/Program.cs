@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Pulp.Bench.DrawFloor;
+using Pulp.Bench.Reference;
 
 namespace Pulp.Bench;
 
@@ -15,6 +16,11 @@ public static class Program
         if (args.Length > 0 && args[0] == DrawFloorRun.COMMAND)
         {
             return DrawFloorRun.Run(args);
+        }
+
+        if (args.Length > 0 && args[0] == ReferenceScene.COMMAND)
+        {
+            return ReferenceScene.Run(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

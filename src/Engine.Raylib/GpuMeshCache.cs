@@ -55,6 +55,23 @@ internal sealed class GpuMeshCache : IDisposable
         return entry.Mesh;
     }
 
+    /// <summary>Limits a copy of the GPU mesh (passed to one draw) to the triangles <paramref name="mesh"/> draws now.</summary>
+    public static unsafe void LimitToDrawn(ref RlMesh gpu, Mesh mesh)
+    {
+        var triangles = mesh.TriangleCount;
+        if (triangles == gpu.TriangleCount)
+        {
+            return;
+        }
+
+        gpu.TriangleCount = triangles;
+        if (gpu.Indices == null)
+        {
+            // Unindexed copies hold three vertices per triangle and draw them all.
+            gpu.VertexCount = triangles * 3;
+        }
+    }
+
     /// <summary>Releases the copies not drawn in the last <paramref name="maxIdleFrames"/> frames.</summary>
     public void ReleaseIdle(long frame, long maxIdleFrames)
     {

@@ -14,9 +14,10 @@ namespace Pulp.Engine.Raylib;
 
 /// <summary>
 /// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
-/// the opaque pass first, then translucent renderers far to near without writing depth (those
+/// the opaque pass first (near to far, see <see cref="OpaqueOrder"/>), then translucent renderers far to near without writing depth (those
 /// with a negative sort offset first), the inside faces of a double-sided translucent mesh before
-/// its outside faces.
+/// its outside faces. Each mesh is drawn at the level of detail its size on screen calls for
+/// (see <see cref="MeshLod"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,10 +32,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting;
     private readonly ILogger _logger;
     private readonly GpuMeshCache _meshes = new();
-    private readonly List<MeshRenderer> _opaque = [];
+    private readonly List<Opaque> _opaque = [];
     private readonly List<Translucent> _translucent = [];
     private Raylib_cs.Material _material;
     private ShaderLocations _locations;
+    private MeshLod _lod;
     private bool _loaded;
     private bool _budgetWarned;
     private long _frame;
@@ -81,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The first active, enabled camera of the scene, or null.</summary>
     public Camera? FindCamera()
     {
-        var cameras = _cameras.Items;
+        var cameras = _cameras.Active;
         for (var i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].IsActiveAndEnabled)
@@ -143,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var view = camera.ViewMatrix;
         var projection = ClipSpace.Projection(camera, width / (float)height);
+        _lod = new MeshLod(camera, height);
         Collect(view);
 
         // BeginMode3D flushes raylib's 2D batch and saves the projection; the engine camera's
@@ -154,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        foreach (var renderer in _opaque)
+        foreach (var (renderer, _, _) in _opaque)
         {
             var material = renderer.Material!;
             if (material.DoubleSided)
@@ -205,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void Collect(Matrix4x4 view)
     {
-        var items = _renderers.Items;
+        var items = _renderers.Active;
         for (var i = 0; i < items.Count; i++)
         {
             var renderer = items[i];
@@ -216,7 +219,7 @@ public sealed class SceneRenderer : IDisposable
 
             if (material.Blend == BlendMode.Opaque)
             {
-                _opaque.Add(renderer);
+                _opaque.Add(new Opaque(renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
                 continue;
             }
 
@@ -225,6 +228,11 @@ public sealed class SceneRenderer : IDisposable
             _translucent.Add(new Translucent(renderer, depth, i));
         }
 
+        _opaque.Sort(static (a, b) =>
+        {
+            var byKey = a.Key.CompareTo(b.Key);
+            return byKey != 0 ? byKey : a.Order.CompareTo(b.Order);
+        });
         _translucent.Sort(static (a, b) =>
         {
             // A negative sort offset is an earlier queue, drawn before everything else whatever
@@ -286,8 +294,11 @@ public sealed class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, _locations.ViewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawOne(MeshRenderer renderer, Material material) =>
-        DrawMesh(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix);
+    private void DrawOne(MeshRenderer renderer, Material material)
+    {
+        var world = renderer.Transform.WorldMatrix;
+        DrawMesh(_lod.Pick(renderer.Mesh!, world), material, material.Color, world);
+    }
 
     private void DrawParticle(Mesh mesh, Material material, Color tint, in Matrix4x4 world) =>
         DrawMesh(mesh, material, material.Color * tint, world);
@@ -300,6 +311,7 @@ public sealed class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, _locations.Gloss, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
 
         var gpu = _meshes.Get(mesh, _frame);
+        GpuMeshCache.LimitToDrawn(ref gpu, mesh);
         RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(world));
         _triangles += mesh.TriangleCount;
         _drawCalls++;
@@ -314,6 +326,8 @@ public sealed class SceneRenderer : IDisposable
         (byte)255);
 
     private readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
+
+    private readonly record struct Opaque(MeshRenderer Renderer, float Key, int Order);
 
     private readonly struct ShaderLocations(Shader shader)
     {

@@ -33,6 +33,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            RefreshLive();
             if (SceneObject is not null && SceneObject.ActiveInHierarchy && IsAwake && !IsDestroyed)
             {
                 if (value)
@@ -61,6 +62,9 @@ public abstract class Component
 
     internal bool IsConstructed { get; set; }
 
+    /// <summary>True while the scene lists the component among its live (active and enabled) ones.</summary>
+    internal bool IsListedLive { get; private set; }
+
     /// <summary>Index of creation, used to keep update order stable.</summary>
     internal long CreationOrder { get; private set; }
 
@@ -88,10 +92,30 @@ public abstract class Component
     /// <summary>Called once when the component is destroyed (if it ever woke or was injected).</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The frame callbacks this component's type overrides.</summary>
+    internal ComponentHooks Hooks { get; private set; }
+
     internal void Attach(SceneObject owner, long order)
     {
         SceneObject = owner;
         CreationOrder = order;
+        Hooks = ComponentHookCache.Of(GetType());
+    }
+
+    /// <summary>Tells the scene when <see cref="IsActiveAndEnabled"/> has changed since it last heard.</summary>
+    internal void RefreshLive()
+    {
+        if (SceneObject is null)
+        {
+            return;
+        }
+
+        var live = IsActiveAndEnabled;
+        if (live != IsListedLive)
+        {
+            IsListedLive = live;
+            SceneObject.Scene.OnComponentLive(this, live);
+        }
     }
 
     internal void AwakeNow()
@@ -130,6 +154,7 @@ public abstract class Component
     internal void StartNow()
     {
         IsStarted = true;
+        SceneObject.Scene.OnComponentStarted(this);
         Start();
     }
 
@@ -146,6 +171,7 @@ public abstract class Component
         }
 
         IsDestroyed = true;
+        RefreshLive();
 
         // A component that received its services may hold subscriptions even if it never woke.
         try

@@ -11,4 +11,9 @@ public interface IComponentRegistry
 
     /// <summary>Called at the end of a frame in which components were destroyed.</summary>
     void RemoveDestroyed();
+
+    /// <summary>Called when a component becomes active and enabled (<paramref name="live"/> true) or stops being so.</summary>
+    void OnComponentLive(Component component, bool live)
+    {
+    }
 }

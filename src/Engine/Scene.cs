@@ -4,13 +4,20 @@ namespace Pulp.Engine;
 
 /// <summary>
 /// The objects of one loaded scene and the per-frame component passes over them. Components are
-/// updated in creation order; destruction requested during a frame takes effect at its end.
+/// updated in creation order; destruction requested during a frame takes effect at its end. The
+/// passes walk only the components that are active and enabled and whose type has something to
+/// run in that pass, so objects at rest in a pool cost nothing per frame however many there are,
+/// and components that only hold data or draw are not touched by the passes at all.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _allObjects = [];
     private readonly List<Component> _components = [];
+    private readonly LiveComponentList<Component> _live = new();
+    private readonly LiveComponentList<Component> _toStart = new();
+    private readonly LiveComponentList<Component> _updating = new();
+    private readonly LiveComponentList<Component> _lateUpdating = new();
     private readonly List<SceneObject> _pendingDestroy = [];
     private readonly List<IComponentRegistry> _registries = [];
     private long _creationOrder;
@@ -133,42 +140,19 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Number of components that are active and enabled now (those the frame passes walk).</summary>
+    public int LiveComponentCount => _live.Items.Count;
+
     /// <summary>Calls <c>Start</c> on components that have not started, then <c>Update</c> on all active ones.</summary>
     public void RunUpdate()
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.IsStarted && c.IsActiveAndEnabled && c.IsAwake)
-            {
-                Guard(c, static x => x.StartNow());
-            }
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-            {
-                Guard(c, static x => x.Update());
-            }
-        }
+        var last = _creationOrder;
+        Pass(_toStart, last, FramePass.Start);
+        Pass(_updating, last, FramePass.Update);
     }
 
     /// <summary>Calls <c>LateUpdate</c> on every active, started component.</summary>
-    public void RunLateUpdate()
-    {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-            {
-                Guard(c, static x => x.LateUpdate());
-            }
-        }
-    }
+    public void RunLateUpdate() => Pass(_lateUpdating, _creationOrder, FramePass.LateUpdate);
 
     /// <summary>Carries out the destruction requested during the frame.</summary>
     public void FlushDestroyed()
@@ -224,6 +208,85 @@ public sealed class Scene
 
     internal long NextCreationOrder() => ++_creationOrder;
 
+    internal void OnComponentLive(Component component, bool live)
+    {
+        _live.Set(component, live);
+        var hooks = component.Hooks;
+        if (hooks != ComponentHooks.None && !component.IsStarted)
+        {
+            _toStart.Set(component, live);
+        }
+
+        if ((hooks & ComponentHooks.Update) != 0)
+        {
+            _updating.Set(component, live);
+        }
+
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            _lateUpdating.Set(component, live);
+        }
+
+        foreach (var registry in _registries)
+        {
+            registry.OnComponentLive(component, live);
+        }
+    }
+
+    internal void OnComponentStarted(Component component) => _toStart.Set(component, live: false);
+
+    /// <summary>
+    /// One pass over the live components of <paramref name="list"/> created up to <paramref name="last"/>, in creation order.
+    /// A callback may enable, disable or create components: when the list changes, the pass finds
+    /// its place again by creation order, so a component enabled further on is still called this
+    /// pass and one created during it waits for the next, as a walk over every component would.
+    /// </summary>
+    private void Pass(LiveComponentList<Component> list, long last, FramePass pass)
+    {
+        var items = list.Items;
+        var version = list.Version;
+        var i = 0;
+        long visited = 0;
+        while (true)
+        {
+            if (version != list.Version)
+            {
+                version = list.Version;
+                i = list.IndexFrom(visited + 1);
+            }
+
+            if (i >= items.Count)
+            {
+                return;
+            }
+
+            var c = items[i++];
+            visited = c.CreationOrder;
+            if (visited > last)
+            {
+                return;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (pass)
+            {
+                case FramePass.Start when !c.IsStarted && c.IsAwake:
+                    Guard(c, static x => x.StartNow());
+                    break;
+                case FramePass.Update when c.IsStarted:
+                    Guard(c, static x => x.Update());
+                    break;
+                case FramePass.LateUpdate when c.IsStarted:
+                    Guard(c, static x => x.LateUpdate());
+                    break;
+            }
+        }
+    }
+
     internal void Register(Component component)
     {
         _components.Add(component);
@@ -268,6 +331,13 @@ public sealed class Scene
     }
 
     internal List<Component> ComponentsSnapshot() => [.. _components];
+
+    private enum FramePass
+    {
+        Start,
+        Update,
+        LateUpdate,
+    }
 
     private void Guard(Component c, Action<Component> call)
     {

@@ -58,6 +58,7 @@ public sealed class SceneObject
         component.Attach(this, Scene.NextCreationOrder());
         _components.Add(component);
         Scene.Register(component);
+        component.RefreshLive();
         if (_activeInHierarchy && (component.IsConstructed || !Scene.DefersAwake))
         {
             component.AwakeNow();
@@ -215,6 +216,11 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].RefreshLive();
+        }
+
         if (now)
         {
             // A component built from a template is injected first, then woken; components the
@@ -275,5 +281,9 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = false;
+        foreach (var c in _components)
+        {
+            c.RefreshLive();
+        }
     }
 }

@@ -21,6 +21,9 @@ internal sealed class CapturedFrame
 
     public required Vector3 Ambient { get; init; }
 
+    /// <summary>The level-of-detail pick of the frame's camera and size.</summary>
+    public required Pulp.Engine.Rendering.MeshLod Lod { get; init; }
+
     public List<MeshDraw> Meshes { get; } = [];
 
     public List<FlatDraw> Flats { get; } = [];

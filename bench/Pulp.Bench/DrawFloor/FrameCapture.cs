@@ -50,6 +50,7 @@ internal sealed class FrameCapture : IInterfaceVisitor
         {
             Background = ToRaylib(lighting.Background with { A = 1f }, 1f),
             View = camera.ViewMatrix,
+            Lod = new MeshLod(camera, height),
             Projection = camera.ProjectionMatrix(width / (float)height) * sDepthToGl,
             CameraPosition = camera.Transform.Position,
             LightDirection = lighting.Direction.LengthSquared() > 0 ? Vector3.Normalize(lighting.Direction) : -Vector3.UnitY,
@@ -96,6 +97,7 @@ internal sealed class FrameCapture : IInterfaceVisitor
         var view = frame.View;
         var renderers = scene.FindComponents<MeshRenderer>();
         var translucent = new List<(MeshRenderer Renderer, float Depth, int Order)>();
+        var opaque = new List<(MeshRenderer Renderer, float Key, int Order)>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -106,12 +108,19 @@ internal sealed class FrameCapture : IInterfaceVisitor
 
             if (material.Blend == BlendMode.Opaque)
             {
-                Add(frame, renderer, material.DoubleSided ? -1 : HIDE_BACK_FACES, depthWrite: true);
+                opaque.Add((renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
                 continue;
             }
 
             var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
             translucent.Add((renderer, Vector3.Transform(centre, view).Z, i));
+        }
+
+        // The game's renderer draws opaque meshes near to far, so the floor does too.
+        opaque.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Order.CompareTo(b.Order));
+        foreach (var (renderer, _, _) in opaque)
+        {
+            Add(frame, renderer, renderer.Material!.DoubleSided ? -1 : HIDE_BACK_FACES, depthWrite: true);
         }
 
         translucent.Sort(static (a, b) =>
@@ -145,8 +154,10 @@ internal sealed class FrameCapture : IInterfaceVisitor
 
     private static void Add(CapturedFrame frame, MeshRenderer renderer, int cull, bool depthWrite)
     {
+        // The level of detail the game's renderer picks for the same frame.
         var material = renderer.Material!;
-        frame.Meshes.Add(Draw(renderer.Mesh!, material, material.Color, renderer.Transform.WorldMatrix, cull, depthWrite));
+        var world = renderer.Transform.WorldMatrix;
+        frame.Meshes.Add(Draw(frame.Lod.Pick(renderer.Mesh!, world), material, material.Color, world, cull, depthWrite));
     }
 
     private static MeshDraw Draw(Mesh mesh, Material material, EngineColor c, Matrix4x4 world, int cull, bool depthWrite) =>

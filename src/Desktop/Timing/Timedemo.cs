@@ -166,6 +166,7 @@ public static class Timedemo
         startup.Mark("first draw");
         var warmUpFrames = warmUp();
         var recorder = new FrameRecorder(frames);
+        var triangles = new int[frames];
         recorder.Restart();
         while (!recorder.IsFull && !window.IsClosing)
         {
@@ -174,9 +175,17 @@ public static class Timedemo
             recorder.EndLogic();
             window.DrawFrame();
             recorder.EndFrame();
+            triangles[recorder.Count - 1] = window.Renderer.LastFrame.Triangles;
         }
 
-        return Report("window", start, session, recorder, drawn: true) with { WarmUpFrames = warmUpFrames, StartupMs = startup.TotalMs };
+        var drawnTriangles = triangles.AsSpan(0, recorder.Count);
+        drawnTriangles.Sort();
+        return Report("window", start, session, recorder, drawn: true) with
+        {
+            WarmUpFrames = warmUpFrames,
+            StartupMs = startup.TotalMs,
+            Triangles = recorder.Count == 0 ? null : (drawnTriangles[drawnTriangles.Length / 2], drawnTriangles[^1]),
+        };
     }
 
     private static TimedemoReport Report(string mode, GameStartOptions start, TimedemoSession session, FrameRecorder recorder, bool drawn) =>

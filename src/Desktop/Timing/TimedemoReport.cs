@@ -8,7 +8,8 @@ namespace Pulp.Desktop.Timing;
 /// <c>{"timedemo":"headless","frames":N,"seed":S,"level":L,"board":"WxH","levelsFinished":F,"warmUpFrames":W,"startupMs":M,
 /// "logicMs":{"median":…,"p95":…},"drawMs":{…}|null,"frameMs":{…},
 /// "allocatedBytesPerFrame":{"median":…,"max":…,"framesAllocating":…,"total":…},
-/// "gcCollections":{"gen0":…,"gen1":…,"gen2":…}}</c>. Times are milliseconds; a headless run
+/// "gcCollections":{"gen0":…,"gen1":…,"gen2":…}}</c>, and after a run in a window
+/// <c>"triangles":{"median":…,"max":…}</c> drawn per frame. Times are milliseconds; a headless run
 /// draws nothing and reports <c>"drawMs":null</c>.
 /// </summary>
 public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardWidth, int BoardHeight, int LevelsFinished, FrameFigures Figures, bool Drawn)
@@ -21,6 +22,9 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
     /// in a window, run headless. The first frame plays before the warm-up and is not among the measured ones.
     /// </summary>
     public double StartupMs { get; init; }
+
+    /// <summary>Triangles drawn per frame (median and most), after a run in a window.</summary>
+    public (int Median, int Max)? Triangles { get; init; }
 
     // Ten-thousandths of a millisecond (0.1 µs) are below what the clock can tell apart anyway.
     private const int DECIMALS = 4;
@@ -62,6 +66,14 @@ public sealed record TimedemoReport(string Mode, int Seed, int Level, int BoardW
             json.WriteNumber("gen1", Figures.Collections.Gen1);
             json.WriteNumber("gen2", Figures.Collections.Gen2);
             json.WriteEndObject();
+            if (Triangles is { } triangles)
+            {
+                json.WriteStartObject("triangles");
+                json.WriteNumber("median", triangles.Median);
+                json.WriteNumber("max", triangles.Max);
+                json.WriteEndObject();
+            }
+
             json.WriteEndObject();
         }
 

@@ -37,7 +37,7 @@ public sealed class VignettePass : IDrawPass
     /// <inheritdoc />
     public void Draw(EngineContext context, int width, int height)
     {
-        var volumes = _volumes.Items;
+        var volumes = _volumes.Active;
         for (var i = 0; i < volumes.Count; i++)
         {
             var volume = volumes[i];

@@ -39,7 +39,7 @@ public sealed class ParticleDrawer
     {
         ArgumentNullException.ThrowIfNull(draw);
         var drawn = 0;
-        var systems = _systems.Items;
+        var systems = _systems.Active;
         for (var i = 0; i < systems.Count; i++)
         {
             drawn += Draw(systems[i], draw);

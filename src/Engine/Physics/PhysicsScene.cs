@@ -17,7 +17,7 @@ public sealed class PhysicsScene
         hit = default;
         var best = float.PositiveInfinity;
         Collider? bestCollider = null;
-        var items = _colliders.Items;
+        var items = _colliders.Active;
         for (var i = 0; i < items.Count; i++)
         {
             var collider = items[i];

@@ -45,15 +45,18 @@ public static class PieceBindings
     /// Step 25 up to the recycle group: creates and binds the two basic pools and the six rings,
     /// then fills them in the same order, then builds the decoration stock (decorations need the
     /// asset table, which is bound by now). Returns the pools; the caller groups the two basic
-    /// pools for level teardown.
+    /// pools for level teardown. <paramref name="sizes"/>, when given, sizes the piece and bubble
+    /// pools (for the largest level to be played, see <see cref="PoolSizing.ForTable"/>); otherwise
+    /// they take the sizes of <paramref name="settings"/>.
     /// </summary>
-    public static PiecePools BindPools(Container container, PieceSettings settings)
+    public static PiecePools BindPools(Container container, PieceSettings settings, PoolNeed? sizes = null)
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(settings);
+        var (pieces, bubbles) = sizes ?? new PoolNeed(settings.poolFruit.size, settings.poolOverlay.size);
         var pools = new PiecePools(
-            new BasicPool<FloatinCell>(settings.poolFruit.size, new TemplateToComponentFactory<FloatinCell>(container)),
-            new BasicPool<IOverlayCell>(settings.poolOverlay.size, new TemplateToComponentFactory<IOverlayCell>(container)),
+            new BasicPool<FloatinCell>(pieces, new TemplateToComponentFactory<FloatinCell>(container)),
+            new BasicPool<IOverlayCell>(bubbles, new TemplateToComponentFactory<IOverlayCell>(container)),
             new CircularPool<FruitAnimation>(settings.poolAnimation.size, new TemplateToComponentFactory<FruitAnimation>(container)),
             new CircularPool<GlassLiquidAnimation>(settings.poolGlassLiquid.size, new TemplateToComponentFactory<GlassLiquidAnimation>(container)),
             new CircularPool<RocketAnimation>(settings.poolRocketAnimation.size, new TemplateToComponentFactory<RocketAnimation>(container)),

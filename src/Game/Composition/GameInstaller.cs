@@ -182,7 +182,8 @@ public sealed class GameInstaller : IInstaller
 
     private void BindPools(Container container)
     {
-        var pools = PieceBindings.BindPools(container, settings.pieces);
+        // Sized for the largest board of the table, so any level of it plays from the pools.
+        var pools = PieceBindings.BindPools(container, settings.pieces, PoolSizing.ForTable(settings.levelList, settings.pieces));
         container.BindInstance(new RecyclePoolGroup([pools.Fruit, pools.Overlay]));
     }
 

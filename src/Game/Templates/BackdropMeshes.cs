@@ -66,11 +66,22 @@ internal static class BackdropMeshes
             b.Add(MeshShapes.Box(new Vector3(2.7f, 0.3f, 1.9f)), Matrix4x4.CreateTranslation(0f, y, 0f), wood);
         }
 
+        // The fruit sits in the crate up to its middle, so only the cap above the rim is built.
+        const float RADIUS = 0.45f;
+        var cap = new Vector2[4];
+        for (var r = 0; r < cap.Length; r++)
+        {
+            var a = (-25f + 115f * r / (cap.Length - 1)) * MathF.PI / 180f;
+            cap[r] = new Vector2(MathF.Cos(a) * RADIUS, MathF.Sin(a) * RADIUS);
+        }
+
+        cap[^1].X = 0f;
+        var heaped = MeshShapes.Lathe(cap, 8);
         for (var i = 0; i < 6; i++)
         {
             var x = -0.85f + 0.85f * (i % 3);
             var z = i < 3 ? -0.4f : 0.4f;
-            b.Add(MeshShapes.Sphere(0.45f, 5, 8), Matrix4x4.CreateTranslation(x, 1.05f + 0.08f * (i % 2), z), fruit);
+            b.Add(heaped, Matrix4x4.CreateTranslation(x, 1.05f + 0.08f * (i % 2), z), fruit);
         }
 
         return b.Build("backdrop crate");

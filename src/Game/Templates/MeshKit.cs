@@ -3,10 +3,31 @@ using Pulp.Engine.Rendering;
 
 namespace Pulp.Game.Templates;
 
-/// <summary>Small shape helpers shared by the piece and effect mesh recipes.</summary>
+/// <summary>
+/// Small shape helpers shared by the piece and effect mesh recipes. The round shapes take their
+/// segment count from the recipe scaled by the detail of the build under way (see
+/// <see cref="AtDetail"/>), so one recipe gives every level of detail of its look.
+/// </summary>
 internal static class MeshKit
 {
     public static readonly Color White = Color.White;
+
+    [ThreadStatic]
+    private static float sDetail;
+
+    /// <summary>Share of a recipe's segments the round shapes get in the build under way (1 outside <see cref="AtDetail"/>).</summary>
+    public static float Detail => sDetail > 0f ? sDetail : 1f;
+
+    /// <summary>Builds at <paramref name="detail"/> (0..1 of the recipe's segments) until the returned scope ends.</summary>
+    public static DetailScope AtDetail(float detail)
+    {
+        var previous = sDetail;
+        sDetail = Math.Clamp(detail, 0.01f, 1f);
+        return new DetailScope(previous);
+    }
+
+    /// <summary>The segment count for a recipe that asks for <paramref name="full"/> at full detail.</summary>
+    public static int Segments(int full) => Math.Max(3, (int)MathF.Round(full * Detail, MidpointRounding.AwayFromZero));
 
     /// <summary>Scale, then rotate (Euler degrees, x then y then z), then move.</summary>
     public static Matrix4x4 Place(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default)
@@ -206,7 +227,13 @@ internal static class MeshKit
         return b.Build("leaf");
     }
 
-    /// <summary>A lathe around y; see <see cref="MeshShapes.Lathe"/>.</summary>
+    /// <summary>A lathe around y, with <paramref name="segments"/> at full detail; see <see cref="MeshShapes.Lathe"/>.</summary>
     public static Mesh Lathe(int segments, bool capBottom, bool capTop, params Vector2[] profile) =>
-        MeshShapes.Lathe(profile, segments, capBottom, capTop);
+        MeshShapes.Lathe(profile, Segments(segments), capBottom, capTop);
+
+    /// <summary>Ends a build at a detail of <see cref="AtDetail"/>, putting back the detail before it.</summary>
+    public readonly struct DetailScope(float previous) : IDisposable
+    {
+        public void Dispose() => sDetail = previous;
+    }
 }

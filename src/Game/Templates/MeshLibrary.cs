@@ -5,9 +5,25 @@ namespace Pulp.Game.Templates;
 /// <summary>
 /// The game's procedural meshes by recipe name. Content rows name a recipe ("apple", "box2",
 /// "chunk"); each is built the first time it is asked for and then shared by everyone who uses it.
+/// A recipe is also built at the lower details of <see cref="sLevels"/>, each hung on the mesh
+/// above it as its lower detail (see <see cref="Mesh.LowerDetail"/>) for when the piece is small
+/// enough on screen that the coarser outline is no more than <see cref="OUTLINE_ERROR_PIXELS"/>
+/// from the full one; a recipe whose triangles do not shrink with the detail keeps one version.
 /// </summary>
 public sealed class MeshLibrary
 {
+    /// <summary>How far, in pixels, a coarser outline may stray from the full one before the full one is drawn.</summary>
+    public const float OUTLINE_ERROR_PIXELS = 1.5f;
+
+    /// <summary>Radius of a board piece, in its own units, for the outline error.</summary>
+    private const float PIECE_RADIUS = 0.8f;
+
+    /// <summary>Round segments of a full-detail recipe (most ask for 16), for the outline error.</summary>
+    private const int FULL_SEGMENTS = 16;
+
+    /// <summary>The lower details built for every recipe, as shares of its segments, finest first.</summary>
+    private static readonly float[] sLevels = [0.75f, 0.5f];
+
     private readonly Dictionary<string, Func<MeshParts>> _recipes = new(StringComparer.Ordinal)
     {
         ["apple"] = FruitMeshes.Apple,
@@ -64,8 +80,50 @@ public sealed class MeshLibrary
         }
 
         parts = recipe();
+        foreach (var detail in sLevels)
+        {
+            MeshParts lower;
+            using (MeshKit.AtDetail(detail))
+            {
+                lower = recipe();
+            }
+
+            var below = PixelsPerUnitBelow(detail);
+            Chain(parts.Main, lower.Main, below);
+            if (parts.Second is { } second && lower.Second is { } lowerSecond)
+            {
+                Chain(second, lowerSecond, below);
+            }
+        }
+
         _built[name] = parts;
         return parts;
+    }
+
+    /// <summary>
+    /// Pixels per unit on screen below which a piece built at <paramref name="detail"/> strays no more
+    /// than <see cref="OUTLINE_ERROR_PIXELS"/> from its full outline: a circle of n segments falls
+    /// short of the true one by r (1 − cos(π / n)).
+    /// </summary>
+    public static float PixelsPerUnitBelow(float detail)
+    {
+        var segments = MathF.Max(3f, MathF.Round(FULL_SEGMENTS * detail));
+        return OUTLINE_ERROR_PIXELS / (PIECE_RADIUS * (1f - MathF.Cos(MathF.PI / segments)));
+    }
+
+    /// <summary>Hangs <paramref name="lower"/> under the last lower detail of <paramref name="mesh"/> when it draws fewer triangles.</summary>
+    private static void Chain(Mesh mesh, Mesh lower, float belowPixels)
+    {
+        var last = mesh;
+        while (last.LowerDetail is { } next)
+        {
+            last = next;
+        }
+
+        if (lower.TriangleCount < last.TriangleCount)
+        {
+            last.SetLowerDetail(lower, belowPixels);
+        }
     }
 
     /// <summary>Both parts of recipe <paramref name="name"/> as one mesh, for a look drawn with a single material.</summary>
@@ -77,8 +135,26 @@ public sealed class MeshLibrary
         }
 
         var parts = Get(name);
-        mesh = parts.Second is null ? parts.Main : new MeshBuilder().Add(parts.Main).Add(parts.Second).Build(name);
+        mesh = parts.Second is null ? parts.Main : Combine(parts.Main, parts.Second, name);
         _combined[name] = mesh;
+        return mesh;
+    }
+
+    /// <summary>Both parts as one mesh, with their lower details combined alike.</summary>
+    private static Mesh Combine(Mesh main, Mesh second, string name)
+    {
+        var mesh = new MeshBuilder().Add(main).Add(second).Build(name);
+        var finer = mesh;
+        while (main.LowerDetail is not null || second.LowerDetail is not null)
+        {
+            var below = main.LowerDetail is not null ? main.LowerDetailBelowPixels : second.LowerDetailBelowPixels;
+            main = main.LowerDetail ?? main;
+            second = second.LowerDetail ?? second;
+            var lower = new MeshBuilder().Add(main).Add(second).Build(name);
+            finer.SetLowerDetail(lower, below);
+            finer = lower;
+        }
+
         return mesh;
     }
 }

@@ -7,27 +7,34 @@ namespace Pulp.Game.Templates;
 
 /// <summary>
 /// The soft shadows of every board piece in one mesh and one draw: a disc (see
-/// <see cref="ShadowMeshes"/>) per pooled piece view, rewritten after the pieces moved each frame,
-/// following each piece as it falls and shrinking with it; a piece at rest in its pool gets a disc
-/// of size zero. Only slots whose piece moved are rewritten, and a still board uploads nothing.
-/// The arrays are made once, when the pools exist, so frames allocate nothing.
+/// <see cref="ShadowMeshes"/>) per shown piece view, rewritten after the pieces moved each frame,
+/// following each piece as it falls and shrinking with it. The shown pieces fill the first slots
+/// and the mesh draws only those, so pieces at rest in their pool cost neither a walk nor a
+/// triangle. Only slots whose piece moved are rewritten, and a still board uploads nothing. The
+/// arrays are made once, when the pools exist, with a slot for every pooled view, so frames
+/// allocate nothing.
 /// </summary>
 public sealed class PieceShadows : Component
 {
     private readonly Mesh _mesh = new("piece shadows");
     private Vector3[] _disc = [];
+    private readonly ComponentRegistry<FloatinCell> _shown = new();
     private FloatinCell[] _pieces = [];
     private Slot[] _slots = [];
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Color[] _colors = [];
     private int[] _indices = [];
+    private int _trianglesPerDisc;
 
     /// <summary>The shadows' mesh: <see cref="VerticesPerPiece"/> vertices per piece view, in <see cref="Pieces"/> order.</summary>
     public Mesh Mesh => _mesh;
 
-    /// <summary>The piece views shadowed, in the order of their slots in <see cref="Mesh"/>.</summary>
+    /// <summary>Every pooled piece view, each of which has room for a disc in <see cref="Mesh"/>.</summary>
     public IReadOnlyList<FloatinCell> Pieces => _pieces;
+
+    /// <summary>The piece views shadowed now, in the order of their slots in <see cref="Mesh"/>.</summary>
+    public IReadOnlyList<FloatinCell> Shown => _shown.Active;
 
     /// <summary>Vertices of one piece's disc.</summary>
     public int VerticesPerPiece => _disc.Length;
@@ -48,7 +55,9 @@ public sealed class PieceShadows : Component
         var disc = ShadowMeshes.Disc();
         _disc = disc.Vertices;
         _pieces = [.. SceneObject.Scene.FindComponents<FloatinCell>(includeInactive: true)];
+        SceneObject.Scene.AddRegistry(_shown);
         var n = _disc.Length;
+        _trianglesPerDisc = disc.TriangleCount;
         _slots = new Slot[_pieces.Length];
         _vertices = new Vector3[n * _pieces.Length];
         _normals = new Vector3[_vertices.Length];
@@ -67,10 +76,11 @@ public sealed class PieceShadows : Component
                 _indices[p * disc.Indices.Length + i] = p * n + disc.Indices[i];
             }
 
-            // Not yet written: the first frame writes every slot.
-            _slots[p] = new Slot(new Vector3(float.NaN), float.NaN);
+            // Not yet written: the first frame writes every slot in use.
+            _slots[p] = new Slot(null, new Vector3(float.NaN), float.NaN);
         }
 
+        _mesh.Set(_vertices, _indices, _normals, colors: _colors);
         Rewrite();
     }
 
@@ -81,19 +91,22 @@ public sealed class PieceShadows : Component
     {
         var n = _disc.Length;
         var changed = false;
-        for (var p = 0; p < _pieces.Length; p++)
+        var shown = _shown.Active;
+
+        // More shown views than pooled ones only happens with views made after the pools were filled.
+        var count = Math.Min(shown.Count, _slots.Length);
+        for (var p = 0; p < count; p++)
         {
-            var piece = _pieces[p];
-            var shown = piece.IsActiveAndEnabled;
-            var at = shown ? piece.Transform.Position : Vector3.Zero;
-            var scale = shown ? piece.Transform.LocalScale.X : 0f;
+            var piece = shown[p];
+            var at = piece.Transform.Position;
+            var scale = piece.Transform.LocalScale.X;
             var slot = _slots[p];
-            if (slot.Position == at && slot.Scale == scale)
+            if (ReferenceEquals(slot.Piece, piece) && slot.Position == at && slot.Scale == scale)
             {
                 continue;
             }
 
-            _slots[p] = new Slot(at, scale);
+            _slots[p] = new Slot(piece, at, scale);
             changed = true;
             for (var v = 0; v < n; v++)
             {
@@ -104,9 +117,11 @@ public sealed class PieceShadows : Component
         if (changed)
         {
             // The same arrays each time: the renderer refreshes the uploaded buffers in place.
-            _mesh.Set(_vertices, _indices, _normals, colors: _colors);
+            _mesh.VerticesChanged(count * n);
         }
+
+        _mesh.DrawFirst(count * _trianglesPerDisc);
     }
 
-    private readonly record struct Slot(Vector3 Position, float Scale);
+    private readonly record struct Slot(FloatinCell? Piece, Vector3 Position, float Scale);
 }

@@ -25,7 +25,8 @@ public static class ShadowMeshes
     /// </summary>
     public const float HEIGHT = -0.285f;
 
-    private const int SEGMENTS = 12;
+    /// <summary>Segments round the disc: its rim fades to nothing, so a coarse outline never shows, and every shown piece draws one.</summary>
+    private const int SEGMENTS = 10;
 
     /// <summary>Rings of the disc, from the centre out: radius as a share of <see cref="RADIUS"/>, and alpha.</summary>
     private static readonly (float Radius, float Alpha)[] sRings = [(0.68f, 1f), (1f, 0f)];

@@ -54,23 +54,18 @@ public sealed class PieceShadowTests
 
         var pieces = game.Context.Scene.FindComponents<FloatinCell>(includeInactive: true);
         Assert.Equal(pieces.Count, shadows.Pieces.Count);
-        var onBoard = 0;
-        for (var p = 0; p < shadows.Pieces.Count; p++)
+
+        // The shown pieces fill the first slots, and only their discs are drawn: a piece at rest
+        // in its pool casts nothing and costs no triangle.
+        var onBoard = pieces.Where(p => p.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(onBoard);
+        Assert.True(onBoard.Count < pieces.Count, "the pool should hold pieces at rest");
+        Assert.Equal(onBoard, shadows.Shown);
+        Assert.Equal(onBoard.Count * ShadowMeshes.Disc().TriangleCount, shadows.Mesh.TriangleCount);
+        for (var p = 0; p < onBoard.Count; p++)
         {
-            var piece = shadows.Pieces[p];
-            var disc = Disc(shadows, p);
-            if (!piece.IsActiveAndEnabled)
-            {
-                // A piece at rest in its pool casts nothing: its disc has no area.
-                Assert.All(disc, v => Assert.Equal(disc[0], v));
-                continue;
-            }
-
-            onBoard++;
-            AssertUnder(piece, disc);
+            AssertUnder(onBoard[p], Disc(shadows, p));
         }
-
-        Assert.True(onBoard > 0);
     }
 
     [Fact]
@@ -79,8 +74,8 @@ public sealed class PieceShadowTests
         using var game = GameHarness.Start();
         var shadows = Shadows(game);
         game.RunFrames(3);
-        var index = Enumerable.Range(0, shadows.Pieces.Count).First(i => shadows.Pieces[i].IsActiveAndEnabled);
-        var piece = shadows.Pieces[index];
+        const int index = 0;
+        var piece = shadows.Shown[index];
         var cell = piece.TargetPosition;
 
         // Lifted up the board as if dropping in, and selected (smaller).

@@ -1,3 +1,5 @@
+using Pulp.Game.Content;
+
 namespace Pulp.Game.Composition;
 
 /// <summary>Board pieces and bubble views a board needs at once (see <see cref="PoolSizing"/>).</summary>
@@ -11,7 +13,5 @@ public readonly record struct PoolNeed(int Pieces, int Bubbles)
 
     /// <summary>Null when the need fits the bounds; otherwise what is too big, naming the pool.</summary>
     public string? Problem =>
-        Pieces > MaxPieces ? $"{Pieces} open cells need more board pieces than the pool \"{PoolSizing.PIECE_POOL}\" may hold ({MaxPieces})"
-        : Bubbles > MaxBubbles ? $"{Bubbles} bubbles need more bubble views than the pool \"{PoolSizing.BUBBLE_POOL}\" may hold ({MaxBubbles})"
-        : null;
+        PoolCapacity.Problems(new PoolNeeds(Pieces, Bubbles), new PoolLimits(Pieces, Bubbles)).FirstOrDefault();
 }

@@ -27,23 +27,8 @@ public static class PoolSizing
     /// <summary>What the board of <paramref name="layout"/> needs from the pools, with the bounds it must stay within.</summary>
     public static PoolNeed Need(ISimpleGrid<GridCellType> layout)
     {
-        ArgumentNullException.ThrowIfNull(layout);
-        int pieces = 0, bubbles = 0;
-        for (var i = 0; i < layout.MaxIndex; i++)
-        {
-            var cell = layout.Get(i);
-            if (cell != GridCellType.Block)
-            {
-                pieces++;
-            }
-
-            if (cell is GridCellType.FruitInBubble or GridCellType.EmptyBubble or GridCellType.BalloonBubble or GridCellType.BubbleBox)
-            {
-                bubbles++;
-            }
-        }
-
-        return new PoolNeed(pieces, bubbles);
+        var needs = PoolCapacity.Needs(layout);
+        return new PoolNeed(needs.Pieces, needs.Bubbles);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Composition;
 
 namespace Pulp.Game.Content;
 
@@ -10,11 +11,11 @@ namespace Pulp.Game.Content;
 /// </summary>
 public static class PoolCapacity
 {
-    /// <summary>Most board pieces any board may need (a 20 × 20 board).</summary>
-    public const int MAX_PIECES = 400;
+    /// <summary>Most board pieces any board may need: the pools grow to the level table's largest board up to this bound.</summary>
+    public const int MAX_PIECES = PoolSizing.MAX_PIECES;
 
     /// <summary>Most bubble views any board may need.</summary>
-    public const int MAX_BUBBLES = MAX_PIECES;
+    public const int MAX_BUBBLES = PoolSizing.MAX_BUBBLES;
 
     /// <summary>Largest size settings.json may give any pool, so a mistyped size cannot exhaust memory at start-up.</summary>
     public const int MAX_POOL_SIZE = 1000;
@@ -35,28 +36,22 @@ public static class PoolCapacity
     }
 
     /// <summary>
-    /// Each pool that cannot serve <paramref name="needs"/>, as a sentence naming the pool and the
-    /// size it must have; <paramref name="pools"/> are the sizes the game has (settings.json's).
+    /// Each pool that cannot serve <paramref name="needs"/>, as a sentence naming the pool and its
+    /// bound. The game sizes its pools at load for the largest board of its table, so only the
+    /// bounds can refuse a board; <paramref name="pools"/> (settings.json's sizes) are the least
+    /// the pools hold.
     /// </summary>
     public static IEnumerable<string> Problems(PoolNeeds needs, PoolLimits pools)
     {
         ArgumentNullException.ThrowIfNull(pools);
         if (needs.Pieces > MAX_PIECES)
         {
-            yield return $"{needs.Pieces} cells hold pieces but the piece pool holds at most {MAX_PIECES} on any board; leave out {needs.Pieces - MAX_PIECES} cells";
-        }
-        else if (needs.Pieces > pools.Pieces)
-        {
-            yield return $"{needs.Pieces} cells hold pieces but the piece pool holds {pools.Pieces}: poolFruit.size in settings.json must be at least {needs.Pieces}";
+            yield return $"{needs.Pieces} open cells need more board pieces than the pool \"{PoolSizing.PIECE_POOL}\" may hold ({MAX_PIECES}); leave out {needs.Pieces - MAX_PIECES} cells";
         }
 
         if (needs.Bubbles > MAX_BUBBLES)
         {
-            yield return $"{needs.Bubbles} bubbles but the bubble pool holds at most {MAX_BUBBLES} on any board; leave out {needs.Bubbles - MAX_BUBBLES} bubbles";
-        }
-        else if (needs.Bubbles > pools.Bubbles)
-        {
-            yield return $"{needs.Bubbles} bubbles but the bubble pool holds {pools.Bubbles}: poolOverlay.size in settings.json must be at least {needs.Bubbles}";
+            yield return $"{needs.Bubbles} bubbles need more bubble views than the pool \"{PoolSizing.BUBBLE_POOL}\" may hold ({MAX_BUBBLES}); leave out {needs.Bubbles - MAX_BUBBLES} bubbles";
         }
     }
 

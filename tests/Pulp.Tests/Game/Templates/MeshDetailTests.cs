@@ -28,8 +28,9 @@ public sealed class MeshDetailTests
                     Assert.True(lower.LowerDetailBelowPixels < m.LowerDetailBelowPixels, "each coarser version must be for a smaller size");
                 }
 
-                // Same outline, only fewer segments: the bounds stay those of the full piece.
-                Assert.Equal(mesh.BoundsMax.Y, lower.BoundsMax.Y, 3);
+                // Same outline, only fewer segments: the bounds stay those of the full piece (within a
+                // hundredth of a unit: a coarser ring of the coconut's hair sits a little off its top).
+                Assert.Equal(mesh.BoundsMax.Y, lower.BoundsMax.Y, 2);
                 levels++;
             }
 

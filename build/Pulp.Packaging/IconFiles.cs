@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
+using Pulp.Engine.Capture;
+using Pulp.Game.Sprites;
 
 namespace Pulp.Packaging;
 
@@ -24,7 +26,7 @@ public static class IconFiles
     {
         Directory.CreateDirectory(folder);
         var sizes = IcoSizes.Concat(IcnsSizes.Select(s => s.Size)).Append(PNG_SIZE).Distinct();
-        var pngs = sizes.ToDictionary(s => s, s => PngWriter.Encode(s, s, AppIconArt.Paint(s)));
+        var pngs = sizes.ToDictionary(s => s, s => PngWriter.Encode(s, s, GameIcon.Paint(s).Pixels));
         File.WriteAllBytes(Path.Join(folder, "pulp.png"), pngs[PNG_SIZE]);
         File.WriteAllBytes(Path.Join(folder, "pulp.ico"), Ico([.. IcoSizes.Select(s => (s, pngs[s]))]));
         File.WriteAllBytes(Path.Join(folder, "pulp.icns"), Icns([.. IcnsSizes.Select(s => (s.Type, pngs[s.Size]))]));

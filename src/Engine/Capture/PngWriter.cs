@@ -20,6 +20,9 @@ public static class PngWriter
         File.WriteAllBytes(path, Encode(image));
     }
 
+    /// <summary>The PNG file bytes of a straight RGBA picture (<paramref name="width"/> × <paramref name="height"/> × 4 bytes, top row first).</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba) => Encode(new CapturedImage(width, height, rgba));
+
     /// <summary>The PNG file bytes of <paramref name="image"/>.</summary>
     public static byte[] Encode(CapturedImage image)
     {

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Pulp.Engine.Capture;
+using Pulp.Game.Sprites;
 using Pulp.Packaging;
 
 namespace Pulp.Tests.Packaging;
@@ -33,7 +35,7 @@ public sealed class IconFilesTests
     [Fact]
     public void TheWindowsIconListsEachPictureWhereItLies()
     {
-        var pictures = IconFiles.IcoSizes.Select(s => (s, PngWriter.Encode(s, s, AppIconArt.Paint(s)))).ToList();
+        var pictures = IconFiles.IcoSizes.Select(s => (s, PngWriter.Encode(s, s, GameIcon.Paint(s).Pixels))).ToList();
         var ico = IconFiles.Ico(pictures);
 
         Assert.Equal(pictures.Count, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4)));
@@ -51,7 +53,7 @@ public sealed class IconFilesTests
     [Fact]
     public void TheMacIconIsASequenceOfTypedBlocks()
     {
-        var pictures = IconFiles.IcnsSizes.Select(s => (s.Type, PngWriter.Encode(s.Size, s.Size, AppIconArt.Paint(s.Size)))).ToList();
+        var pictures = IconFiles.IcnsSizes.Select(s => (s.Type, PngWriter.Encode(s.Size, s.Size, GameIcon.Paint(s.Size).Pixels))).ToList();
         var icns = IconFiles.Icns(pictures);
 
         Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
@@ -71,7 +73,7 @@ public sealed class IconFilesTests
     public void TheIconIsOpaqueInTheMiddleAndClearInTheCorners()
     {
         const int SIZE = 64;
-        var rgba = AppIconArt.Paint(SIZE);
+        var rgba = GameIcon.Paint(SIZE).Pixels.ToArray();
         Assert.Equal(0, rgba[3]);
         Assert.Equal(255, rgba[((SIZE / 2) * SIZE + SIZE / 2) * 4 + 3]);
     }

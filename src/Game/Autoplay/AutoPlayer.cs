@@ -72,6 +72,12 @@ public sealed class AutoPlayer : ITickable
         _levelStartFrame = time.FrameCount;
     }
 
+    /// <summary>
+    /// A player model that chooses the moves instead of the bot's own rule; it is shown only a
+    /// <see cref="PlayerView"/> of the board. Null (the default) for the bot's own choice.
+    /// </summary>
+    public IPlayerModel? Model { get; set; }
+
     /// <summary>Every finished level, in order.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
 
@@ -150,6 +156,22 @@ public sealed class AutoPlayer : ITickable
     private void Move()
     {
         var main = _grid.Main;
+        if (Model is { } model)
+        {
+            var choice = model.Choose(PlayerView.Capture(_grid, _goals, _moves));
+            if (choice.Glass >= 0)
+            {
+                Tap(main, choice.Glass);
+            }
+
+            if (choice.IsMove)
+            {
+                Tap(main, choice.Target);
+            }
+
+            return;
+        }
+
         if (_seen.Length != main.MaxIndex)
         {
             _seen = new bool[main.MaxIndex];

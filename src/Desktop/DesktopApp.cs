@@ -70,7 +70,7 @@ public static class DesktopApp
             return FAILURE_EXIT_CODE;
         }
 
-        using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
+        using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error, allToStandardError: options.PlayStdin);
         var logger = loggerFactory.CreateLogger("Pulp.Desktop");
         try
         {

@@ -8,9 +8,11 @@ public static class DesktopLogging
 {
     /// <summary>
     /// Creates the logger factory; a log file that cannot be opened is reported on
-    /// <paramref name="error"/> and the game runs on without it.
+    /// <paramref name="error"/> and the game runs on without it. With <paramref name="allToStandardError"/>
+    /// every console log line goes to standard error, so standard output carries only what the run
+    /// answers (the <c>--play-stdin</c> protocol).
     /// </summary>
-    public static ILoggerFactory Create(string logPath, bool logToConsole, TextWriter error)
+    public static ILoggerFactory Create(string logPath, bool logToConsole, TextWriter error, bool allToStandardError = false)
     {
         FileLoggerProvider? file = null;
         try
@@ -32,7 +34,7 @@ public static class DesktopLogging
                     o.SingleLine = true;
                     o.ColorBehavior = LoggerColorBehavior.Disabled;
                 });
-                builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Warning);
+                builder.AddConsole(o => o.LogToStandardErrorThreshold = allToStandardError ? LogLevel.Trace : LogLevel.Warning);
             }
 
             if (file is not null)

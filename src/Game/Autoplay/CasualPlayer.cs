@@ -22,13 +22,13 @@ public sealed class CasualPlayer(Random random) : IPlayerModel
     public const double FIRE_SPECIAL = 0.9;
 
     /// <summary>Chance of tapping a group at random.</summary>
-    public const double TAP_ANY = 0.15;
+    public const double TAP_ANY = 0.1;
 
     /// <summary>Chance of tapping the biggest group.</summary>
-    public const double TAP_BIGGEST = 0.3;
+    public const double TAP_BIGGEST = 0.25;
 
     /// <summary>Chance of taking the best group still in the running when playing for the goals.</summary>
-    public const double KEEP_BEST = 0.5;
+    public const double KEEP_BEST = 0.55;
 
     /// <inheritdoc />
     public PlayerChoice Choose(PlayerView view)

@@ -58,6 +58,56 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
+    public void The_kept_report_meets_the_table_aims_for_people()
+    {
+        var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json"))
+            .Where(l => l.Length > 0)
+            .Select(l => DifficultyLine.Parse(l)!)
+            .ToLookup(l => l.Level);
+        var problems = new List<string>();
+        var hard = 0;
+        foreach (var level in lines)
+        {
+            var n = level.Key;
+            var careful = level.Single(l => l.Model == PlayerModels.CAREFUL);
+            var casual = level.Single(l => l.Model == PlayerModels.CASUAL);
+            var bot = level.Single(l => l.Model == PlayerModels.BOT);
+            void Aim(bool met, string what)
+            {
+                if (!met)
+                {
+                    problems.Add($"level {n}: {what} (careful {careful.WinRate}, casual {casual.WinRate}, bot {bot.WinRate})");
+                }
+            }
+
+            if (n <= 10)
+            {
+                Aim(careful.WinRate >= 0.95 && casual.WinRate >= 0.8, "a first level must be easy");
+            }
+            else
+            {
+                Aim(careful.WinRate is >= 0.45 and <= 0.95 && casual.WinRate >= 0.12, "out of the saw-tooth");
+                if (n % 5 == 0)
+                {
+                    hard++;
+                    Aim(careful.WinRate <= 0.6, "a marked hard level");
+                }
+
+                if (n % 5 == 1)
+                {
+                    Aim(careful.WinRate >= 0.85, "a breather after a hard level");
+                }
+            }
+
+            Aim(casual.DistinctOutcomes >= 20, "casual plays that end alike");
+            Aim(!(bot.WinRate > 0 && bot.MedianMovesLeft == 0 && careful.WinRate < 0.5), "won by the bot only at the last move");
+        }
+
+        Assert.Empty(problems);
+        Assert.True(hard >= 8, $"{hard} hard levels");
+    }
+
+    [Fact]
     public void A_report_run_plays_the_chosen_levels_and_prints_their_lines_in_order()
     {
         var code = Run("--autoplay", "--report", "difficulty", "--plays", "2", "--report-levels", "1-2", "--workers", "1");

@@ -275,12 +275,18 @@ public static class DesktopApp
         QuitSignals signals)
     {
         using var headless = new HeadlessHost(loggerFactory);
-        var script = BuildScene(headless.Context, start, options, environment.Out);
+        var script = BuildScene(headless.Context, start, options, environment, out var stdin);
         script?.CheckCanRun(hasWindow: false);
         var host = new HeadlessGameHost(headless, options.Frames, environment.Out, signals);
         if (script is not null)
         {
             RunScript(script, host, signals, logger);
+        }
+        else if (stdin is not null)
+        {
+            // The run ends with the input, unless a frame limit is still to run.
+            stdin.Run(host);
+            host.RunToEnd();
         }
         else
         {
@@ -337,7 +343,7 @@ public static class DesktopApp
         using var audio = new RaylibAudioBackend(logger);
         context.Container.BindInstance<IAudioBackend>(audio);
         CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
-        var script = BuildScene(context, start, options, environment.Out);
+        var script = BuildScene(context, start, options, environment, out var stdin);
         window.ReplaceContext(context);
         load.MarkDone();
         startup.Mark("game scene");
@@ -348,8 +354,9 @@ public static class DesktopApp
         {
             RunScript(script, host, signals, logger);
         }
+        stdin?.Run(host);
 
-        // Without a quit, the window stays open once the script is done.
+        // Without a quit, the window stays open once the script or the input is done.
         host.RunToEnd();
         logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
         EndRun(context, signals, logger);
@@ -380,25 +387,36 @@ public static class DesktopApp
         return null;
     }
 
-    /// <summary>Builds the game into <paramref name="context"/>, then reads the script so the game's own commands are known.</summary>
-    private static PlayScript? BuildScene(EngineContext context, GameStartOptions start, DesktopOptions options, TextWriter output)
+    /// <summary>
+    /// Builds the game into <paramref name="context"/>, then reads the script so the game's own
+    /// commands are known; with <c>--play-stdin</c>, <paramref name="stdin"/> reads the commands
+    /// from standard input instead.
+    /// </summary>
+    private static PlayScript? BuildScene(EngineContext context, GameStartOptions start, DesktopOptions options, DesktopEnvironment environment, out StdinPlay? stdin)
     {
         var commands = HostScriptCommands.CreateRegistry();
         context.Container.BindInstance(commands);
         GameScene.Build(context, start);
         if (options.Autoplay)
         {
-            StartBot(context, options.LevelsToPlay, output);
+            StartBot(context, options, environment.Out);
         }
 
-        return options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
+        var parser = new ScriptParser(commands);
+        stdin = options.PlayStdin ? new StdinPlay(parser, environment.In, environment.Error) : null;
+        return options.ScriptPath is { } path ? parser.ParseFile(path) : null;
     }
 
-    /// <summary>Lets the bot play; with a level count it prints one JSON line per finished level and quits after the last.</summary>
-    private static void StartBot(EngineContext context, int? levelsToPlay, TextWriter output)
+    /// <summary>
+    /// Lets the bot or a player model play; with a level count it prints one JSON line per finished
+    /// level and quits after the last. A model takes its generator from <c>--seed</c>.
+    /// </summary>
+    private static void StartBot(EngineContext context, DesktopOptions options, TextWriter output)
     {
         var bot = context.Container.Create<AutoPlayer>();
+        bot.Model = PlayerModels.Create(options.Model, options.Seed ?? 0);
         context.Container.BindTickable(bot);
+        var levelsToPlay = options.LevelsToPlay;
         if (levelsToPlay is not { } count)
         {
             return;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Pulp.Desktop.Levels;
 using Pulp.Engine.Files;
+using Pulp.Game.Autoplay;
 
 namespace Pulp.Desktop;
 
@@ -23,6 +24,9 @@ public static class DesktopCommandLine
 
     /// <summary>Most worker processes a report may start.</summary>
     public const int MAX_REPORT_WORKERS = 6;
+
+    /// <summary>The <c>--model</c> of a report that plays every model.</summary>
+    public const string ALL_MODELS = "all";
 
     /// <summary>Name of the difficulty report (<c>--report difficulty</c>).</summary>
     public const string DIFFICULTY_REPORT = "difficulty";
@@ -57,6 +61,16 @@ public static class DesktopCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate and renderer numbers." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play (next level on a win, restart on a fail)." };
+        var model = new Option<string>("--model")
+        {
+            Description = $"With --autoplay: who plays: {string.Join(", ", PlayerModels.Names)} (default {PlayerModels.BOT}), or {ALL_MODELS} in a report.",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => PlayerModels.BOT,
+        };
+        var playStdin = new Option<bool>("--play-stdin")
+        {
+            Description = "Read play-script commands from standard input one line at a time; each state is answered at once on standard output.",
+        };
         var levelsToPlay = new Option<int?>("--levels-to-play")
         {
             Description = "With --autoplay: stop after N finished levels, printing one JSON line per level.",
@@ -119,7 +133,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
-            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, levelsToPlay, timedemo,
+            db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, model, playStdin, levelsToPlay, timedemo,
             validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces,
         };
 
@@ -154,6 +168,8 @@ public static class DesktopCommandLine
             Fullscreen = result.GetValue(fullscreen),
             ShowFps = result.GetValue(showFps),
             Autoplay = result.GetValue(autoplay),
+            Model = result.GetValue(model) ?? PlayerModels.BOT,
+            PlayStdin = result.GetValue(playStdin),
             LevelsToPlay = result.GetValue(levelsToPlay),
             Timedemo = result.GetValue(timedemo),
             ValidateLevels = result.GetValue(validateLevels),
@@ -176,6 +192,16 @@ public static class DesktopCommandLine
             return Fail(error, reportConflicts);
         }
 
+        if (ModelConflicts(options, result.GetResult(model) is { Implicit: false }) is { } modelConflict)
+        {
+            return Fail(error, [modelConflict]);
+        }
+
+        if (options is { PlayStdin: true, ScriptPath: not null })
+        {
+            return Fail(error, ["--play-stdin cannot be combined with --script (the commands come from standard input)"]);
+        }
+
         if (options is { LevelsToPlay: not null, Autoplay: false })
         {
             return Fail(error, ["--levels-to-play needs --autoplay"]);
@@ -186,12 +212,29 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
         {
-            return Fail(error, ["--headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)"]);
+            return Fail(error, ["--headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N (without them it would run forever)"]);
         }
 
         return new CommandLineResult(options, 0);
+    }
+
+    private static string? ModelConflicts(DesktopOptions options, bool modelGiven)
+    {
+        if (modelGiven && !options.Autoplay)
+        {
+            return "--model needs --autoplay";
+        }
+
+        if (options.Model == ALL_MODELS)
+        {
+            return options.Report is null ? $"--model {ALL_MODELS} needs --report (one model plays a game)" : null;
+        }
+
+        return PlayerModels.Names.Contains(options.Model)
+            ? null
+            : $"--model: unknown model \"{options.Model}\" (known: {string.Join(", ", PlayerModels.Names)}, or {ALL_MODELS} in a report)";
     }
 
     // The timing session is fixed: its own bot, its own fresh save, and at least one frame to measure.

@@ -9,6 +9,9 @@ public sealed record DesktopEnvironment
     /// <summary>Reads an environment variable (null when unset).</summary>
     public required Func<string, string?> GetVariable { get; init; }
 
+    /// <summary>Standard input (read by <c>--play-stdin</c>).</summary>
+    public TextReader In { get; init; } = TextReader.Null;
+
     /// <summary>Standard output.</summary>
     public required TextWriter Out { get; init; }
 
@@ -26,6 +29,7 @@ public sealed record DesktopEnvironment
     {
         Platform = UserDataFolder.CurrentPlatform(),
         GetVariable = Environment.GetEnvironmentVariable,
+        In = Console.In,
         Out = Console.Out,
         Error = Console.Error,
         BaseDirectory = AppContext.BaseDirectory,

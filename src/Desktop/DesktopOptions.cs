@@ -38,6 +38,12 @@ public sealed record DesktopOptions
     /// <summary>Let the bot play.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Who plays with <c>--autoplay</c> (<c>--model</c>): a name of <c>PlayerModels</c>, or <c>all</c> in a report.</summary>
+    public string Model { get; init; } = "bot";
+
+    /// <summary>Read play-script commands from standard input one line at a time (<c>--play-stdin</c>).</summary>
+    public bool PlayStdin { get; init; }
+
     /// <summary>With the bot: stop after this many finished levels.</summary>
     public int? LevelsToPlay { get; init; }
 

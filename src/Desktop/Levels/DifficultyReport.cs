@@ -1,16 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pulp.Game.Autoplay;
 using Pulp.Game.Content;
 
 namespace Pulp.Desktop.Levels;
 
 /// <summary>
-/// <c>--autoplay --report difficulty</c>: the bot plays every level of the table (the main levels,
-/// then one pass of the loop list) a number of times and one JSON line per level is printed, in
-/// level order. Every play resets the process-wide start-up state before it builds its scene, so
-/// plays cannot run side by side in one process: with more than one worker, each level is played
-/// by a worker process of this same executable (started with <c>--report-levels N --workers 1</c>),
-/// at most that many at a time.
+/// <c>--autoplay --report difficulty</c>: the bot or a player model (<c>--model</c>, or all of
+/// them) plays every level of the table (the main levels, then one pass of the loop list) a number
+/// of times and one JSON line per level and model is printed, in level order, models in the order
+/// of <see cref="PlayerModels.Names"/>. Every play resets the process-wide start-up state before it
+/// builds its scene, so plays cannot run side by side in one process: with more than one worker, each level and model is played by a worker process of this
+/// same executable (started with <c>--report-levels N --model M --workers 1</c>), at most that many at a time.
 /// Exit codes: 0 done, 1 a level could not be played, 2 bad options.
 /// </summary>
 public static class DifficultyReport
@@ -43,22 +44,29 @@ public static class DifficultyReport
             return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
         }
 
-        var workers = Math.Min(options.Workers ?? Math.Min(Environment.ProcessorCount, DesktopCommandLine.MAX_REPORT_WORKERS), range.Count);
+        var models = options.Model == DesktopCommandLine.ALL_MODELS ? PlayerModels.Names : [options.Model];
+        var units = new List<(int Level, string Model)>();
+        for (var level = range.From; level <= range.To; level++)
+        {
+            units.AddRange(models.Select(model => (level, model)));
+        }
+
+        var workers = Math.Min(options.Workers ?? Math.Min(Environment.ProcessorCount, DesktopCommandLine.MAX_REPORT_WORKERS), units.Count);
         var seed = options.Seed ?? DEFAULT_SEED;
         return workers <= 1
-            ? RunHere(content, levelsPath, range, options.Plays, seed, environment)
-            : RunWorkers(levelsPath, range, options.Plays, seed, workers, environment);
+            ? RunHere(content, levelsPath, units, options.Plays, seed, environment)
+            : RunWorkers(levelsPath, units, options.Plays, seed, workers, environment);
     }
 
-    private static int RunHere(string content, string levelsPath, LevelRange range, int plays, int seed, DesktopEnvironment environment)
+    private static int RunHere(string content, string levelsPath, List<(int Level, string Model)> units, int plays, int seed, DesktopEnvironment environment)
     {
         var player = new LevelPlays(content, levelsPath, seed);
-        for (var level = range.From; level <= range.To; level++)
+        foreach (var (level, model) in units)
         {
             var stuckBefore = player.StuckPlays;
             try
             {
-                environment.Out.WriteLine(DifficultyLine.From(level, player.Play(level, plays)).ToJson());
+                environment.Out.WriteLine(DifficultyLine.From(level, model, player.Play(level, plays, model)).ToJson());
             }
             catch (Exception e)
             {
@@ -69,7 +77,7 @@ public static class DifficultyReport
 
             if (player.StuckPlays > stuckBefore)
             {
-                environment.Error.WriteLine($"pulp: level {level}: {player.StuckPlays - stuckBefore} plays did not end within {LevelPlays.MAX_PLAY_FRAMES} frames and count as lost");
+                environment.Error.WriteLine($"pulp: level {level} ({model}): {player.StuckPlays - stuckBefore} plays did not end within {LevelPlays.MAX_PLAY_FRAMES} frames and count as lost");
             }
 
             environment.Out.Flush();
@@ -78,24 +86,21 @@ public static class DifficultyReport
         return 0;
     }
 
-    private static int RunWorkers(string levelsPath, LevelRange range, int plays, int seed, int workers, DesktopEnvironment environment)
+    private static int RunWorkers(string levelsPath, List<(int Level, string Model)> units, int plays, int seed, int workers, DesktopEnvironment environment)
     {
-        var lines = new DifficultyLine?[range.Count];
-        var problems = new string?[range.Count];
-        var notes = new string?[range.Count];
-        var next = range.From - 1;
+        var lines = new DifficultyLine?[units.Count];
+        var problems = new string?[units.Count];
+        var notes = new string?[units.Count];
+        var next = -1;
         var threads = new Thread[workers];
         for (var t = 0; t < workers; t++)
         {
             threads[t] = new Thread(() =>
             {
-                int level;
-                while ((level = Interlocked.Increment(ref next)) <= range.To)
+                int unit;
+                while ((unit = Interlocked.Increment(ref next)) < units.Count)
                 {
-                    var (line, problem, note) = RunWorker(levelsPath, level, plays, seed);
-                    lines[level - range.From] = line;
-                    problems[level - range.From] = problem;
-                    notes[level - range.From] = note;
+                    (lines[unit], problems[unit], notes[unit]) = RunWorker(levelsPath, units[unit].Level, units[unit].Model, plays, seed);
                 }
             });
             threads[t].Start();
@@ -107,7 +112,7 @@ public static class DifficultyReport
         }
 
         var failed = false;
-        for (var i = 0; i < range.Count; i++)
+        for (var i = 0; i < units.Count; i++)
         {
             if (notes[i] is { } note)
             {
@@ -116,7 +121,7 @@ public static class DifficultyReport
 
             if (problems[i] is { } problem)
             {
-                environment.Error.WriteLine($"pulp: level {range.From + i}: {problem}");
+                environment.Error.WriteLine($"pulp: level {units[i].Level} ({units[i].Model}): {problem}");
                 failed = true;
             }
 
@@ -129,13 +134,14 @@ public static class DifficultyReport
         return failed ? DesktopApp.FAILURE_EXIT_CODE : 0;
     }
 
-    // One worker process plays one level; its line comes back on its standard output.
-    private static (DifficultyLine? Line, string? Problem, string? Note) RunWorker(string levelsPath, int level, int plays, int seed)
+    // One worker process plays one level with one model; its line comes back on its standard output.
+    private static (DifficultyLine? Line, string? Problem, string? Note) RunWorker(string levelsPath, int level, string model, int plays, int seed)
     {
         var start = WorkerStart();
         foreach (var argument in new[]
         {
             "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT,
+            "--model", model,
             "--plays", plays.ToString(CultureInfo.InvariantCulture),
             "--report-levels", level.ToString(CultureInfo.InvariantCulture),
             "--workers", "1",
@@ -154,7 +160,7 @@ public static class DifficultyReport
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var messages = error.GetAwaiter().GetResult().Trim();
-        var line = output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level);
+        var line = output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level && l.Model == model);
         if (process.ExitCode != 0 || line is null)
         {
             return (line, $"the worker ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages : "")}", null);

@@ -7,9 +7,10 @@ using Pulp.Game.Flow;
 namespace Pulp.Desktop.Levels;
 
 /// <summary>
-/// Lets the bot play one level of a level table again and again, headless. Every play boots the
-/// game afresh on a save of its own in a temporary folder (deleted afterwards) with a seed of its
-/// own, so plays differ from one another, repeat from run to run, and never touch the player's save.
+/// Lets the bot or a player model play one level of a level table again and again, headless. Every
+/// play boots the game afresh on a save of its own in a temporary folder (deleted afterwards) with a
+/// seed of its own, from which a player model also takes its generator, so plays differ from one
+/// another, repeat from run to run, and never touch the player's save.
 /// </summary>
 public sealed class LevelPlays
 {
@@ -34,21 +35,23 @@ public sealed class LevelPlays
     /// <summary>The seed of play <paramref name="play"/> (0-based) of level <paramref name="level"/>.</summary>
     public static int PlaySeed(int baseSeed, int level, int play) => unchecked((baseSeed * 1_000_003) + (level * 7_919) + play);
 
-    /// <summary>Plays level <paramref name="level"/> <paramref name="plays"/> times; one outcome per play, in order.</summary>
-    public List<LevelOutcome> Play(int level, int plays)
+    /// <summary>Plays level <paramref name="level"/> <paramref name="plays"/> times with <paramref name="model"/> (a name of <see cref="PlayerModels"/>); one outcome per play, in order.</summary>
+    public List<LevelOutcome> Play(int level, int plays, string model = PlayerModels.BOT)
     {
         var outcomes = new List<LevelOutcome>(plays);
         for (var play = 0; play < plays; play++)
         {
-            outcomes.Add(PlayOnce(level, PlaySeed(_baseSeed, level, play)));
+            outcomes.Add(PlayOnce(level, PlaySeed(_baseSeed, level, play), model));
         }
 
         return outcomes;
     }
 
-    /// <summary>One play of level <paramref name="level"/> with <paramref name="seed"/>.</summary>
-    public LevelOutcome PlayOnce(int level, int seed)
+    /// <summary>One play of level <paramref name="level"/> with <paramref name="seed"/> by <paramref name="model"/>.</summary>
+    public LevelOutcome PlayOnce(int level, int seed, string model = PlayerModels.BOT)
     {
+        // Services an earlier play left in the process-wide clear list would keep its scene alive.
+        GameInstaller.ReloadScriptDomainReset();
         var folder = Path.Combine(Path.GetTempPath(), "pulp-report-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
@@ -75,6 +78,7 @@ public sealed class LevelPlays
             }
 
             var bot = container.Create<AutoPlayer>();
+            bot.Model = PlayerModels.Create(model, seed);
             container.BindTickable(bot);
             LevelOutcome? outcome = null;
             bot.LevelFinished += o =>

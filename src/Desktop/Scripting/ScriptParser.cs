@@ -35,40 +35,48 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         var number = 0;
         foreach (var raw in text.Split('\n'))
         {
-            number++;
-            List<string> words;
-            try
+            if (ParseLine(++number, raw) is { } line)
             {
-                words = Split(raw.TrimEnd('\r'));
-            }
-            catch (ScriptArgumentException e)
-            {
-                throw new ScriptException(number, e.Message);
-            }
-
-            if (words.Count == 0)
-            {
-                continue;
-            }
-
-            var name = words[0];
-            if (!registry.TryGet(name, out var command))
-            {
-                throw new ScriptException(number, $"unknown command \"{name}\" (commands: {string.Join(", ", registry.Names)})");
-            }
-
-            try
-            {
-                var step = command.Parse(new ScriptArguments(command, words.GetRange(1, words.Count - 1)));
-                lines.Add(new ScriptLine(number, name, step));
-            }
-            catch (ScriptArgumentException e)
-            {
-                throw new ScriptException(number, e.Message);
+                lines.Add(line);
             }
         }
 
         return new PlayScript(lines);
+    }
+
+    /// <summary>Reads line <paramref name="number"/> (1-based) of a script; null for a blank or comment line.</summary>
+    public ScriptLine? ParseLine(int number, string raw)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+        List<string> words;
+        try
+        {
+            words = Split(raw.TrimEnd('\r'));
+        }
+        catch (ScriptArgumentException e)
+        {
+            throw new ScriptException(number, e.Message);
+        }
+
+        if (words.Count == 0)
+        {
+            return null;
+        }
+
+        var name = words[0];
+        if (!registry.TryGet(name, out var command))
+        {
+            throw new ScriptException(number, $"unknown command \"{name}\" (commands: {string.Join(", ", registry.Names)})");
+        }
+
+        try
+        {
+            return new ScriptLine(number, name, command.Parse(new ScriptArguments(command, words.GetRange(1, words.Count - 1))));
+        }
+        catch (ScriptArgumentException e)
+        {
+            throw new ScriptException(number, e.Message);
+        }
     }
 
     private static List<string> Split(string line)

@@ -22,6 +22,9 @@ public sealed class AutoPlayer : ITickable
     /// <summary>Frames the board must stay unchanged before the bot acts (gravity runs every third frame).</summary>
     public const int THINK_FRAMES = 8;
 
+    /// <summary>What pouring any group of a fruit a glass goal asks for is worth on top of its size.</summary>
+    public const int GLASS_GOAL_WORTH = 12;
+
     private static readonly Vector2Int[] sNeighbors = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
 
     private readonly IGridContainer _grid;
@@ -76,6 +79,12 @@ public sealed class AutoPlayer : ITickable
         _introCards = introCards;
         _levelStartFrame = time.FrameCount;
     }
+
+    /// <summary>
+    /// A player model that chooses the moves instead of the bot's own rule; it is shown only a
+    /// <see cref="PlayerView"/> of the board. Null (the default) for the bot's own choice.
+    /// </summary>
+    public IPlayerModel? Model { get; set; }
 
     /// <summary>Every finished level, in order.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
@@ -162,6 +171,22 @@ public sealed class AutoPlayer : ITickable
     private void Move()
     {
         var main = _grid.Main;
+        if (Model is { } model)
+        {
+            var choice = model.Choose(PlayerView.Capture(_grid, _goals, _moves));
+            if (choice.Glass >= 0)
+            {
+                Tap(main, choice.Glass);
+            }
+
+            if (choice.IsMove)
+            {
+                Tap(main, choice.Target);
+            }
+
+            return;
+        }
+
         if (_seen.Length != main.MaxIndex)
         {
             _seen = new bool[main.MaxIndex];
@@ -267,7 +292,10 @@ public sealed class AutoPlayer : ITickable
         }
 
         var goal = Open(FruitGoal(fruit)) || Open(GlassGoal(fruit));
-        return (_cluster.Count * (goal ? 3 : 1)) + (obstacles * 2) + (bubbles * (bubbleGoal ? 3 : 1));
+
+        // A glass goal counts glasses, not fruits: a pair of its fruit fills a glass as well as a big group would.
+        var glassGoal = Open(GlassGoal(fruit)) ? GLASS_GOAL_WORTH : 0;
+        return (_cluster.Count * (goal ? 3 : 1)) + glassGoal + (obstacles * 2) + (bubbles * (bubbleGoal ? 3 : 1));
     }
 
     private int ObstaclesAround(ISimpleGrid<GridCell> main, int index)

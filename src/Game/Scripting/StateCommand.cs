@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pulp.Engine.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
@@ -7,7 +8,7 @@ using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Scripting;
 
-/// <summary><c>state</c>: prints one JSON line with the frame, level, status, moves, goals, coins, stars, panel, scheduler and board.</summary>
+/// <summary><c>state</c>: prints one JSON line with the frame, level, status, moves, goals, coins, stars, panel, scheduler, the buttons that can be clicked and the board.</summary>
 public sealed class StateCommand : IScriptCommand
 {
     /// <inheritdoc />
@@ -52,6 +53,15 @@ public sealed class StateCommand : IScriptCommand
             w.WriteNumber("stars", container.Resolve<IThreeStarsState>().Count);
             w.WriteString("panel", panel?.Value);
             w.WriteBoolean("schedulerActive", container.Resolve<IGridScheduler>().IsActive);
+
+            // What a click can press right now: "next" on the win panel, "tutorial-ok" under a tutorial message, …
+            w.WriteStartArray("buttons");
+            foreach (var name in container.Resolve<InterfaceSystem>().Buttons.Where(b => b.IsActiveAndEnabled).Select(b => b.SceneObject.Name).Distinct())
+            {
+                w.WriteStringValue(name);
+            }
+
+            w.WriteEndArray();
             w.WriteStartArray("board");
             foreach (var row in BoardText.Rows(grid.Main))
             {

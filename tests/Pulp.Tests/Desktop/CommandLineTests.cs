@@ -62,7 +62,7 @@ public sealed class CommandLineTests
     [InlineData("--levels /no/such/levels.json", "pulp: --levels: file not found: /no/such/levels.json")]
     [InlineData("--script /no/such/play.txt", "pulp: --script: file not found: /no/such/play.txt")]
     [InlineData("--speed 3", "pulp: Unrecognized command or argument '--speed'.")]
-    [InlineData("--headless", "pulp: --headless needs --frames N, --script PATH or --autoplay --levels-to-play N (without them it would run forever)")]
+    [InlineData("--headless", "pulp: --headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N (without them it would run forever)")]
     [InlineData("--levels-to-play 3", "pulp: --levels-to-play needs --autoplay")]
     public void Bad_options_exit_2_with_a_clear_message(string args, string message)
     {

@@ -35,7 +35,7 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpAppProcess>
         { ["--headless", "--frames", "many"], 2, "pulp: --frames: \"many\" is not a whole number" },
         { ["--headless", "--frames", "99999999999"], 2, "pulp: --frames: \"99999999999\" is not a whole number" },
         { ["--width", "5"], 2, "pulp: --width must be between 100 and 16384 pixels, got 5" },
-        { ["--headless"], 2, "pulp: --headless needs --frames N, --script PATH or --autoplay --levels-to-play N" },
+        { ["--headless"], 2, "pulp: --headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N" },
         { ["--headless", "--levels-to-play", "3"], 2, "pulp: --levels-to-play needs --autoplay" },
         { ["--jump"], 2, "pulp: Unrecognized command or argument '--jump'." },
         { ["--validate-levels", "--levels", "{file}"], 1, "" },

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pulp.Desktop;
 using Pulp.Desktop.Levels;
+using Pulp.Game.Autoplay;
 using Pulp.Tests.Game.Composition;
 using Pulp.Tests.Harness;
 
@@ -36,24 +37,76 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
-    public void The_kept_report_has_one_line_with_the_four_fields_for_every_level_of_the_table_in_order()
+    public void The_kept_report_has_a_line_with_the_six_fields_for_every_level_and_model_of_the_table_in_order()
     {
         var table = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.ContentFolder, "levels.json")))!.AsObject();
         var count = table["levels"]!.AsArray().Count + (table["levelsLoop"]?.AsArray().Count ?? 0);
 
         var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json")).Where(l => l.Length > 0).ToList();
 
-        Assert.Equal(count, lines.Count);
+        var models = PlayerModels.Names.Length;
+        Assert.Equal(count * models, lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
             using var line = JsonDocument.Parse(lines[i]);
             Assert.Equal(DifficultyLine.FieldNames, line.RootElement.EnumerateObject().Select(p => p.Name));
             var parsed = DifficultyLine.Parse(lines[i]);
             Assert.NotNull(parsed);
-            Assert.Equal(i + 1, parsed.Level);
+            Assert.Equal((i / models) + 1, parsed.Level);
+            Assert.Equal(PlayerModels.Names[i % models], parsed.Model);
             Assert.InRange(parsed.WinRate, 0, 1);
             Assert.True(parsed.Plays > 0);
         }
+    }
+
+    [Fact]
+    public void The_kept_report_meets_the_table_aims_for_people()
+    {
+        var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json"))
+            .Where(l => l.Length > 0)
+            .Select(l => DifficultyLine.Parse(l)!)
+            .ToLookup(l => l.Level);
+        var problems = new List<string>();
+        var hard = 0;
+        foreach (var level in lines)
+        {
+            var n = level.Key;
+            var careful = level.Single(l => l.Model == PlayerModels.CAREFUL);
+            var casual = level.Single(l => l.Model == PlayerModels.CASUAL);
+            var bot = level.Single(l => l.Model == PlayerModels.BOT);
+            void Aim(bool met, string what)
+            {
+                if (!met)
+                {
+                    problems.Add($"level {n}: {what} (careful {careful.WinRate}, casual {casual.WinRate}, bot {bot.WinRate})");
+                }
+            }
+
+            if (n <= 10)
+            {
+                Aim(careful.WinRate >= 0.95 && casual.WinRate >= 0.8, "a first level must be easy");
+            }
+            else
+            {
+                Aim(careful.WinRate is >= 0.45 and <= 0.95 && casual.WinRate >= 0.12, "out of the saw-tooth");
+                if (n % 5 == 0)
+                {
+                    hard++;
+                    Aim(careful.WinRate <= 0.6, "a marked hard level");
+                }
+
+                if (n % 5 == 1)
+                {
+                    Aim(careful.WinRate >= 0.85, "a breather after a hard level");
+                }
+            }
+
+            Aim(casual.DistinctOutcomes >= 20, "casual plays that end alike");
+            Aim(!(bot.WinRate > 0 && bot.MedianMovesLeft == 0 && careful.WinRate < 0.5), "won by the bot only at the last move");
+        }
+
+        Assert.Empty(problems);
+        Assert.True(hard >= 8, $"{hard} hard levels");
     }
 
     [Fact]
@@ -72,13 +125,26 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
+    public void Every_model_plays_each_level_in_turn_and_the_player_models_plays_end_differently()
+    {
+        var code = Run("--autoplay", "--report", "difficulty", "--model", "all", "--plays", "4", "--report-levels", "1", "--workers", "1");
+
+        Assert.Equal("", _error.ToString());
+        Assert.Equal(0, code);
+        var lines = _out.ToString().Trim().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())!).ToList();
+        Assert.Equal(PlayerModels.Names, lines.Select(l => l.Model));
+        Assert.All(lines, l => Assert.Equal((1, 4), (l.Level, l.Plays)));
+        Assert.All(lines.Where(l => l.Model != PlayerModels.BOT), l => Assert.True(l.DistinctOutcomes > 1, l.ToJson()));
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_report()
     {
-        Run("--autoplay", "--report", "difficulty", "--plays", "2", "--report-levels", "3", "--workers", "1", "--seed", "5");
+        Run("--autoplay", "--report", "difficulty", "--model", "casual", "--plays", "2", "--report-levels", "3", "--workers", "1", "--seed", "5");
         var first = _out.ToString();
         _out.GetStringBuilder().Clear();
 
-        Run("--autoplay", "--report", "difficulty", "--plays", "2", "--report-levels", "3", "--workers", "1", "--seed", "5");
+        Run("--autoplay", "--report", "difficulty", "--model", "casual", "--plays", "2", "--report-levels", "3", "--workers", "1", "--seed", "5");
 
         Assert.Equal(first, _out.ToString());
     }
@@ -122,6 +188,9 @@ public sealed class DifficultyReportTests
     [InlineData("pulp: --report: unknown report \"speed\" (known: difficulty)", "--autoplay", "--report", "speed")]
     [InlineData("pulp: --plays, --report-levels and --workers need --report", "--plays", "5")]
     [InlineData("pulp: --workers must be 6 or fewer, got 7", "--autoplay", "--report", "difficulty", "--workers", "7")]
+    [InlineData("pulp: --model: unknown model \"lucky\" (known: bot, careful, casual, or all in a report)", "--autoplay", "--report", "difficulty", "--model", "lucky")]
+    [InlineData("pulp: --model all needs --report (one model plays a game)", "--autoplay", "--model", "all")]
+    [InlineData("pulp: --model needs --autoplay", "--model", "careful")]
     [InlineData("pulp: --report-levels: \"3-1\" is not a level range (N or FROM-TO, from 1, FROM not above TO)", "--autoplay", "--report", "difficulty", "--report-levels", "3-1")]
     [InlineData("pulp: --report cannot be combined with --levels-to-play, --script, --timedemo, --db or --frames", "--autoplay", "--report", "difficulty", "--db", "x.db")]
     public void Report_options_out_of_place_are_refused(string message, params string[] args)

@@ -13,7 +13,6 @@ namespace Pulp.Tests.Game.Autoplay;
 /// and moves and nothing else, and a model's choice on one view with one seed does not change
 /// when the game's hidden refills do.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class PlayerModelTests
 {
     private static readonly Type[] sVisible =

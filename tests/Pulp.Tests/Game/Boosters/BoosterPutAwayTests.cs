@@ -7,7 +7,6 @@ using Pulp.Tests.Game.Composition;
 namespace Pulp.Tests.Game.Boosters;
 
 /// <summary>The ways a booster waiting for its tap is put away in the real game, and a press that keeps it.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class BoosterPutAwayTests
 {
     private static readonly BoosterData[] sBoosters =

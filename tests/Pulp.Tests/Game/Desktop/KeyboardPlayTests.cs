@@ -10,7 +10,6 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Game.Desktop;
 
 /// <summary>Play without a mouse in the real game: the board highlight, its taps, the button focus and Ctrl+Q.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class KeyboardPlayTests
 {
     [Fact]

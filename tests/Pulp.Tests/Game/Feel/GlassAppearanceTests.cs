@@ -6,7 +6,6 @@ using Pulp.Tests.Game.Composition;
 
 namespace Pulp.Tests.Game.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class GlassAppearanceTests
 {
     // No glass on the board and none wanted: the spawner turns one of the lowest fruits into one.

@@ -5,7 +5,6 @@ using Pulp.Tests.Game.Composition;
 
 namespace Pulp.Tests.Game.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class GoalCollectTests
 {
     [Theory]

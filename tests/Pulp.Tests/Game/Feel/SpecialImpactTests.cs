@@ -7,7 +7,6 @@ using Pulp.Tests.Game.Composition;
 
 namespace Pulp.Tests.Game.Feel;
 
-[Collection(nameof(ProcessWideState))]
 public sealed class SpecialImpactTests
 {
     private static readonly string[] sBoard = ["FFFFF", "FFFFF", "FFFFF", "FFFFG"];

@@ -9,7 +9,6 @@ using R3;
 namespace Pulp.Tests.Game.Play;
 
 /// <summary>A selection lives only as long as its pieces stand where they were tapped: the real board, link, gravity and specials.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class SelectionLifetimeTests
 {
     /// <summary>A glass at the right end of the top row; the rocket is put at its left end.</summary>

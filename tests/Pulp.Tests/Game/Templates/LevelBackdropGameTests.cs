@@ -9,7 +9,6 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Game.Templates;
 
 /// <summary>The backdrop in the running game: it follows the level being loaded and the board's size.</summary>
-[Collection(nameof(Pulp.Tests.Game.Composition.ProcessWideState))]
 public sealed class LevelBackdropGameTests
 {
     [Fact]

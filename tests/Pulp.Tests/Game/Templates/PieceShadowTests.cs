@@ -7,7 +7,6 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Game.Templates;
 
 /// <summary>The soft shadow under every board piece.</summary>
-[Collection(nameof(Pulp.Tests.Game.Composition.ProcessWideState))]
 public sealed class PieceShadowTests
 {
     [Fact]

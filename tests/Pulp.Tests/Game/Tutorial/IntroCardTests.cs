@@ -18,7 +18,6 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Game.Tutorial;
 
 /// <summary>The introduction cards in the real game, over a real save file, played through the real input.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class IntroCardTests
 {
     /// <summary>

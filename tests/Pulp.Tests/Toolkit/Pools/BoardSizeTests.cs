@@ -11,7 +11,6 @@ using Pulp.Toolkit.Pools;
 namespace Pulp.Tests.Toolkit.Pools;
 
 /// <summary>The piece and bubble pools follow the level table, so boards of any size play from them.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class BoardSizeTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Pulp.Tests.Game.Composition;
 namespace Pulp.Tests.Game.Panels.Pause;
 
 /// <summary>The Hud's pause button and the notice of its vibration switch, in the real game.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class HudButtonTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Pulp.Engine.Input;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
-using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Desktop;
@@ -11,7 +10,7 @@ namespace Pulp.Game.Desktop;
 /// <summary>
 /// The desktop's keys and window manners, read once a frame: Esc puts away a booster waiting for
 /// its tap, or else opens and closes the pause; M switches the sound setting and says so; Ctrl+Q
-/// (Cmd+Q on macOS) writes the save and quits; and a window that loses the focus pauses the game
+/// (Cmd+Q on macOS) quits (the host writes the save at the end of every run); and a window that loses the focus pauses the game
 /// (its sound is held off by the focus state until the focus comes back).
 /// </summary>
 /// <remarks>
@@ -47,7 +46,6 @@ public sealed class DesktopControls : ITickable
     private readonly ISimpleState<GameStatusState> _status;
     private readonly TutorialWait _tutorial;
     private readonly IBoosterController _booster;
-    private readonly IDocumentDB _documentDB;
 
     /// <summary>Creates the controls; add them to the tick services.</summary>
     public DesktopControls(
@@ -60,8 +58,7 @@ public sealed class DesktopControls : ITickable
         IDuxState<UIPanelReducer.State> panelState,
         ISimpleState<GameStatusState> status,
         TutorialWait tutorial,
-        IBoosterController booster,
-        IDocumentDB documentDB)
+        IBoosterController booster)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _application = application ?? throw new ArgumentNullException(nameof(application));
@@ -73,7 +70,6 @@ public sealed class DesktopControls : ITickable
         _status = status ?? throw new ArgumentNullException(nameof(status));
         _tutorial = tutorial ?? throw new ArgumentNullException(nameof(tutorial));
         _booster = booster ?? throw new ArgumentNullException(nameof(booster));
-        _documentDB = documentDB ?? throw new ArgumentNullException(nameof(documentDB));
     }
 
     /// <summary>True when the game may be paused now (see the remarks of the type).</summary>
@@ -129,14 +125,6 @@ public sealed class DesktopControls : ITickable
         _input.IsKeyDown(Key.LeftControl) || _input.IsKeyDown(Key.RightControl)
         || _input.IsKeyDown(Key.LeftSuper) || _input.IsKeyDown(Key.RightSuper);
 
-    /// <summary>Writes every value set so far, then asks the host to end the run.</summary>
-    private void Quit()
-    {
-        if (_documentDB is ITickable pending)
-        {
-            pending.Tick();
-        }
-
-        _application.Quit();
-    }
+    // The host ends the run and, as at every end of a run, writes what is still pending.
+    private void Quit() => _application.Quit();
 }

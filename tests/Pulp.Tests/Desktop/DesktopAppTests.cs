@@ -15,21 +15,7 @@ public sealed class DesktopAppTests : IDisposable
 
     private int Run(string? display, params string[] args)
     {
-        var variables = new Dictionary<string, string?>
-        {
-            ["XDG_DATA_HOME"] = Path.Join(_temp.Path, "data"),
-            ["HOME"] = Path.Join(_temp.Path, "home"),
-            ["DISPLAY"] = display,
-        };
-        var environment = new DesktopEnvironment
-        {
-            Platform = DesktopPlatform.Linux,
-            GetVariable = name => variables.GetValueOrDefault(name),
-            Out = _out,
-            Error = _error,
-            BaseDirectory = AppContext.BaseDirectory,
-            LogToConsole = false,
-        };
+        var environment = _temp.Environment(_out, _error, display);
         return DesktopApp.Run(args, environment);
     }
 

@@ -22,16 +22,7 @@ public sealed class GameScriptTests : IDisposable
 
     private int RunScript(string script)
     {
-        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Join(_temp.Path, "data"), ["HOME"] = _temp.Path };
-        var environment = new DesktopEnvironment
-        {
-            Platform = DesktopPlatform.Linux,
-            GetVariable = name => variables.GetValueOrDefault(name),
-            Out = _out,
-            Error = _error,
-            BaseDirectory = AppContext.BaseDirectory,
-            LogToConsole = false,
-        };
+        var environment = _temp.Environment(_out, _error);
         return DesktopApp.Run(
             ["--headless", "--seed", "2", "--levels", _temp.File("levels.json", LEVELS), "--script", _temp.File("play.txt", script)],
             environment);

@@ -1,3 +1,5 @@
+using Pulp.Desktop;
+
 namespace Pulp.Tests.Desktop;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
@@ -16,6 +18,30 @@ internal sealed class TempFolder : IDisposable
         }
 
         return path;
+    }
+
+    /// <summary>
+    /// A Linux desktop environment for a run of the game inside this folder: its user data folder
+    /// and home lie here, its output goes to <paramref name="output"/> and <paramref name="error"/>,
+    /// and <paramref name="display"/> is its DISPLAY (none by default).
+    /// </summary>
+    public DesktopEnvironment Environment(TextWriter output, TextWriter error, string? display = null)
+    {
+        var variables = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = System.IO.Path.Join(Path, "data"),
+            ["HOME"] = System.IO.Path.Join(Path, "home"),
+            ["DISPLAY"] = display,
+        };
+        return new DesktopEnvironment
+        {
+            Platform = DesktopPlatform.Linux,
+            GetVariable = name => variables.GetValueOrDefault(name),
+            Out = output,
+            Error = error,
+            BaseDirectory = AppContext.BaseDirectory,
+            LogToConsole = false,
+        };
     }
 
     public void Dispose()

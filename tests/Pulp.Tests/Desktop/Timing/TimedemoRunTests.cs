@@ -45,20 +45,7 @@ public sealed partial class TimedemoRunTests : IDisposable
 
     private int Run(params string[] args)
     {
-        var variables = new Dictionary<string, string?>
-        {
-            ["XDG_DATA_HOME"] = Path.Join(_temp.Path, "data"),
-            ["HOME"] = Path.Join(_temp.Path, "home"),
-        };
-        var environment = new DesktopEnvironment
-        {
-            Platform = DesktopPlatform.Linux,
-            GetVariable = name => variables.GetValueOrDefault(name),
-            Out = _out,
-            Error = _error,
-            BaseDirectory = AppContext.BaseDirectory,
-            LogToConsole = false,
-        };
+        var environment = _temp.Environment(_out, _error);
         return DesktopApp.Run(args, environment);
     }
 

@@ -98,16 +98,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var (output, error) = (new StringWriter(), new StringWriter());
-        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Join(temp.Path, "data"), ["HOME"] = temp.Path };
-        var environment = new DesktopEnvironment
-        {
-            Platform = DesktopPlatform.Linux,
-            GetVariable = name => variables.GetValueOrDefault(name),
-            Out = output,
-            Error = error,
-            BaseDirectory = AppContext.BaseDirectory,
-            LogToConsole = false,
-        };
+        var environment = temp.Environment(output, error);
 
         var code = DesktopApp.Run(["--headless", "--autoplay", "--levels-to-play", "5", "--seed", "5"], environment);
 

@@ -1,3 +1,4 @@
+using Pulp.Engine.Files;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Desktop.Hosting;
@@ -41,7 +42,7 @@ public sealed class SaveFileLock : IDisposable
     /// </summary>
     public static SaveFileLock? TryAcquire(string savePath)
     {
-        if (File.Exists(savePath) && !SaveFileKind.IsRegularFile(savePath))
+        if (File.Exists(savePath) && !PlainFile.IsRegularFile(savePath))
         {
             // A device or a pipe is never written as a save; nothing is put beside it.
             return new SaveFileLock(null, $"{savePath} is not a regular file");

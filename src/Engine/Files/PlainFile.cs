@@ -31,7 +31,7 @@ public static class PlainFile
             return $"file not found: {path}";
         }
 
-        if (!OperatingSystem.IsWindows() && Mode(path) is { } mode && (mode & S_IFMT) != S_IFREG)
+        if (!IsRegularFile(path))
         {
             return $"{path} is not a plain file (a device, pipe or socket reads without end)";
         }
@@ -75,6 +75,21 @@ public static class PlainFile
 
     private static ReadOnlySpan<byte> StripByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    /// <summary>
+    /// False for a folder, a device, a pipe or a socket; true for a plain file, and whenever the
+    /// system cannot tell (Windows, a path that does not exist, no native library).
+    /// </summary>
+    public static bool IsRegularFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Directory.Exists(path))
+        {
+            return false;
+        }
+
+        return OperatingSystem.IsWindows() || Mode(path) is not { } mode || (mode & S_IFMT) == S_IFREG;
+    }
 
     // The stat mode of the file, or null when the runtime's native library cannot tell.
     private static int? Mode(string path)

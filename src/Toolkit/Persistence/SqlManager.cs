@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Pulp.Engine.Files;
 using SQLitePCL;
 
 namespace Pulp.Toolkit.Persistence;
@@ -78,7 +79,7 @@ public sealed class SqlManager : IDisposable
         _keyFingerprint = keyFingerprint;
         Path = System.IO.Path.GetFullPath(path);
         _fileExistedAtStart = File.Exists(Path);
-        if (_fileExistedAtStart && !SaveFileKind.IsRegularFile(Path))
+        if (_fileExistedAtStart && !PlainFile.IsRegularFile(Path))
         {
             // A device, a pipe or a socket: SQLite would fail on it, or wait for ever on a pipe.
             OpenFailure = $"{Path} is not a regular file";

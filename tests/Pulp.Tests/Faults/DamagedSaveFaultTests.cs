@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pulp.Engine.Files;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Faults;
@@ -36,7 +37,7 @@ public sealed class DamagedSaveFaultTests : IDisposable
     public void A_damaged_or_impossible_save_never_crashes_the_start(string damage, int exitCode, string message, int levelPlayed)
     {
         var db = Prepare(damage);
-        var before = File.Exists(db) && SaveFileKind.IsRegularFile(db) ? File.ReadAllBytes(db) : null;
+        var before = File.Exists(db) && PlainFile.IsRegularFile(db) ? File.ReadAllBytes(db) : null;
         var script = Path.Join(_folder, "state.txt");
         File.WriteAllText(script, FaultSaves.STATE_SCRIPT);
 

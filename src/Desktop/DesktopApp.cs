@@ -314,7 +314,6 @@ public static class DesktopApp
             Fullscreen = options.Fullscreen,
             ShowFps = options.ShowFps,
             ContentFolder = start.ContentFolder,
-            Icon = Pulp.Game.Sprites.GameIcon.Paint(64),
         };
 
         // The window opens on the boot scene, which draws at once and asks for the game scene;
@@ -328,10 +327,14 @@ public static class DesktopApp
         using var window = new RaylibHost(boot, hostOptions, logger);
         GameBoot.Build(boot, sceneLoads);
         warmUp.Begin();
+
+        // The icon is painted beside the window's opening and set once the first frames are up.
+        var icon = Task.Run(() => Pulp.Game.Sprites.GameIcon.Paint(64));
         window.Open();
         window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var load = RunBootScene(window, sceneLoads, startup, signals);
+        window.SetIcon(icon.Result);
         if (load is null)
         {
             logger.LogInformation("window closed during start-up");

@@ -102,11 +102,6 @@ public sealed class RaylibHost : IDisposable
             // Esc belongs to the game (it backs out of panels); the window closes from its close button.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(270, 480);
-            if (_options.Icon is { } icon)
-            {
-                SetIcon(icon);
-            }
-
             ApplyPacing();
             _renderer.Load();
             _resources = RaylibResources.Load(_options.ContentFolder);
@@ -320,8 +315,11 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private static unsafe void SetIcon(Pulp.Engine.Interface.Sprite icon)
+    /// <summary>Gives the open window <paramref name="icon"/> (straight RGBA) as its icon.</summary>
+    public unsafe void SetIcon(Pulp.Engine.Interface.Sprite icon)
     {
+        ArgumentNullException.ThrowIfNull(icon);
+        ThrowUnlessOpen();
         var pixels = icon.Pixels;
         var data = RL.MemAlloc((uint)pixels.Length);
         pixels.CopyTo(new Span<byte>(data, pixels.Length));

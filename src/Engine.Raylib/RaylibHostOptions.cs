@@ -20,7 +20,4 @@ public sealed record RaylibHostOptions
 
     /// <summary>The content folder (fonts).</summary>
     public required string ContentFolder { get; init; }
-
-    /// <summary>The window's icon (straight RGBA), or null for the system's default.</summary>
-    public Pulp.Engine.Interface.Sprite? Icon { get; init; }
 }

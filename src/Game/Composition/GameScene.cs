@@ -80,7 +80,9 @@ public static class GameScene
             var file = GameContent.SETTINGS_FILE;
             settings = SettingsLoader.Read(file, content.Settings, levels, content.Pieces);
             settings.boosterData = BoosterDataLoader.Read(file, content.Settings);
-            soundSettings = SoundSettingsLoader.Read(file, content.Settings);
+
+            // The host may have synthesised the sounds on a worker thread already; they are made once.
+            soundSettings = options.Sounds is { } made ? made.Value : SoundSettingsLoader.Read(file, content.Settings);
         }
 
         BoardTemplates.Register(catalog);
@@ -141,7 +143,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = options.Sounds?.Value ?? soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

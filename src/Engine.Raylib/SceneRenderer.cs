@@ -13,11 +13,12 @@ using RL = Raylib_cs.Raylib;
 namespace Pulp.Engine.Raylib;
 
 /// <summary>
-/// Draws the active mesh renderers of a scene with its first active camera and one lit shader:
-/// the opaque pass first (near to far, see <see cref="OpaqueOrder"/>), then translucent renderers far to near without writing depth (those
-/// with a negative sort offset first), the inside faces of a double-sided translucent mesh before
-/// its outside faces. Each mesh is drawn at the level of detail its size on screen calls for
-/// (see <see cref="MeshLod"/>).
+/// Draws the active mesh renderers of a scene with its first active camera: the opaque pass first
+/// (near to far, see <see cref="OpaqueOrder"/>), then translucent renderers far to near without
+/// writing depth (those with a negative sort offset first), the inside faces of a double-sided
+/// translucent mesh before its outside faces. Each mesh is drawn at the level of detail its size
+/// on screen calls for (see <see cref="MeshLod"/>), with the shader of its material's shading
+/// (see <see cref="DrawnShading"/>): lit at every pixel, lit at the vertices, or flat.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -34,8 +35,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly List<Opaque> _opaque = [];
     private readonly List<Translucent> _translucent = [];
-    private Raylib_cs.Material _material;
-    private ShaderLocations _locations;
+    private SceneProgram? _lit;
+    private SceneProgram? _vertexLit;
+    private SceneProgram? _flat;
     private MeshLod _lod;
     private bool _loaded;
     private bool _budgetWarned;
@@ -68,15 +70,18 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var shader = RL.LoadShaderFromMemory(LitShader.VERTEX, LitShader.FRAGMENT);
-        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        try
         {
-            throw new InvalidOperationException("the scene shader did not compile (see the raylib warnings above); OpenGL 3.3 is needed");
+            _lit = SceneProgram.Load(LitShader.VERTEX, LitShader.FRAGMENT);
+            _vertexLit = SceneProgram.Load(VertexLitShader.VERTEX, VertexLitShader.FRAGMENT);
+            _flat = SceneProgram.Load(FlatShader.VERTEX, FlatShader.FRAGMENT);
+        }
+        catch
+        {
+            UnloadPrograms();
+            throw;
         }
 
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = shader;
-        _locations = new ShaderLocations(shader);
         _loaded = true;
     }
 
@@ -135,10 +140,17 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         if (_loaded)
         {
-            // Unloading the material also unloads its shader.
-            RL.UnloadMaterial(_material);
+            UnloadPrograms();
             _loaded = false;
         }
+    }
+
+    private void UnloadPrograms()
+    {
+        _lit?.Dispose();
+        _vertexLit?.Dispose();
+        _flat?.Dispose();
+        _lit = _vertexLit = _flat = null;
     }
 
     private void DrawScene(Camera camera, int width, int height)
@@ -175,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_lighting.BackgroundBottom is { } bottom)
         {
-            DrawGradient(_lighting.Background, bottom, view, projection);
+            DrawGradient(_flat!, _lighting.Background, bottom, view, projection);
         }
 
         Rlgl.DisableDepthMask();
@@ -258,12 +270,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The background gradient as a screen-filling quad at the far end of the depth range, drawn
     /// after the opaque pass with the depth test on: only the pixels nothing covers are shaded,
-    /// which on software OpenGL costs a fraction of painting the whole screen first.
+    /// which on software OpenGL costs a fraction of painting the whole screen first. It is drawn
+    /// with the flat shader, which costs less a pixel than raylib's textured one.
     /// </summary>
-    private static void DrawGradient(Color top, Color bottom, Matrix4x4 view, Matrix4x4 projection)
+    private static void DrawGradient(SceneProgram flat, Color top, Color bottom, Matrix4x4 view, Matrix4x4 projection)
     {
         const float FAR = 0.9999f;
         Rlgl.DrawRenderBatchActive();
+        flat.SetColor(Vector4.One);
+        RL.BeginShaderMode(flat.Shader);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
@@ -279,20 +294,38 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Color4ub(t.R, t.G, t.B, 255);
         Rlgl.Vertex3f(1f, 1f, FAR);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
     }
 
     private void SetFrameUniforms(Camera camera)
     {
-        var shader = _material.Shader;
         var direction = _lighting.Direction.LengthSquared() > 0 ? Vector3.Normalize(_lighting.Direction) : -Vector3.UnitY;
-        RL.SetShaderValue(shader, _locations.LightDir, direction, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _locations.LightColor, ToVector3(_lighting.LightColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _locations.Ambient, ToVector3(_lighting.Ambient), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _locations.ViewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
+        var lightColor = ToVector3(_lighting.LightColor);
+        var ambient = ToVector3(_lighting.Ambient);
+        var eye = camera.Transform.Position;
+        _lit!.SetFrame(-direction, lightColor, ambient, eye);
+        _vertexLit!.SetFrame(-direction, lightColor, ambient, eye);
     }
+
+    /// <summary>
+    /// How <paramref name="material"/> is drawn: its own shading, except that a double-sided
+    /// material is lit at its pixels, since which side faces the camera is known only there.
+    /// </summary>
+    public static Shading DrawnShading(Material material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        return material.Shading == Shading.VertexLit && material.DoubleSided ? Shading.Lit : material.Shading;
+    }
+
+    /// <summary>The program that draws <paramref name="material"/>.</summary>
+    private SceneProgram ProgramFor(Material material) => DrawnShading(material) switch
+    {
+        Shading.Unlit => _flat!,
+        Shading.VertexLit => _vertexLit!,
+        _ => _lit!,
+    };
 
     private void DrawOne(MeshRenderer renderer, Material material)
     {
@@ -305,16 +338,23 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(Mesh mesh, Material material, Color c, in Matrix4x4 world)
     {
-        var shader = _material.Shader;
-        RL.SetShaderValue(shader, _locations.Color, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, _locations.Lit, material.Shading == Shading.Lit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, _locations.Gloss, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        var program = ProgramFor(material);
+        program.SetColor(new Vector4(c.R, c.G, c.B, c.A));
+        var (strength, exponent) = Highlight(material.Glossiness);
+        program.SetHighlight(strength, exponent);
 
         var gpu = _meshes.Get(mesh, _frame);
         GpuMeshCache.LimitToDrawn(ref gpu, mesh);
-        RL.DrawMesh(gpu, _material, ClipSpace.ToRaylib(world));
+        RL.DrawMesh(gpu, program.Material, ClipSpace.ToRaylib(world));
         _triangles += mesh.TriangleCount;
         _drawCalls++;
+    }
+
+    /// <summary>The highlight of a material of <paramref name="glossiness"/>: its strength at the centre and its exponent, both growing with the gloss.</summary>
+    public static (float Strength, float Exponent) Highlight(float glossiness)
+    {
+        var gloss = Math.Clamp(glossiness, 0f, 1f);
+        return (gloss * 0.6f, 8f + 56f * gloss);
     }
 
     private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);
@@ -328,21 +368,4 @@ public sealed class SceneRenderer : IDisposable
     private readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
 
     private readonly record struct Opaque(MeshRenderer Renderer, float Key, int Order);
-
-    private readonly struct ShaderLocations(Shader shader)
-    {
-        public int Color { get; } = RL.GetShaderLocation(shader, "uColor");
-
-        public int Lit { get; } = RL.GetShaderLocation(shader, "uLit");
-
-        public int Gloss { get; } = RL.GetShaderLocation(shader, "uGloss");
-
-        public int LightDir { get; } = RL.GetShaderLocation(shader, "uLightDir");
-
-        public int LightColor { get; } = RL.GetShaderLocation(shader, "uLightColor");
-
-        public int Ambient { get; } = RL.GetShaderLocation(shader, "uAmbient");
-
-        public int ViewPos { get; } = RL.GetShaderLocation(shader, "uViewPos");
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Pulp.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
@@ -30,36 +31,18 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     private readonly Texture2D[] _flatTextures;
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _view;
-    private RlMaterial _material;
-    private readonly int _colorLoc;
-    private readonly int _litLoc;
-    private readonly int _glossLoc;
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
-    private readonly int _viewPosLoc;
+    private readonly Program _lit;
+    private readonly Program _vertexLit;
+    private readonly Program _flat;
 
     public BareFrameDrawer(CapturedFrame frame, Font large, Font small)
     {
         _frame = frame;
         _large = large;
         _small = small;
-        var (vertex, fragment) = GameShaderSource();
-        var shader = RL.LoadShaderFromMemory(vertex, fragment);
-        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("the floor's copy of the scene shader did not compile");
-        }
-
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = shader;
-        _colorLoc = RL.GetShaderLocation(shader, "uColor");
-        _litLoc = RL.GetShaderLocation(shader, "uLit");
-        _glossLoc = RL.GetShaderLocation(shader, "uGloss");
-        _lightDirLoc = RL.GetShaderLocation(shader, "uLightDir");
-        _lightColorLoc = RL.GetShaderLocation(shader, "uLightColor");
-        _ambientLoc = RL.GetShaderLocation(shader, "uAmbient");
-        _viewPosLoc = RL.GetShaderLocation(shader, "uViewPos");
+        _lit = new Program("LitShader");
+        _vertexLit = new Program("VertexLitShader");
+        _flat = new Program("FlatShader");
 
         // raylib multiplies column vectors: the game's row-vector matrices go in transposed.
         _projection = Matrix4x4.Transpose(frame.Projection);
@@ -101,18 +84,23 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
-        var shader = _material.Shader;
-        RL.SetShaderValue(shader, _lightDirLoc, frame.LightDirection, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _lightColorLoc, frame.LightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _ambientLoc, frame.Ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _viewPosLoc, frame.CameraPosition, ShaderUniformDataType.Vec3);
+        _lit.SetFrame(-frame.LightDirection, frame.LightColor, frame.Ambient, frame.CameraPosition);
+        _vertexLit.SetFrame(-frame.LightDirection, frame.LightColor, frame.Ambient, frame.CameraPosition);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         var depthWrite = true;
+        var gradientDrawn = false;
         var meshes = frame.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
             var draw = meshes[i];
+            if (!draw.DepthWrite && !gradientDrawn)
+            {
+                // The game fills what the opaque pass left uncovered with the gradient, then draws the rest.
+                gradientDrawn = true;
+                DrawGradient();
+            }
+
             if (draw.DepthWrite != depthWrite)
             {
                 depthWrite = draw.DepthWrite;
@@ -136,10 +124,25 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
                 Rlgl.SetCullFace(draw.Cull);
             }
 
-            RL.SetShaderValue(shader, _colorLoc, draw.Color, ShaderUniformDataType.Vec4);
-            RL.SetShaderValue(shader, _litLoc, draw.Lit, ShaderUniformDataType.Int);
-            RL.SetShaderValue(shader, _glossLoc, draw.Gloss, ShaderUniformDataType.Float);
-            RL.DrawMesh(_meshes[i], _material, _worlds[i]);
+            var program = draw.Shading switch
+            {
+                Shading.Unlit => _flat,
+                Shading.VertexLit => _vertexLit,
+                _ => _lit,
+            };
+            RL.SetShaderValue(program.Material.Shader, program.Color, draw.Color, ShaderUniformDataType.Vec4);
+            if (program.Specular >= 0)
+            {
+                RL.SetShaderValue(program.Material.Shader, program.Specular, draw.Strength, ShaderUniformDataType.Float);
+                RL.SetShaderValue(program.Material.Shader, program.Shininess, draw.Exponent, ShaderUniformDataType.Float);
+            }
+
+            RL.DrawMesh(_meshes[i], program.Material, _worlds[i]);
+        }
+
+        if (!gradientDrawn)
+        {
+            DrawGradient();
         }
 
         Rlgl.EnableDepthMask();
@@ -184,18 +187,40 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
             RL.UnloadTexture(texture);
         }
 
-        // Unloading the material also unloads its shader.
-        RL.UnloadMaterial(_material);
+        _lit.Dispose();
+        _vertexLit.Dispose();
+        _flat.Dispose();
     }
 
-    // The floor draws with the game's own scene shader, so the two differ in nothing the GPU does.
-    private static (string Vertex, string Fragment) GameShaderSource()
+    // The background gradient as the game draws it: a quad at the far end of the depth range, flat shaded.
+    private void DrawGradient()
     {
-        var type = typeof(SceneRenderer).Assembly.GetType("Pulp.Engine.Raylib.LitShader")
-            ?? throw new InvalidOperationException("the scene shader's source (Pulp.Engine.Raylib.LitShader) was not found");
-        string Read(string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() as string
-            ?? throw new InvalidOperationException($"LitShader.{name} was not found");
-        return (Read("VERTEX"), Read("FRAGMENT"));
+        if (_frame.BackgroundBottom is not { } bottom)
+        {
+            return;
+        }
+
+        const float FAR = 0.9999f;
+        var top = _frame.Background;
+        Rlgl.DrawRenderBatchActive();
+        RL.SetShaderValue(_flat.Material.Shader, _flat.Color, Vector4.One, ShaderUniformDataType.Vec4);
+        RL.BeginShaderMode(_flat.Material.Shader);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, FAR);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, FAR);
+        Rlgl.Vertex3f(1f, -1f, FAR);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, FAR);
+        Rlgl.End();
+        RL.EndShaderMode();
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_view);
     }
 
     private Texture2D Texture(Sprite sprite)
@@ -261,4 +286,58 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>One of the game's scene shaders, compiled from the game's own source, so the two differ in nothing the GPU does.</summary>
+    private sealed class Program : IDisposable
+    {
+        public Program(string shaderClass)
+        {
+            var type = typeof(SceneRenderer).Assembly.GetType("Pulp.Engine.Raylib." + shaderClass)
+                ?? throw new InvalidOperationException($"the scene shader's source (Pulp.Engine.Raylib.{shaderClass}) was not found");
+            string Read(string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() as string
+                ?? throw new InvalidOperationException($"{shaderClass}.{name} was not found");
+            var shader = RL.LoadShaderFromMemory(Read("VERTEX"), Read("FRAGMENT"));
+            if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                throw new InvalidOperationException($"the floor's copy of {shaderClass} did not compile");
+            }
+
+            Material = RL.LoadMaterialDefault();
+            Material.Shader = shader;
+            Color = RL.GetShaderLocation(shader, "uColor");
+            Specular = RL.GetShaderLocation(shader, "uSpecular");
+            Shininess = RL.GetShaderLocation(shader, "uShininess");
+            ToLight = RL.GetShaderLocation(shader, "uToLight");
+            LightColor = RL.GetShaderLocation(shader, "uLightColor");
+            Ambient = RL.GetShaderLocation(shader, "uAmbient");
+            ViewPos = RL.GetShaderLocation(shader, "uViewPos");
+        }
+
+        public RlMaterial Material;
+
+        public int Color { get; }
+
+        public int Specular { get; }
+
+        public int Shininess { get; }
+
+        public int ToLight { get; }
+
+        public int LightColor { get; }
+
+        public int Ambient { get; }
+
+        public int ViewPos { get; }
+
+        public void SetFrame(Vector3 toLight, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
+        {
+            RL.SetShaderValue(Material.Shader, ToLight, toLight, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Material.Shader, LightColor, lightColor, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Material.Shader, Ambient, ambient, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Material.Shader, ViewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+
+        // Unloading the material also unloads its shader.
+        public void Dispose() => RL.UnloadMaterial(Material);
+    }
 }

@@ -8,6 +8,9 @@ internal sealed class CapturedFrame
 {
     public required Color Background { get; init; }
 
+    /// <summary>The bottom colour of the background gradient, when the scene has one (drawn behind the opaque pass).</summary>
+    public Color? BackgroundBottom { get; init; }
+
     public required Matrix4x4 View { get; init; }
 
     /// <summary>The projection with OpenGL's depth range, row-vector convention.</summary>

@@ -2,18 +2,20 @@ using System.Numerics;
 using Pulp.Engine.Interface;
 using Raylib_cs;
 using EngineMesh = Pulp.Engine.Rendering.Mesh;
+using Shading = Pulp.Engine.Rendering.Shading;
 
 namespace Pulp.Bench.DrawFloor;
 
 /// <summary>One mesh draw of a captured frame, with the state the game's renderer had set for it.</summary>
 /// <param name="Mesh">The engine mesh (uploaded once by the floor).</param>
 /// <param name="Color">Material colour times tint, as the shader's colour uniform.</param>
-/// <param name="Lit">1 for lit materials.</param>
-/// <param name="Gloss">The glossiness uniform.</param>
+/// <param name="Shading">Which of the game's scene shaders draws it.</param>
+/// <param name="Strength">The highlight's strength uniform.</param>
+/// <param name="Exponent">The highlight's exponent uniform.</param>
 /// <param name="World">The world matrix in the game's row-vector convention.</param>
 /// <param name="Cull">The cull face to set, or -1 to draw without culling.</param>
 /// <param name="DepthWrite">Whether the draw writes depth (opaque) or not (translucent, particles).</param>
-internal readonly record struct MeshDraw(EngineMesh Mesh, Vector4 Color, int Lit, float Gloss, Matrix4x4 World, int Cull, bool DepthWrite);
+internal readonly record struct MeshDraw(EngineMesh Mesh, Vector4 Color, Shading Shading, float Strength, float Exponent, Matrix4x4 World, int Cull, bool DepthWrite);
 
 /// <summary>What a flat (interface) draw is.</summary>
 internal enum FlatKind

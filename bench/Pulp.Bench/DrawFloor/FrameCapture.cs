@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Particles;
+using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Particles;
 using Pulp.Engine.Rendering;
 using Raylib_cs;
@@ -49,6 +50,7 @@ internal sealed class FrameCapture : IInterfaceVisitor
         var frame = new CapturedFrame
         {
             Background = ToRaylib(lighting.Background with { A = 1f }, 1f),
+            BackgroundBottom = lighting.BackgroundBottom is { } bottom ? ToRaylib(bottom with { A = 1f }, 1f) : null,
             View = camera.ViewMatrix,
             Lod = new MeshLod(camera, height),
             Projection = camera.ProjectionMatrix(width / (float)height) * sDepthToGl,
@@ -160,8 +162,11 @@ internal sealed class FrameCapture : IInterfaceVisitor
         frame.Meshes.Add(Draw(frame.Lod.Pick(renderer.Mesh!, world), material, material.Color, world, cull, depthWrite));
     }
 
-    private static MeshDraw Draw(Mesh mesh, Material material, EngineColor c, Matrix4x4 world, int cull, bool depthWrite) =>
-        new(mesh, new Vector4(c.R, c.G, c.B, c.A), material.Shading == Shading.Lit ? 1 : 0, Math.Clamp(material.Glossiness, 0f, 1f), world, cull, depthWrite);
+    private static MeshDraw Draw(Mesh mesh, Material material, EngineColor c, Matrix4x4 world, int cull, bool depthWrite)
+    {
+        var (strength, exponent) = SceneRenderer.Highlight(material.Glossiness);
+        return new(mesh, new Vector4(c.R, c.G, c.B, c.A), SceneRenderer.DrawnShading(material), strength, exponent, world, cull, depthWrite);
+    }
 
     private void AddImage(in InterfaceNode node, Image image, Button? button)
     {

@@ -8,6 +8,13 @@ public enum Shading
 
     /// <summary>The plain colour.</summary>
     Unlit = 1,
+
+    /// <summary>
+    /// The same light as <see cref="Lit"/>, worked out at the vertices and blended across each
+    /// triangle: for flat or faintly glossy surfaces, where it looks the same and costs far less
+    /// to fill. Double-sided materials are lit as <see cref="Lit"/>.
+    /// </summary>
+    VertexLit = 2,
 }
 
 /// <summary>How a material is blended with what is behind it.</summary>
@@ -43,7 +50,7 @@ public sealed class Material
     /// <summary>The main colour (alpha is used by translucent materials).</summary>
     public Color Color { get; set; }
 
-    /// <summary>Lit or unlit.</summary>
+    /// <summary>Lit, lit at the vertices, or unlit.</summary>
     public Shading Shading { get; set; }
 
     /// <summary>Opaque or translucent.</summary>

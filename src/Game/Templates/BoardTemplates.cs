@@ -31,9 +31,11 @@ public static class BoardTemplates
     public static void Register(TemplateCatalog catalog)
     {
         var tileMesh = MeshShapes.Box(new Vector3(2f, TILE_THICKNESS, 2f), "floor-tile");
-        var lightFloor = new Material("floor-light", LookPalette.FloorLight) { Glossiness = 0.1f };
-        var darkFloor = new Material("floor-dark", LookPalette.FloorDark) { Glossiness = 0.1f };
-        var wood = new Material("board-wood", LookPalette.Wood) { Glossiness = 0.25f };
+        // Flat faces under a faint, broad highlight: lit at the vertices, they look the same and
+        // cost far less to fill, and the board covers much of the screen.
+        var lightFloor = new Material("floor-light", LookPalette.FloorLight, Shading.VertexLit) { Glossiness = 0.1f };
+        var darkFloor = new Material("floor-dark", LookPalette.FloorDark, Shading.VertexLit) { Glossiness = 0.1f };
+        var wood = new Material("board-wood", LookPalette.Wood, Shading.VertexLit) { Glossiness = 0.25f };
 
         catalog.Add(Piece(FLOOR_A, tileMesh, lightFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));
         catalog.Add(Piece(FLOOR_B, tileMesh, darkFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));

@@ -190,6 +190,10 @@ public sealed class SceneRenderer : IDisposable
             DrawGradient(_flat!, _lighting.Background, bottom, view, projection);
         }
 
+        // Most of the frame's pixels are filled by now: software OpenGL starts on them while the
+        // translucent pass and the interface are recorded.
+        GlFlush.Submit();
+
         Rlgl.DisableDepthMask();
         Rlgl.EnableBackfaceCulling();
         foreach (var item in _translucent)

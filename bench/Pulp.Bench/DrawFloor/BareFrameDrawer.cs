@@ -96,9 +96,11 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
             var draw = meshes[i];
             if (!draw.DepthWrite && !gradientDrawn)
             {
-                // The game fills what the opaque pass left uncovered with the gradient, then draws the rest.
+                // The game fills what the opaque pass left uncovered with the gradient, hands the commands
+                // to the driver, then draws the rest.
                 gradientDrawn = true;
                 DrawGradient();
+                GlFlush.Submit();
             }
 
             if (draw.DepthWrite != depthWrite)
@@ -143,6 +145,7 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         if (!gradientDrawn)
         {
             DrawGradient();
+            GlFlush.Submit();
         }
 
         Rlgl.EnableDepthMask();

@@ -30,15 +30,17 @@ public static class BoardTemplates
     /// <summary>Registers the board templates in <paramref name="catalog"/>.</summary>
     public static void Register(TemplateCatalog catalog)
     {
-        var tileMesh = MeshShapes.Box(new Vector3(2f, TILE_THICKNESS, 2f), "floor-tile");
+        // Only a tile's top is ever seen: its sides meet the next tile or stand inside the border,
+        // and the camera never looks from below. Ten of its twelve triangles would be drawn for nothing.
+        var tileMesh = MeshShapes.Quad(2f, 2f, "floor-tile");
         // Flat faces under a faint, broad highlight: lit at the vertices, they look the same and
         // cost far less to fill, and the board covers much of the screen.
         var lightFloor = new Material("floor-light", LookPalette.FloorLight, Shading.VertexLit) { Glossiness = 0.1f };
         var darkFloor = new Material("floor-dark", LookPalette.FloorDark, Shading.VertexLit) { Glossiness = 0.1f };
         var wood = new Material("board-wood", LookPalette.Wood, Shading.VertexLit) { Glossiness = 0.25f };
 
-        catalog.Add(Piece(FLOOR_A, tileMesh, lightFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));
-        catalog.Add(Piece(FLOOR_B, tileMesh, darkFloor, new Vector3(0, -TILE_THICKNESS / 2, 0)));
+        catalog.Add(Piece(FLOOR_A, tileMesh, lightFloor, Vector3.Zero));
+        catalog.Add(Piece(FLOOR_B, tileMesh, darkFloor, Vector3.Zero));
 
         // The border overlaps the corner posts by nothing: sides span the cell's edge, posts fill the corner square.
         var sideMesh = MeshShapes.Box(new Vector3(2f, BORDER_HEIGHT, BORDER_WIDTH), "board-side");

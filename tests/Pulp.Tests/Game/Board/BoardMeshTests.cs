@@ -41,6 +41,22 @@ public sealed class BoardMeshTests
     }
 
     [Fact]
+    public void The_floor_draws_only_the_tops_of_its_tiles()
+    {
+        var (game, builder) = Publish("aka", "kak");
+        using var _ = game;
+
+        // Their sides meet the next tile or stand inside the border and the camera never looks
+        // from below: two triangles a cell, all facing up.
+        var floors = builder.Merge.GetRoot()!.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Material?.Name.StartsWith("floor-", StringComparison.Ordinal) == true)
+            .ToList();
+        Assert.Equal(2, floors.Count);
+        Assert.Equal(6 * 2, floors.Sum(r => r.Mesh!.TriangleCount));
+        Assert.All(floors, r => Assert.All(r.Mesh!.Normals, n => Assert.Equal(Vector3.UnitY, n)));
+    }
+
+    [Fact]
     public void A_row_of_three_cells_has_sides_above_and_below_and_corners_only_at_its_ends()
     {
         var (game, builder) = Publish("aka");

@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles a frame can hold at 60 fps on software OpenGL; more is logged once.</summary>
     public const int TRIANGLE_BUDGET = 40_000;
 
+    /// <summary>Opaque draws below which the opaque pass is handed to the driver in one piece.</summary>
+    public const int MIN_OPAQUE_DRAWS_TO_SPLIT = 32;
+
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
     public const int IDLE_FRAMES_BEFORE_RELEASE = 600;
 
@@ -169,8 +172,15 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        foreach (var (renderer, _, _) in _opaque)
+        var handOver = OpaqueHandOver(_opaque.Count);
+        for (var i = 0; i < _opaque.Count; i++)
         {
+            if (i == handOver)
+            {
+                GlFlush.Submit();
+            }
+
+            var renderer = _opaque[i].Renderer;
             var material = renderer.Material!;
             if (material.DoubleSided)
             {
@@ -190,7 +200,7 @@ public sealed class SceneRenderer : IDisposable
             DrawGradient(_flat!, _lighting.Background, bottom, view, projection);
         }
 
-        // Most of the frame's pixels are filled by now: software OpenGL starts on them while the
+        // The rest of the opaque pass and the background: software OpenGL fills them while the
         // translucent pass and the interface are recorded.
         GlFlush.Submit();
 
@@ -312,6 +322,14 @@ public sealed class SceneRenderer : IDisposable
         _lit!.SetFrame(-direction, lightColor, ambient, eye);
         _vertexLit!.SetFrame(-direction, lightColor, ambient, eye);
     }
+
+    /// <summary>
+    /// The opaque draw before which the renderer hands the first ones to the driver (see
+    /// <see cref="GlFlush"/>): half-way, so that software OpenGL fills the nearer half of the
+    /// opaque pass while the farther half is recorded; -1 (never) for a pass too short to split.
+    /// Once more after the background, each hand-over costs a little, so these two are all.
+    /// </summary>
+    public static int OpaqueHandOver(int opaqueDraws) => opaqueDraws >= MIN_OPAQUE_DRAWS_TO_SPLIT ? opaqueDraws / 2 : -1;
 
     /// <summary>
     /// How <paramref name="material"/> is drawn: its own shading, except that a double-sided

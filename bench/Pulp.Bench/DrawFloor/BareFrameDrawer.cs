@@ -31,6 +31,7 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     private readonly Texture2D[] _flatTextures;
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _view;
+    private readonly int _opaqueDraws;
     private readonly Program _lit;
     private readonly Program _vertexLit;
     private readonly Program _flat;
@@ -47,6 +48,7 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         // raylib multiplies column vectors: the game's row-vector matrices go in transposed.
         _projection = Matrix4x4.Transpose(frame.Projection);
         _view = Matrix4x4.Transpose(frame.View);
+        _opaqueDraws = frame.Meshes.Count(static m => m.DepthWrite);
         _meshes = new RlMesh[frame.Meshes.Count];
         _worlds = new Matrix4x4[frame.Meshes.Count];
         for (var i = 0; i < frame.Meshes.Count; i++)
@@ -91,9 +93,16 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         var depthWrite = true;
         var gradientDrawn = false;
         var meshes = frame.Meshes;
+        var handOver = SceneRenderer.OpaqueHandOver(_opaqueDraws);
         for (var i = 0; i < meshes.Count; i++)
         {
             var draw = meshes[i];
+            if (i == handOver)
+            {
+                // The game hands the nearer half of its opaque pass to the driver half-way.
+                GlFlush.Submit();
+            }
+
             if (!draw.DepthWrite && !gradientDrawn)
             {
                 // The game fills what the opaque pass left uncovered with the gradient, hands the commands

@@ -86,7 +86,13 @@ public sealed class BoardSizeTests
         Assert.Equal(10_000, created);
         var startMoves = Current(moves);
 
-        game.RunFrames(600);
+        // Until the bot's first move, then a second of refill: a frame of this board costs a lot.
+        for (var frames = 0; frames < 600 && Current(moves) == startMoves; frames += 20)
+        {
+            game.RunFrames(20);
+        }
+
+        game.RunFrames(60);
 
         Assert.Equal((100, 100), (grid.Main.Width, grid.Main.Height));
         Assert.True(Current(moves) < startMoves, "the bot made no move on the big board");

@@ -11,7 +11,6 @@ namespace Pulp.Tests.Desktop.Levels;
 /// <summary>The difficulty report: the kept report agrees with the level table, and a short report run plays the real game.</summary>
 // Every play of the report resets the process-wide start-up state, which would detach the input of
 // scenes other tests are playing.
-[Collection(nameof(ProcessWideState))]
 public sealed class DifficultyReportTests
 {
     private readonly StringWriter _out = new();

@@ -9,9 +9,9 @@ namespace Pulp.Game.Autoplay;
 
 /// <summary>
 /// The bot for soak runs and for judging levels. Once the board has settled it makes the move
-/// <see cref="MoveLookAhead"/> finds best for the open goals: it tries every fruit group in every
-/// glass and every special on the board and plays the one whose outcome does most for the goals,
-/// firing specials whenever they clear more than any pour. On a win it goes to the next level, on
+/// <see cref="MoveLookAhead"/> finds best for the open goals: it weighs what each pour and each
+/// special would remove and plays the move that does most for the goals, firing specials whenever
+/// they clear more than any pour. On a win it goes to the next level, on
 /// a fail it restarts. It reads the live board and the goals (never the refills still to come) and
 /// acts through the same interaction link as a tap; an introduction card it closes as a player who
 /// has read it would. With a <see cref="Model"/> set, the model chooses instead, from a

@@ -3,10 +3,11 @@ using Pulp.Game.Board;
 namespace Pulp.Game.Autoplay;
 
 /// <summary>
-/// How the bot chooses a move: it tries every move on the board as it stands (each fruit group
-/// poured into each glass, each special fired) and takes the one that does most for the goals
-/// still open. Unlike the player models it reads the live grid, including what a special was made
-/// from, and it weighs a move by what it really removes, not by a glance:
+/// How the bot chooses a move: it weighs the moves on the board as it stands (every fruit group
+/// on its own, then the <see cref="GROUPS_WITH_GLASSES"/> best of them in every glass, and every
+/// special fired) and takes the one that does most for the goals still open. Unlike the player
+/// models it reads the live grid (a blender's fruit too) and weighs a move by what it really
+/// removes, not by a glance:
 /// <list type="bullet">
 /// <item>A pour removes its group, hits each balloon and box beside the group or the glass once,
 /// pops the bubbles over the group and the glass, and fills one glass of its juice.</item>
@@ -70,7 +71,7 @@ public sealed class MoveLookAhead
     /// <paramref name="goalsLeft"/> (what each goal still needs, by <see cref="GoalId"/>) with
     /// <paramref name="movesLeft"/> moves to go; <see cref="PlayerChoice.None"/> when nothing can be played.
     /// </summary>
-    public PlayerChoice Choose(ISimpleGrid<GridCell> main, ISimpleGrid<GridCellOverlay> overlay, IEnumerable<KeyValuePair<GoalId, int>> goalsLeft, int movesLeft)
+    public PlayerChoice Choose(ISimpleGrid<GridCell> main, ISimpleGrid<GridCellOverlay> overlay, IReadOnlyList<KeyValuePair<GoalId, int>> goalsLeft, int movesLeft)
     {
         ArgumentNullException.ThrowIfNull(main);
         ArgumentNullException.ThrowIfNull(overlay);
@@ -78,8 +79,9 @@ public sealed class MoveLookAhead
         _main = main;
         _overlay = overlay;
         Array.Clear(_left);
-        foreach (var (goal, left) in goalsLeft)
+        for (var i = 0; i < goalsLeft.Count; i++)
         {
+            var (goal, left) = goalsLeft[i];
             if ((int)goal >= 0 && (int)goal < _left.Length)
             {
                 _left[(int)goal] = Math.Max(0, left);
@@ -440,6 +442,7 @@ public sealed class MoveLookAhead
         }
     }
 
+    // The glass leaves the board with its pour, popping the bubble over it.
     private void Remove(int index)
     {
         if (Strength(index) > 0)

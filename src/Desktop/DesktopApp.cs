@@ -48,6 +48,12 @@ public static class DesktopApp
             return parsed.ExitCode;
         }
 
+        // A run with a window: its libraries load beside the rest of the start.
+        if (!options.Headless && options.CheckImagePath is null && !options.ValidateLevels && options.Report is null)
+        {
+            NativePreload.Begin();
+        }
+
         if (options.CheckImagePath is { } image)
         {
             return ImageCheck.Run(image, environment.Out, environment.Error);

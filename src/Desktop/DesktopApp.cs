@@ -35,6 +35,9 @@ public static class DesktopApp
     // How long the end of a run waits for the start-up cache to be written.
     private static readonly TimeSpan sCacheWriteWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>File name, in the user cache folder, of the list of methods a window start compiled.</summary>
+    public const string JIT_PROFILE_FILE = "startup.jitprofile";
+
     /// <summary>Exit code when the game itself failed.</summary>
     public const int FAILURE_EXIT_CODE = 1;
 
@@ -48,10 +51,12 @@ public static class DesktopApp
             return parsed.ExitCode;
         }
 
-        // A run with a window: its libraries load beside the rest of the start.
+        // A run with a window: its libraries load beside the rest of the start, and the methods the
+        // last start compiled are compiled again on other cores before they are first called.
         if (!options.Headless && options.CheckImagePath is null && !options.ValidateLevels && options.Report is null)
         {
             NativePreload.Begin();
+            StartJitProfile(environment);
         }
 
         if (options.CheckImagePath is { } image)
@@ -464,6 +469,27 @@ public static class DesktopApp
             LevelsPath = options.LevelsPath is { } levels ? Path.GetFullPath(levels) : null,
             Seed = options.Seed,
         };
+    }
+
+    // The runtime keeps the list of methods a start compiled in the cache folder and compiles them
+    // on other cores at the next start; without the folder, the start compiles as it goes.
+    private static void StartJitProfile(DesktopEnvironment environment)
+    {
+        if (CacheFolder(environment) is not { } folder)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JIT_PROFILE_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No profile this time: the start only compiles as it goes.
+        }
     }
 
     // The cache of the start-up's pictures and sounds; none when the folder cannot be found.

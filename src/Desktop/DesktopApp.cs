@@ -352,13 +352,14 @@ public static class DesktopApp
             context.Container.BindInstance(audio);
             CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
             var script = BuildScene(context, start, options, environment, out var stdin);
-            return new BuiltScene(script, stdin);
+
+            // It follows the game scene's volumes: made once the scene is, on the same thread.
+            return new BuiltScene(script, stdin, new VignettePass(context));
         });
 
         // The icon is painted beside the window's opening and set once the first frames are up.
         var icon = Task.Run(() => Pulp.Game.Sprites.GameIcon.Paint(64));
         window.Open();
-        window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var load = RunBootScene(window, sceneLoads, startup, signals);
         window.SetIcon(icon.Result);
@@ -369,7 +370,10 @@ public static class DesktopApp
             return 0;
         }
 
-        var (script, stdin) = build.Take();
+        var (script, stdin, vignette) = build.Take();
+
+        // The vignette lies over the 3D scene and under the interface.
+        window.InsertDrawPass(0, vignette);
         window.ReplaceContext(context);
         load.MarkDone();
         startup.Mark("game scene");

@@ -347,7 +347,7 @@ public static class DesktopApp
         using var window = new RaylibHost(boot, hostOptions, logger);
         GameBoot.Build(boot, sceneLoads);
         warmUp.Begin();
-        using var build = new BackgroundSceneBuild(logger, audio =>
+        using var build = new BackgroundSceneBuild<BuiltScene>(() => new RaylibAudioBackend(logger), audio =>
         {
             context.Container.BindInstance(audio);
             CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);

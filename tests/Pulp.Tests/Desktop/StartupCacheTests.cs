@@ -4,6 +4,7 @@ using Pulp.Engine.Audio;
 using Pulp.Engine.Interface;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Sprites;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Desktop;
 

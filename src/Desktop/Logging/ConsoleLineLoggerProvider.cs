@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
 using Microsoft.Extensions.Logging;
 
 namespace Pulp.Desktop.Logging;
@@ -12,7 +14,7 @@ namespace Pulp.Desktop.Logging;
 public sealed class ConsoleLineLoggerProvider : ILoggerProvider
 {
     private readonly TextWriter _output;
-    private readonly ConcurrentDictionary<string, ConsoleLineLogger> _loggers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, LineLogger> _loggers = new(StringComparer.Ordinal);
 
     /// <summary>Writes to <paramref name="output"/> the entries from <paramref name="minimumLevel"/> up.</summary>
     public ConsoleLineLoggerProvider(TextWriter output, LogLevel minimumLevel = LogLevel.Information)
@@ -25,7 +27,7 @@ public sealed class ConsoleLineLoggerProvider : ILoggerProvider
     public LogLevel MinimumLevel { get; }
 
     /// <inheritdoc />
-    public ILogger CreateLogger(string categoryName) => _loggers.GetOrAdd(categoryName, name => new ConsoleLineLogger(this, name));
+    public ILogger CreateLogger(string categoryName) => _loggers.GetOrAdd(categoryName, name => new LineLogger(name, MinimumLevel, Line, Write));
 
     /// <inheritdoc />
     public void Dispose()
@@ -33,5 +35,23 @@ public sealed class ConsoleLineLoggerProvider : ILoggerProvider
         // The writer belongs to the process.
     }
 
-    internal void Write(string line) => _output.Write(line);
+    /// <summary>The line of one entry, its end of line included: the level, the category and event id, then the message and the exception with their line breaks turned into spaces.</summary>
+    public static string Line(LogLevel level, string category, int eventId, string? message, Exception? exception)
+    {
+        var line = new StringBuilder();
+        line.Append(LineLogger.LevelName(level)).Append(": ").Append(category).Append('[').Append(eventId.ToString(CultureInfo.InvariantCulture)).Append(']');
+        AppendOnOneLine(line, message);
+        AppendOnOneLine(line, exception?.ToString());
+        return line.Append(Environment.NewLine).ToString();
+    }
+
+    private static void AppendOnOneLine(StringBuilder line, string? text)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            line.Append(' ').Append(text.Replace(Environment.NewLine, " ", StringComparison.Ordinal));
+        }
+    }
+
+    private void Write(string line) => _output.Write(line);
 }

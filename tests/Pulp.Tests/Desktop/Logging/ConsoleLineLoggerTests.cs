@@ -28,7 +28,7 @@ public sealed class ConsoleLineLoggerTests
         var exception = withException ? Thrown() : null;
         var expected = LibraryLine(level, category, eventId, message, exception);
 
-        Assert.Equal(expected, ConsoleLineLogger.Line(level, category, eventId, message, exception));
+        Assert.Equal(expected, ConsoleLineLoggerProvider.Line(level, category, eventId, message, exception));
     }
 
     [Fact]

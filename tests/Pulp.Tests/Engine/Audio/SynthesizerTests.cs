@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Pulp.Engine.Audio;
 using Pulp.Game.Content;
+using Pulp.Tests.Toolkit.Sound;
 using Pulp.Toolkit.Sound;
 
-namespace Pulp.Tests.Toolkit.Sound;
+namespace Pulp.Tests.Engine.Audio;
 
 public sealed class SynthesizerTests
 {

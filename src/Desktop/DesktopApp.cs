@@ -32,6 +32,12 @@ public static class DesktopApp
 {
     private static readonly JsonSerializerOptions sOutcomeJson = new() { IncludeFields = true };
 
+    // How long the end of a run waits for the start-up cache to be written.
+    private static readonly TimeSpan sCacheWriteWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>File name, in the user cache folder, of the list of methods a window start compiled.</summary>
+    public const string JIT_PROFILE_FILE = "startup.jitprofile";
+
     /// <summary>Exit code when the game itself failed.</summary>
     public const int FAILURE_EXIT_CODE = 1;
 
@@ -43,6 +49,14 @@ public static class DesktopApp
         if (parsed.Options is not { } options)
         {
             return parsed.ExitCode;
+        }
+
+        // A run with a window: its libraries load beside the rest of the start, and the methods the
+        // last start compiled are compiled again on other cores before they are first called.
+        if (!options.Headless && options.CheckImagePath is null && !options.ValidateLevels && options.Report is null)
+        {
+            NativePreload.Begin();
+            StartJitProfile(environment);
         }
 
         if (options.CheckImagePath is { } image)
@@ -158,7 +172,7 @@ public static class DesktopApp
 
             // The pictures and sounds are made on worker threads: from here on in a run without a
             // window, from the opening of the window in a run with one.
-            var warmUp = StartupWarmUp.For(content);
+            var warmUp = StartupWarmUp.For(content, options.Headless && !options.Timedemo ? null : CacheFolder(environment));
             if (options.Headless || options.Timedemo)
             {
                 warmUp.Begin();
@@ -167,7 +181,9 @@ public static class DesktopApp
             var start = StartOptions(options, database, userData, content) with { Sounds = warmUp.Sounds };
             if (options.Timedemo)
             {
-                return Timing.Timedemo.Run(options, start, loggerFactory, environment);
+                var timed = Timing.Timedemo.Run(options, start, loggerFactory, environment);
+                warmUp.WaitFinished(sCacheWriteWait);
+                return timed;
             }
 
             logger.LogInformation(
@@ -176,9 +192,13 @@ public static class DesktopApp
                 start.DatabasePath,
                 userData);
             using var signals = new QuitSignals();
-            return options.Headless
+            var exitCode = options.Headless
                 ? RunHeadless(options, start, loggerFactory, logger, environment, signals)
                 : RunWindow(options, start, warmUp, loggerFactory, logger, environment, signals);
+
+            // A short run may end before the start-up cache is written; the next start needs it.
+            warmUp.WaitFinished(sCacheWriteWait);
+            return exitCode;
         }
         catch (ScriptException e)
         {
@@ -316,8 +336,8 @@ public static class DesktopApp
             ContentFolder = start.ContentFolder,
         };
 
-        // The window opens on the boot scene, which draws at once and asks for the game scene;
-        // the game is built while the window already shows something.
+        // The window opens on the boot scene, which draws at once and asks for the game scene a
+        // quarter of a second later; the game is built on a worker thread meanwhile.
         var startup = Timing.StartupStopwatch.FromProcessStart();
         var sceneLoads = new SceneLoadQueue();
         using var boot = new EngineContext(loggerFactory);
@@ -327,11 +347,19 @@ public static class DesktopApp
         using var window = new RaylibHost(boot, hostOptions, logger);
         GameBoot.Build(boot, sceneLoads);
         warmUp.Begin();
+        using var build = new BackgroundSceneBuild<BuiltScene>(() => new RaylibAudioBackend(logger), audio =>
+        {
+            context.Container.BindInstance(audio);
+            CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
+            var script = BuildScene(context, start, options, environment, out var stdin);
+
+            // It follows the game scene's volumes: made once the scene is, on the same thread.
+            return new BuiltScene(script, stdin, new VignettePass(context));
+        });
 
         // The icon is painted beside the window's opening and set once the first frames are up.
         var icon = Task.Run(() => Pulp.Game.Sprites.GameIcon.Paint(64));
         window.Open();
-        window.AddDrawPass(new VignettePass(context));
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         var load = RunBootScene(window, sceneLoads, startup, signals);
         window.SetIcon(icon.Result);
@@ -342,11 +370,10 @@ public static class DesktopApp
             return 0;
         }
 
-        // Declared after the window, so the audio device closes before the window does.
-        using var audio = new RaylibAudioBackend(logger);
-        context.Container.BindInstance<IAudioBackend>(audio);
-        CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
-        var script = BuildScene(context, start, options, environment, out var stdin);
+        var (script, stdin, vignette) = build.Take();
+
+        // The vignette lies over the 3D scene and under the interface.
+        window.InsertDrawPass(0, vignette);
         window.ReplaceContext(context);
         load.MarkDone();
         startup.Mark("game scene");
@@ -446,6 +473,40 @@ public static class DesktopApp
             LevelsPath = options.LevelsPath is { } levels ? Path.GetFullPath(levels) : null,
             Seed = options.Seed,
         };
+    }
+
+    // The runtime keeps the list of methods a start compiled in the cache folder and compiles them
+    // on other cores at the next start; without the folder, the start compiles as it goes.
+    private static void StartJitProfile(DesktopEnvironment environment)
+    {
+        if (CacheFolder(environment) is not { } folder)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JIT_PROFILE_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No profile this time: the start only compiles as it goes.
+        }
+    }
+
+    // The cache of the start-up's pictures and sounds; none when the folder cannot be found.
+    private static string? CacheFolder(DesktopEnvironment environment)
+    {
+        try
+        {
+            return UserDataFolder.ResolveCache(environment.Platform, environment.GetVariable);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static int? RequireDisplay(DesktopEnvironment environment)

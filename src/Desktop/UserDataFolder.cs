@@ -17,7 +17,7 @@ public static class UserDataFolder
     public static string Resolve(DesktopPlatform platform, Func<string, string?> getVariable)
     {
         ArgumentNullException.ThrowIfNull(getVariable);
-        string? Read(string name) => getVariable(name) is { Length: > 0 } value ? value : null;
+        string? Read(string name) => Variable(getVariable, name);
 
         switch (platform)
         {
@@ -48,11 +48,41 @@ public static class UserDataFolder
         }
     }
 
+    /// <summary>
+    /// The folder for files the game can always make again (what start-up keeps to start faster):
+    /// <c>$XDG_CACHE_HOME/pulp</c>, else <c>~/.cache/pulp</c> on Linux; <c>%LOCALAPPDATA%\Pulp\Cache</c>
+    /// on Windows; <c>~/Library/Caches/Pulp</c> on macOS.
+    /// </summary>
+    public static string ResolveCache(DesktopPlatform platform, Func<string, string?> getVariable)
+    {
+        ArgumentNullException.ThrowIfNull(getVariable);
+        switch (platform)
+        {
+            case DesktopPlatform.Windows:
+                return Join('\\', Resolve(platform, getVariable), "Cache");
+
+            case DesktopPlatform.MacOS:
+                return Join('/', Home(Variable(getVariable, "HOME")), "Library", "Caches", "Pulp");
+
+            default:
+                // The XDG rules ignore a relative XDG_CACHE_HOME.
+                if (Variable(getVariable, "XDG_CACHE_HOME") is { } xdg && xdg.StartsWith('/'))
+                {
+                    return Join('/', xdg, "pulp");
+                }
+
+                return Join('/', Home(Variable(getVariable, "HOME")), ".cache", "pulp");
+        }
+    }
+
     /// <summary>The platform this process runs on.</summary>
     public static DesktopPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? DesktopPlatform.Windows
         : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS
         : DesktopPlatform.Linux;
+
+    private static string? Variable(Func<string, string?> getVariable, string name) =>
+        getVariable(name) is { Length: > 0 } value ? value : null;
 
     private static string Home(string? home) =>
         home ?? throw new InvalidOperationException("no user data folder: HOME is not set");

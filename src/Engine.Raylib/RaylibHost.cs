@@ -169,6 +169,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Adds a pass drawn after the 3D scene, after the passes added before it.</summary>
     public void AddDrawPass(IDrawPass pass) => _passes.Add(pass ?? throw new ArgumentNullException(nameof(pass)));
 
+    /// <summary>Adds a pass drawn after the 3D scene, just before the pass added <paramref name="index"/>-th (from 0).</summary>
+    public void InsertDrawPass(int index, IDrawPass pass) => _passes.Insert(index, pass ?? throw new ArgumentNullException(nameof(pass)));
+
     /// <summary>Runs and draws one frame; false once the window is closing.</summary>
     public bool RunFrame()
     {

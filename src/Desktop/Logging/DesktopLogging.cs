@@ -1,15 +1,18 @@
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Console;
 
 namespace Pulp.Desktop.Logging;
 
-/// <summary>The executable's loggers: the console and the log file in the user data folder.</summary>
+/// <summary>The executable's loggers: standard error and the log file in the user data folder.</summary>
 public static class DesktopLogging
 {
     /// <summary>
     /// Creates the logger factory; a log file that cannot be opened is reported on
     /// <paramref name="error"/> and the game runs on without it.
     /// </summary>
+    /// <remarks>
+    /// The factory is made directly from its two providers, without a service container or option
+    /// binding: that set-up cost a few hundredths of a second of every start.
+    /// </remarks>
     public static ILoggerFactory Create(string logPath, bool logToConsole, TextWriter error)
     {
         FileLoggerProvider? file = null;
@@ -22,25 +25,19 @@ public static class DesktopLogging
             error.WriteLine($"pulp: the log file cannot be written ({e.Message}); logging to the console only");
         }
 
-        return LoggerFactory.Create(builder =>
+        var factory = new LoggerFactory([], new LoggerFilterOptions { MinLevel = LogLevel.Information });
+        if (logToConsole)
         {
-            builder.SetMinimumLevel(LogLevel.Information);
-            if (logToConsole)
-            {
-                builder.AddSimpleConsole(o =>
-                {
-                    o.SingleLine = true;
-                    o.ColorBehavior = LoggerColorBehavior.Disabled;
-                });
-                // Every log line goes to standard error: standard output carries only the machine-readable
-                // lines (JSON results, state answers) that scripts and tools read.
-                builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
-            }
+            // Every log line goes to standard error: standard output carries only the machine-readable
+            // lines (JSON results, state answers) that scripts and tools read.
+            factory.AddProvider(new ConsoleLineLoggerProvider(Console.Error));
+        }
 
-            if (file is not null)
-            {
-                builder.AddProvider(file);
-            }
-        });
+        if (file is not null)
+        {
+            factory.AddProvider(file);
+        }
+
+        return factory;
     }
 }

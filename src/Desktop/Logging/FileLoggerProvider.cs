@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 
 namespace Pulp.Desktop.Logging;
@@ -11,7 +12,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
 {
     private readonly StreamWriter _writer;
     private readonly Lock _lock = new();
-    private readonly ConcurrentDictionary<string, FileLogger> _loggers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, LineLogger> _loggers = new(StringComparer.Ordinal);
     private bool _disposed;
 
     /// <summary>Opens (and truncates) the log file at <paramref name="path"/>.</summary>
@@ -26,7 +27,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
     public LogLevel MinimumLevel { get; }
 
     /// <inheritdoc />
-    public ILogger CreateLogger(string categoryName) => _loggers.GetOrAdd(categoryName, name => new FileLogger(this, name));
+    public ILogger CreateLogger(string categoryName) => _loggers.GetOrAdd(categoryName, name => new LineLogger(name, MinimumLevel, Line, Write));
 
     /// <inheritdoc />
     public void Dispose()
@@ -43,7 +44,16 @@ public sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    internal void Write(string line)
+    /// <summary>The line of one entry: the wall-clock time, the level and category, the message, and the exception on the lines below.</summary>
+    public static string Line(LogLevel level, string category, int eventId, string message, Exception? exception)
+    {
+        // The desktop host may read the wall clock: the log is for people reading it later.
+        var time = DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var line = $"{time} {LineLogger.LevelName(level)} {category}: {message}";
+        return exception is null ? line : line + Environment.NewLine + exception;
+    }
+
+    private void Write(string line)
     {
         lock (_lock)
         {

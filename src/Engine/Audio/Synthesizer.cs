@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Pulp.Engine.Audio;
 
 /// <summary>
@@ -5,7 +7,9 @@ namespace Pulp.Engine.Audio;
 /// the same recipe at the same sample rate always gives the same samples (noise comes from a
 /// fixed-seed generator per tone). Harmonics above the audible band of the sample rate are faded
 /// out rather than cut, so sweeps stay smooth; a mix louder than full scale is scaled down as a
-/// whole instead of clipped.
+/// whole instead of clipped. Being pure, a render is kept and handed out again for the same
+/// name, recipe and rate: every scene of a process (a restart of the game, each play of a tool
+/// run, each test) asks for the same few dozen clips, and a clip is immutable once made.
 /// </summary>
 public static class Synthesizer
 {
@@ -21,6 +25,12 @@ public static class Synthesizer
     // Harmonics fade out between these fractions of the sample rate (the top is just below half).
     private const double HARMONIC_FADE_START = 0.40;
     private const double HARMONIC_FADE_END = 0.45;
+
+    // Bounds the kept renders: the game's content has a few dozen clips, a run that synthesises
+    // ever new recipes (an editor trying values) stops keeping them rather than growing.
+    private const int MAX_KEPT = 512;
+
+    private static readonly ConcurrentDictionary<RenderKey, AudioClip> sKept = new();
 
     /// <summary>Renders <paramref name="recipe"/> at <paramref name="sampleRate"/> into a clip named <paramref name="name"/>.</summary>
     /// <exception cref="ArgumentException">The recipe has no length, no tones or a tone outside the clip or the audible band.</exception>
@@ -39,6 +49,23 @@ public static class Synthesizer
             throw new ArgumentException("a clip needs at least one tone", nameof(recipe));
         }
 
+        var key = new RenderKey(name, sampleRate, recipe.Duration, [.. recipe.Tones]);
+        if (sKept.TryGetValue(key, out var kept))
+        {
+            return kept;
+        }
+
+        var clip = RenderNew(name, recipe, sampleRate);
+        if (sKept.Count < MAX_KEPT)
+        {
+            sKept.TryAdd(key, clip);
+        }
+
+        return clip;
+    }
+
+    private static AudioClip RenderNew(string name, SynthRecipe recipe, int sampleRate)
+    {
         var length = (int)Math.Round(recipe.Duration * sampleRate);
         var mix = new double[length];
         for (var i = 0; i < recipe.Tones.Count; i++)
@@ -62,6 +89,27 @@ public static class Synthesizer
         }
 
         return new AudioClip(name, sampleRate, samples);
+    }
+
+    /// <summary>What a render depends on, compared by value (a recipe's tone list compares by reference).</summary>
+    private sealed record RenderKey(string Name, int SampleRate, double Duration, SynthTone[] Tones)
+    {
+        public bool Equals(RenderKey? other) =>
+            other is not null && Name == other.Name && SampleRate == other.SampleRate && Duration.Equals(other.Duration) && Tones.AsSpan().SequenceEqual(other.Tones);
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            hash.Add(Name);
+            hash.Add(SampleRate);
+            hash.Add(Duration);
+            foreach (var tone in Tones)
+            {
+                hash.Add(tone);
+            }
+
+            return hash.ToHashCode();
+        }
     }
 
     private static void Check(SynthTone tone, int index, double clipDuration, int sampleRate)

@@ -8,24 +8,19 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Autoplay;
 
 /// <summary>
-/// A simple bot for soak runs and for judging levels. Once the board has settled it pours the best
-/// cluster into a glass (bigger is better; fruits of an open goal count triple, the boxes and
-/// balloons beside it count, more so when a goal asks for them, and so do the bubbles it would pop
-/// under a bubble goal), choosing the glass with the most obstacles beside it, since they take a
-/// hit too; or it fires a special when no cluster is worth much. On a win it goes to the next
-/// level, on a fail it restarts. It sees only what a player sees (the board, the goals) and acts
-/// through the same interaction link as a tap; an introduction card it closes as a player who
-/// has read it would.
+/// The bot for soak runs and for judging levels. Once the board has settled it makes the move
+/// <see cref="MoveLookAhead"/> finds best for the open goals: it weighs what each pour and each
+/// special would remove and plays the move that does most for the goals, firing specials whenever
+/// they clear more than any pour. On a win it goes to the next level, on
+/// a fail it restarts. It reads the live board and the goals (never the refills still to come) and
+/// acts through the same interaction link as a tap; an introduction card it closes as a player who
+/// has read it would. With a <see cref="Model"/> set, the model chooses instead, from a
+/// <see cref="PlayerView"/> alone.
 /// </summary>
 public sealed class AutoPlayer : ITickable
 {
     /// <summary>Frames the board must stay unchanged before the bot acts (gravity runs every third frame).</summary>
     public const int THINK_FRAMES = 8;
-
-    /// <summary>What pouring any group of a fruit a glass goal asks for is worth on top of its size.</summary>
-    public const int GLASS_GOAL_WORTH = 12;
-
-    private static readonly Vector2Int[] sNeighbors = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
 
     private readonly IGridContainer _grid;
     private readonly IGridScheduler _scheduler;
@@ -40,11 +35,8 @@ public sealed class AutoPlayer : ITickable
     private readonly Time _time;
     private readonly IntroCardController _introCards;
     private readonly List<LevelOutcome> _outcomes = [];
-    private readonly Stack<int> _stack = new();
-    private readonly List<int> _cluster = [];
-    private bool[] _seen = [];
-    private int[] _counted = [];
-    private int _stamp;
+    private readonly MoveLookAhead _lookAhead = new();
+    private readonly List<KeyValuePair<GoalId, int>> _goalsLeft = [];
     private int _settledFrames;
     private long _lastSignature;
     private int _levelStartFrame;
@@ -187,144 +179,21 @@ public sealed class AutoPlayer : ITickable
             return;
         }
 
-        if (_seen.Length != main.MaxIndex)
+        _goalsLeft.Clear();
+        foreach (var id in _goals.ActiveGoalIds)
         {
-            _seen = new bool[main.MaxIndex];
+            _goalsLeft.Add(new KeyValuePair<GoalId, int>(id, _goals.GetGoal(id)));
         }
 
-        if (_counted.Length != main.MaxIndex)
+        var move = _lookAhead.Choose(main, _grid.Overlay, _goalsLeft, _moves.MovesLeft);
+        if (move.Glass >= 0)
         {
-            _counted = new int[main.MaxIndex];
-            _stamp = 0;
+            Tap(main, move.Glass);
         }
 
-        Array.Clear(_seen);
-        int glass = -1, special = -1, best = -1;
-        int bestScore = 0, glassScore = -1;
-        for (var i = 0; i < main.MaxIndex; i++)
+        if (move.IsMove)
         {
-            var cell = main.Get(i);
-            switch (cell.type)
-            {
-                case GridCellType.Glass:
-                    var around = ObstaclesAround(main, i);
-                    if (around > glassScore)
-                    {
-                        glassScore = around;
-                        glass = i;
-                    }
-
-                    break;
-                case GridCellType.Special when special < 0:
-                    special = i;
-                    break;
-                case GridCellType.Fruit when !_seen[i]:
-                    var score = Score(main, i, cell.AssetId);
-                    if (score > bestScore)
-                    {
-                        bestScore = score;
-                        best = i;
-                    }
-
-                    break;
-            }
-        }
-
-        // A special clears more than a pair of fruits would.
-        if (special >= 0 && (best < 0 || glass < 0 || bestScore < 4))
-        {
-            Tap(main, special);
-            return;
-        }
-
-        if (glass >= 0 && best >= 0)
-        {
-            Tap(main, glass);
-            Tap(main, best);
-        }
-    }
-
-    private int Score(ISimpleGrid<GridCell> main, int start, AssetId fruit)
-    {
-        _cluster.Clear();
-        _stack.Clear();
-        _stack.Push(start);
-        _seen[start] = true;
-        NextStamp();
-        var overlay = _grid.Overlay;
-        var bubbleGoal = Open(GoalId.Bubble);
-        var obstacles = 0;
-        var bubbles = 0;
-        while (_stack.Count > 0)
-        {
-            var index = _stack.Pop();
-            _cluster.Add(index);
-            if (index < overlay.MaxIndex && overlay.Get(index).bubble)
-            {
-                bubbles++;
-            }
-
-            var p = main.GetVecFromIndex(index);
-            foreach (var d in sNeighbors)
-            {
-                var x = p.x + d.x;
-                var y = p.y + d.y;
-                if (main.IsOutBound(x, y))
-                {
-                    continue;
-                }
-
-                var n = main.GetIndex(x, y);
-                var cell = main.Get(n);
-                if (cell.IsNeighborDestroyable && _counted[n] != _stamp)
-                {
-                    // Each obstacle takes one hit however many of the cluster's fruits touch it.
-                    _counted[n] = _stamp;
-                    obstacles += ObstacleGoalOpen(cell.type) ? 3 : 1;
-                }
-
-                if (!_seen[n] && cell.type == GridCellType.Fruit && cell.AssetId == fruit)
-                {
-                    _seen[n] = true;
-                    _stack.Push(n);
-                }
-            }
-        }
-
-        var goal = Open(FruitGoal(fruit)) || Open(GlassGoal(fruit));
-
-        // A glass goal counts glasses, not fruits: a pair of its fruit fills a glass as well as a big group would.
-        var glassGoal = Open(GlassGoal(fruit)) ? GLASS_GOAL_WORTH : 0;
-        return (_cluster.Count * (goal ? 3 : 1)) + glassGoal + (obstacles * 2) + (bubbles * (bubbleGoal ? 3 : 1));
-    }
-
-    private int ObstaclesAround(ISimpleGrid<GridCell> main, int index)
-    {
-        var p = main.GetVecFromIndex(index);
-        var count = 0;
-        foreach (var d in sNeighbors)
-        {
-            if (!main.IsOutBound(p.x + d.x, p.y + d.y) && main.Get(main.GetIndex(p.x + d.x, p.y + d.y)) is { IsNeighborDestroyable: true } cell)
-            {
-                count += ObstacleGoalOpen(cell.type) ? 2 : 1;
-            }
-        }
-
-        return count;
-    }
-
-    private bool ObstacleGoalOpen(GridCellType type) =>
-        type == GridCellType.Balloon ? Open(GoalId.Balloon) : Open(GoalId.Box);
-
-    // A goal still to reach: a reached goal stays in the list at 0.
-    private bool Open(GoalId id) => _goals.HaveGoal(id) && _goals.GetGoal(id) > 0;
-
-    private void NextStamp()
-    {
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_counted);
-            _stamp = 1;
+            Tap(main, move.Target);
         }
     }
 
@@ -336,7 +205,4 @@ public sealed class AutoPlayer : ITickable
         }
     }
 
-    private static GoalId FruitGoal(AssetId fruit) => (GoalId)(int)fruit;
-
-    private static GoalId GlassGoal(AssetId fruit) => (GoalId)(10 + (int)fruit);
 }

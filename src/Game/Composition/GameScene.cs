@@ -64,7 +64,7 @@ public static class GameScene
 
         var catalog = new TemplateCatalog();
         var tutorialSprites = TutorialSprites.Shared;
-        var meshes = new MeshLibrary();
+        var meshes = MeshLibrary.Shared;
         Settings settings;
         SoundSettings soundSettings;
         using (var content = GameContent.Open(options.ContentFolder, options.LevelsPath, catalog, meshes, tutorialSprites))

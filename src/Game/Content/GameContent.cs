@@ -68,7 +68,7 @@ public sealed class GameContent : IDisposable
     /// <summary>Checks a level table the way the game would read it with the content of <paramref name="contentFolder"/>.</summary>
     public static LevelTableReport CheckLevels(string contentFolder, string? levelsPath)
     {
-        using var content = Open(contentFolder, levelsPath, new TemplateCatalog(), new MeshLibrary(), new TutorialSprites());
+        using var content = Open(contentFolder, levelsPath, new TemplateCatalog(), MeshLibrary.Shared, new TutorialSprites());
         return content.Levels;
     }
 

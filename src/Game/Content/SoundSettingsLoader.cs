@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Pulp.Engine.Assets;
 using Pulp.Engine.Audio;
 using Pulp.Toolkit.Sound;
 
@@ -49,26 +50,30 @@ public static class SoundSettingsLoader
     private static readonly string[] sToneFields = ["waveform", "startFrequency", "endFrequency", "start", "duration", "attack", "decay", "release", "volume"];
     private static readonly string[] sWaveforms = ["sine", "square", "triangle", "noise"];
 
-    /// <summary>Reads the sound section of the file at <paramref name="path"/>; errors name the path as given.</summary>
-    public static SoundSettings LoadFile(string path)
+    /// <summary>
+    /// Reads the sound section of the file at <paramref name="path"/>; errors name the path as given.
+    /// Each clip comes from <paramref name="clips"/> under its sound's name when given (which
+    /// synthesises those it does not hold), else is synthesised now.
+    /// </summary>
+    public static SoundSettings LoadFile(string path, AssetShelf<AudioClip>? clips = null)
     {
         var json = ContentFile.ReadText(path, path);
-        return Parse(Path.GetFileName(path), json);
+        return Parse(Path.GetFileName(path), json, clips);
     }
 
     /// <summary>Reads the sound section of <paramref name="json"/>; errors name <paramref name="fileName"/>.</summary>
-    public static SoundSettings Parse(string fileName, string json)
+    public static SoundSettings Parse(string fileName, string json, AssetShelf<AudioClip>? clips = null)
     {
         using (var document = ContentFile.Parse(fileName, json))
         {
-            return Read(fileName, document.RootElement);
+            return Read(fileName, document.RootElement, clips);
         }
     }
 
     /// <summary>Reads the sound section of an already parsed file whose top level is <paramref name="root"/>.</summary>
-    public static SoundSettings Read(string fileName, JsonElement root) => new Reader(fileName).ReadRoot(root);
+    public static SoundSettings Read(string fileName, JsonElement root, AssetShelf<AudioClip>? clips = null) => new Reader(fileName, clips).ReadRoot(root);
 
-    private readonly struct Reader(string fileName)
+    private readonly struct Reader(string fileName, AssetShelf<AudioClip>? clips)
     {
         private readonly ContentReader _check = new(fileName);
 
@@ -197,7 +202,8 @@ public static class SoundSettingsLoader
                 i++;
             }
 
-            return Synthesizer.Render(name, new SynthRecipe { Duration = duration, Tones = tones }, sampleRate);
+            var recipe = new SynthRecipe { Duration = duration, Tones = tones };
+            return clips is null ? Synthesizer.Render(name, recipe, sampleRate) : clips.Get(name, () => Synthesizer.Render(name, recipe, sampleRate));
         }
 
         private SynthTone ReadTone(JsonElement element, string path, double clipDuration, int sampleRate)

@@ -1,3 +1,4 @@
+using Pulp.Engine.Assets;
 using Pulp.Engine.Interface;
 using Pulp.Game.Boosters;
 
@@ -25,15 +26,27 @@ public sealed class BoosterSprites
     /// <summary>Index of the coin in <see cref="TextSprites"/>: the price label writes &lt;sprite index=2&gt;.</summary>
     public const int COIN_INDEX = 2;
 
-    private static readonly Lazy<BoosterSprites> sShared = new(static () => new BoosterSprites(PanelSprites.Shared));
+    private const string GREYED_SUFFIX = "_greyed";
+
+    private static readonly Lazy<BoosterSprites> sShared = new(static () => new BoosterSprites(PanelSprites.Shared, SharedSprites.Shelf));
 
     private readonly Dictionary<BoosterName, Sprite> _badges = [];
     private readonly Dictionary<BoosterName, Sprite> _greyed = [];
 
     /// <summary>Paints every picture; the coin and the advertisement sign come from <paramref name="panelSprites"/>.</summary>
     public BoosterSprites(PanelSprites panelSprites)
+        : this(panelSprites, new AssetShelf<Sprite>())
+    {
+    }
+
+    /// <summary>
+    /// Takes every picture from <paramref name="shelf"/>, which paints those it does not hold; the
+    /// coin and the advertisement sign come from <paramref name="panelSprites"/>.
+    /// </summary>
+    public BoosterSprites(PanelSprites panelSprites, AssetShelf<Sprite> shelf)
     {
         ArgumentNullException.ThrowIfNull(panelSprites);
+        ArgumentNullException.ThrowIfNull(shelf);
         foreach (var booster in Enum.GetValues<BoosterName>())
         {
             if (booster == BoosterName.None)
@@ -41,16 +54,13 @@ public sealed class BoosterSprites
                 continue;
             }
 
-            var painter = new SpritePainter(BADGE_SIZE, BADGE_SIZE);
-            BoosterArt.Badge(painter, booster, 0.5f, 0.48f, 0.48f);
-            var badge = painter.ToSprite("booster_" + booster.ToString().ToLowerInvariant());
+            var name = "booster_" + booster.ToString().ToLowerInvariant();
+            var badge = SpritePainter.Paint(shelf, name, BADGE_SIZE, BADGE_SIZE, painter => BoosterArt.Badge(painter, booster, 0.5f, 0.48f, 0.48f));
             _badges.Add(booster, badge);
-            _greyed.Add(booster, Greyed(badge));
+            _greyed.Add(booster, shelf.Get(name + GREYED_SUFFIX, () => Greyed(badge)));
         }
 
-        var lockPainter = new SpritePainter(LOCK_SIZE, LOCK_SIZE);
-        BoosterArt.Padlock(lockPainter, 0.5f, 0.5f, 0.5f);
-        Padlock = lockPainter.ToSprite("padlock");
+        Padlock = SpritePainter.Paint(shelf, "padlock", LOCK_SIZE, LOCK_SIZE, static painter => BoosterArt.Padlock(painter, 0.5f, 0.5f, 0.5f));
         Advertisement = panelSprites.Advertisement;
         TextSprites = new SpriteAtlas(panelSprites.Advertisement, Padlock, panelSprites.Coin);
     }
@@ -91,6 +101,6 @@ public sealed class BoosterSprites
             pixels[i + 2] = (byte)Math.Min(255, grey + 8);
         }
 
-        return new Sprite(sprite.Name + "_greyed", sprite.Width, sprite.Height, pixels);
+        return new Sprite(sprite.Name + GREYED_SUFFIX, sprite.Width, sprite.Height, pixels);
     }
 }

@@ -1,3 +1,4 @@
+using Pulp.Engine.Assets;
 using Pulp.Engine.Interface;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
@@ -29,13 +30,22 @@ public sealed class PanelSprites
     /// <summary>Index of the star in <see cref="TextSprites"/>.</summary>
     public const int STAR_INDEX = 2;
 
-    private static readonly Lazy<PanelSprites> sShared = new(static () => new PanelSprites());
+    private static readonly Lazy<PanelSprites> sShared = new(static () => new PanelSprites(SharedSprites.Shelf));
 
     private readonly Dictionary<GoalId, Sprite> _goals = [];
 
+    private readonly AssetShelf<Sprite> _shelf;
+
     /// <summary>Paints every picture.</summary>
     public PanelSprites()
+        : this(new AssetShelf<Sprite>())
     {
+    }
+
+    /// <summary>Takes every picture from <paramref name="shelf"/>, which paints those it does not hold.</summary>
+    public PanelSprites(AssetShelf<Sprite> shelf)
+    {
+        _shelf = shelf ?? throw new ArgumentNullException(nameof(shelf));
         foreach (var goal in Enum.GetValues<GoalId>())
         {
             if (goal != GoalId.None)
@@ -98,16 +108,13 @@ public sealed class PanelSprites
     public GoalMeta[] GoalMetas() =>
         [.. Enum.GetValues<GoalId>().Select(id => new GoalMeta(id, id == GoalId.None ? null : _goals[id]))];
 
-    private static Sprite Paint(string name, int size, Action<SpritePainter> paint)
-    {
-        var painter = new SpritePainter(size, size);
-        paint(painter);
-        return painter.ToSprite(name);
-    }
+    private Sprite Paint(string name, int size, Action<SpritePainter> paint) => SpritePainter.Paint(_shelf, name, size, size, paint);
 
-    private static Sprite PaintGoal(GoalId goal, int size)
+    private Sprite PaintGoal(GoalId goal, int size) =>
+        Paint("goal_" + goal.ToString().ToLowerInvariant(), size, painter => PaintGoal(painter, goal));
+
+    private static void PaintGoal(SpritePainter painter, GoalId goal)
     {
-        var painter = new SpritePainter(size, size);
         const float C = 0.5f;
         const float S = 0.44f;
         switch (goal)
@@ -130,7 +137,5 @@ public sealed class PanelSprites
             default:
                 throw new ArgumentOutOfRangeException(nameof(goal), goal, "unmanaded goal id");
         }
-
-        return painter.ToSprite("goal_" + goal.ToString().ToLowerInvariant());
     }
 }

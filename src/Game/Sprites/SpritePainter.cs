@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulp.Engine.Assets;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 
@@ -65,6 +66,23 @@ public sealed class SpritePainter
         }
 
         return this;
+    }
+
+    /// <summary>
+    /// The picture called <paramref name="name"/> from <paramref name="shelf"/>, which has
+    /// <paramref name="paint"/> paint it on a new <paramref name="width"/> × <paramref name="height"/>
+    /// painter when it does not hold it.
+    /// </summary>
+    public static Sprite Paint(AssetShelf<Sprite> shelf, string name, int width, int height, Action<SpritePainter> paint)
+    {
+        ArgumentNullException.ThrowIfNull(shelf);
+        ArgumentNullException.ThrowIfNull(paint);
+        return shelf.Get(name, () =>
+        {
+            var painter = new SpritePainter(width, height);
+            paint(painter);
+            return painter.ToSprite(name);
+        });
     }
 
     /// <summary>The picture as a sprite.</summary>

@@ -9,6 +9,8 @@ namespace Pulp.Game.Templates;
 /// above it as its lower detail (see <see cref="Mesh.LowerDetail"/>) for when the piece is small
 /// enough on screen that the coarser outline is no more than <see cref="OUTLINE_ERROR_PIXELS"/>
 /// from the full one; a recipe whose triangles do not shrink with the detail keeps one version.
+/// A built mesh is never changed afterwards, so one library (<see cref="Shared"/>) serves every
+/// scene of the process: a scene build no longer builds the same meshes again.
 /// </summary>
 public sealed class MeshLibrary
 {
@@ -58,8 +60,16 @@ public sealed class MeshLibrary
         ["blastRing"] = static () => new MeshParts(EffectMeshes.BlastRing()),
     };
 
+    private static readonly Lazy<MeshLibrary> sShared = new(static () => new MeshLibrary());
+
     private readonly Dictionary<string, MeshParts> _built = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Mesh> _combined = new(StringComparer.Ordinal);
+
+    // Scenes are built on several threads at once in the tests and the tools.
+    private readonly Lock _lock = new();
+
+    /// <summary>The library every scene of the process shares.</summary>
+    public static MeshLibrary Shared => sShared.Value;
 
     /// <summary>Every recipe name.</summary>
     public IEnumerable<string> Names => _recipes.Keys;
@@ -68,6 +78,14 @@ public sealed class MeshLibrary
 
     /// <summary>The parts of recipe <paramref name="name"/>; an unknown name fails.</summary>
     public MeshParts Get(string name)
+    {
+        lock (_lock)
+        {
+            return GetLocked(name);
+        }
+    }
+
+    private MeshParts GetLocked(string name)
     {
         if (_built.TryGetValue(name, out var parts))
         {
@@ -129,15 +147,18 @@ public sealed class MeshLibrary
     /// <summary>Both parts of recipe <paramref name="name"/> as one mesh, for a look drawn with a single material.</summary>
     public Mesh Combined(string name)
     {
-        if (_combined.TryGetValue(name, out var mesh))
+        lock (_lock)
         {
+            if (_combined.TryGetValue(name, out var mesh))
+            {
+                return mesh;
+            }
+
+            var parts = GetLocked(name);
+            mesh = parts.Second is null ? parts.Main : Combine(parts.Main, parts.Second, name);
+            _combined[name] = mesh;
             return mesh;
         }
-
-        var parts = Get(name);
-        mesh = parts.Second is null ? parts.Main : Combine(parts.Main, parts.Second, name);
-        _combined[name] = mesh;
-        return mesh;
     }
 
     /// <summary>Both parts as one mesh, with their lower details combined alike.</summary>

@@ -1,4 +1,5 @@
 using Pulp.Desktop;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using Pulp.Desktop;
 using Pulp.Engine.Raylib;
+using Pulp.Tests.Harness;
 using Raylib_cs;
 
 namespace Pulp.Tests.Desktop;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pulp.Desktop;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Desktop;
 

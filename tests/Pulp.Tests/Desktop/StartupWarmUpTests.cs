@@ -1,5 +1,6 @@
 using Pulp.Desktop.Hosting;
 using Pulp.Game.Content;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Desktop;
 

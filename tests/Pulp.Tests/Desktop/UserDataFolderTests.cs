@@ -24,6 +24,17 @@ public sealed class UserDataFolderTests
     }
 
     [Theory]
+    [InlineData(DesktopPlatform.Linux, "XDG_CACHE_HOME=/cache/ada;HOME=/home/ada", "/cache/ada/pulp")]
+    [InlineData(DesktopPlatform.Linux, "XDG_CACHE_HOME=relative;HOME=/home/ada", "/home/ada/.cache/pulp")]
+    [InlineData(DesktopPlatform.Linux, "XDG_DATA_HOME=/data/ada;HOME=/home/ada", "/home/ada/.cache/pulp")]
+    [InlineData(DesktopPlatform.Windows, @"LOCALAPPDATA=C:\Users\ada\AppData\Local", @"C:\Users\ada\AppData\Local\Pulp\Cache")]
+    [InlineData(DesktopPlatform.MacOS, "HOME=/Users/ada;XDG_CACHE_HOME=/ignored", "/Users/ada/Library/Caches/Pulp")]
+    public void The_cache_folder_follows_the_platform_rules_and_lies_apart_from_the_save(DesktopPlatform platform, string variables, string expected)
+    {
+        Assert.Equal(expected, UserDataFolder.ResolveCache(platform, Variables(variables)));
+    }
+
+    [Theory]
     [InlineData(DesktopPlatform.Linux, "no user data folder: HOME is not set")]
     [InlineData(DesktopPlatform.MacOS, "no user data folder: HOME is not set")]
     [InlineData(DesktopPlatform.Windows, "no user data folder: neither LOCALAPPDATA nor USERPROFILE is set")]

@@ -21,6 +21,24 @@ public sealed class DamagedSaveFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>The paths that can never hold a save: a test class of its own, so it runs beside the damaged files.</summary>
+    public sealed class ImpossiblePaths : IDisposable
+    {
+        private readonly DamagedSaveFaultTests _faults = new();
+
+        public void Dispose() => _faults.Dispose();
+
+        [Theory]
+        [InlineData("/dev/null", 0, FROM_MEMORY + " (/dev/null is not a regular file)", 1)]
+        [InlineData("/dev/full", 0, FROM_MEMORY + " (/dev/full is not a regular file)", 1)]
+        [InlineData("a named pipe", 0, "is not a regular file)", 1)]
+        [InlineData("a file where its folder should be", 0, FROM_MEMORY, 1)]
+        [InlineData("an empty path", 2, "pulp: --db: the path is empty; give the path of the save file", 0)]
+        [InlineData("a folder", 2, "is a folder; give the path of the save file", 0)]
+        public void A_damaged_or_impossible_save_never_crashes_the_start(string damage, int exitCode, string message, int levelPlayed) =>
+            _faults.A_damaged_or_impossible_save_never_crashes_the_start(damage, exitCode, message, levelPlayed);
+    }
+
     [Theory]
     [InlineData("cut short by one byte", 0, MOVED_ASIDE + " (row ", 1)]
     [InlineData("random bytes", 0, MOVED_ASIDE + " (SQLite Error 26: 'file is not a database'", 1)]
@@ -28,12 +46,6 @@ public sealed class DamagedSaveFaultTests : IDisposable
     [InlineData("Document of another shape", 0, MOVED_ASIDE + " (the Document table has another shape (columns key, value)", 1)]
     [InlineData("signed with another hash key", 0, MOVED_ASIDE + " (the save was signed with another hash key", 1)]
     [InlineData("an older save without a key fingerprint", 0, "", 7)]
-    [InlineData("/dev/null", 0, FROM_MEMORY + " (/dev/null is not a regular file)", 1)]
-    [InlineData("/dev/full", 0, FROM_MEMORY + " (/dev/full is not a regular file)", 1)]
-    [InlineData("a named pipe", 0, "is not a regular file)", 1)]
-    [InlineData("a file where its folder should be", 0, FROM_MEMORY, 1)]
-    [InlineData("an empty path", 2, "pulp: --db: the path is empty; give the path of the save file", 0)]
-    [InlineData("a folder", 2, "is a folder; give the path of the save file", 0)]
     public void A_damaged_or_impossible_save_never_crashes_the_start(string damage, int exitCode, string message, int levelPlayed)
     {
         var db = Prepare(damage);

@@ -13,6 +13,21 @@ public sealed class StoredValueFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>The coins row: a test class of its own, so it runs beside the level row.</summary>
+    public sealed class Wallet : IDisposable
+    {
+        private readonly StoredValueFaultTests _faults = new();
+
+        public void Dispose() => _faults.Dispose();
+
+        [Theory]
+        [InlineData("wallet", "-40", "coins", 0, "the stored value \"-40\" under wallet is out of range; 0 is used")]
+        [InlineData("wallet", "1e5", "coins", 15, "the stored value \"1e5\" under wallet cannot be read; the default is used")]
+        [InlineData("wallet", "2147483647", "coins", 2147483647, "")]
+        public void A_stored_value_the_game_cannot_use_never_crashes_the_start(string key, string stored, string stateField, int expected, string warning) =>
+            _faults.A_stored_value_the_game_cannot_use_never_crashes_the_start(key, stored, stateField, expected, warning);
+    }
+
     [Theory]
     [InlineData("level", "0", "level", 1, "the stored value \"0\" under level is out of range; the default is used")]
     [InlineData("level", "-3", "level", 1, "the stored value \"-3\" under level is out of range; the default is used")]
@@ -20,9 +35,6 @@ public sealed class StoredValueFaultTests : IDisposable
     [InlineData("level", "2147483648", "level", 1, "the stored value \"2147483648\" under level cannot be read; the default is used")]
     [InlineData("level", MEGABYTE_OF_DIGITS, "level", 1, "… (1000000 characters)\" under level cannot be read; the default is used")]
     [InlineData("level", "2147483647", "level", 2147483647, "")]
-    [InlineData("wallet", "-40", "coins", 0, "the stored value \"-40\" under wallet is out of range; 0 is used")]
-    [InlineData("wallet", "1e5", "coins", 15, "the stored value \"1e5\" under wallet cannot be read; the default is used")]
-    [InlineData("wallet", "2147483647", "coins", 2147483647, "")]
     public void A_stored_value_the_game_cannot_use_never_crashes_the_start(string key, string stored, string stateField, int expected, string warning)
     {
         var db = Path.Join(_folder, "save.db");

@@ -2,6 +2,7 @@ using System.Formats.Tar;
 using System.IO.Compression;
 using Pulp.Packaging;
 using Pulp.Tests.Desktop;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Packaging;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
@@ -17,6 +18,8 @@ namespace Pulp.Game.Panels.AdOverlays;
 /// </summary>
 public static class AdOverlayScreen
 {
+    private static readonly ConcurrentDictionary<AssetId, Sprite> sBonusPictures = new();
+
     /// <summary>Name of the canvas object (and of the template).</summary>
     public const string CANVAS_NAME = "AdOverlays";
 
@@ -149,12 +152,14 @@ public static class AdOverlayScreen
         return card;
     }
 
-    private static Sprite BonusPicture(AssetId fruit)
+    // Painted once per fruit for the process: the picture is the same in every scene, and painting
+    // it is most of the cost of building the ad screens.
+    private static Sprite BonusPicture(AssetId fruit) => sBonusPictures.GetOrAdd(fruit, static f =>
     {
         var painter = new SpritePainter(256, 256);
-        FruitArt.Glass(painter, fruit, 0.5f, 0.5f, 0.44f);
-        return painter.ToSprite("bonus_" + fruit);
-    }
+        FruitArt.Glass(painter, f, 0.5f, 0.5f, 0.44f);
+        return painter.ToSprite("bonus_" + f);
+    });
 
     private static void Consent(SceneObject root, string? privacyUrl)
     {

@@ -23,6 +23,11 @@ namespace Pulp.Game.Panels.Pause;
 /// </summary>
 public static class PauseBindings
 {
+    private static readonly Lazy<Sprite> sFocusFrame = new(static () =>
+        new SpritePainter(128, 128)
+            .Fill(Shapes.Outline(Shapes.RoundedRect(0.5f, 0.5f, 0.45f, 0.45f, 0.16f), 0.035f), Color.Parse("#FFD23F"))
+            .ToSprite("keyboard_focus"));
+
     /// <summary>
     /// Binds <see cref="IPauseState"/> (over the scene's <see cref="Time"/>), the window focus as
     /// <see cref="WindowFocusState"/> and <see cref="IWindowFocusState"/> (starting from the
@@ -130,8 +135,6 @@ public static class PauseBindings
     }
 
     /// <summary>A bright rounded outline that frames the focused button.</summary>
-    private static Sprite FocusFrameSprite() =>
-        new SpritePainter(128, 128)
-            .Fill(Shapes.Outline(Shapes.RoundedRect(0.5f, 0.5f, 0.45f, 0.45f, 0.16f), 0.035f), Color.Parse("#FFD23F"))
-            .ToSprite("keyboard_focus");
+    // Painted once for the process, like the panels' pictures: the frame is the same in every scene.
+    private static Sprite FocusFrameSprite() => sFocusFrame.Value;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulp.Engine.Assets;
 using Pulp.Engine.Interface;
 using Pulp.Game.Sprites;
 
@@ -16,14 +17,21 @@ public sealed class TutorialSprites
     /// <summary>Pixel size of the ring.</summary>
     public const int RING_SIZE = 192;
 
-    private static readonly Lazy<TutorialSprites> sShared = new(static () => new TutorialSprites());
+    private static readonly Lazy<TutorialSprites> sShared = new(static () => new TutorialSprites(SharedSprites.Shelf));
 
     /// <summary>Paints every picture.</summary>
     public TutorialSprites()
+        : this(new AssetShelf<Sprite>())
     {
-        Finger = Paint("tutorial_finger", FINGER_SIZE, TutorialArt.Finger);
-        Arrow = Paint("tutorial_arrow", ARROW_SIZE, TutorialArt.Arrow);
-        Ring = Paint("tutorial_ring", RING_SIZE, TutorialArt.Ring);
+    }
+
+    /// <summary>Takes every picture from <paramref name="shelf"/>, which paints those it does not hold.</summary>
+    public TutorialSprites(AssetShelf<Sprite> shelf)
+    {
+        ArgumentNullException.ThrowIfNull(shelf);
+        Finger = Paint(shelf, "tutorial_finger", FINGER_SIZE, TutorialArt.Finger);
+        Arrow = Paint(shelf, "tutorial_arrow", ARROW_SIZE, TutorialArt.Arrow);
+        Ring = Paint(shelf, "tutorial_ring", RING_SIZE, TutorialArt.Ring);
     }
 
     /// <summary>One set for the whole process: the pictures never change once painted, so every scene can share them.</summary>
@@ -41,10 +49,6 @@ public sealed class TutorialSprites
     /// <summary>The ring around a piece.</summary>
     public Sprite Ring { get; }
 
-    private static Sprite Paint(string name, int size, Action<SpritePainter> paint)
-    {
-        var painter = new SpritePainter(size, size);
-        paint(painter);
-        return painter.ToSprite(name);
-    }
+    private static Sprite Paint(AssetShelf<Sprite> shelf, string name, int size, Action<SpritePainter> paint) =>
+        SpritePainter.Paint(shelf, name, size, size, paint);
 }

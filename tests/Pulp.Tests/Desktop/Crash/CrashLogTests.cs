@@ -1,6 +1,7 @@
 using Pulp.Desktop;
 using Pulp.Desktop.Crash;
 using Pulp.Tests.Desktop;
+using Pulp.Tests.Harness;
 using Pulp.Tests.Toolkit.Persistence;
 
 namespace Pulp.Tests.Desktop.Crash;

@@ -42,17 +42,28 @@ public sealed class ShippedLevelsTests
         return new PieceSettingsLoader(catalog.Get, meshes).LoadFile(Path.Combine(sContent, "settings.json"));
     }
 
-    public static TheoryData<string, int> ShippedLevels()
+    // The rows are dealt to this class and the shares below, each a test class of its own, so
+    // that they run side by side: every row loads a whole level.
+    private const int SHARES = 3;
+
+    public static TheoryData<string, int> ShippedLevels(int share)
     {
         var data = new TheoryData<string, int>();
-        for (var i = 0; i < sTable.levels.Length; i++)
+        var row = 0;
+        for (var i = 0; i < sTable.levels.Length; i++, row++)
         {
-            data.Add(MAIN, i);
+            if (row % SHARES == share)
+            {
+                data.Add(MAIN, i);
+            }
         }
 
-        for (var i = 0; i < sTable.levelsLoop.Length; i++)
+        for (var i = 0; i < sTable.levelsLoop.Length; i++, row++)
         {
-            data.Add(LOOP, i);
+            if (row % SHARES == share)
+            {
+                data.Add(LOOP, i);
+            }
         }
 
         return data;
@@ -66,8 +77,26 @@ public sealed class ShippedLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_parses_fits_the_pools_and_loads_with_reachable_goals(string list, int index)
+    [MemberData(nameof(ShippedLevels), 0)]
+    public void Every_shipped_level_parses_fits_the_pools_and_loads_with_reachable_goals(string list, int index) => Check(list, index);
+
+    /// <summary>The second share of the rows.</summary>
+    public sealed class Share1
+    {
+        [Theory]
+        [MemberData(nameof(ShippedLevels), 1, MemberType = typeof(ShippedLevelsTests))]
+        public void Every_shipped_level_parses_fits_the_pools_and_loads_with_reachable_goals(string list, int index) => Check(list, index);
+    }
+
+    /// <summary>The third share of the rows.</summary>
+    public sealed class Share2
+    {
+        [Theory]
+        [MemberData(nameof(ShippedLevels), 2, MemberType = typeof(ShippedLevelsTests))]
+        public void Every_shipped_level_parses_fits_the_pools_and_loads_with_reachable_goals(string list, int index) => Check(list, index);
+    }
+
+    private static void Check(string list, int index)
     {
         var number = NumberPlayed(list, index);
         var level = list == MAIN ? sTable.levels[index] : sTable.levelsLoop[index];

@@ -1,6 +1,7 @@
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Game.Play;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

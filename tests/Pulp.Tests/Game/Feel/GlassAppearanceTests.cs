@@ -3,6 +3,7 @@ using Pulp.Game.Animation;
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Tests.Game.Composition;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

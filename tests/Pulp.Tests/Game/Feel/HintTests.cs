@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

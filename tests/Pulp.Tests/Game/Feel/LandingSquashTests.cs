@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Game.Animation;
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

@@ -4,6 +4,7 @@ using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using Pulp.Tests.Game.Composition;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

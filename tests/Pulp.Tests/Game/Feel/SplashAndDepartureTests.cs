@@ -1,6 +1,7 @@
 using Pulp.Game.Animation;
 using Pulp.Game.Feel;
 using Pulp.Game.Templates;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

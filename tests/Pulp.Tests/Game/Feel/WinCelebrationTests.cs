@@ -2,6 +2,7 @@ using Pulp.Game.Board;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 

@@ -137,70 +137,6 @@ public sealed class DocumentDBModelProperties
     }
 
     [Fact]
-    public void Across_flushes_clears_and_reopenings_every_read_agrees_with_the_model()
-    {
-        Prop.ForAll(Sequences(persistence: true), ops =>
-        {
-            using var file = new TempDatabase();
-            var db = file.OpenDocumentDB();
-            var model = new FileModel();
-            var step = 0;
-            foreach (var op in ops)
-            {
-                step++;
-                switch (op)
-                {
-                    case SetOp set:
-                        Write(db, set.Kind, set.Key, set.Value);
-                        model.Set(set.Kind, set.Key, set.Value);
-                        break;
-                    case GetOp get:
-                        var expected = model.Get(get.Kind, get.Key, get.Default);
-                        Assert.True(Equals(expected, Read(db, get.Kind, get.Key, get.Default)), $"step {step}: {get} should read {expected ?? "null"}");
-                        break;
-                    case ContainOp contain:
-                        Assert.True(model.Contain(contain.Key) == db.Contain(contain.Key), $"step {step}: {contain}");
-                        break;
-                    case TickOp:
-                        db.Tick();
-                        model.Tick();
-                        break;
-                    case ReopenOp:
-                        file.CloseAll();
-                        db = file.OpenDocumentDB();
-                        model.Reopen();
-                        break;
-                    case RemoveAllOp:
-                        db.RemoveAll();
-                        model.RemoveAll();
-                        break;
-                    case ReadOnlyOp readOnly:
-                        db.ReadOnlyMode(readOnly.On);
-                        model.ReadOnly = readOnly.On;
-                        break;
-                }
-            }
-
-            // What the last flush left in the file is what the next start of the game reads.
-            db.Tick();
-            model.Tick();
-            file.CloseAll();
-            db = file.OpenDocumentDB();
-            model.Reopen();
-            foreach (var kind in sKinds)
-            {
-                for (var n = 0; n < 3; n++)
-                {
-                    var key = KeyOf(kind, n);
-                    var fixedDefault = FixedDefault(kind);
-                    Assert.True(model.Contain(key) == db.Contain(key), $"after the run: contain {key}");
-                    Assert.True(Equals(model.Get(kind, key, fixedDefault), Read(db, kind, key, fixedDefault)), $"after the run: {key}");
-                }
-            }
-        }).Check(Cases);
-    }
-
-    [Fact]
     public void A_value_set_again_unchanged_before_a_clear_is_written_at_the_next_tick()
     {
         // The smallest case the sequences above found: the second write is left out as already
@@ -269,6 +205,74 @@ public sealed class DocumentDBModelProperties
     /// pending writes wait for the flush. A clear empties the file only; a reopening forgets
     /// the run and whatever was not flushed.
     /// </summary>
+    /// <summary>The model across runs: a test class of its own, so it runs beside the one within a run.</summary>
+    public sealed class AcrossRuns
+    {
+        [Fact]
+        public void Across_flushes_clears_and_reopenings_every_read_agrees_with_the_model()
+        {
+            Prop.ForAll(Sequences(persistence: true), ops =>
+            {
+                using var file = new TempDatabase();
+                var db = file.OpenDocumentDB();
+                var model = new FileModel();
+                var step = 0;
+                foreach (var op in ops)
+                {
+                    step++;
+                    switch (op)
+                    {
+                        case SetOp set:
+                            Write(db, set.Kind, set.Key, set.Value);
+                            model.Set(set.Kind, set.Key, set.Value);
+                            break;
+                        case GetOp get:
+                            var expected = model.Get(get.Kind, get.Key, get.Default);
+                            Assert.True(Equals(expected, Read(db, get.Kind, get.Key, get.Default)), $"step {step}: {get} should read {expected ?? "null"}");
+                            break;
+                        case ContainOp contain:
+                            Assert.True(model.Contain(contain.Key) == db.Contain(contain.Key), $"step {step}: {contain}");
+                            break;
+                        case TickOp:
+                            db.Tick();
+                            model.Tick();
+                            break;
+                        case ReopenOp:
+                            file.CloseAll();
+                            db = file.OpenDocumentDB();
+                            model.Reopen();
+                            break;
+                        case RemoveAllOp:
+                            db.RemoveAll();
+                            model.RemoveAll();
+                            break;
+                        case ReadOnlyOp readOnly:
+                            db.ReadOnlyMode(readOnly.On);
+                            model.ReadOnly = readOnly.On;
+                            break;
+                    }
+                }
+
+                // What the last flush left in the file is what the next start of the game reads.
+                db.Tick();
+                model.Tick();
+                file.CloseAll();
+                db = file.OpenDocumentDB();
+                model.Reopen();
+                foreach (var kind in sKinds)
+                {
+                    for (var n = 0; n < 3; n++)
+                    {
+                        var key = KeyOf(kind, n);
+                        var fixedDefault = FixedDefault(kind);
+                        Assert.True(model.Contain(key) == db.Contain(key), $"after the run: contain {key}");
+                        Assert.True(Equals(model.Get(kind, key, fixedDefault), Read(db, kind, key, fixedDefault)), $"after the run: {key}");
+                    }
+                }
+            }).Check(Cases);
+        }
+    }
+
     private sealed class FileModel
     {
         private readonly Dictionary<string, object> _file = [];

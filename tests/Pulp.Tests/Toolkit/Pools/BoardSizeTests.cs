@@ -72,33 +72,43 @@ public sealed class BoardSizeTests
         Assert.Contains("\"poolFruit\"", content.Message);
     }
 
-    [Fact]
-    public void A_hundred_by_hundred_board_fills_and_plays_from_the_pools()
+    /// <summary>The largest board, a test class of its own so that it runs beside the others.</summary>
+    public sealed class HundredByHundred
     {
-        var folder = GameHarness.NewFolder();
-        using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, Table(Level(100, 100, bubbles: 300))));
-        var pool = game.Get<IBasicPool<FloatinCell>>();
-        var grid = game.Get<IGridContainer>();
-        var moves = game.Get<Pulp.Game.Flow.IMoveState>();
-        var bot = game.Context.Container.Create<AutoPlayer>();
-        game.Context.Container.BindTickable(bot);
-        var created = pool.PoolSize;
-        Assert.Equal(10_000, created);
-        var startMoves = Current(moves);
-
-        game.RunFrames(600);
-
-        Assert.Equal((100, 100), (grid.Main.Width, grid.Main.Height));
-        Assert.True(Current(moves) < startMoves, "the bot made no move on the big board");
-        var onBoard = 0;
-        for (var i = 0; i < grid.Main.MaxIndex; i++)
+        [Fact]
+        public void A_hundred_by_hundred_board_fills_and_plays_from_the_pools()
         {
-            onBoard += grid.Main.Get(i).floatingCell is null ? 0 : 1;
-        }
+            var folder = GameHarness.NewFolder();
+            using var game = GameHarness.Start(folder, GameHarness.WriteLevels(folder, Table(Level(100, 100, bubbles: 300))));
+            var pool = game.Get<IBasicPool<FloatinCell>>();
+            var grid = game.Get<IGridContainer>();
+            var moves = game.Get<Pulp.Game.Flow.IMoveState>();
+            var bot = game.Context.Container.Create<AutoPlayer>();
+            game.Context.Container.BindTickable(bot);
+            var created = pool.PoolSize;
+            Assert.Equal(10_000, created);
+            var startMoves = Current(moves);
 
-        Assert.Equal(pool.OutOfPoolCount, onBoard);
-        Assert.True(onBoard > 9_000, $"{onBoard} pieces on the board");
-        Assert.Equal(created, game.Context.Scene.FindComponents<FloatinCell>(includeInactive: true).Count);
+            // Until the bot's first move, then a second of refill: a frame of this board costs a lot.
+            for (var frames = 0; frames < 600 && Current(moves) == startMoves; frames += 20)
+            {
+                game.RunFrames(20);
+            }
+
+            game.RunFrames(60);
+
+            Assert.Equal((100, 100), (grid.Main.Width, grid.Main.Height));
+            Assert.True(Current(moves) < startMoves, "the bot made no move on the big board");
+            var onBoard = 0;
+            for (var i = 0; i < grid.Main.MaxIndex; i++)
+            {
+                onBoard += grid.Main.Get(i).floatingCell is null ? 0 : 1;
+            }
+
+            Assert.Equal(pool.OutOfPoolCount, onBoard);
+            Assert.True(onBoard > 9_000, $"{onBoard} pieces on the board");
+            Assert.Equal(created, game.Context.Scene.FindComponents<FloatinCell>(includeInactive: true).Count);
+        }
     }
 
     private static int Current(Pulp.Game.Flow.IMoveState moves) => moves.MovesLeft;

@@ -15,7 +15,6 @@ namespace Pulp.Tests.Desktop.Timing;
 
 /// <summary>The timing session through the real game: the entry point, and the session it plays.</summary>
 // The timedemo resets the process-wide start-up state before each of its scenes.
-[Collection(nameof(ProcessWideState))]
 public sealed partial class TimedemoRunTests : IDisposable
 {
     // Three levels of 9, 20 and 20 cells: the first of the two largest is level 2.

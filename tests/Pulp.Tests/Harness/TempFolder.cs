@@ -1,6 +1,6 @@
 using Pulp.Desktop;
 
-namespace Pulp.Tests.Desktop;
+namespace Pulp.Tests.Harness;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Pulp.Engine.Audio;
 using Pulp.Game.Content;
+using Pulp.Tests.Toolkit.Sound;
 using Pulp.Toolkit.Sound;
 
-namespace Pulp.Tests.Toolkit.Sound;
+namespace Pulp.Tests.Engine.Audio;
 
 public sealed class SynthesizerTests
 {
@@ -50,11 +51,32 @@ public sealed class SynthesizerTests
             ],
         };
 
-        var first = Synthesizer.Render("a", recipe, RATE).Samples.ToArray();
-        var second = Synthesizer.Render("a", recipe with { }, RATE).Samples.ToArray();
+        // Two names: a render is kept by name, recipe and rate, so each of these is rendered afresh.
+        var first = Synthesizer.Render("same samples a", recipe, RATE).Samples.ToArray();
+        var second = Synthesizer.Render("same samples b", recipe with { }, RATE).Samples.ToArray();
 
         Assert.Equal(first, second);
         Assert.True(Peak(first) > 0.1f);
+    }
+
+    [Fact]
+    public void A_render_is_kept_for_an_equal_recipe_and_made_again_for_a_changed_tone_or_rate()
+    {
+        static SynthRecipe Recipe(double volume) => new()
+        {
+            Duration = 0.2,
+            Tones = [new SynthTone { Waveform = Waveform.Triangle, StartFrequency = 330, EndFrequency = 660, Duration = 0.2, Volume = volume }],
+        };
+
+        var kept = Synthesizer.Render("kept", Recipe(0.5), RATE);
+
+        // A recipe read again from the settings is a new object with new tones, equal in value.
+        Assert.Same(kept, Synthesizer.Render("kept", Recipe(0.5), RATE));
+        var louder = Synthesizer.Render("kept", Recipe(0.9), RATE);
+        Assert.NotSame(kept, louder);
+        Assert.True(Peak(louder.Samples.ToArray()) > Peak(kept.Samples.ToArray()));
+        Assert.Equal(RATE / 2, Synthesizer.Render("kept", Recipe(0.5), RATE / 2).SampleRate);
+        Assert.NotSame(kept, Synthesizer.Render("other name", Recipe(0.5), RATE));
     }
 
     [Theory]

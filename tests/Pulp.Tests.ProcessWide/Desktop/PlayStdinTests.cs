@@ -11,7 +11,6 @@ namespace Pulp.Tests.Desktop;
 /// <c>--play-stdin</c>: commands come one line at a time from standard input; each state is answered
 /// at once, bad lines are reported with their line number and reading goes on.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class PlayStdinTests
 {
     private static readonly TimeSpan sAnswerWait = TimeSpan.FromSeconds(60);

@@ -17,7 +17,6 @@ namespace Pulp.Tests.Game.Autoplay;
 /// every level and the managed heap is weighed along the way.
 /// </summary>
 // It measures the heap of the whole process, which other tests would fill.
-[Collection(nameof(ProcessWideState))]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     // Ten minutes of game time: a level the bot has not finished by then is stuck.

@@ -10,7 +10,6 @@ namespace Pulp.Tests.Game.Feedback;
 
 /// <summary>What a whole match costs in the real game once it has warmed up: its two timers, nothing more.</summary>
 // Run alone: beside the parallel tests a measured match has caught 8 kB that were not the game's.
-[Collection(nameof(ProcessWideState))]
 public sealed class MatchAllocationTests
 {
     // Apples with a refill of apples and kiwis. The goal stays under 300 so that its counter's

@@ -7,7 +7,7 @@ using Pulp.Game.Play;
 using Pulp.Game.Templates;
 using Pulp.Tests.Harness;
 
-namespace Pulp.Tests.Game.Feel;
+namespace Pulp.Tests.Harness;
 
 /// <summary>
 /// The real game over a level table the test writes, with the feel steps its composition root

@@ -1,5 +1,6 @@
 using Pulp.Desktop;
 using Pulp.Tests.Game.Composition;
+using Pulp.Tests.Harness;
 using Pulp.Toolkit.Analytics;
 
 namespace Pulp.Tests.Desktop;
@@ -8,7 +9,6 @@ namespace Pulp.Tests.Desktop;
 /// The bot's runs without --db play on a temporary save: the player's save is never created or
 /// moved. Their standard output carries only the JSON lines, and the analytics file is plain UTF-8.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class HeadlessToolSaveTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -1,11 +1,11 @@
 using Pulp.Game.Board;
 using Pulp.Tests.Game.Composition;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Feel;
 
 // Run alone: beside the parallel tests its measured window has caught a few kilobytes that were not
 // the game's (6.6 kB once, never when run by itself), and it asserts exactly zero.
-[Collection(nameof(ProcessWideState))]
 public sealed class FeelAllocationTests
 {
     [Fact]

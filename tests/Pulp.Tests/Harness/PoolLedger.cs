@@ -4,7 +4,7 @@ using Pulp.Game.Board;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
 
-namespace Pulp.Tests.Game.Autoplay;
+namespace Pulp.Tests.Harness;
 
 /// <summary>
 /// Counts what the game's pools have handed out against what the board shows. Right after a

@@ -8,7 +8,6 @@ using R3;
 namespace Pulp.Tests.Game.Composition;
 
 /// <summary>The clear list is process-wide, so these tests never run beside each other.</summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class ClearListTests
 {
     private sealed class Counting : IClear
@@ -55,11 +54,3 @@ public sealed class ClearListTests
     }
 }
 
-/// <summary>
-/// Tests that touch process-wide state share this collection and run one at a time, after the
-/// others: the start-up reset (which detaches every live scene's touch input), the subscription
-/// tracker, and the whole-process heap of the soak run. Scenes themselves keep nothing
-/// process-wide, so every other test runs in parallel.
-/// </summary>
-[CollectionDefinition(nameof(ProcessWideState), DisableParallelization = true)]
-public sealed class ProcessWideState;

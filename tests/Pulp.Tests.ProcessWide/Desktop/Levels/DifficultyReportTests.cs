@@ -11,7 +11,6 @@ namespace Pulp.Tests.Desktop.Levels;
 /// <summary>The difficulty report: the kept report agrees with the level table, and a short report run plays the real game.</summary>
 // Every play of the report resets the process-wide start-up state, which would detach the input of
 // scenes other tests are playing.
-[Collection(nameof(ProcessWideState))]
 public sealed class DifficultyReportTests
 {
     private readonly StringWriter _out = new();
@@ -62,10 +61,7 @@ public sealed class DifficultyReportTests
     [Fact]
     public void The_kept_report_meets_the_table_aims_for_people()
     {
-        var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json"))
-            .Where(l => l.Length > 0)
-            .Select(l => DifficultyLine.Parse(l)!)
-            .ToLookup(l => l.Level);
+        var lines = KeptReport();
         var problems = new List<string>();
         var hard = 0;
         foreach (var level in lines)
@@ -107,6 +103,18 @@ public sealed class DifficultyReportTests
 
         Assert.Empty(problems);
         Assert.True(hard >= 8, $"{hard} hard levels");
+    }
+
+    [Fact]
+    public void In_the_kept_report_the_bot_wins_at_least_as_often_as_the_careful_player_on_every_level()
+    {
+        var behind = KeptReport()
+            .Select(level => (level.Key, Bot: level.Single(l => l.Model == PlayerModels.BOT), Careful: level.Single(l => l.Model == PlayerModels.CAREFUL)))
+            .Where(level => level.Bot.WinRate < level.Careful.WinRate)
+            .Select(level => $"level {level.Key}: bot {level.Bot.WinRate}, careful {level.Careful.WinRate}")
+            .ToList();
+
+        Assert.Empty(behind);
     }
 
     [Fact]
@@ -182,6 +190,13 @@ public sealed class DifficultyReportTests
         Assert.Equal(DesktopCommandLine.BAD_OPTIONS_EXIT_CODE, code);
         Assert.Matches(@"^pulp: --report-levels: the table has \d+ levels \(main levels and one pass of the loop\), not 999", _error.ToString());
     }
+
+    // The kept report's lines by level.
+    private static ILookup<int, DifficultyLine> KeptReport() =>
+        File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json"))
+            .Where(l => l.Length > 0)
+            .Select(l => DifficultyLine.Parse(l)!)
+            .ToLookup(l => l.Level);
 
     [Theory]
     [InlineData("pulp: --report needs --autoplay", "--report", "difficulty")]

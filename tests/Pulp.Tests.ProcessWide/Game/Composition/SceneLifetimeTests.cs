@@ -11,7 +11,6 @@ namespace Pulp.Tests.Game.Composition;
 /// A scene lets go of everything when it ends: nothing of it stays reachable and nothing stays
 /// subscribed. Serial: the start-up reset and the subscription tracker are process-wide.
 /// </summary>
-[Collection(nameof(ProcessWideState))]
 public sealed class SceneLifetimeTests
 {
     private const int SCENES = 20;

@@ -15,10 +15,13 @@ public sealed class SignalFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
-    [InlineData("TERM", 0, "SIGTERM received; the game saves and quits")]
-    [InlineData("INT", 0, "SIGINT received; the game saves and quits")]
-    public void A_signal_saves_everything_and_ends_the_run(string signal, int exitCode, string message)
+    [Fact]
+    public void SIGTERM_saves_everything_and_ends_the_run() => SignalSavesEverythingAndEndsTheRun("TERM", "SIGTERM received; the game saves and quits");
+
+    [SigintDeliveredFact]
+    public void SIGINT_saves_everything_and_ends_the_run() => SignalSavesEverythingAndEndsTheRun("INT", "SIGINT received; the game saves and quits");
+
+    private void SignalSavesEverythingAndEndsTheRun(string signal, string message)
     {
         var db = Path.Join(_folder, "save.db");
         using var game = PulpProcess.Start(_folder, "--headless", "--autoplay", "--levels-to-play", "1000", "--db", db, "--seed", "5");
@@ -30,7 +33,7 @@ public sealed class SignalFaultTests : IDisposable
         var run = game.WaitForEnd();
 
         run.AssertNoCrash(_folder);
-        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Equal(0, run.ExitCode);
         Assert.Contains(message, run.Error, StringComparison.Ordinal);
         Assert.EndsWith("run ended", run.Error.TrimEnd(), StringComparison.Ordinal);
 
@@ -42,5 +45,35 @@ public sealed class SignalFaultTests : IDisposable
         Assert.True(level >= LevelState.DEFAULT_LEVEL + wins, $"{wins} wins reported, level {level} stored");
         using var sql = new SqlManager(db, TimeProvider.System);
         Assert.Equal("ok", Assert.Single(Assert.Single(sql.Query("PRAGMA integrity_check"))));
+    }
+}
+
+/// <summary>
+/// A test that needs SIGINT to reach the game. A process started with SIGINT ignored (a
+/// background job of a shell without job control) hands that on to its children, and the game
+/// rightly keeps ignoring it, as a background job should; there the test is skipped with why.
+/// </summary>
+internal sealed class SigintDeliveredFactAttribute : FactAttribute
+{
+    public SigintDeliveredFactAttribute()
+    {
+        if (SigintIgnored())
+        {
+            Skip = "this test run was started with SIGINT ignored (a background job without job control), which the game inherits; run the tests from a terminal or a shell with job control";
+        }
+    }
+
+    // /proc/self/status lists the ignored signals as a hexadecimal mask; SIGINT (2) is its second bit.
+    private static bool SigintIgnored()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var mask)
+            && (mask & 0x2) != 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine.Interface;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Engine.Interface;
 
@@ -105,12 +106,12 @@ public sealed class HitTestTests
             ui.Ui.IsOverInterface(p);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            ui.Ui.IsOverInterface(points[i % points.Length]);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                ui.Ui.IsOverInterface(points[i % points.Length]);
+            }
+        }));
     }
 }

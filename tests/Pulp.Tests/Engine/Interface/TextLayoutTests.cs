@@ -1,5 +1,6 @@
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Engine.Interface;
 
@@ -84,13 +85,13 @@ public sealed class TextLayoutTests
         var metrics = new Monospace();
         _layout.Compute(text, 20, 120, metrics);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            _layout.Compute(text, 20, 120, metrics);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                _layout.Compute(text, 20, 120, metrics);
+            }
+        }));
     }
 
     private List<string> Lines()

@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Game.Play;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Play;
 
@@ -183,13 +184,13 @@ public sealed class GridSchedulerTests
         _scheduler.Register(0.1f, () => count++);
         Frame(0.05f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            Frame(0.05f);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 100; i++)
+            {
+                Frame(0.05f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(count > 100);

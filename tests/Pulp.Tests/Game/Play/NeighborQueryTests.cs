@@ -1,5 +1,6 @@
 using Pulp.Game.Board;
 using Pulp.Game.Play;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Play;
 
@@ -65,14 +66,14 @@ public sealed class NeighborQueryTests
             query.Fetch(additional);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            query.Fetch(source, additional);
-            query.Fetch(additional);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                query.Fetch(source, additional);
+                query.Fetch(additional);
+            }
+        }));
         Assert.Equal(8, query.Fetch(source, additional).Count);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine;
+using Pulp.Tests.Harness;
 using Pulp.Toolkit.Tween;
 
 namespace Pulp.Tests.Toolkit.Tween;
@@ -174,15 +175,15 @@ public sealed class LerpAnimationTests
         _animation.Update();
         _animation.UpdateChained(Vector3.UnitZ);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            _animation.Update();
-            _animation.UpdateChained(Vector3.UnitZ);
-            _animation.UpdateTarget(1, Vector3.One, Quaternion.Identity);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                _animation.Update();
+                _animation.UpdateChained(Vector3.UnitZ);
+                _animation.UpdateTarget(1, Vector3.One, Quaternion.Identity);
+            }
+        }));
     }
 
     private static void AssertNear(Quaternion expected, Quaternion actual)

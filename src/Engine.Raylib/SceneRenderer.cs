@@ -197,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_lighting.BackgroundBottom is { } bottom)
         {
-            DrawGradient(_flat!, _lighting.Background, bottom, view, projection);
+            DrawGradient(_flat!, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
         }
 
         // The rest of the opaque pass and the background: software OpenGL fills them while the
@@ -285,9 +285,10 @@ public sealed class SceneRenderer : IDisposable
     /// The background gradient as a screen-filling quad at the far end of the depth range, drawn
     /// after the opaque pass with the depth test on: only the pixels nothing covers are shaded,
     /// which on software OpenGL costs a fraction of painting the whole screen first. It is drawn
-    /// with the flat shader, which costs less a pixel than raylib's textured one.
+    /// with the flat shader, which costs less a pixel than raylib's textured one. The matrices are
+    /// raylib's, put back when the quad is drawn (the draw floor draws its gradient with this too).
     /// </summary>
-    private static void DrawGradient(SceneProgram flat, Color top, Color bottom, Matrix4x4 view, Matrix4x4 projection)
+    internal static void DrawGradient(SceneProgram flat, Raylib_cs.Color top, Raylib_cs.Color bottom, Matrix4x4 view, Matrix4x4 projection)
     {
         const float FAR = 0.9999f;
         Rlgl.DrawRenderBatchActive();
@@ -298,19 +299,17 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        var t = ToRaylib(top);
-        var b = ToRaylib(bottom);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(-1f, 1f, FAR);
-        Rlgl.Color4ub(b.R, b.G, b.B, 255);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
         Rlgl.Vertex3f(-1f, -1f, FAR);
         Rlgl.Vertex3f(1f, -1f, FAR);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(1f, 1f, FAR);
         Rlgl.End();
         RL.EndShaderMode();
-        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     private void SetFrameUniforms(Camera camera)

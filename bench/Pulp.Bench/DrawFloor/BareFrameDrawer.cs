@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Rendering;
@@ -8,7 +7,6 @@ using EngineMesh = Pulp.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Pulp.Bench.DrawFloor;
@@ -32,18 +30,19 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _view;
     private readonly int _opaqueDraws;
-    private readonly Program _lit;
-    private readonly Program _vertexLit;
-    private readonly Program _flat;
+    private readonly SceneProgram _lit;
+    private readonly SceneProgram _vertexLit;
+    private readonly SceneProgram _flat;
 
     public BareFrameDrawer(CapturedFrame frame, Font large, Font small)
     {
         _frame = frame;
         _large = large;
         _small = small;
-        _lit = new Program("LitShader");
-        _vertexLit = new Program("VertexLitShader");
-        _flat = new Program("FlatShader");
+        // The game's own scene shaders, so the two differ in nothing the GPU does.
+        _lit = SceneProgram.Load(LitShader.VERTEX, LitShader.FRAGMENT);
+        _vertexLit = SceneProgram.Load(VertexLitShader.VERTEX, VertexLitShader.FRAGMENT);
+        _flat = SceneProgram.Load(FlatShader.VERTEX, FlatShader.FRAGMENT);
 
         // raylib multiplies column vectors: the game's row-vector matrices go in transposed.
         _projection = Matrix4x4.Transpose(frame.Projection);
@@ -141,12 +140,8 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
                 Shading.VertexLit => _vertexLit,
                 _ => _lit,
             };
-            RL.SetShaderValue(program.Material.Shader, program.Color, draw.Color, ShaderUniformDataType.Vec4);
-            if (program.Specular >= 0)
-            {
-                RL.SetShaderValue(program.Material.Shader, program.Specular, draw.Strength, ShaderUniformDataType.Float);
-                RL.SetShaderValue(program.Material.Shader, program.Shininess, draw.Exponent, ShaderUniformDataType.Float);
-            }
+            program.SetColor(draw.Color);
+            program.SetHighlight(draw.Strength, draw.Exponent);
 
             RL.DrawMesh(_meshes[i], program.Material, _worlds[i]);
         }
@@ -204,35 +199,13 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         _flat.Dispose();
     }
 
-    // The background gradient as the game draws it: a quad at the far end of the depth range, flat shaded.
+    // The background gradient as the game draws it.
     private void DrawGradient()
     {
-        if (_frame.BackgroundBottom is not { } bottom)
+        if (_frame.BackgroundBottom is { } bottom)
         {
-            return;
+            SceneRenderer.DrawGradient(_flat, _frame.Background, bottom, _view, _projection);
         }
-
-        const float FAR = 0.9999f;
-        var top = _frame.Background;
-        Rlgl.DrawRenderBatchActive();
-        RL.SetShaderValue(_flat.Material.Shader, _flat.Color, Vector4.One, ShaderUniformDataType.Vec4);
-        RL.BeginShaderMode(_flat.Material.Shader);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(-1f, 1f, FAR);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
-        Rlgl.Vertex3f(-1f, -1f, FAR);
-        Rlgl.Vertex3f(1f, -1f, FAR);
-        Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(1f, 1f, FAR);
-        Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.SetMatrixProjection(_projection);
-        Rlgl.SetMatrixModelView(_view);
     }
 
     private Texture2D Texture(Sprite sprite)
@@ -298,58 +271,4 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    /// <summary>One of the game's scene shaders, compiled from the game's own source, so the two differ in nothing the GPU does.</summary>
-    private sealed class Program : IDisposable
-    {
-        public Program(string shaderClass)
-        {
-            var type = typeof(SceneRenderer).Assembly.GetType("Pulp.Engine.Raylib." + shaderClass)
-                ?? throw new InvalidOperationException($"the scene shader's source (Pulp.Engine.Raylib.{shaderClass}) was not found");
-            string Read(string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() as string
-                ?? throw new InvalidOperationException($"{shaderClass}.{name} was not found");
-            var shader = RL.LoadShaderFromMemory(Read("VERTEX"), Read("FRAGMENT"));
-            if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            {
-                throw new InvalidOperationException($"the floor's copy of {shaderClass} did not compile");
-            }
-
-            Material = RL.LoadMaterialDefault();
-            Material.Shader = shader;
-            Color = RL.GetShaderLocation(shader, "uColor");
-            Specular = RL.GetShaderLocation(shader, "uSpecular");
-            Shininess = RL.GetShaderLocation(shader, "uShininess");
-            ToLight = RL.GetShaderLocation(shader, "uToLight");
-            LightColor = RL.GetShaderLocation(shader, "uLightColor");
-            Ambient = RL.GetShaderLocation(shader, "uAmbient");
-            ViewPos = RL.GetShaderLocation(shader, "uViewPos");
-        }
-
-        public RlMaterial Material;
-
-        public int Color { get; }
-
-        public int Specular { get; }
-
-        public int Shininess { get; }
-
-        public int ToLight { get; }
-
-        public int LightColor { get; }
-
-        public int Ambient { get; }
-
-        public int ViewPos { get; }
-
-        public void SetFrame(Vector3 toLight, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
-        {
-            RL.SetShaderValue(Material.Shader, ToLight, toLight, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(Material.Shader, LightColor, lightColor, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(Material.Shader, Ambient, ambient, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(Material.Shader, ViewPos, viewPos, ShaderUniformDataType.Vec3);
-        }
-
-        // Unloading the material also unloads its shader.
-        public void Dispose() => RL.UnloadMaterial(Material);
-    }
 }

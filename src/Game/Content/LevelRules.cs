@@ -248,7 +248,7 @@ public static class LevelRules
                 continue;
             }
 
-            GridMutationToGoalStateController.FruitGoal counts;
+            FruitGoal counts;
             try
             {
                 counts = GridMutationToGoalStateController.ToFruitGoal(goal.goalId);

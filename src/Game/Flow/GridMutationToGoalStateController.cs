@@ -13,7 +13,7 @@ public sealed class GridMutationToGoalStateController
 {
     private readonly IGridMutationState _gridMutationState;
     private readonly IGoalState _goalState;
-    private readonly DisposableList _disposable = new(10);
+    private readonly CompositeDisposable _disposable = new(10);
 
     public GridMutationToGoalStateController(IGridMutationState gridMutationState, IGoalState goalState)
     {
@@ -46,7 +46,7 @@ public sealed class GridMutationToGoalStateController
 
     private void OnGoalsChanged()
     {
-        _disposable.Dispose();
+        _disposable.Clear();
         foreach (var goalId in _goalState.ActiveGoalIds)
         {
             var goal = ToFruitGoal(goalId);
@@ -56,64 +56,6 @@ public sealed class GridMutationToGoalStateController
             }
 
             _disposable.Add(new GoalCounter(_goalState, goal).Listen(_gridMutationState.ObservableChange(goal.AssetId)));
-        }
-    }
-
-    /// <summary>What one goal counts.</summary>
-    /// <param name="goalId">The goal lowered.</param>
-    /// <param name="AssetId">The asset whose changes count.</param>
-    /// <param name="isGlass">True to count filled glasses instead of removed pieces.</param>
-    public readonly record struct FruitGoal(GoalId goalId, AssetId AssetId, bool isGlass)
-    {
-        public static FruitGoal Fruit(GoalId goalId, AssetId assetId) => new(goalId, assetId, false);
-
-        public static FruitGoal Glass(GoalId goalId, AssetId assetId) => new(goalId, assetId, true);
-
-        public static FruitGoal Balloon(GoalId goalId) => new(goalId, AssetId.Balloon, false);
-
-        public static FruitGoal Box(GoalId goalId) => new(goalId, AssetId.Box1, false);
-    }
-
-    /// <summary>
-    /// Lowers one goal for each change of its asset. The change stream hands its latest change to
-    /// a new subscriber at once, and nothing resets the counters between levels, so that replay
-    /// may be the previous level's last move: whatever arrives while subscribing is ignored.
-    /// </summary>
-    private sealed class GoalCounter(IGoalState goalState, FruitGoal goal)
-    {
-        private bool _isListening;
-
-        public IDisposable Listen(Observable<FruitMutationState> changes)
-        {
-            var subscription = changes.Subscribe(this, static (change, self) => self.OnChange(change));
-            _isListening = true;
-            return subscription;
-        }
-
-        private void OnChange(FruitMutationState change)
-        {
-            if (_isListening)
-            {
-                goalState.UpdateGoal(goal.goalId, goal.isGlass ? change.glassCount : change.count);
-            }
-        }
-    }
-
-    /// <summary>The current subscriptions; disposing ends them all and empties the list for reuse.</summary>
-    private sealed class DisposableList(int capacity) : IDisposable
-    {
-        private readonly List<IDisposable> _items = new(capacity);
-
-        public void Add(IDisposable item) => _items.Add(item);
-
-        public void Dispose()
-        {
-            foreach (var item in _items)
-            {
-                item.Dispose();
-            }
-
-            _items.Clear();
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Pulp.Engine.Files;
 using SQLitePCL;
@@ -34,11 +33,6 @@ public sealed class SqlManager : IDisposable
     private const int SQLITE_CANTOPEN = 14;
     private const int SQLITE_NOTADB = 26;
     private const string SQL_INSERT_DOCUMENT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
-    // The full check: a quick check passes a file cut short by one byte.
-    private const string SQL_INTEGRITY_CHECK = "PRAGMA integrity_check";
-    private const string SQL_DOCUMENT_KIND = "SELECT type, name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE";
-    private const string SQL_DOCUMENT_COLUMNS = "SELECT name, pk FROM pragma_table_info('Document')";
-    private const string SQL_READ_FINGERPRINT = "PRAGMA user_version";
     private const string SQL_DURABLE_JOURNAL = "PRAGMA journal_mode = DELETE; PRAGMA synchronous = FULL";
     private const string SQL_BEGIN = "BEGIN";
     private const string SQL_COMMIT = "COMMIT";
@@ -48,14 +42,9 @@ public sealed class SqlManager : IDisposable
     // default is 30 s, far too long to hold a frame).
     private const int BUSY_TIMEOUT_SECONDS = 1;
 
-    private readonly TimeProvider _timeProvider;
-    private readonly Dictionary<string, string> _numbered = [];
-
-    // One command per statement text, prepared once and reused with new parameter values: a
-    // frame's flush runs the same few statements, and a fresh command per write costs kilobytes.
-    private readonly Dictionary<string, SqliteCommand> _commands = [];
+    private readonly StatementCache _statements = new();
+    private readonly SaveIntegrity _integrity;
     private readonly bool _fileExistedAtStart;
-    private readonly int? _keyFingerprint;
     private SqliteConnection _connection;
     private bool _inTransaction;
     private bool _reopenBeforeWrite;
@@ -75,8 +64,7 @@ public sealed class SqlManager : IDisposable
     public SqlManager(string path, TimeProvider timeProvider, int? keyFingerprint = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        _timeProvider = timeProvider;
-        _keyFingerprint = keyFingerprint;
+        _integrity = new SaveIntegrity(timeProvider, keyFingerprint);
         Path = System.IO.Path.GetFullPath(path);
         _fileExistedAtStart = File.Exists(Path);
         if (_fileExistedAtStart && !PlainFile.IsRegularFile(Path))
@@ -98,10 +86,10 @@ public sealed class SqlManager : IDisposable
             var connection = OpenChecked(out var damage);
             if (connection is null)
             {
-                RecoveredFrom = MoveAside();
+                RecoveredFrom = _integrity.MoveAside(Path);
                 RecoveryReason = damage;
                 connection = Open();
-                StampFingerprint(connection);
+                _integrity.StampFingerprint(connection);
             }
 
             _connection = connection;
@@ -286,44 +274,13 @@ public sealed class SqlManager : IDisposable
     /// <summary>Closes the file.</summary>
     public void Dispose()
     {
-        DisposeCommands();
+        _statements.Clear();
         _connection.Dispose();
     }
 
-    private SqliteCommand Command(string sql, object?[] args)
-    {
-        var command = Command(sql, args.Length);
-        var parameters = command.Parameters;
-        for (var i = 0; i < args.Length; i++)
-        {
-            parameters[i].Value = args[i] ?? DBNull.Value;
-        }
+    private SqliteCommand Command(string sql, object?[] args) => _statements.Command(_connection, sql, args);
 
-        return command;
-    }
-
-    // The kept command of a statement text, with its positional parameters ready to take values.
-    private SqliteCommand Command(string sql, int parameterCount)
-    {
-        if (!_commands.TryGetValue(sql, out var command))
-        {
-            command = _connection.CreateCommand();
-            command.CommandText = Numbered(sql);
-            _commands[sql] = command;
-        }
-
-        var parameters = command.Parameters;
-        if (parameters.Count != parameterCount)
-        {
-            parameters.Clear();
-            for (var i = 0; i < parameterCount; i++)
-            {
-                parameters.Add(new SqliteParameter("?" + (i + 1).ToString(CultureInfo.InvariantCulture), DBNull.Value));
-            }
-        }
-
-        return command;
-    }
+    private SqliteCommand Command(string sql, int parameterCount) => _statements.Command(_connection, sql, parameterCount);
 
     // Opens the file again and drops the old connection with its commands. A stand-in in memory
     // is replaced only by a file that did not exist at start: a file that existed but could not
@@ -336,67 +293,13 @@ public sealed class SqlManager : IDisposable
         }
 
         var connection = Open();
-        StampFingerprint(connection);
-        DisposeCommands();
+        _integrity.StampFingerprint(connection);
+        _statements.Clear();
         _connection.Dispose();
         _connection = connection;
         OpenFailure = null;
         _reopenBeforeWrite = false;
         ConnectionNumber++;
-    }
-
-    private void DisposeCommands()
-    {
-        foreach (var command in _commands.Values)
-        {
-            command.Dispose();
-        }
-
-        _commands.Clear();
-    }
-
-    // The client binds parameters by name only, and a bare "?" has none; numbering the
-    // placeholders in order ("?1", "?2", ...) gives the same positional meaning. Quoted
-    // texts and names are left alone. The statements are the callers' constants, so the
-    // memo of numbered texts stays small.
-    private string Numbered(string sql)
-    {
-        if (_numbered.TryGetValue(sql, out var numbered))
-        {
-            return numbered;
-        }
-
-        var builder = new System.Text.StringBuilder(sql.Length + 8);
-        var count = 0;
-        var quote = '\0';
-        for (var i = 0; i < sql.Length; i++)
-        {
-            var c = sql[i];
-            builder.Append(c);
-            if (quote != '\0')
-            {
-                if (c == quote)
-                {
-                    quote = '\0';
-                }
-            }
-            else if (c is '\'' or '"' or '`')
-            {
-                quote = c;
-            }
-            else if (c == '[')
-            {
-                quote = ']';
-            }
-            else if (c == '?' && (i + 1 == sql.Length || !char.IsAsciiDigit(sql[i + 1])))
-            {
-                builder.Append((++count).ToString(CultureInfo.InvariantCulture));
-            }
-        }
-
-        numbered = builder.ToString();
-        _numbered[sql] = numbered;
-        return numbered;
     }
 
     private SqliteConnection Open()
@@ -446,10 +349,10 @@ public sealed class SqlManager : IDisposable
         try
         {
             connection = Open();
-            damage = Damage(connection);
+            damage = _integrity.Damage(connection);
             if (damage is null)
             {
-                StampFingerprint(connection);
+                _integrity.StampFingerprint(connection);
                 return connection;
             }
         }
@@ -465,109 +368,5 @@ public sealed class SqlManager : IDisposable
 
         connection?.Dispose();
         return null;
-    }
-
-    private string? Damage(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = SQL_INTEGRITY_CHECK;
-        var result = command.ExecuteScalar() as string;
-        if (result != "ok")
-        {
-            return result ?? "integrity check returned nothing";
-        }
-
-        command.CommandText = SQL_DOCUMENT_KIND;
-        using (var reader = command.ExecuteReader())
-        {
-            if (reader.Read())
-            {
-                var kind = reader.GetString(0);
-                var name = reader.GetString(1);
-                if (kind != "table" || name != "Document")
-                {
-                    return $"the save holds a {kind} named {name} where the Document table belongs";
-                }
-            }
-            else
-            {
-                // A new file, or one the game has not written to yet: the table comes later.
-                return FingerprintDamage(connection);
-            }
-        }
-
-        command.CommandText = SQL_DOCUMENT_COLUMNS;
-        var columns = new List<string>();
-        var keyIsPrimary = false;
-        using (var reader = command.ExecuteReader())
-        {
-            while (reader.Read())
-            {
-                var column = reader.GetString(0);
-                columns.Add(column);
-                keyIsPrimary |= column == "key" && reader.GetInt64(1) == 1;
-            }
-        }
-
-        if (columns.Count != 3 || !columns.Contains("key") || !columns.Contains("data") || !columns.Contains("hash") || !keyIsPrimary)
-        {
-            return $"the Document table has another shape (columns {string.Join(", ", columns)})";
-        }
-
-        return FingerprintDamage(connection);
-    }
-
-    private string? FingerprintDamage(SqliteConnection connection)
-    {
-        if (_keyFingerprint is not { } expected)
-        {
-            return null;
-        }
-
-        var stored = ReadFingerprint(connection);
-        return stored == 0 || stored == expected ? null : "the save was signed with another hash key";
-    }
-
-    private static long ReadFingerprint(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = SQL_READ_FINGERPRINT;
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    // Writes the key's fingerprint into a file that has none yet (a new file, or a save of a
-    // version that kept none). A file that cannot be written keeps none for now: it is written
-    // at a later start.
-    private void StampFingerprint(SqliteConnection connection)
-    {
-        if (_keyFingerprint is not { } fingerprint || ReadFingerprint(connection) != 0)
-        {
-            return;
-        }
-
-        try
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA user_version = " + fingerprint.ToString(CultureInfo.InvariantCulture);
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e) when (IsUnwritable(e))
-        {
-        }
-    }
-
-    // Renames the damaged file to "<name>.corrupt-<UTC yyyyMMdd-HHmmss>", with a counter when
-    // that name is taken, so no earlier save is ever overwritten.
-    private string MoveAside()
-    {
-        var stamp = _timeProvider.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = Path + ".corrupt-" + stamp;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = Path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        File.Move(Path, target);
-        return target;
     }
 }

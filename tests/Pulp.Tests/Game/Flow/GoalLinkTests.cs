@@ -3,7 +3,6 @@ using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using R3;
-using FruitGoal = Pulp.Game.Flow.GridMutationToGoalStateController.FruitGoal;
 
 namespace Pulp.Tests.Game.Flow;
 

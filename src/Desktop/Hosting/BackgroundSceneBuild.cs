@@ -38,8 +38,25 @@ public sealed class BackgroundSceneBuild<T> : IDisposable
         });
     }
 
+    /// <summary>True once the build has finished or failed: <see cref="Take"/> then returns at once.</summary>
+    public bool IsFinished => _build.IsCompleted;
+
     /// <summary>Waits for the build and returns what it made; a failure of the build is thrown here, as it was thrown there.</summary>
     public T Take() => _build.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the build; true if it made its scene, false if it failed (the failure is for <see cref="Take"/> to throw).</summary>
+    public bool WaitSucceeded()
+    {
+        try
+        {
+            _build.Wait();
+            return true;
+        }
+        catch (AggregateException)
+        {
+            return false;
+        }
+    }
 
     /// <inheritdoc />
     public void Dispose()

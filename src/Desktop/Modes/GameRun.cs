@@ -1,0 +1,190 @@
+using Microsoft.Extensions.Logging;
+using Pulp.Desktop.Checks;
+using Pulp.Desktop.Crash;
+using Pulp.Desktop.Hosting;
+using Pulp.Desktop.Logging;
+using Pulp.Desktop.Scripting;
+using Pulp.Engine.Raylib;
+using Pulp.Game.Content;
+
+namespace Pulp.Desktop.Modes;
+
+/// <summary>
+/// A run of the game itself (window, headless, timedemo, or a check drawn in a window): finds the
+/// user data folder and the save, holds the save's lock, opens the log, then hands over to the
+/// mode. A script error ends in exit 2, a content error or a crash in exit 1 with a plain line.
+/// </summary>
+internal static class GameRun
+{
+    // How long the end of a run waits for the start-up cache to be written.
+    private static readonly TimeSpan sCacheWriteWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>Runs the game as <paramref name="options"/> say; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, DesktopEnvironment environment)
+    {
+        // A run with a window: its libraries load beside the rest of the start, and the methods the
+        // last start compiled are compiled again on other cores before they are first called.
+        if (!options.Headless)
+        {
+            NativePreload.Begin();
+            StartupPreparation.StartJitProfile(environment);
+        }
+
+        string userData;
+        try
+        {
+            userData = UserDataFolder.Resolve(environment.Platform, environment.GetVariable);
+            Directory.CreateDirectory(userData);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+
+        // The bot's runs play on a save of their own unless one is named: they must never move the
+        // player's progress.
+        var temporarySave = options.DatabasePath is null && (options.Autoplay || options.LevelsToPlay is not null)
+            ? Directory.CreateTempSubdirectory("pulp-autoplay-").FullName
+            : null;
+        try
+        {
+            var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(temporarySave ?? userData, UserDataFolder.SAVE_FILE));
+
+            // Before the log file is opened: a second copy must leave the first one's log alone too.
+            var refused = false;
+            using var saveLock = options.Timedemo || options.CheckRenderer ? null : HoldSave(database, options, environment, out refused);
+            if (refused)
+            {
+                return DesktopApp.FAILURE_EXIT_CODE;
+            }
+
+            return RunLogged(options, environment, userData, database, saveLock);
+        }
+        finally
+        {
+            if (temporarySave is not null)
+            {
+                TryDelete(temporarySave);
+            }
+        }
+    }
+
+    // Takes the save's lock; when another copy holds it, says so (a notice in the window, a line
+    // on standard error) and refuses, touching nothing.
+    private static SaveFileLock? HoldSave(string database, DesktopOptions options, DesktopEnvironment environment, out bool refused)
+    {
+        var saveLock = SaveFileLock.TryAcquire(database);
+        refused = saveLock is null;
+        if (refused)
+        {
+            var message = DesktopApp.SaveInUseMessage(database);
+            environment.Error.WriteLine($"pulp: {message}");
+            if (!options.Headless && StartupPreparation.RequireDisplay(environment) is null)
+            {
+                RaylibNotice.Show("Pulp is already running", message, options.Frames);
+            }
+        }
+
+        return saveLock;
+    }
+
+    private static int RunLogged(DesktopOptions options, DesktopEnvironment environment, string userData, string database, SaveFileLock? saveLock)
+    {
+        using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
+        var logger = loggerFactory.CreateLogger("Pulp.Desktop");
+        if (saveLock?.UnlockedReason is { } unlocked)
+        {
+            logger.LogWarning("the save cannot be locked against a second copy of the game ({Reason})", unlocked);
+        }
+
+        try
+        {
+            return RunMode(options, environment, userData, database, loggerFactory, logger);
+        }
+        catch (ScriptException e)
+        {
+            environment.Error.WriteLine(e.Message);
+            return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
+        }
+        catch (ContentException e)
+        {
+            // A broken content file (often one given with --levels) is the player's to mend, not a crash.
+            logger.LogError("{Message}", e.Message);
+            DesktopApp.WriteContentError(environment.Error, e);
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+        catch (Exception e)
+        {
+            logger.LogCritical(e, "the game stopped: {Message}", e.Message);
+            CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+    }
+
+    private static int RunMode(DesktopOptions options, DesktopEnvironment environment, string userData, string database, ILoggerFactory loggerFactory, ILogger logger)
+    {
+        var content = Path.Join(environment.BaseDirectory, "content");
+        if (options.CheckRenderer)
+        {
+            StartupPreparation.CheckFont(content);
+            return StartupPreparation.RequireDisplay(environment) ?? RendererCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+        }
+
+        if (options.CheckPieces)
+        {
+            return StartupPreparation.RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+        }
+
+        // A broken font is a broken installation, display or not: say so before anything else.
+        if (!options.Headless)
+        {
+            StartupPreparation.CheckFont(content);
+            if (StartupPreparation.RequireDisplay(environment) is { } noDisplay)
+            {
+                return noDisplay;
+            }
+        }
+
+        // The pictures and sounds are made on worker threads: from here on in a run without a
+        // window, from the opening of the window in a run with one.
+        var warmUp = StartupWarmUp.For(content, options.Headless && !options.Timedemo ? null : StartupPreparation.CacheFolder(environment));
+        if (options.Headless || options.Timedemo)
+        {
+            warmUp.Begin();
+        }
+
+        var start = SceneSetup.StartOptions(options, database, userData, content) with { Sounds = warmUp.Sounds };
+        if (options.Timedemo)
+        {
+            var timed = Timing.Timedemo.Run(options, start, loggerFactory, environment);
+            warmUp.WaitFinished(sCacheWriteWait);
+            return timed;
+        }
+
+        logger.LogInformation(
+            "starting {Mode}; save file {Database}; user data in {UserData}",
+            options.Headless ? "headless" : "in a window",
+            start.DatabasePath,
+            userData);
+        using var signals = new QuitSignals();
+        var run = new ModeRun(options, start, loggerFactory, logger, environment, signals);
+        var exitCode = options.Headless ? HeadlessMode.Run(run) : WindowMode.Run(run, warmUp);
+
+        // A short run may end before the start-up cache is written; the next start needs it.
+        warmUp.WaitFinished(sCacheWriteWait);
+        return exitCode;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
+    }
+}

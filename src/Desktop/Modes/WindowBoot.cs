@@ -1,0 +1,53 @@
+using Pulp.Desktop.Hosting;
+using Pulp.Desktop.Timing;
+using Pulp.Engine.Raylib;
+using Pulp.Game.Composition;
+using Pulp.Toolkit.Device;
+
+namespace Pulp.Desktop.Modes;
+
+/// <summary>
+/// The boot scene's frames in the window: they run until the boot scene has asked for the game
+/// scene and the background build has finished, so a build that outlasts the boot's quarter
+/// second still leaves a window that draws, closes and answers quit signals.
+/// </summary>
+internal static class WindowBoot
+{
+    /// <summary>
+    /// Runs boot frames until the game scene is asked for and built; returns the boot scene's
+    /// request, or null if the window closed or a quit signal came first.
+    /// </summary>
+    public static SceneLoadOperation? RunUntilBuilt<T>(
+        RaylibHost window,
+        SceneLoadQueue sceneLoads,
+        BackgroundSceneBuild<T> build,
+        StartupStopwatch startup,
+        QuitSignals signals)
+    {
+        SceneLoadOperation? load = null;
+        while (!signals.IsRequested && window.RunFrame())
+        {
+            if (window.FrameCount == 1)
+            {
+                startup.Mark("first frame on screen");
+            }
+
+            if (load is null && sceneLoads.TryTakePending(out var operation))
+            {
+                if (operation.BuildIndex != GameBoot.GAME_SCENE_INDEX)
+                {
+                    throw new InvalidOperationException($"the boot scene asked for scene {operation.BuildIndex}; the game scene is {GameBoot.GAME_SCENE_INDEX}");
+                }
+
+                load = operation;
+            }
+
+            if (load is not null && build.IsFinished)
+            {
+                return load;
+            }
+        }
+
+        return null;
+    }
+}

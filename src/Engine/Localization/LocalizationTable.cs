@@ -37,6 +37,12 @@ public static class LocalizationTable
             throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
 
+        if (JsonText.LoneSurrogate(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is { } problem)
+        {
+            document.Dispose();
+            throw new InvalidDataException($"{fileName}: $: {problem}");
+        }
+
         using (document)
         {
             var root = document.RootElement;

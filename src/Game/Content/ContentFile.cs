@@ -18,6 +18,12 @@ internal static class ContentFile
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonReaderOptions sReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     /// <summary>The text of the file at <paramref name="path"/>; a failure names it as <paramref name="fileName"/>.</summary>
     public static string ReadText(string path, string fileName)
     {
@@ -34,12 +40,16 @@ internal static class ContentFile
     /// <summary>Reads and parses the file at <paramref name="path"/>, once; failures name it as <paramref name="fileName"/> (a read failure by its path).</summary>
     public static JsonDocument Open(string path, string fileName) => Parse(fileName, ReadText(path, path));
 
-    /// <summary>Parses <paramref name="json"/>; a syntax error names the file, the line, the position and the reason.</summary>
+    /// <summary>
+    /// Parses <paramref name="json"/>; a syntax error, or a string that is no text (a lone
+    /// surrogate escape), names the file, the line, the position and the reason.
+    /// </summary>
     public static JsonDocument Parse(string fileName, string json)
     {
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, sJsonOptions);
+            document = JsonDocument.Parse(json, sJsonOptions);
         }
         catch (JsonException e)
         {
@@ -47,6 +57,14 @@ internal static class ContentFile
             var position = (e.BytePositionInLine ?? 0) + 1;
             throw new ContentException(fileName, "", $"not valid JSON at line {line}, position {position}: {Reason(e)}", e);
         }
+
+        if (JsonText.LoneSurrogate(json, sReaderOptions) is { } problem)
+        {
+            document.Dispose();
+            throw new ContentException(fileName, "", problem);
+        }
+
+        return document;
     }
 
     // The parser's message ends with its own path and position, which the caller already gets in ours.

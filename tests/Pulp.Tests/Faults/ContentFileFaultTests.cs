@@ -41,6 +41,12 @@ public abstract class ContentFileFaultTable : IClassFixture<PulpAppProcess>
 
     protected static Action<PulpAppProcess> Write(string file, string text) => pulp => File.WriteAllText(Path.Combine(pulp.Content, file), text);
 
+    protected static Action<PulpAppProcess> Edit(string file, Func<string, string> edit) => pulp =>
+    {
+        var path = Path.Combine(pulp.Content, file);
+        File.WriteAllText(path, edit(File.ReadAllText(path)));
+    };
+
     protected static Action<PulpAppProcess> WriteBytes(string file, Func<byte[], byte[]> bytes) => pulp =>
     {
         var path = Path.Combine(pulp.Content, file);
@@ -126,12 +132,21 @@ public sealed class LevelFaultTests(PulpAppProcess pulp) : ContentFileFaultTable
 /// <summary>The level table and the settings file as a whole: missing, not JSON, a pipe, a value past its bound.</summary>
 public sealed class ContentFileFaultTests(PulpAppProcess pulp) : ContentFileFaultTable(pulp)
 {
+    private const string LONE_IN_LEVEL = "{ \"levels\": [\n  { \"grid\": [\"FG\"], \"startFruits\": \"a\\ud800\" } ] }";
+
+    // A field whose name is half a character, first in the file.
+    private static string LoneInSettings(string text) => "{\n  \"x\\udc00\": 1,\n" + text[(text.IndexOf('{', StringComparison.Ordinal) + 1)..];
+
     public static TheoryData<string, Action<PulpAppProcess>, string[], int, string> Faults => new()
     {
         { "a pool size past the sane bound", Settings(s => s["poolFruit"]!["size"] = 2_000_000_000), sHeadless, 1, "pulp: settings.json: poolFruit.size: expected a whole number from 0 to 1000, found 2000000000" },
         { "a level table that is not JSON", Write("levels.json", "{ \"levels\": [ "), sHeadless, 1, "pulp: levels.json: table: not valid JSON at line 1" },
         { "a missing settings file", pulp => File.Delete(Path.Combine(pulp.Content, "settings.json")), sHeadless, 1, "pulp: {content}/settings.json: cannot be read: file not found: {content}/settings.json" },
         { "a level table that is a pipe", Pipe("levels.json"), sHeadless, 1, "pulp: {content}/levels.json: cannot be read: {content}/levels.json is not a plain file" },
+        { "a lone surrogate in a level", Write("levels.json", LONE_IN_LEVEL), sHeadless, 1, "pulp: levels.json: table: not valid text at line 2, position 38: the escape \\ud800 is half of a character (a lone surrogate)" },
+        { "a lone surrogate in a level, checked", Write("levels.json", LONE_IN_LEVEL), sCheck, 1, "levels.json: table: not valid text at line 2, position 38: the escape \\ud800 is half of a character" },
+        { "a lone low surrogate in a settings field name", Edit("settings.json", LoneInSettings), sHeadless, 1, "pulp: settings.json: not valid text at line 2, position 5: the escape \\udc00 is half of a character" },
+        { "a lone surrogate in settings.json, checked", Edit("settings.json", LoneInSettings), sCheck, 1, "settings.json: not valid text at line 2, position 5: the escape \\udc00 is half of a character" },
     };
 
     [Theory]
@@ -150,6 +165,7 @@ public sealed class TranslationFileFaultTests(PulpAppProcess pulp) : ContentFile
         { "a translation file that is a pipe", Pipe("localization/en.json"), sHeadless, 1, "pulp: localisation: cannot be read: {content}/localization/en.json is not a plain file" },
         { "a translation file that is not JSON", Write("localization/en.json", "{ \"level\": "), sHeadless, 1, "pulp: {content}/localization/en.json: $: not valid JSON (line 1)" },
         { "a translation with a lone brace", pulp => EditJson(pulp, "localization/en.json", t => t["win_coins"] = "{ coins"), sHeadless, 1, "pulp: {content}/localization/en.json: $.win_coins: not a valid text: string \"{ coins\" (write {{ and }} for a brace" },
+        { "a translation with a lone surrogate", Write("localization/en.json", "{ \"level\": \"Level \\ud800\" }"), sHeadless, 1, "pulp: {content}/localization/en.json: $: not valid text at line 1, position 19: the escape \\ud800 is half of a character" },
         { "a translation of the wrong kind", Write("localization/en.json", "{ \"level\": 5 }"), sHeadless, 1, "pulp: {content}/localization/en.json: $.level: expected a text, got number 5" },
     };
 

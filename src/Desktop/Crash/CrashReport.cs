@@ -28,23 +28,54 @@ public static class CrashReport
         ArgumentNullException.ThrowIfNull(error);
         var now = clock.GetUtcNow();
         var text = Text(exception, now);
+        string? path = null;
         try
         {
             Directory.CreateDirectory(folder);
-            var path = Create(folder, now, out var stream);
+            path = Create(folder, now, out var stream);
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(text);
             }
-
-            error.WriteLine($"pulp: the game crashed ({exception.Message}); the details are in {path}");
-            return path;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"pulp: the game crashed and the crash log could not be written to {folder} ({e.Message}):");
-            error.Write(text);
+            // A report cut short (a full disk) is no report: the whole text goes to standard error.
+            TryDelete(path);
+            Tell(error, $"pulp: the game crashed and the crash log could not be written to {folder} ({e.Message}):" + Environment.NewLine + text);
             return null;
+        }
+
+        Tell(error, $"pulp: the game crashed ({exception.Message}); the details are in {path}");
+        return path;
+    }
+
+    private static void Tell(TextWriter error, string text)
+    {
+        try
+        {
+            error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // Standard error is gone too (a closed terminal): the file, if written, still holds the report.
+        }
+    }
+
+    private static void TryDelete(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind, it is an empty file the player may delete.
         }
     }
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Pulp.Desktop.Hosting;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT (Ctrl+C) into a quit at the end of the current frame, so the game
+/// Turns SIGTERM, SIGINT (Ctrl+C) and SIGHUP (the terminal closed) into a quit at the end of the current frame, so the game
 /// writes what is pending to the save before it exits with code 0. A second signal while the
 /// first is still being handled ends the process at once, as the signal would by default.
 /// </summary>
@@ -14,10 +14,10 @@ public sealed class QuitSignals : IDisposable
     private int _received;
     private PosixSignal _signal;
 
-    /// <summary>Starts listening for both signals (where the system has them).</summary>
+    /// <summary>Starts listening for the three signals (where the system has them).</summary>
     public QuitSignals()
     {
-        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT])
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
         {
             try
             {
@@ -33,7 +33,7 @@ public sealed class QuitSignals : IDisposable
     /// <summary>True once a signal asked the game to quit.</summary>
     public bool IsRequested => Volatile.Read(ref _received) != 0;
 
-    /// <summary>The name of the signal received ("SIGTERM", "SIGINT"), or null.</summary>
+    /// <summary>The name of the signal received ("SIGTERM", "SIGINT", "SIGHUP"), or null.</summary>
     public string? Received => IsRequested ? _signal.ToString() : null;
 
     /// <summary>Stops listening; a later signal has its default effect.</summary>

@@ -15,6 +15,7 @@ public sealed class ConsoleLineLoggerProvider : ILoggerProvider
 {
     private readonly TextWriter _output;
     private readonly ConcurrentDictionary<string, LineLogger> _loggers = new(StringComparer.Ordinal);
+    private bool _stopped;
 
     /// <summary>Writes to <paramref name="output"/> the entries from <paramref name="minimumLevel"/> up.</summary>
     public ConsoleLineLoggerProvider(TextWriter output, LogLevel minimumLevel = LogLevel.Information)
@@ -53,5 +54,21 @@ public sealed class ConsoleLineLoggerProvider : ILoggerProvider
         }
     }
 
-    private void Write(string line) => _output.Write(line);
+    // A terminal that went away (a closed window, a broken pipe) ends console logging rather than the game.
+    private void Write(string line)
+    {
+        if (Volatile.Read(ref _stopped))
+        {
+            return;
+        }
+
+        try
+        {
+            _output.Write(line);
+        }
+        catch (IOException)
+        {
+            Volatile.Write(ref _stopped, true);
+        }
+    }
 }

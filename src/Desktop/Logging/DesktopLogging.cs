@@ -6,8 +6,8 @@ namespace Pulp.Desktop.Logging;
 public static class DesktopLogging
 {
     /// <summary>
-    /// Creates the logger factory; a log file that cannot be opened is reported on
-    /// <paramref name="error"/> and the game runs on without it.
+    /// Creates the logger factory; a log file that cannot be opened, or later written, is reported
+    /// once on <paramref name="error"/> and the game runs on without it.
     /// </summary>
     /// <remarks>
     /// The factory is made directly from its two providers, without a service container or option
@@ -18,11 +18,11 @@ public static class DesktopLogging
         FileLoggerProvider? file = null;
         try
         {
-            file = new FileLoggerProvider(logPath);
+            file = new FileLoggerProvider(logPath, failed: e => ReportLost(error, e));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"pulp: the log file cannot be written ({e.Message}); logging to the console only");
+            ReportLost(error, e);
         }
 
         var factory = new LoggerFactory([], new LoggerFilterOptions { MinLevel = LogLevel.Information });
@@ -39,5 +39,17 @@ public static class DesktopLogging
         }
 
         return factory;
+    }
+
+    private static void ReportLost(TextWriter error, Exception e)
+    {
+        try
+        {
+            error.WriteLine($"pulp: the log file cannot be written ({e.Message}); logging to the console only");
+        }
+        catch (IOException)
+        {
+            // Standard error is gone too (a closed terminal): there is no one left to tell.
+        }
     }
 }

@@ -6,19 +6,27 @@ namespace Pulp.Desktop.Logging;
 
 /// <summary>
 /// Writes log lines to one file (the game's <c>pulp.log</c>), replacing the previous run's log.
-/// Every line is flushed, so the log is complete even when the process dies.
+/// Every line is flushed, so the log is complete even when the process dies. The log never stops
+/// the game: when a line cannot be written (a full disk, a device that refuses writes) file
+/// logging stops and the failure is handed once to the provider's failure callback.
 /// </summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
     private readonly StreamWriter _writer;
     private readonly Lock _lock = new();
     private readonly ConcurrentDictionary<string, LineLogger> _loggers = new(StringComparer.Ordinal);
+    private readonly Action<Exception>? _failed;
     private bool _disposed;
+    private bool _stopped;
 
-    /// <summary>Opens (and truncates) the log file at <paramref name="path"/>.</summary>
-    public FileLoggerProvider(string path, LogLevel minimumLevel = LogLevel.Information)
+    /// <summary>
+    /// Opens (and truncates) the log file at <paramref name="path"/>; <paramref name="failed"/> hears
+    /// of the first line that cannot be written, after which nothing more is written.
+    /// </summary>
+    public FileLoggerProvider(string path, LogLevel minimumLevel = LogLevel.Information, Action<Exception>? failed = null)
     {
         MinimumLevel = minimumLevel;
+        _failed = failed;
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream) { AutoFlush = true };
     }
@@ -40,7 +48,14 @@ public sealed class FileLoggerProvider : ILoggerProvider
             }
 
             _disposed = true;
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // What was buffered cannot be written (the disk is full); the handle is closed all the same.
+            }
         }
     }
 
@@ -57,9 +72,19 @@ public sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (_lock)
         {
-            if (!_disposed)
+            if (_disposed || _stopped)
+            {
+                return;
+            }
+
+            try
             {
                 _writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _stopped = true;
+                _failed?.Invoke(e);
             }
         }
     }

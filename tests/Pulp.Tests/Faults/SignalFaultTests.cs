@@ -18,6 +18,9 @@ public sealed class SignalFaultTests : IDisposable
     [Fact]
     public void SIGTERM_saves_everything_and_ends_the_run() => SignalSavesEverythingAndEndsTheRun("TERM", "SIGTERM received; the game saves and quits");
 
+    [Fact]
+    public void SIGHUP_of_a_closed_terminal_saves_everything_and_ends_the_run() => SignalSavesEverythingAndEndsTheRun("HUP", "SIGHUP received; the game saves and quits");
+
     [SigintDeliveredFact]
     public void SIGINT_saves_everything_and_ends_the_run() => SignalSavesEverythingAndEndsTheRun("INT", "SIGINT received; the game saves and quits");
 

@@ -43,6 +43,16 @@ public static class DesktopApp
             return DifficultyReport.Run(options, environment);
         }
 
+        if (options.ShareCode is { } number)
+        {
+            return ShareCodeMode.Run(options, environment, number);
+        }
+
+        if (options.FromCode is { } code)
+        {
+            return FromCodeMode.Run(options, environment, code);
+        }
+
         return GameRun.Run(options, environment);
     }
 

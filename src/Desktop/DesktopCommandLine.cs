@@ -111,6 +111,7 @@ public static class DesktopCommandLine
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
         var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
+        var editing = new EditorCommandLine((r, name, min) => WholeNumber(r, name, min));
 
         levels.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--levels"));
         script.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--script"));
@@ -136,6 +137,10 @@ public static class DesktopCommandLine
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, model, playStdin, levelsToPlay, timedemo,
             validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces,
         };
+        foreach (var option in editing.All)
+        {
+            root.Options.Add(option);
+        }
 
         if (MissingValue(args, root.Options) is { } missing)
         {
@@ -182,6 +187,12 @@ public static class DesktopCommandLine
             CheckPieces = result.GetValue(checkPieces),
         };
 
+        options = editing.Read(result, options);
+        if (EditorCommandLine.Conflict(options) is { } editingConflict)
+        {
+            return Fail(error, [editingConflict]);
+        }
+
         if (rangeProblem is not null)
         {
             return Fail(error, [rangeProblem]);
@@ -212,7 +223,7 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null, ShareCode: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N (without them it would run forever)"]);
         }

@@ -73,4 +73,16 @@ public sealed record DesktopOptions
 
     /// <summary>Only play a board of every piece kind in a window and check the kinds apart in greyscale (hidden <c>--check-pieces</c>, for CI).</summary>
     public bool CheckPieces { get; init; }
+
+    /// <summary>Open the level editor (<c>--editor [FILE]</c>); null for a game run.</summary>
+    public EditorStart? Editor { get; init; }
+
+    /// <summary>Play the level of this share code (<c>--from-code</c>).</summary>
+    public string? FromCode { get; init; }
+
+    /// <summary>Print the share code of this level number (<c>--share-code</c>).</summary>
+    public int? ShareCode { get; init; }
 }
+
+/// <summary>How the editor starts: the level file to open, or null for a new level.</summary>
+public sealed record EditorStart(string? File);

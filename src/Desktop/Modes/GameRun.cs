@@ -176,7 +176,8 @@ internal static class GameRun
         return exitCode;
     }
 
-    private static void TryDelete(string folder)
+    /// <summary>Deletes a temporary folder of the run; one that cannot be deleted is left for the system to clear.</summary>
+    internal static void TryDelete(string folder)
     {
         try
         {

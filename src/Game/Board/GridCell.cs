@@ -28,7 +28,7 @@ public readonly record struct GridCell
     public bool IsMovable => type is GridCellType.Fruit or GridCellType.Glass or GridCellType.Balloon or GridCellType.Special;
 
     /// <summary>These take a hit when a neighbouring cell is emptied by a match.</summary>
-    public bool IsNeighborDestroyable => type is GridCellType.Balloon or GridCellType.Box1 or GridCellType.Box2 or GridCellType.Box3;
+    public bool IsNeighborDestroyable => Rules.BoardRules.IsObstacle(type);
 
     /// <summary>A new cell that is not part of the board.</summary>
     public static GridCell Block() => new(GridCellType.Block, AssetId.None, null, AssetId.None);

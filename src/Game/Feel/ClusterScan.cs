@@ -1,19 +1,21 @@
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
 
 namespace Pulp.Game.Feel;
 
 /// <summary>
-/// Looks over a whole board for the largest cluster of one fruit (connected through sides, the
-/// same rule as a tapped cluster) and for the glass nearest to a cell. The buffers are kept and
-/// grow only for a larger board, so a scan on a known board allocates nothing.
+/// Looks over a whole board for the largest cluster of one fruit (gathered by the board's rules,
+/// <see cref="BoardRules.Cluster"/>, as a tapped cluster is) and for the glass nearest to a cell.
+/// The buffers are kept and grow only for a larger board, so a scan on a known board allocates
+/// nothing.
 /// </summary>
 public sealed class ClusterScan
 {
+    private readonly BoardRules _rules = new();
+    private readonly GridRuleBoard _board = new();
     private readonly List<int> _members = [];
-    private int[] _visited = [];
-    private int[] _stack = [];
-    private int[] _current = [];
-    private int _stamp;
+    private readonly List<int> _current = [];
+    private bool[] _seen = [];
 
     /// <summary>The grid indices of the largest cluster found by the last <see cref="FindLargest"/>.</summary>
     public IReadOnlyList<int> Members => _members;
@@ -31,26 +33,33 @@ public sealed class ClusterScan
     public int FindLargest(ISimpleGrid<GridCell> grid)
     {
         ArgumentNullException.ThrowIfNull(grid);
-        Prepare(grid.MaxIndex);
+        if (_seen.Length < grid.MaxIndex)
+        {
+            _seen = new bool[grid.MaxIndex];
+        }
+
+        Array.Clear(_seen);
         _members.Clear();
         Fruit = AssetId.None;
+        var board = _board.Over(grid);
         for (var i = 0; i < grid.MaxIndex; i++)
         {
             var cell = grid.Get(i);
-            if (cell.type != GridCellType.Fruit || cell.floatingCell is null || _visited[i] == _stamp)
+            if (cell.type != GridCellType.Fruit || _seen[i])
             {
                 continue;
             }
 
-            var size = Flood(grid, i, cell.AssetId);
-            if (size > _members.Count)
+            _rules.Cluster(board, i, cell.AssetId, _current);
+            foreach (var member in _current)
+            {
+                _seen[member] = true;
+            }
+
+            if (_current.Count > _members.Count)
             {
                 _members.Clear();
-                for (var k = 0; k < size; k++)
-                {
-                    _members.Add(_current[k]);
-                }
-
+                _members.AddRange(_current);
                 Fruit = cell.AssetId;
             }
         }
@@ -120,67 +129,5 @@ public sealed class ClusterScan
         }
 
         return best;
-    }
-
-    private void Prepare(int size)
-    {
-        if (_visited.Length < size)
-        {
-            _visited = new int[size];
-            _stack = new int[size];
-            _current = new int[size];
-            _stamp = 0;
-        }
-
-        // A fresh stamp marks every cell unvisited without clearing the array.
-        _stamp++;
-        if (_stamp == int.MaxValue)
-        {
-            Array.Clear(_visited);
-            _stamp = 1;
-        }
-    }
-
-    private int Flood(ISimpleGrid<GridCell> grid, int start, AssetId fruit)
-    {
-        var top = 0;
-        var size = 0;
-        _stack[top++] = start;
-        _visited[start] = _stamp;
-        while (top > 0)
-        {
-            var index = _stack[--top];
-            _current[size++] = index;
-            var (x, y) = grid.GetVecFromIndex(index);
-            Visit(grid, x, y + 1, fruit, ref top);
-            Visit(grid, x, y - 1, fruit, ref top);
-            Visit(grid, x + 1, y, fruit, ref top);
-            Visit(grid, x - 1, y, fruit, ref top);
-        }
-
-        return size;
-    }
-
-    private void Visit(ISimpleGrid<GridCell> grid, int x, int y, AssetId fruit, ref int top)
-    {
-        if (grid.IsOutBound(x, y))
-        {
-            return;
-        }
-
-        var index = grid.GetIndex(x, y);
-        if (_visited[index] == _stamp)
-        {
-            return;
-        }
-
-        var cell = grid.Get(index);
-        if (cell.type != GridCellType.Fruit || cell.AssetId != fruit || cell.floatingCell is null)
-        {
-            return;
-        }
-
-        _visited[index] = _stamp;
-        _stack[top++] = index;
     }
 }

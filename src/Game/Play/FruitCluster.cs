@@ -1,13 +1,13 @@
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
 
 namespace Pulp.Game.Play;
 
 /// <summary>
-/// Turns a tapped fruit into the set of fruits of the same kind connected to it through their sides.
-/// The expansion is depth-first (last found, first expanded), which fixes the order of
-/// <see cref="Result"/> and so the order in which the fruits fly into the glass. Only plain fruit
-/// cells join: glasses, specials, balloons, boxes and blocks split clusters; a fruit under a bubble
-/// is a fruit cell and joins.
+/// Turns a tapped fruit into the set of fruits of the same kind connected to it through their sides,
+/// as the board's rules gather it (<see cref="BoardRules.Cluster"/>), and selects them. The order of
+/// <see cref="Result"/> is the rules' discovery order, the tapped fruit first: it is the order in
+/// which the fruits fly into the glass.
 /// </summary>
 /// <remarks>
 /// The cluster remembers the view found in each of its cells. Taps are taken while the board
@@ -17,13 +17,10 @@ namespace Pulp.Game.Play;
 /// </remarks>
 public sealed class FruitCluster : IFruitCluster
 {
-    // Up, down, right, left: the order in which the sides of a cell are looked at.
-    private static readonly Vector2Int[] sQueryNeighbor = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
-
-    private readonly HashSet<IFloatingCell> _hasSet = [];
-    private readonly Stack<int> _nextGridIndex = new();
+    private readonly BoardRules _rules = new();
+    private readonly GridRuleBoard _board = new();
     private readonly List<int> _resultGridIndex = [];
-    private readonly List<IFloatingCell> _resultViews = [];
+    private readonly List<IFloatingCell?> _resultViews = [];
     private readonly IGridContainer _gridContainer;
     private int _startIndex;
     private IFloatingCell? _startView;
@@ -54,37 +51,14 @@ public sealed class FruitCluster : IFruitCluster
         var grid = _gridContainer.Main;
         _startIndex = cell.GridIndex;
         _startView = cell;
-        _nextGridIndex.Push(_startIndex);
-        cell.SetIsSelected(true);
-        _hasSet.Add(cell);
-        _resultGridIndex.Add(_startIndex);
+        _rules.Cluster(_board.Over(grid), _startIndex, assetId, _resultGridIndex);
         _resultViews.Add(cell);
-
-        while (_nextGridIndex.Count > 0)
+        cell.SetIsSelected(true);
+        for (var i = 1; i < _resultGridIndex.Count; i++)
         {
-            var (x, y) = grid.GetVecFromIndex(_nextGridIndex.Pop());
-            foreach (var offset in sQueryNeighbor)
-            {
-                var nx = x + offset.x;
-                var ny = y + offset.y;
-                if (grid.IsOutBound(nx, ny))
-                {
-                    continue;
-                }
-
-                var index = grid.GetIndex(nx, ny);
-                var neighbor = grid.Get(index);
-                if (neighbor.type != GridCellType.Fruit || neighbor.AssetId != assetId
-                    || neighbor.floatingCell is not { } view || !_hasSet.Add(view))
-                {
-                    continue;
-                }
-
-                _resultGridIndex.Add(index);
-                _resultViews.Add(view);
-                _nextGridIndex.Push(index);
-                view.SetIsSelected(true);
-            }
+            var view = grid.Get(_resultGridIndex[i]).floatingCell;
+            _resultViews.Add(view);
+            view?.SetIsSelected(true);
         }
     }
 
@@ -133,7 +107,7 @@ public sealed class FruitCluster : IFruitCluster
         return HaveCluster;
     }
 
-    private bool Holds(ISimpleGrid<GridCell> grid, int index, IFloatingCell view)
+    private bool Holds(ISimpleGrid<GridCell> grid, int index, IFloatingCell? view)
     {
         if ((uint)index >= (uint)grid.MaxIndex)
         {
@@ -146,13 +120,11 @@ public sealed class FruitCluster : IFruitCluster
 
     private void Clear()
     {
-        foreach (var cell in _hasSet)
+        foreach (var cell in _resultViews)
         {
-            cell.SetIsSelected(false);
+            cell?.SetIsSelected(false);
         }
 
-        _hasSet.Clear();
-        _nextGridIndex.Clear();
         _resultGridIndex.Clear();
         _resultViews.Clear();
         _startView = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Game.Animation;
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
 using Pulp.Toolkit.Pools;
 using R3;
 
@@ -22,16 +23,16 @@ namespace Pulp.Game.Play;
 public sealed class SpecialManager : ISpecialManager, ILateTickable
 {
     /// <summary>Seconds between two successive cells of a rocket.</summary>
-    public const float cIterationTime = 0.075f;
+    public const float cIterationTime = SpecialBlast.cIterationTime;
 
     /// <summary>Seconds of bomb delay per cell of distance.</summary>
-    public const float cBombRadiusTimeMult = 0.1f;
+    public const float cBombRadiusTimeMult = SpecialBlast.cBombRadiusTimeMult;
 
     /// <summary>Seconds added per blender target.</summary>
-    public const float cIterationDiscoWait = 0.1f;
+    public const float cIterationDiscoWait = SpecialBlast.cIterationDiscoWait;
 
     /// <summary>Flight time of a blender trail, in seconds.</summary>
-    public const float cIterationDiscoDuration = 0.5f;
+    public const float cIterationDiscoDuration = SpecialBlast.cIterationDiscoDuration;
 
     /// <summary>How long the blender stays shown after its last trail has started, in seconds.</summary>
     public const float DISCO_LINGER = 1.0f;
@@ -54,6 +55,8 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
     private readonly List<Entry> _actions = [];
     private readonly Subject<SpecialFire> _fired = new();
     private readonly Subject<Vector3> _hit = new();
+    private readonly GridRuleBoard _board = new();
+    private readonly List<BlastEntry> _plan = [];
 
     // The one-cell source of a blender target's neighbour query, reused for every hit.
     private readonly int[] _neighborSource = new int[1];
@@ -168,81 +171,46 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
     {
         var cell = _grid.Get(g);
         var (x, y) = _grid.GetVecFromIndex(g);
+        var position = CellPositionTool.ToVec3(new Vector2Int(x, y));
         _destructionManager.Destroy(g, true);
-        _fired.OnNext(new SpecialFire(cell.AssetId, CellPositionTool.ToVec3(new Vector2Int(x, y))));
+        _fired.OnNext(new SpecialFire(cell.AssetId, position));
+
+        // The hits come from the board's rules, planned on the board as the special left it.
+        SpecialBlast.Plan(_board.Over(_grid), g, cell.AssetId, cell.SourceAssetId, _plan);
+        foreach (var hit in _plan)
+        {
+            _actions.Add(new Entry(_time + hit.delay, hit.index, hit.checkNeighbor));
+        }
+
         switch (cell.AssetId)
         {
             case AssetId.SpecialRocketV:
-                Rocket(x, y, 0, 1);
-                Rocket(x, y, 0, -1);
+                _rockAnimationPool.Get().Run(position, 0, 1);
+                _rockAnimationPool.Get().Run(position, 0, -1);
                 break;
             case AssetId.SpecialRocketH:
-                Rocket(x, y, 1, 0);
-                Rocket(x, y, -1, 0);
+                _rockAnimationPool.Get().Run(position, 1, 0);
+                _rockAnimationPool.Get().Run(position, -1, 0);
                 break;
             case AssetId.SpecialBomb:
-                Bomb(x, y, CellPositionTool.ToVec3(new Vector2Int(x, y)));
+                _pfxExplosion.Get().Place(position);
                 break;
             case AssetId.SpecialBlender:
-                Blender(CellPositionTool.ToVec3(new Vector2Int(x, y)), cell.SourceAssetId);
+                Blender(position, cell.SourceAssetId);
                 break;
             default:
                 break;
         }
     }
 
-    private void Rocket(int x, int y, int dx, int dy)
-    {
-        _rockAnimationPool.Get().Run(CellPositionTool.ToVec3(new Vector2Int(x, y)), dx, dy);
-        for (var b = 0; ; b++)
-        {
-            x += dx;
-            y += dy;
-            if (_grid.IsOutBound(x, y))
-            {
-                return;
-            }
-
-            _actions.Add(new Entry(_time + cIterationTime * b, _grid.GetIndex(x, y), false));
-        }
-    }
-
-    // Radius 1: the eight cells around the bomb, each delayed by its distance.
-    private void Bomb(int x, int y, Vector3 position)
-    {
-        _pfxExplosion.Get().Place(position);
-        for (var i = x - 1; i <= x + 1; i++)
-        {
-            for (var j = y - 1; j <= y + 1; j++)
-            {
-                if (_grid.IsOutBound(i, j) || (i == x && j == y))
-                {
-                    continue;
-                }
-
-                var dx = x - i;
-                var dy = y - j;
-                _actions.Add(new Entry(cBombRadiusTimeMult * MathF.Sqrt(dx * dx + dy * dy), _grid.GetIndex(i, j), false));
-            }
-        }
-    }
-
-    // Every cell holding fruit f, in index order: a trail flies there and the cell, with the
-    // obstacles beside it, is hit when the trail arrives.
+    // A trail flies to every cell the blender reaches and arrives with the hit.
     private void Blender(Vector3 position, AssetId fruit)
     {
         var pause = 0f;
-        var count = _grid.MaxIndex;
-        for (var k = 0; k < count; k++)
+        foreach (var hit in _plan)
         {
-            if (_grid.Get(k).AssetId != fruit)
-            {
-                continue;
-            }
-
-            pause += cIterationDiscoWait;
-            _animatorBuilder.DiscoTrail(pause, cIterationDiscoDuration, position + sDiscoTrailOffset, CellPositionTool.ToVec3(_grid.GetVecFromIndex(k)));
-            _actions.Add(new Entry(pause + cIterationDiscoDuration, k, true));
+            pause = SpecialBlast.TrailPause(hit);
+            _animatorBuilder.DiscoTrail(pause, cIterationDiscoDuration, position + sDiscoTrailOffset, CellPositionTool.ToVec3(_grid.GetVecFromIndex(hit.index)));
         }
 
         _pooDiscoAnimation.Get().Place(fruit, position, pause + DISCO_LINGER);

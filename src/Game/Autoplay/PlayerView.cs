@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
 using Pulp.Game.Flow;
 
 namespace Pulp.Game.Autoplay;
@@ -8,9 +9,10 @@ namespace Pulp.Game.Autoplay;
 /// cell and which piece it shows), the bubbles over it, the goals still open and the moves left.
 /// Nothing else is in here on purpose: not the refills still to come, not the random generators
 /// behind them, not the glass count the spawner aims for. A player model is handed only this, so
-/// it cannot play better than a person could by peeking at the game's hidden state.
+/// it cannot play better than a person could by peeking at the game's hidden state. The board's
+/// rules read it as they read the game's grids.
 /// </summary>
-public sealed class PlayerView
+public sealed class PlayerView : IRuleBoard
 {
     private readonly PlayerViewCell[] _cells;
     private readonly bool[] _bubbles;
@@ -56,6 +58,15 @@ public sealed class PlayerView
 
     /// <summary>Whether a bubble covers the cell at <paramref name="index"/>.</summary>
     public bool Bubble(int index) => _bubbles[index];
+
+    /// <inheritdoc />
+    GridCellType IRuleBoard.Kind(int index) => _cells[index].Kind;
+
+    /// <inheritdoc />
+    AssetId IRuleBoard.Piece(int index) => _cells[index].Piece;
+
+    /// <summary>A view shows no blender's fruit.</summary>
+    AssetId IRuleBoard.Source(int index) => AssetId.None;
 
     /// <summary>What is left of goal <paramref name="id"/>; 0 when the level does not have it or it is reached.</summary>
     public int GoalLeft(GoalId id)

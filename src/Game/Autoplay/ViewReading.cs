@@ -1,15 +1,19 @@
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
+using Pulp.Game.Flow;
 
 namespace Pulp.Game.Autoplay;
 
 /// <summary>
 /// What a player reads off a <see cref="PlayerView"/> at a glance: the fruit groups, the glasses,
 /// the special pieces, and how much a pour would be worth for the goals on show. The player models
-/// share it, so they differ only in how they choose, not in what they see.
+/// share it, so they differ only in how they choose, not in what they see; the groups and the
+/// obstacles beside them are found by the board's own rules (<see cref="BoardRules"/>), read off
+/// the view.
 /// </summary>
 public sealed class ViewReading
 {
-    private static readonly (int X, int Y)[] sNeighbors = [(0, 1), (0, -1), (1, 0), (-1, 0)];
+    private readonly BoardRules _rules = new();
 
     /// <summary>Reads <paramref name="view"/>.</summary>
     public ViewReading(PlayerView view)
@@ -32,7 +36,7 @@ public sealed class ViewReading
                     specials.Add(i);
                     break;
                 case GridCellType.Fruit when !seen[i]:
-                    clusters.Add(Flood(view, i, seen));
+                    clusters.Add(Group(view, i, seen));
                     break;
             }
         }
@@ -67,8 +71,8 @@ public sealed class ViewReading
     public int Worth(ViewCluster cluster, int glass)
     {
         ArgumentNullException.ThrowIfNull(cluster);
-        var worth = cluster.Size * (Open((GoalId)(int)cluster.Fruit) ? 3 : 1);
-        if (Open((GoalId)(10 + (int)cluster.Fruit)))
+        var worth = cluster.Size * (Open(GoalIdConversion.FruitGoalOf(cluster.Fruit)) ? 3 : 1);
+        if (Open(GoalIdConversion.GlassGoalOf(cluster.Fruit)))
         {
             worth += 8;
         }
@@ -108,69 +112,28 @@ public sealed class ViewReading
     /// <summary>The balloons and boxes next to cell <paramref name="index"/>.</summary>
     public IEnumerable<int> ObstaclesBeside(int index)
     {
-        var x = index % View.Width;
-        var y = index / View.Width;
-        foreach (var (dx, dy) in sNeighbors)
-        {
-            var n = Neighbor(View, x + dx, y + dy);
-            if (n >= 0 && IsObstacle(View.Cell(n).Kind))
-            {
-                yield return n;
-            }
-        }
+        var beside = new List<int>();
+        _rules.Obstacles(View, [], [index], beside);
+        return beside;
     }
 
     private int ObstacleWorth(int obstacle) =>
         Open(View.Cell(obstacle).Kind == GridCellType.Balloon ? GoalId.Balloon : GoalId.Box) ? 4 : 1;
 
-    private static bool IsObstacle(GridCellType kind) =>
-        kind is GridCellType.Balloon or GridCellType.Box1 or GridCellType.Box2 or GridCellType.Box3;
-
-    private static int Neighbor(PlayerView view, int x, int y) =>
-        x < 0 || y < 0 || x >= view.Width || y >= view.Height ? -1 : x + (y * view.Width);
-
-    private static ViewCluster Flood(PlayerView view, int start, bool[] seen)
+    private ViewCluster Group(PlayerView view, int start, bool[] seen)
     {
         var fruit = view.Cell(start).Piece;
-        var stack = new Stack<int>();
-        var obstacles = new List<int>();
-        var size = 0;
+        var members = new List<int>();
+        _rules.Cluster(view, start, fruit, members);
         var bubbles = 0;
-        stack.Push(start);
-        seen[start] = true;
-        while (stack.Count > 0)
+        foreach (var member in members)
         {
-            var index = stack.Pop();
-            size++;
-            if (view.Bubble(index))
-            {
-                bubbles++;
-            }
-
-            var x = index % view.Width;
-            var y = index / view.Width;
-            foreach (var (dx, dy) in sNeighbors)
-            {
-                var n = Neighbor(view, x + dx, y + dy);
-                if (n < 0)
-                {
-                    continue;
-                }
-
-                var cell = view.Cell(n);
-                if (IsObstacle(cell.Kind) && !obstacles.Contains(n))
-                {
-                    obstacles.Add(n);
-                }
-
-                if (!seen[n] && cell.Kind == GridCellType.Fruit && cell.Piece == fruit)
-                {
-                    seen[n] = true;
-                    stack.Push(n);
-                }
-            }
+            seen[member] = true;
+            bubbles += view.Bubble(member) ? 1 : 0;
         }
 
-        return new ViewCluster(start, fruit, size, obstacles, bubbles);
+        var obstacles = new List<int>();
+        _rules.Obstacles(view, members, [], obstacles);
+        return new ViewCluster(start, fruit, members.Count, obstacles, bubbles);
     }
 }

@@ -251,7 +251,7 @@ public static class LevelRules
             FruitGoal counts;
             try
             {
-                counts = GridMutationToGoalStateController.ToFruitGoal(goal.goalId);
+                counts = GoalIdConversion.ToFruitGoal(goal.goalId);
             }
             catch (SystemException e)
             {

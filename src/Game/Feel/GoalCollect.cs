@@ -80,7 +80,7 @@ public sealed class GoalCollect : ITickable, IDisposable
     /// <summary>The asset whose removal positions start the flights of <paramref name="goal"/>: the glass for a glass goal.</summary>
     public static AssetId StartAsset(GoalId goal)
     {
-        var fruitGoal = GridMutationToGoalStateController.ToFruitGoal(goal);
+        var fruitGoal = GoalIdConversion.ToFruitGoal(goal);
         return fruitGoal.isGlass ? AssetId.Glass : fruitGoal.AssetId;
     }
 

@@ -119,11 +119,11 @@ public sealed class PanelSprites
         const float S = 0.44f;
         switch (goal)
         {
-            case >= GoalId.FruitApple and <= GoalId.FruitCoconut:
-                FruitArt.Fruit(painter, (AssetId)(int)goal, C, C, S);
+            case var _ when GoalIdConversion.IsFruitGoal(goal):
+                FruitArt.Fruit(painter, GoalIdConversion.FruitOf(goal), C, C, S);
                 break;
-            case >= GoalId.GlassApple and <= GoalId.GlassCoconut:
-                FruitArt.Glass(painter, (AssetId)((int)goal - 10), C, C + 0.02f, S);
+            case var _ when GoalIdConversion.IsGlassGoal(goal):
+                FruitArt.Glass(painter, GoalIdConversion.FruitOf(goal), C, C + 0.02f, S);
                 break;
             case GoalId.Balloon:
                 FruitArt.Balloon(painter, C, C, S);

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Flow;
 
 namespace Pulp.Game.Tutorial;
 
@@ -88,7 +89,7 @@ public static class IntroKinds
 
         foreach (var goal in level.GetGoals(number))
         {
-            if (goal.goalId is >= GoalId.GlassApple and <= GoalId.GlassCoconut)
+            if (GoalIdConversion.IsGlassGoal(goal.goalId))
             {
                 kinds.Add(IntroKind.GlassGoal);
             }

@@ -1,5 +1,6 @@
 using Pulp.Game.Board;
 using Pulp.Game.Content;
+using Pulp.Game.Flow;
 using Pulp.Game.Templates;
 
 namespace Pulp.Tests.Game.Content;
@@ -74,7 +75,7 @@ public sealed class LevelOrderTests
             kinds.Add("coconut");
         }
 
-        if (level.GetGoals(number).Any(g => g.goalId is >= GoalId.GlassApple and <= GoalId.GlassCoconut))
+        if (level.GetGoals(number).Any(g => GoalIdConversion.IsGlassGoal(g.goalId)))
         {
             kinds.Add("glass goal");
         }

@@ -156,12 +156,11 @@ public sealed class ShippedLevelsTests
     {
         switch (goal)
         {
-            case >= GoalId.FruitApple and <= GoalId.FruitCoconut:
-            case >= GoalId.GlassApple and <= GoalId.GlassCoconut:
-                var fruit = (AssetId)((int)goal % 10);
+            case var _ when GoalIdConversion.FruitOf(goal) != AssetId.None:
+                var fruit = GoalIdConversion.FruitOf(goal);
                 Assert.True(amount >= 1, $"{goal}: an amount of 0 counts nothing on the board");
                 Assert.True(loop.Any(f => f.id == fruit), $"{goal}: {fruit} never spawns");
-                Assert.True(goal >= GoalId.GlassApple || start.Contains(fruit), $"{goal}: no {fruit} on the start board");
+                Assert.True(GoalIdConversion.IsGlassGoal(goal) || start.Contains(fruit), $"{goal}: no {fruit} on the start board");
                 break;
             case GoalId.Box:
                 Assert.True(boxes >= Math.Max(1, amount), $"{goal}: {amount} wanted, {boxes} boxes on the board");
@@ -219,7 +218,7 @@ public sealed class ShippedLevelsTests
         return number;
     }
 
-    private static bool IsFruit(AssetId id) => id is >= AssetId.Apple and <= AssetId.Coconut;
+    private static bool IsFruit(AssetId id) => PieceTemplates.sFruits.Contains(id);
 
     private static CellCount CountCells(ISimpleGrid<GridCellType> grid)
     {

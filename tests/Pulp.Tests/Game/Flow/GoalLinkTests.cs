@@ -39,7 +39,7 @@ public sealed class GoalLinkTests
     [MemberData(nameof(Mapping))]
     public void Each_goal_id_maps_to_the_asset_it_counts(GoalId id, AssetId asset, bool isGlass)
     {
-        Assert.Equal(new FruitGoal(id, asset, isGlass), GridMutationToGoalStateController.ToFruitGoal(id));
+        Assert.Equal(new FruitGoal(id, asset, isGlass), GoalIdConversion.ToFruitGoal(id));
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class GoalLinkTests
     [InlineData((GoalId)99)]
     public void An_id_without_a_mapping_is_an_unmanaged_goal(GoalId id)
     {
-        var e = Assert.Throws<SystemException>(() => GridMutationToGoalStateController.ToFruitGoal(id));
+        var e = Assert.Throws<SystemException>(() => GoalIdConversion.ToFruitGoal(id));
         Assert.Equal("unmanaded goal id", e.Message);
     }
 

@@ -1,6 +1,7 @@
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
+using Pulp.Game.Templates;
 using Pulp.Tests.Game.Composition;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Pools;
@@ -144,7 +145,7 @@ public sealed class SelectionLifetimeTests
         var removed = new List<AssetId>();
         var counters = game.Get<IGridMutationState>();
         var all = new CompositeDisposable();
-        foreach (var asset in Enum.GetValues<AssetId>().Where(static a => a is >= AssetId.Apple and <= AssetId.Coconut))
+        foreach (var asset in PieceTemplates.sFruits)
         {
             counters.ObservableChange(asset).Where(static c => c.count > 0).Subscribe(_ => removed.Add(asset)).AddTo(all);
         }

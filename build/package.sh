@@ -5,7 +5,7 @@
 #
 #   build/package.sh [--no-restore] [RID ...]    RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default all)
 #
-# dist/pulp-VERSION-linux-x64.tar.gz   pulp-VERSION/: the pulp launcher, pulp.desktop, pulp.png
+# dist/pulp-VERSION-linux-x64.tar.gz   pulp-VERSION/: the pulp launcher, pulp.desktop, pulp.png, pulp.metainfo.xml
 # dist/pulp-VERSION-win-x64.zip        Pulp/: Pulp.exe with the icon
 # dist/pulp-VERSION-osx-*.zip          Pulp.app: Info.plist, the icon, the program in Contents/MacOS
 # VERSION is the <Version> of Directory.Build.props. Each package is checked once it is built.
@@ -31,8 +31,9 @@ for rid in "${rids[@]}"; do
     esac
 done
 
-properties="$(dotnet msbuild src/Desktop/Pulp.Desktop.csproj -getProperty:Version -getProperty:BundledNETCoreAppPackageVersion)"
+properties="$(dotnet msbuild src/Desktop/Pulp.Desktop.csproj -getProperty:Version -getProperty:ReleaseDate -getProperty:BundledNETCoreAppPackageVersion)"
 version="$(printf '%s' "$properties" | sed -n 's/.*"Version": *"\([^"]*\)".*/\1/p')"
+release_date="$(printf '%s' "$properties" | sed -n 's/.*"ReleaseDate": *"\([^"]*\)".*/\1/p')"
 runtime="$(printf '%s' "$properties" | sed -n 's/.*"BundledNETCoreAppPackageVersion": *"\([^"]*\)".*/\1/p')"
 packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')"
 
@@ -66,6 +67,7 @@ package() {
             archive="dist/pulp-$version-$rid.tar.gz"
             program "$rid" "$stage/$rid/pulp-$version"
             cp build/package/pulp.desktop build/icons/pulp.png "$stage/$rid/pulp-$version/"
+            sed "s/@VERSION@/$version/g; s/@RELEASE_DATE@/$release_date/g" build/package/pulp.metainfo.xml > "$stage/$rid/pulp-$version/pulp.metainfo.xml"
             tar --owner=0 --group=0 -czf "$archive" -C "$stage/$rid" "pulp-$version"
             ;;
         win-x64)

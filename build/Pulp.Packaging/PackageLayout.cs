@@ -24,7 +24,7 @@ public sealed record PackageLayout(string Rid, string Root, string Launcher, IRe
     /// <summary>The layout of the package for <paramref name="rid"/> at <paramref name="version"/>.</summary>
     public static PackageLayout For(string rid, string version) => rid switch
     {
-        "linux-x64" => Unix(rid, $"pulp-{version}/", "", ["pulp.desktop", "pulp.png"], MachineCode.ElfX64, ".so"),
+        "linux-x64" => Unix(rid, $"pulp-{version}/", "", ["pulp.desktop", "pulp.png", "pulp.metainfo.xml"], MachineCode.ElfX64, ".so"),
         "win-x64" => new PackageLayout(rid, "Pulp/", "Pulp.exe", ["raylib.dll", "e_sqlite3.dll"], "", [], MachineCode.PeX64),
         "osx-x64" => Unix(rid, "Pulp.app/", "Contents/MacOS/", ["Contents/Info.plist", "Contents/Resources/pulp.icns"], MachineCode.MachOX64, ".dylib"),
         "osx-arm64" => Unix(rid, "Pulp.app/", "Contents/MacOS/", ["Contents/Info.plist", "Contents/Resources/pulp.icns"], MachineCode.MachOArm64, ".dylib"),

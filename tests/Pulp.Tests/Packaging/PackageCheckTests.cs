@@ -20,6 +20,7 @@ public sealed class PackageCheckTests
     [InlineData("linux-x64", "pulp-2.3.4/pulp", "missing pulp-2.3.4/pulp")]
     [InlineData("linux-x64", "pulp-2.3.4/libraylib.so", "missing pulp-2.3.4/libraylib.so")]
     [InlineData("linux-x64", "pulp-2.3.4/pulp.desktop", "missing pulp-2.3.4/pulp.desktop")]
+    [InlineData("linux-x64", "pulp-2.3.4/pulp.metainfo.xml", "missing pulp-2.3.4/pulp.metainfo.xml")]
     [InlineData("win-x64", "Pulp/e_sqlite3.dll", "missing Pulp/e_sqlite3.dll")]
     [InlineData("win-x64", "Pulp/content/levels.json", "missing Pulp/content/levels.json")]
     [InlineData("osx-arm64", "Pulp.app/Contents/Info.plist", "missing Pulp.app/Contents/Info.plist")]

@@ -15,7 +15,7 @@ namespace Pulp.Engine.Raylib.Interface;
 /// texture the first time they are drawn and kept for as long as the renderer lives) or plain
 /// colours with optional rounded corners; texts are laid out with the game's TTF font, with
 /// inline sprites a line high; a held button's image takes its pressed tint, and canvas groups
-/// fade everything below them. Rounded corners apply to plain colours only.
+/// fade everything below them. Rounded corners and outlines apply to plain colours only.
 /// </summary>
 public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisitor
 {
@@ -203,13 +203,30 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisito
             return;
         }
 
-        var radius = image.CornerRadius * MathF.Min(node.Scale.X, node.Scale.Y);
+        var scale = MathF.Min(node.Scale.X, node.Scale.Y);
+        var radius = image.CornerRadius * scale;
+        var outline = image.OutlineWidth > 0f ? MathF.Max(1f, MathF.Round(image.OutlineWidth * scale)) : 0f;
         var shortSide = MathF.Min(rect.Width, rect.Height);
         if (radius >= 0.5f && shortSide > 0f)
         {
             var roundness = MathF.Min(1f, 2f * radius / shortSide);
             var segments = Math.Clamp((int)(radius / 2f), 4, 24);
-            RL.DrawRectangleRounded(ToRaylib(rect), roundness, segments, color);
+            if (outline > 0f)
+            {
+                // raylib draws the line outside the rectangle: shrink it so the line stays inside.
+                var inner = Inset(rect, outline);
+                var innerShort = MathF.Min(inner.Width, inner.Height);
+                var innerRoundness = innerShort > 0f ? MathF.Min(1f, 2f * MathF.Max(0f, radius - outline) / innerShort) : 0f;
+                RL.DrawRectangleRoundedLinesEx(ToRaylib(inner), innerRoundness, segments, outline, color);
+            }
+            else
+            {
+                RL.DrawRectangleRounded(ToRaylib(rect), roundness, segments, color);
+            }
+        }
+        else if (outline > 0f)
+        {
+            RL.DrawRectangleLinesEx(ToRaylib(rect), outline, color);
         }
         else
         {
@@ -286,6 +303,9 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceVisito
         _textures.Add(sprite, texture);
         return texture;
     }
+
+    private static ScreenRect Inset(ScreenRect rect, float by) =>
+        new(rect.X + by, rect.Y + by, MathF.Max(0f, rect.Width - 2f * by), MathF.Max(0f, rect.Height - 2f * by));
 
     private static ScreenRect Fit(ScreenRect rect, float aspect)
     {

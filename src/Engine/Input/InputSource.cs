@@ -44,6 +44,13 @@ public sealed class InputSource : IDisposable
     /// <summary>True in the frame <paramref name="key"/> went down.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>
+    /// True when <paramref name="key"/> was down at any moment since the last frame: held now, or
+    /// pressed and already released again. Read a modifier with this: a quick Ctrl+Q (as a tool
+    /// sends it) presses and releases both keys between two frames.
+    /// </summary>
+    public bool WasKeyDown(Key key) => _down[(int)key] || _pressed[(int)key];
+
     /// <summary>True in the frame <paramref name="key"/> went up.</summary>
     public bool WasKeyReleased(Key key) => _released[(int)key];
 

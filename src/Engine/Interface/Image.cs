@@ -18,6 +18,12 @@ public sealed class Image : Component
     /// <summary>Radius of the rounded corners in reference pixels; 0 draws square corners.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Width in reference pixels of the outline drawn instead of the filled rectangle; 0 fills it.
+    /// Applies to plain colours, with or without rounded corners.
+    /// </summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Fits the sprite inside the rectangle keeping its aspect, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 

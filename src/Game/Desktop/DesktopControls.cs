@@ -3,6 +3,7 @@ using Pulp.Engine.Input;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
+using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Desktop;
@@ -14,10 +15,10 @@ namespace Pulp.Game.Desktop;
 /// (its sound is held off by the focus state until the focus comes back).
 /// </summary>
 /// <remarks>
-/// The game pauses only from the Hud while the level is still being played: not once it is won
-/// (the Win panel is on its way), not over the Win or Fail panel, and not while a tutorial step
-/// waits for the player (<see cref="TutorialWait"/>). There the pause would hide what the player
-/// has to answer, and nothing runs that the player could miss. Losing the focus there only mutes.
+/// The game pauses at every moment of a level's play, the first level's guide and a tutorial
+/// message included: from the Hud, until the level is won (the Win panel is on its way). It does
+/// not pause over the Win or Fail panel, nor while an introduction card is up: the card already
+/// holds the level, and Esc closes it. Losing the focus there only mutes.
 /// </remarks>
 public sealed class DesktopControls : ITickable
 {
@@ -44,7 +45,7 @@ public sealed class DesktopControls : ITickable
     private readonly ScreenNotice _notice;
     private readonly IDuxState<UIPanelReducer.State> _panelState;
     private readonly ISimpleState<GameStatusState> _status;
-    private readonly TutorialWait _tutorial;
+    private readonly IUIIntroCard _introCard;
     private readonly IBoosterController _booster;
 
     /// <summary>Creates the controls; add them to the tick services.</summary>
@@ -57,7 +58,7 @@ public sealed class DesktopControls : ITickable
         ScreenNotice notice,
         IDuxState<UIPanelReducer.State> panelState,
         ISimpleState<GameStatusState> status,
-        TutorialWait tutorial,
+        IUIIntroCard introCard,
         IBoosterController booster)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
@@ -68,7 +69,7 @@ public sealed class DesktopControls : ITickable
         _notice = notice ?? throw new ArgumentNullException(nameof(notice));
         _panelState = panelState ?? throw new ArgumentNullException(nameof(panelState));
         _status = status ?? throw new ArgumentNullException(nameof(status));
-        _tutorial = tutorial ?? throw new ArgumentNullException(nameof(tutorial));
+        _introCard = introCard ?? throw new ArgumentNullException(nameof(introCard));
         _booster = booster ?? throw new ArgumentNullException(nameof(booster));
     }
 
@@ -76,7 +77,7 @@ public sealed class DesktopControls : ITickable
     public bool CanPause =>
         ReferenceEquals(_panelState.Current.PanelName, UIPanelNameList.Hud)
         && _status.CurrentState != GameStatusState.Win
-        && !_tutorial.IsWaiting;
+        && !_introCard.IsShown;
 
     /// <inheritdoc />
     public void Tick()
@@ -121,9 +122,10 @@ public sealed class DesktopControls : ITickable
         }
     }
 
+    // Down at any moment of the frame: a quick Ctrl+Q lets go of Ctrl before the frame reads it.
     private bool IsCommandHeld() =>
-        _input.IsKeyDown(Key.LeftControl) || _input.IsKeyDown(Key.RightControl)
-        || _input.IsKeyDown(Key.LeftSuper) || _input.IsKeyDown(Key.RightSuper);
+        _input.WasKeyDown(Key.LeftControl) || _input.WasKeyDown(Key.RightControl)
+        || _input.WasKeyDown(Key.LeftSuper) || _input.WasKeyDown(Key.RightSuper);
 
     // The host ends the run and, as at every end of a run, writes what is still pending.
     private void Quit() => _application.Quit();

@@ -4,6 +4,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Scripting;
 using Pulp.Toolkit.Store;
@@ -15,12 +16,16 @@ namespace Pulp.Game.Desktop;
 /// highlight over the board's cells, Space or Enter (the gamepad's A) taps the highlighted cell as
 /// a quick press and release there would; Tab and Shift+Tab (the shoulder buttons) move a focus
 /// frame through the interface buttons on screen, and Space or Enter then presses the focused
-/// button. Moving the mouse hides both, so the mouse and the keyboard never fight.
+/// button. With no button focused, Space or Enter press the main button of the card on screen
+/// (<see cref="MainButton"/>: OK, Next level, Claim, Resume) before they tap the board. Moving the
+/// mouse hides both markers, so the mouse and the keyboard never fight.
 /// </summary>
 /// <remarks>
 /// The board cursor moves only while the Hud is up and the game is not paused; it skips cells
 /// that are not part of the board. Buttons are taken in reading order (top to bottom, then left
-/// to right) among those active, pressable and not covered by another element.
+/// to right) among those active, pressable and not covered by another element; a backdrop that
+/// covers the screen to take a click anywhere is no place for the focus. The focus frame is an
+/// outline <see cref="FOCUS_GAP"/> outside the button's edge, its corners rounded as the button's.
 /// </remarks>
 public sealed class KeyboardPlay : ITickable
 {
@@ -29,6 +34,15 @@ public sealed class KeyboardPlay : ITickable
 
     /// <summary>Name of the interface focus frame's scene object.</summary>
     public const string FOCUS_OBJECT = "KeyboardFocus";
+
+    /// <summary>Gap between a focused button's edge and the focus frame, in reference pixels.</summary>
+    public const float FOCUS_GAP = 10f;
+
+    /// <summary>Width of the focus frame's line, in reference pixels.</summary>
+    public const float FOCUS_LINE = 7f;
+
+    // A button at least this share of the screen wide and high is a backdrop, not a control.
+    private const float BACKDROP_SHARE = 0.9f;
 
     private readonly InputSource _input;
     private readonly InterfaceSystem _interface;
@@ -91,7 +105,7 @@ public sealed class KeyboardPlay : ITickable
 
         if (Pressed(Key.Tab, Key.GamepadNext, Key.GamepadPrevious))
         {
-            var back = _input.IsKeyDown(Key.LeftShift) || _input.IsKeyDown(Key.RightShift) || _input.WasKeyPressed(Key.GamepadPrevious);
+            var back = _input.WasKeyDown(Key.LeftShift) || _input.WasKeyDown(Key.RightShift) || _input.WasKeyPressed(Key.GamepadPrevious);
             MoveFocus(back ? -1 : 1);
         }
 
@@ -198,6 +212,12 @@ public sealed class KeyboardPlay : ITickable
             return;
         }
 
+        if (MainButtonOnScreen() is { } main)
+        {
+            main.Click();
+            return;
+        }
+
         if (Cell is { } cell && CanPlayBoard() && !_grid.Main.IsOutBound(cell.x, cell.y))
         {
             var point = TapCellCommand.CellToScreen(_camera, _input.ScreenSize, cell.x, cell.y);
@@ -222,12 +242,32 @@ public sealed class KeyboardPlay : ITickable
             : ((at + direction) % _candidates.Count + _candidates.Count) % _candidates.Count;
         _focused = _candidates[next];
         _focusFrame.Transform.SetParent(_focused.Transform, worldPositionStays: false);
+        if (_focusFrame.GetComponent<Image>() is { } frame)
+        {
+            frame.CornerRadius = (_focused.GetComponent<Image>()?.CornerRadius ?? 0f) + FOCUS_GAP;
+        }
+
         _focusFrame.SetActive(true);
+    }
+
+    private Button? MainButtonOnScreen()
+    {
+        CollectButtons();
+        foreach (var button in _candidates)
+        {
+            if (button.GetComponent<MainButton>() is not null)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     private void CollectButtons()
     {
         _candidates.Clear();
+        var screen = _input.ScreenSize;
         foreach (var button in _interface.Buttons)
         {
             if (!button.IsActiveAndEnabled || !button.IsInteractableInHierarchy)
@@ -236,13 +276,14 @@ public sealed class KeyboardPlay : ITickable
             }
 
             var rect = _interface.GetScreenRect(button.SceneObject);
-            if (rect.Width <= 0f || rect.Height <= 0f)
+            if (rect.Width <= 0f || rect.Height <= 0f
+                || (rect.Width >= BACKDROP_SHARE * screen.X && rect.Height >= BACKDROP_SHARE * screen.Y))
             {
                 continue;
             }
 
             // Only a button a click at its centre would reach: not hidden under a panel.
-            var hit = _interface.Raycast(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+            var hit = _interface.Raycast(rect.Center);
             if (hit?.Button != button)
             {
                 continue;

@@ -64,6 +64,7 @@ public static class WinPanel
 
         var next = PanelKit.Button(card, NEXT_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(620f, 170f), new(0f, 90f)));
         next.AddComponent<ButtonDispatcherNextLevel>().autoBind = true;
+        next.AddComponent<MainButton>();
         PanelKit.Localized(PanelKit.Fill(next, "label"), TERM_NEXT, 72f, Color.White);
         return content.Transform.Parent!.SceneObject;
     }

@@ -126,6 +126,7 @@ public static class AdOverlayScreen
         PanelKit.Label(PanelKit.Fill(claimFace, "label"), 56f, Color.White).Value = "Claim";
         close = closeFace.GetComponent<Button>()!;
         claim = claimFace.GetComponent<Button>()!;
+        claimFace.AddComponent<MainButton>();
 
         var timer = overlay.AddComponent<RewardCountdown>();
         timer.claim = claim;

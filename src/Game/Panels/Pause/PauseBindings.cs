@@ -23,11 +23,6 @@ namespace Pulp.Game.Panels.Pause;
 /// </summary>
 public static class PauseBindings
 {
-    private static readonly Lazy<Sprite> sFocusFrame = new(static () =>
-        new SpritePainter(128, 128)
-            .Fill(Shapes.Outline(Shapes.RoundedRect(0.5f, 0.5f, 0.45f, 0.45f, 0.16f), 0.035f), Color.Parse("#FFD23F"))
-            .ToSprite("keyboard_focus"));
-
     /// <summary>
     /// Binds <see cref="IPauseState"/> (over the scene's <see cref="Time"/>), the window focus as
     /// <see cref="WindowFocusState"/> and <see cref="IWindowFocusState"/> (starting from the
@@ -100,10 +95,9 @@ public static class PauseBindings
         frame.SortOffset = 4;
 
         var canvas = scene.FindRoot(GamePanels.CANVAS_NAME) ?? throw new InvalidOperationException("the scene has no interface canvas");
-        var focus = PanelKit.Node(canvas, KeyboardPlay.FOCUS_OBJECT, rt => rt.Stretch(-14f));
-        var image = focus.AddComponent<Image>();
-        image.Sprite = FocusFrameSprite();
-        image.RaycastTarget = false;
+        var focus = PanelKit.Node(canvas, KeyboardPlay.FOCUS_OBJECT, rt => rt.Stretch(-KeyboardPlay.FOCUS_GAP));
+        var image = PanelKit.Plate(focus, Color.Parse("#FFD23F"));
+        image.OutlineWidth = KeyboardPlay.FOCUS_LINE;
 
         var play = new KeyboardPlay(
             container.Resolve<InputSource>(),
@@ -133,8 +127,4 @@ public static class PauseBindings
             .Add(across, Matrix4x4.CreateTranslation(-half + bar / 2f, 0f, 0f))
             .Build("keyboardHighlight");
     }
-
-    /// <summary>A bright rounded outline that frames the focused button.</summary>
-    // Painted once for the process, like the panels' pictures: the frame is the same in every scene.
-    private static Sprite FocusFrameSprite() => sFocusFrame.Value;
 }

@@ -108,6 +108,7 @@ public static class PausePanel
 
         var resume = PanelKit.Button(card, RESUME_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 1f), new(640f, 170f), new(0f, -260f)));
         resume.AddComponent<PauseResumeDispatcher>().autoBind = true;
+        resume.AddComponent<MainButton>();
         PanelKit.Localized(PanelKit.Fill(resume, "label"), TERM_RESUME, 72f, Color.White);
 
         // The pause ends before the level is loaded again, so the new board starts with time running.

@@ -72,6 +72,7 @@ public static class IntroCardPanel
         PanelKit.Localized(text, "", 50f, PanelColors.Ink).WordWrap = true;
 
         var ok = PanelKit.Button(face, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(420f, 150f), new(0f, 90f)));
+        ok.AddComponent<MainButton>();
         PanelKit.Localized(PanelKit.Fill(ok, "label"), TutorialPanel.TERM_OK, 72f, Color.White);
 
         card.backdrop = backdrop.AddComponent<Button>();

@@ -75,6 +75,7 @@ public static class TutorialPanel
         FingerRules.Bob(arrow.AddComponent<FingerAnimation>());
 
         var ok = PanelKit.Button(box, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(360f, 120f), new(0f, -136f)));
+        ok.AddComponent<MainButton>();
         PanelKit.Localized(PanelKit.Fill(ok, "label"), TERM_OK, 60f, Color.White);
 
         tutorial.bg = bg;

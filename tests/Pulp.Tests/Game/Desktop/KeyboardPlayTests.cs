@@ -1,5 +1,11 @@
 using System.Numerics;
 using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
+using Pulp.Game.Panels;
+using Pulp.Game.Panels.Tutorial;
+using Pulp.Game.Tutorial;
+using Pulp.Tests.Game.Panels;
+using Pulp.Toolkit.Store;
 using Pulp.Game.Board;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
@@ -93,15 +99,26 @@ public sealed class KeyboardPlayTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void Ctrl_q_writes_the_save_and_quits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ctrl_q_writes_the_save_and_quits_also_when_both_keys_are_tapped_inside_one_frame(bool tapped)
     {
         var folder = GameHarness.NewFolder();
         var game = GameHarness.Start(folder);
         game.RunFrames(30);
         game.Get<IWallet>().Add(250);
-        game.Context.Input.QueueKey(Key.LeftControl, down: true);
-        game.Context.Input.QueueKey(Key.Q, down: true);
+
+        // A tool's Ctrl+Q: Ctrl down, Q down, Q up, Ctrl up, all between two frames.
+        var input = game.Context.Input;
+        input.QueueKey(Key.LeftControl, down: true);
+        input.QueueKey(Key.Q, down: true);
+        if (tapped)
+        {
+            input.QueueKey(Key.Q, down: false);
+            input.QueueKey(Key.LeftControl, down: false);
+        }
+
         game.RunFrames(1);
         Assert.True(game.Context.Application.IsQuitRequested);
         game.Stop();
@@ -110,4 +127,83 @@ public sealed class KeyboardPlayTests
         again.RunFrames(1);
         Assert.Equal(15 + 250, again.Get<IWallet>().Fortune);
     }
+
+    [Fact]
+    public void A_key_pressed_and_released_inside_one_frame_is_one_press()
+    {
+        using var game = new PauseGame();
+        var input = game.Context.Input;
+        input.QueueKey(DesktopControls.PAUSE_KEY, down: true);
+        input.QueueKey(DesktopControls.PAUSE_KEY, down: false);
+        game.RunFrames(1);
+
+        Assert.True(input.WasKeyPressed(DesktopControls.PAUSE_KEY));
+        Assert.True(input.WasKeyDown(DesktopControls.PAUSE_KEY));
+        Assert.False(input.IsKeyDown(DesktopControls.PAUSE_KEY));
+        Assert.True(game.Pause.IsPaused);
+
+        // One press, not one a frame: the pause stays open in the frames after.
+        game.RunFrames(3);
+        Assert.False(input.WasKeyPressed(DesktopControls.PAUSE_KEY));
+        Assert.True(game.Pause.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    public void Enter_space_or_a_close_an_introduction_card_without_a_focus_and_tab_never_frames_its_backdrop(Key key)
+    {
+        using var game = GameHarness.Start(levelsPath: GameHarness.WriteLevels(GameHarness.NewFolder(), BOX_LEVEL), introCards: true);
+        game.RunFrames(30);
+        var card = game.Get<IUIIntroCard>();
+        var play = game.Get<KeyboardPlay>();
+        Assert.True(card.IsShown);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Tap(game, Key.Tab);
+            Assert.Equal(IntroCardPanel.OK_BUTTON, play.Focused?.SceneObject.Name);
+        }
+
+        // The frame hugs the button: its rounding follows the button's own.
+        var focusImage = PanelGame.Descendants(play.Focused!.SceneObject).Single(o => o.Name == KeyboardPlay.FOCUS_OBJECT).GetComponent<Image>()!;
+        Assert.Equal(play.Focused!.GetComponent<Image>()!.CornerRadius + KeyboardPlay.FOCUS_GAP, focusImage.CornerRadius);
+        Assert.True(focusImage.OutlineWidth > 0f);
+
+        game.Context.Input.ReportHover(new Vector2(5f, 5f));
+        game.RunFrames(1);
+        Assert.Null(play.Focused);
+        Tap(game, key);
+
+        Assert.False(card.IsShown);
+        Assert.Equal(PauseGame.START_MOVES, game.Get<IMoveState>().MovesLeft);
+    }
+
+    [Fact]
+    public void Enter_presses_the_main_button_of_the_pause_and_the_win_card()
+    {
+        using var game = new PauseGame();
+        game.PressKey(DesktopControls.PAUSE_KEY);
+        Assert.True(game.Pause.IsPaused);
+        game.PressKey(Key.Enter);
+        Assert.False(game.Pause.IsPaused);
+
+        game.Open(UIPanelNameList.Win);
+        game.RunFrames(90);
+        game.PressKey(Key.Enter);
+        game.RunFrames(5);
+        Assert.True(ReferenceEquals(game.Get<IDuxState<UIPanelReducer.State>>().Current.PanelName, UIPanelNameList.Hud));
+    }
+
+    private static void Tap(GameHarness game, Key key)
+    {
+        game.Context.Input.QueueKey(key, down: true);
+        game.Context.Input.QueueKey(key, down: false);
+        game.RunFrames(1);
+    }
+
+    private const string BOX_LEVEL = """
+        { "levels": [ { "grid": ["FFAFFG"], "startFruits": "aakkk", "fruits": "k:1", "moves": 5, "goals": [{ "goal": "Box", "amount": 0 }], "glassQuantity": [1, 1] } ] }
+        """;
 }

@@ -205,6 +205,7 @@ public sealed class IntroCardTests
         Assert.Equal(0f, hint.IdleTime);
         Assert.False(hint.IsShowing);
         Assert.True(game.Get<TutorialWait>().IsWaiting);
+        Assert.False(game.Get<Pulp.Game.Desktop.DesktopControls>().CanPause);
 
         Click(game, IntroCardPanel.OK_BUTTON);
         Click(game, IntroCardPanel.OK_BUTTON);

@@ -1,4 +1,8 @@
+using Pulp.Engine;
 using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
+using Pulp.Game.Panels;
+using Pulp.Tests.Harness;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
@@ -156,32 +160,79 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void Esc_does_not_pause_while_the_tutorial_overlay_waits_and_does_once_it_is_closed()
+    public void Esc_pauses_over_a_tutorial_message_and_the_message_is_still_there_after_the_pause()
     {
-        var tutorial = _game.Get<IUITutorial>();
+        var tutorial = (UITutorial)_game.Get<IUITutorial>();
         tutorial.Show(new UITutorialMessage("wait", withButton: true, withArrow: false, centerPosition: true, withBg: true, withFinger: false, fingerTr: null));
         _game.RunFrames(1);
 
         _game.PressKey(DesktopControls.PAUSE_KEY);
-        Assert.False(_game.Pause.IsPaused);
-
-        tutorial.Hide();
-        _game.PressKey(DesktopControls.PAUSE_KEY);
         Assert.True(_game.Pause.IsPaused);
+        Assert.True(_game.PanelShows);
+
+        _game.PressKey(DesktopControls.PAUSE_KEY);
+        Assert.False(_game.Pause.IsPaused);
+        Assert.True(tutorial.IsShown);
+    }
+
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("button")]
+    [InlineData("focus")]
+    public void The_first_levels_guide_pauses_and_its_steps_wait_for_the_resume(string how)
+    {
+        using var game = new PauseGame(shippedLevels: true);
+        var guide = game.Context.Scene.FindComponent<TutorialStart>();
+        Assert.NotNull(guide);
+        var pauseButton = HudPauseButton(game.Context);
+        Assert.True(pauseButton.IsInteractableInHierarchy);
+
+        switch (how)
+        {
+            case "esc":
+                game.PressKey(DesktopControls.PAUSE_KEY);
+                break;
+            case "button":
+                game.Click(HudPanel.PAUSE_BUTTON);
+                break;
+            default:
+                game.Context.Application.SetFocused(false);
+                game.RunFrames(1);
+                break;
+        }
+
+        Assert.True(game.Pause.IsPaused);
+        Assert.True(game.PanelShows);
+
+        // The guide's own time stands still: it is still there, on its first step, long after.
+        game.RunSeconds(5);
+        Assert.Same(guide, game.Context.Scene.FindComponent<TutorialStart>());
+
+        game.Context.Application.SetFocused(true);
+        game.Click(PausePanel.RESUME_BUTTON);
+        Assert.False(game.Pause.IsPaused);
+        Assert.Same(guide, game.Context.Scene.FindComponent<TutorialStart>());
     }
 
     [Fact]
-    public void Neither_esc_nor_a_lost_focus_pauses_while_the_start_guide_points_at_the_first_move()
+    public void Over_an_introduction_card_the_pause_button_is_disabled_and_esc_closes_the_card()
     {
-        using var game = new PauseGame(shippedLevels: true);
-        Assert.NotNull(game.Context.Scene.FindComponent<TutorialStart>());
+        using var game = GameHarness.Start(levelsPath: GameHarness.WriteLevels(GameHarness.NewFolder(), """
+        { "levels": [ { "grid": ["FFAFG"], "startFruits": "aakk", "fruits": "k:1", "moves": 5, "goals": [{ "goal": "Box", "amount": 0 }], "glassQuantity": [1, 1] } ] }
+        """), introCards: true);
+        game.RunFrames(30);
+        var card = game.Get<IUIIntroCard>();
+        Assert.True(card.IsShown);
+        var pauseButton = HudPauseButton(game.Context);
+        Assert.False(pauseButton.IsInteractableInHierarchy);
 
-        game.PressKey(DesktopControls.PAUSE_KEY);
-        game.Context.Application.SetFocused(false);
-        game.RunFrames(1);
+        game.Context.Input.QueueKey(DesktopControls.PAUSE_KEY, down: true);
+        game.Context.Input.QueueKey(DesktopControls.PAUSE_KEY, down: false);
+        game.RunFrames(2);
 
-        Assert.False(game.Pause.IsPaused);
-        Assert.False(game.Get<IWindowFocusState>().IsFocused);
+        Assert.False(card.IsShown);
+        Assert.False(game.Get<IPauseState>().IsPaused);
+        Assert.True(pauseButton.IsInteractableInHierarchy);
     }
 
     [Fact]
@@ -262,4 +313,8 @@ public sealed class PauseTests : IDisposable
         input.QueuePointer(new PointerEvent(TouchPhase.Ended, input.ScreenSize / 2, RightClickDeselect.RIGHT_BUTTON_FINGER));
         _game.RunFrames(1);
     }
+
+    private static Button HudPauseButton(EngineContext context) =>
+        PanelGame.Descendants(context.Scene.FindRoot(GamePanels.CANVAS_NAME)!)
+            .Single(o => o.Name == HudPanel.PAUSE_BUTTON).GetComponent<Button>()!;
 }

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
-using Pulp.Game.Panels;
-using Pulp.Game.Panels.Tutorial;
-using Pulp.Game.Tutorial;
-using Pulp.Tests.Game.Panels;
-using Pulp.Toolkit.Store;
 using Pulp.Game.Board;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels;
+using Pulp.Game.Panels.Tutorial;
+using Pulp.Game.Tutorial;
 using Pulp.Tests.Game.Composition;
+using Pulp.Tests.Game.Panels;
 using Pulp.Tests.Game.Panels.Pause;
 using Pulp.Tests.Harness;
+using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Game.Desktop;
 

@@ -1,12 +1,12 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
-using Pulp.Game.Panels;
-using Pulp.Tests.Harness;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Tutorial;
+using Pulp.Tests.Harness;
 using Pulp.Toolkit.Store;
 using R3;
 

@@ -43,6 +43,14 @@ public static class GoalIdConversion
         _ => throw new SystemException("unmanaded goal id"),
     };
 
+    /// <summary>What a goal counts, as <see cref="ToFruitGoal"/>; false for an id without a mapping.</summary>
+    public static bool TryToFruitGoal(GoalId goalId, out FruitGoal counts)
+    {
+        var known = goalId is not GoalId.None && (FruitOf(goalId) != AssetId.None || goalId is GoalId.Balloon or GoalId.Box or GoalId.Bubble);
+        counts = known ? ToFruitGoal(goalId) : default;
+        return known;
+    }
+
     /// <summary>The goal that counts fruits of <paramref name="fruit"/>; <see cref="GoalId.None"/> for anything but a fruit.</summary>
     public static GoalId FruitGoalOf(AssetId fruit) => fruit switch
     {

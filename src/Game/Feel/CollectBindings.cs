@@ -46,7 +46,7 @@ public static class CollectBindings
         }
 
         var collect = container.Own(new GoalCollect(
-            (DestructionManager)container.Resolve<IDestructionManager>(),
+            container.Resolve<IDestructionManager>(),
             container.Resolve<Camera>(),
             canvas,
             container.Resolve<IGoalState>(),

@@ -44,7 +44,7 @@ public sealed class GoalCollect : ITickable, IDisposable
     private int _launched;
 
     /// <summary>Notes the removals of <paramref name="destruction"/>; <paramref name="pictures"/> are the copies, children of a layer that fills <paramref name="canvas"/>.</summary>
-    public GoalCollect(DestructionManager destruction, Camera camera, Canvas canvas, IGoalState goalState, Image[] pictures, Time time)
+    public GoalCollect(IDestructionManager destruction, Camera camera, Canvas canvas, IGoalState goalState, Image[] pictures, Time time)
     {
         ArgumentNullException.ThrowIfNull(destruction);
         ArgumentNullException.ThrowIfNull(pictures);

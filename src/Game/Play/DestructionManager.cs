@@ -45,7 +45,7 @@ public sealed class DestructionManager : IDestructionManager
         });
     }
 
-    /// <summary>Every piece removed (bubbles included), with where it was, just before the mutation counters count it.</summary>
+    /// <inheritdoc />
     public Observable<PieceRemoval> ObservableRemoval => _removed;
 
     public void Destroy(int id, bool directDestroy)
@@ -108,7 +108,7 @@ public sealed class DestructionManager : IDestructionManager
         var position = WorldPosition(cell, index);
         cell.floatingCell?.RecycleSelf();
         _grid.Put(index, GridCell.Empty);
-        _removed.OnNext(new PieceRemoval(cell.AssetId, position));
+        _removed.OnNext(new PieceRemoval(cell.AssetId, position, index));
         _gridMutationState.AddFruit(cell.AssetId);
     }
 
@@ -122,7 +122,7 @@ public sealed class DestructionManager : IDestructionManager
 
         overlay.overlayCell?.RecycleSelf();
         _overlay.Put(index, GridCellOverlay.Empty);
-        _removed.OnNext(new PieceRemoval(AssetId.Bubble, CellPositionTool.ToVec3(_grid.GetVecFromIndex(index))));
+        _removed.OnNext(new PieceRemoval(AssetId.Bubble, CellPositionTool.ToVec3(_grid.GetVecFromIndex(index)), index));
         _gridMutationState.AddFruit(AssetId.Bubble);
     }
 

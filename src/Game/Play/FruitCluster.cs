@@ -51,6 +51,10 @@ public sealed class FruitCluster : IFruitCluster
         var grid = _gridContainer.Main;
         _startIndex = cell.GridIndex;
         _startView = cell;
+
+        // Room for a whole board at once, so a larger cluster later on allocates nothing.
+        _resultGridIndex.EnsureCapacity(grid.MaxIndex);
+        _resultViews.EnsureCapacity(grid.MaxIndex);
         _rules.Cluster(_board.Over(grid), _startIndex, assetId, _resultGridIndex);
         _resultViews.Add(cell);
         cell.SetIsSelected(true);

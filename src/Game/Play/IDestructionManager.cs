@@ -1,3 +1,5 @@
+using R3;
+
 namespace Pulp.Game.Play;
 
 /// <summary>Applies hits to board cells and counts every removal.</summary>
@@ -13,4 +15,10 @@ public interface IDestructionManager
 
     /// <summary>One hit on each cell of <paramref name="ids"/>, in list order.</summary>
     void Destroy(IReadOnlyList<int> ids, bool directDestroy);
+
+    /// <summary>
+    /// Every piece removed (bubbles included), with where it was, once its cell is empty and just
+    /// before the mutation counters count it.
+    /// </summary>
+    Observable<PieceRemoval> ObservableRemoval { get; }
 }

@@ -10,12 +10,14 @@ namespace Pulp.Game.Play;
 /// its removals have been counted.
 /// </summary>
 /// <remarks>
-/// A selection ends when its piece leaves the board: every removal the counters hear of a glass or
-/// a fruit (a special's blast, a booster's hit) checks the selection at once, while the removed
-/// view is still in no other cell, so a selected glass or a tapped fruit that was hit is let go
-/// before its pooled view can come back as another piece. Before a match the cluster is checked
-/// again, because gravity may have moved its fruits since it was tapped (taps are taken while the
-/// board refills): it is built again from the tapped fruit where that stands now.
+/// A selection ends when its piece leaves the board: every removal of a glass or a fruit that the
+/// destruction publishes (a special's blast, a booster's hit) checks the selection at once, while
+/// the removed view is still in no other cell, so a selected glass or a tapped fruit that was hit
+/// is let go before its pooled view can come back as another piece. Before a match the cluster is
+/// checked again, because gravity may have moved its fruits since it was tapped (taps are taken
+/// while the board refills): it is built again from the tapped fruit where that stands now. A
+/// completed selection is handed to the match before it runs, so the removals of the link's own
+/// match find it holding nothing.
 /// </remarks>
 public sealed class InteractionLink : IInteractionLink, IDisposable
 {
@@ -23,7 +25,10 @@ public sealed class InteractionLink : IInteractionLink, IDisposable
     private static readonly AssetId[] sSelectable =
         [AssetId.Glass, AssetId.Apple, AssetId.Kiwi, AssetId.Watermelon, AssetId.Orange, AssetId.Pineapple, AssetId.Coconut];
 
-    private readonly FruitCluster _fruitCluster;
+    private FruitCluster _fruitCluster;
+
+    // The cluster handed to the current match; the two swap at every match.
+    private FruitCluster _pouring;
     private readonly IGridContainer _gridContainer;
     private readonly IMatchManager _matchManager;
     private readonly ISpecialManager _specialManager;
@@ -31,25 +36,20 @@ public sealed class InteractionLink : IInteractionLink, IDisposable
     private readonly CompositeDisposable _subscriptions = [];
     private IInputInteraction? _glass;
 
-    // Set while the link's own match removes the selection's pieces, which it then drops itself.
-    private bool _matching;
-
-    /// <summary>Creates the link; it owns its cluster, built over the grid container, and listens to the removals counted.</summary>
-    public InteractionLink(IGridContainer gridContainer, IMatchManager matchManager, ISpecialManager specialManager, IMoveState moveState, IGridMutationState gridMutationState)
+    /// <summary>Creates the link; it owns its clusters, built over the grid container, and listens to the destruction's removals.</summary>
+    public InteractionLink(IGridContainer gridContainer, IMatchManager matchManager, ISpecialManager specialManager, IMoveState moveState, IDestructionManager destructionManager)
     {
-        ArgumentNullException.ThrowIfNull(gridMutationState);
+        ArgumentNullException.ThrowIfNull(destructionManager);
         _gridContainer = gridContainer ?? throw new ArgumentNullException(nameof(gridContainer));
         _fruitCluster = new FruitCluster(gridContainer);
+        _pouring = new FruitCluster(gridContainer);
         _matchManager = matchManager;
         _specialManager = specialManager;
         _moveState = moveState;
-        foreach (var asset in sSelectable)
-        {
-            gridMutationState.ObservableChange(asset)
-                .Where(static change => change.count > 0)
-                .Subscribe(this, static (_, self) => self.OnPieceRemoved())
-                .AddTo(_subscriptions);
-        }
+        destructionManager.ObservableRemoval
+            .Where(static removal => Array.IndexOf(sSelectable, removal.asset) >= 0)
+            .Subscribe(this, static (_, self) => self.OnPieceRemoved())
+            .AddTo(_subscriptions);
     }
 
     /// <summary>The selected glass, if any.</summary>
@@ -81,20 +81,14 @@ public sealed class InteractionLink : IInteractionLink, IDisposable
         DropGlassOffTheBoard();
         if (_glass is { } glass && _fruitCluster.Refresh())
         {
-            _matching = true;
-            try
-            {
-                _matchManager.Match(glass.FloatingCell, _fruitCluster);
-            }
-            finally
-            {
-                _matching = false;
-            }
-
-            _moveState.ActionMove();
-            _fruitCluster.Reset();
-            glass.FloatingCell.SetIsSelected(false);
+            var pour = _fruitCluster;
+            _fruitCluster = _pouring;
+            _pouring = pour;
             _glass = null;
+            _matchManager.Match(glass.FloatingCell, pour);
+            _moveState.ActionMove();
+            pour.Reset();
+            glass.FloatingCell.SetIsSelected(false);
         }
     }
 
@@ -110,11 +104,6 @@ public sealed class InteractionLink : IInteractionLink, IDisposable
 
     private void OnPieceRemoved()
     {
-        if (_matching)
-        {
-            return;
-        }
-
         DropGlassOffTheBoard();
         _fruitCluster.Refresh();
     }

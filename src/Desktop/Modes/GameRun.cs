@@ -6,6 +6,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine.Raylib;
 using Pulp.Game.Content;
+using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Desktop.Modes;
 
@@ -51,6 +52,14 @@ internal static class GameRun
         {
             var database = Path.GetFullPath(options.DatabasePath ?? Path.Join(temporarySave ?? userData, UserDataFolder.SAVE_FILE));
 
+            // A file of another kind (the game's own log, a content file, a document) is never
+            // taken for a damaged save: it is refused before anything is put beside it.
+            if (SqlManager.NotASave(database) is { } notASave)
+            {
+                environment.Error.WriteLine($"pulp: {notASave}; it was left as it is: give the path of a save file with --db");
+                return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
+            }
+
             // Before the log file is opened: a second copy must leave the first one's log alone too.
             var refused = false;
             using var saveLock = options.Timedemo || options.CheckRenderer ? null : HoldSave(database, options, environment, out refused);
@@ -71,10 +80,20 @@ internal static class GameRun
     }
 
     // Takes the save's lock; when another copy holds it, says so (a notice in the window, a line
-    // on standard error) and refuses, touching nothing.
+    // on standard error) and refuses, touching nothing. A lock that cannot be taken at all is
+    // refused with one line too.
     private static SaveFileLock? HoldSave(string database, DesktopOptions options, DesktopEnvironment environment, out bool refused)
     {
         var saveLock = SaveFileLock.TryAcquire(database);
+        if (saveLock?.Failure is { } failure)
+        {
+            // Unlocked, a second copy could play on the same save and undo this one's progress.
+            environment.Error.WriteLine($"pulp: the save {database} cannot be locked against a second copy of the game ({failure}); mend that or give another save with --db");
+            saveLock.Dispose();
+            refused = true;
+            return null;
+        }
+
         refused = saveLock is null;
         if (refused)
         {

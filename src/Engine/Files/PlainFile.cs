@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Pulp.Engine.Files;
 
 /// <summary>
@@ -88,34 +86,6 @@ public static class PlainFile
             return false;
         }
 
-        return OperatingSystem.IsWindows() || Mode(path) is not { } mode || (mode & S_IFMT) == S_IFREG;
+        return OperatingSystem.IsWindows() || NativeStat.Of(path) is not { } status || (status.Mode & S_IFMT) == S_IFREG;
     }
-
-    // The stat mode of the file, or null when the runtime's native library cannot tell.
-    private static int? Mode(string path)
-    {
-        try
-        {
-            var status = new FileStatus();
-            return Stat(path, ref status) == 0 ? status.Mode : null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    // The runtime's own stat, whose result starts with two 32-bit fields: flags, then the mode;
-    // the rest of the record is room for the fields after them, which are not read.
-    [StructLayout(LayoutKind.Sequential)]
-    private struct FileStatus
-    {
-        public int Flags;
-        public int Mode;
-        public long Rest0, Rest1, Rest2, Rest3, Rest4, Rest5, Rest6, Rest7, Rest8, Rest9, Rest10, Rest11, Rest12, Rest13, Rest14, Rest15;
-    }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, ref FileStatus status);
 }

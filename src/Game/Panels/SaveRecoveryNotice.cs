@@ -1,14 +1,19 @@
 using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Flow;
+using Pulp.Toolkit.Persistence;
 using R3;
 
 namespace Pulp.Game.Panels;
 
 /// <summary>
 /// Tells the player, once, that their save file could not be read and a new one was started (the
-/// old file is kept beside it): a banner along the bottom of the screen for a few seconds.
+/// old file is kept beside it): a banner along the bottom of the screen for a few seconds. When
+/// values of the old file could still be read and were kept, it says how many, and the level and
+/// coins the player goes on with.
 /// </summary>
 public sealed class SaveRecoveryNotice : Component
 {
@@ -17,6 +22,9 @@ public sealed class SaveRecoveryNotice : Component
 
     /// <summary>The localisation term of the banner's text.</summary>
     public const string TERM = "save_recovered";
+
+    /// <summary>The localisation term of the banner when values of the old file were kept.</summary>
+    public const string TERM_KEPT = "save_salvaged";
 
     /// <summary>Builds the banner on <paramref name="canvas"/>.</summary>
     public static SaveRecoveryNotice Build(SceneObject canvas) =>
@@ -32,8 +40,19 @@ public sealed class SaveRecoveryNotice : Component
         return banner;
     }
 
-    /// <summary>Hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>
+    /// <summary>Says what was kept of the old save, and hides the banner after <see cref="SHOW_SECONDS"/> of game time.</summary>
     [Construct]
-    public void Construct(TimeProvider clock) =>
+    public void Construct(TimeProvider clock, DocumentDB documentDb, ILevelState level, IWallet wallet)
+    {
+        ArgumentNullException.ThrowIfNull(documentDb);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(wallet);
+        if (documentDb.KeptFromDamagedSave > 0 && SceneObject.GetComponentInChildren<LocalizedText>() is { } text)
+        {
+            text.Term = TERM_KEPT;
+            text.SetArguments(documentDb.KeptFromDamagedSave, level.CurrentLevel, wallet.Fortune);
+        }
+
         Observable.Timer(TimeSpan.FromSeconds(SHOW_SECONDS), clock).Subscribe(this, static (_, self) => self.SceneObject.SetActive(false)).AddTo(this);
+    }
 }

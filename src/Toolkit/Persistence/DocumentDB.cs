@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pulp.Engine;
@@ -22,7 +23,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     // properties; member names stay exactly as declared.
     private static readonly JsonSerializerOptions sJsonOptions = new() { IncludeFields = true };
 
-    private readonly ISQLRawString _rawString;
+    private readonly SQLRawString _rawString;
     private readonly SqlManager _sql;
     private readonly ILogger _logger;
     // After a failed write, the next attempt waits this long: a file that stays unwritable costs
@@ -49,6 +50,10 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     private readonly Dictionary<string, object?> _persistanceCache = [];
     private readonly List<KeyValuePair<string, string>> _batch = [];
 
+    // Verified rows of an earlier file (a damaged save moved aside, a save deleted or replaced
+    // while the game ran) waiting to be written ahead of the pending values.
+    private readonly List<KeyValuePair<string, string>> _carried = [];
+
     /// <summary>
     /// Opens the document table in <paramref name="db"/> (creating it when the file has none);
     /// <paramref name="hashKey"/> signs every row and must stay the same for a given file.
@@ -72,7 +77,22 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
                 failure);
             _unsaved.OnNext(true);
         }
+
+        // What could still be read of a damaged save goes into the new one before anything reads it.
+        TakeCarriedRows();
+        KeptFromDamagedSave = _carried.Count;
+        if (_carried.Count != 0)
+        {
+            Write();
+            _logger.LogWarning(
+                "{Kept} of the {Read} values read from the damaged save were still signed and were kept in the new one",
+                KeptFromDamagedSave,
+                db.SalvagedCount);
+        }
     }
+
+    /// <summary>How many values of a damaged save moved aside at start were kept in the new save.</summary>
+    public int KeptFromDamagedSave { get; }
 
     /// <summary>
     /// True while the values of this run are not all in the file because it could not be opened
@@ -174,14 +194,13 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     /// <summary>
     /// Writes the values set since the last tick in one transaction. When a write fails nothing
     /// of the batch is stored and the values stay pending. A file that cannot be written (see
-    /// <see cref="SqlManager.IsUnwritable"/>) is logged once and tried again at a tick a second
-    /// later, with or without a new change; any other error goes to the caller and the next tick
-    /// tries again.
+    /// <see cref="SqlManager.IsUnwritable"/>) or that refuses the write is logged once and tried
+    /// again at a tick a second later, with or without a new change.
     /// </summary>
     public void Tick()
     {
         _unchangedSinceTick.Clear();
-        if (_persistanceCache.Count == 0)
+        if (PendingCount == 0)
         {
             return;
         }
@@ -201,20 +220,45 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     public bool Flush()
     {
         _unchangedSinceTick.Clear();
-        if (_persistanceCache.Count != 0)
+        if (PendingCount != 0)
         {
             Write();
         }
 
-        return _persistanceCache.Count == 0;
+        return PendingCount == 0;
     }
 
-    /// <summary>Values set and not yet in the file.</summary>
-    public int PendingCount => _persistanceCache.Count;
+    /// <summary>Values set, or carried from an earlier file, and not yet in the file.</summary>
+    public int PendingCount => _persistanceCache.Count + _carried.Count;
 
     private void Write()
     {
         _batch.Clear();
+        try
+        {
+            // A save deleted or replaced since the last write is made again and gets every value
+            // the game knows, not only those changed since.
+            if (_sql.EnsureFile())
+            {
+                TakeCarriedRows();
+                foreach (var (key, value) in _cache)
+                {
+                    if (!_notStored.Contains(key))
+                    {
+                        _persistanceCache[key] = value;
+                    }
+                }
+
+                _logger.LogWarning("the save file {Path} was deleted or replaced while the game ran; it is written again in full", _sql.Path);
+            }
+        }
+        catch (Exception e) when (IsFailedWrite(e))
+        {
+            Failed(e);
+            return;
+        }
+
+        _batch.AddRange(_carried);
         foreach (var (key, value) in _persistanceCache)
         {
             _batch.Add(new KeyValuePair<string, string>(key, Encode(value)));
@@ -224,21 +268,10 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         {
             _rawString.SetAll(_batch);
         }
-        catch (Exception e) when (SqlManager.IsUnwritable(e))
+        catch (Exception e) when (IsFailedWrite(e))
         {
             _batch.Clear();
-
-            _writeFailed = true;
-            _lastFailure = _clock?.GetTimestamp() ?? 0;
-            if (!IsUnsaved)
-            {
-                _logger.LogWarning(
-                    "the save file {Path} cannot be written ({Reason}); the game goes on from memory and tries again every second",
-                    _sql.Path,
-                    e.Message);
-                _unsaved.OnNext(true);
-            }
-
+            Failed(e);
             return;
         }
 
@@ -250,7 +283,38 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         }
 
         _persistanceCache.Clear();
+        _carried.Clear();
         _batch.Clear();
+    }
+
+    // A file that cannot be written (a full disk, a lock, no permission) and a file that refuses
+    // the write itself (a rule in it that aborts every change) are alike to the player: the game
+    // goes on from memory and tries again.
+    private static bool IsFailedWrite(Exception e) => SqlManager.IsUnwritable(e) || e is SqliteException;
+
+    private void Failed(Exception e)
+    {
+        _writeFailed = true;
+        _lastFailure = _clock?.GetTimestamp() ?? 0;
+        if (!IsUnsaved)
+        {
+            _logger.LogWarning(
+                "the save file {Path} cannot be written ({Reason}); the game goes on from memory and tries again every second",
+                _sql.Path,
+                e.Message);
+            _unsaved.OnNext(true);
+        }
+    }
+
+    private void TakeCarriedRows()
+    {
+        foreach (var row in _sql.TakeCarriedRows())
+        {
+            if (_rawString.Verifies(row))
+            {
+                _carried.Add(new KeyValuePair<string, string>(row.key, row.data));
+            }
+        }
     }
 
     private T Fetch<T>(string key, T def, out bool found)

@@ -108,6 +108,13 @@ public sealed class SQLRawString : ISQLRawString
         });
     }
 
+    /// <summary>True when <paramref name="row"/> still matches its hash and holds a value.</summary>
+    public bool Verifies(Document row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return row.data.Length != 0 && _hash.Verify(row, row.hash);
+    }
+
     /// <inheritdoc />
     public void RemoveAll()
     {

@@ -16,6 +16,33 @@ internal sealed class SaveIntegrity(TimeProvider timeProvider, int? keyFingerpri
     private const string SQL_DOCUMENT_KIND = "SELECT type, name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE";
     private const string SQL_DOCUMENT_COLUMNS = "SELECT name, pk FROM pragma_table_info('Document')";
     private const string SQL_READ_FINGERPRINT = "PRAGMA user_version";
+    private const string SQL_SCHEMA = "SELECT type, name FROM sqlite_master";
+
+    // The index SQLite makes for the table's primary key: the only other entry a save holds.
+    private const string KEY_INDEX = "sqlite_autoindex_Document_1";
+
+    // Every SQLite database starts with these sixteen bytes.
+    private static readonly byte[] sHeader = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>
+    /// True when the file at <paramref name="path"/> holds bytes but does not start as an SQLite
+    /// database (a log, a content file, a document). False for an empty file, a database, and a
+    /// file that cannot be read.
+    /// </summary>
+    public static bool HasForeignHeader(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> start = stackalloc byte[16];
+            var read = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            return read > 0 && (read < start.Length || !start.SequenceEqual(sHeader));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Why the file on <paramref name="connection"/> is not a usable save, or null when it is.</summary>
     public string? Damage(SqliteConnection connection)
@@ -44,6 +71,22 @@ internal sealed class SaveIntegrity(TimeProvider timeProvider, int? keyFingerpri
             {
                 // A new file, or one the game has not written to yet: the table comes later.
                 return FingerprintDamage(connection);
+            }
+        }
+
+        // Only the table and its key's index: a trigger could refuse every write, a view or
+        // another table could stand in for rows, and none of them is the game's.
+        command.CommandText = SQL_SCHEMA;
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var kind = reader.GetString(0);
+                var name = reader.GetString(1);
+                if (!(kind == "table" && name == "Document") && !(kind == "index" && name == KEY_INDEX))
+                {
+                    return $"the save holds a {kind} named {name}, which the game does not make";
+                }
             }
         }
 

@@ -7,12 +7,16 @@ namespace Pulp.Toolkit.Persistence;
 /// <summary>
 /// The database manager: one open SQLite file, reached through parameterised statements with
 /// positional "?" parameters. A file that is not a healthy SQLite database (by the full
-/// integrity check), whose <c>Document</c> table has another shape or is a view, or that was
-/// signed with another hash key, is moved aside (kept, renamed with a time stamp) and a fresh one
-/// is started; <see cref="RecoveredFrom"/> then tells where the old file went. A file that cannot
-/// be opened at all (a folder without write access and no save yet, a device, a pipe) gives way to
-/// an empty database in memory, and every write tries the file again first; see
-/// <see cref="OpenFailure"/>.
+/// integrity check), that holds anything but the game's <c>Document</c> table of the game's
+/// shape (a view, a trigger, another table), or that was signed with another hash key, is moved
+/// aside (kept, renamed with a time stamp), the rows that can still be read from it are offered
+/// to the layer above (<see cref="TakeCarriedRows"/>) and a fresh one is started;
+/// <see cref="RecoveredFrom"/> then tells where the old file went. A file that does not start
+/// as an SQLite database at all is never taken for a damaged save: it is left as it is (see
+/// <see cref="NotASave"/>). A file that cannot be opened at all (a folder without write access
+/// and no save yet, a device, a pipe) gives way to an empty database in memory, and every write
+/// tries the file again first; see <see cref="OpenFailure"/>. A save deleted or replaced while
+/// the game runs is made again at the next write (<see cref="EnsureFile"/>).
 /// </summary>
 /// <remarks>
 /// The file runs in the rollback journal with synchronous FULL: a committed frame has reached the
@@ -38,14 +42,20 @@ public sealed class SqlManager : IDisposable
     private const string SQL_COMMIT = "COMMIT";
     private const string SQL_ROLLBACK = "ROLLBACK";
 
-    // A write that meets another process's lock waits this long at most (the client's own
+    // A write that meets another program's lock waits this long at most (the client's own
     // default is 30 s, far too long to hold a frame).
     private const int BUSY_TIMEOUT_SECONDS = 1;
+
+    // The opening checks wait this long for another program's lock to go: a save held for a
+    // moment at start (a backup, a viewer) is then read and written as usual.
+    private const int OPEN_WAIT_SECONDS = 5;
 
     private readonly StatementCache _statements = new();
     private readonly SaveIntegrity _integrity;
     private readonly bool _fileExistedAtStart;
     private SqliteConnection _connection;
+    private FileIdentity? _identity;
+    private List<Document>? _carried;
     private bool _inTransaction;
     private bool _reopenBeforeWrite;
 
@@ -67,32 +77,19 @@ public sealed class SqlManager : IDisposable
         _integrity = new SaveIntegrity(timeProvider, keyFingerprint);
         Path = System.IO.Path.GetFullPath(path);
         _fileExistedAtStart = File.Exists(Path);
-        if (_fileExistedAtStart && !PlainFile.IsRegularFile(Path))
+        if (_fileExistedAtStart && (NotASave(Path) ?? (PlainFile.IsRegularFile(Path) ? null : $"{Path} is not a regular file")) is { } notASave)
         {
-            // A device, a pipe or a socket: SQLite would fail on it, or wait for ever on a pipe.
-            OpenFailure = $"{Path} is not a regular file";
+            // A device or a pipe would fail, or wait for ever on a pipe; a file of another kind is
+            // somebody's else and must not be moved aside.
+            OpenFailure = notASave;
             _connection = OpenStandIn();
             return;
         }
 
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            var connection = OpenChecked(out var damage);
-            if (connection is null)
-            {
-                RecoveredFrom = _integrity.MoveAside(Path);
-                RecoveryReason = damage;
-                connection = Open();
-                _integrity.StampFingerprint(connection);
-            }
-
-            _connection = connection;
+            CreateFolder();
+            _connection = OpenSave();
         }
         catch (Exception e) when (IsUnwritable(e))
         {
@@ -108,10 +105,10 @@ public sealed class SqlManager : IDisposable
     /// Where the previous file was moved when it was not a readable database, or null when the
     /// file opened normally. The game reads it once to tell the player their save was reset.
     /// </summary>
-    public string? RecoveredFrom { get; }
+    public string? RecoveredFrom { get; private set; }
 
     /// <summary>Why the previous file was moved aside (SQLite's message), or null.</summary>
-    public string? RecoveryReason { get; }
+    public string? RecoveryReason { get; private set; }
 
     /// <summary>
     /// Why the file could not be opened at start (null when it opened). The manager then serves
@@ -138,6 +135,54 @@ public sealed class SqlManager : IDisposable
         UnauthorizedAccessException or IOException => true,
         _ => false,
     };
+
+    /// <summary>
+    /// Why the file at <paramref name="path"/> is not a save of the game, or null when it may be
+    /// one: an empty file is a new save, and anything else must start as an SQLite database does.
+    /// A file that cannot be read is left for the open to judge.
+    /// </summary>
+    public static string? NotASave(string path) => File.Exists(path) && PlainFile.IsRegularFile(path) && SaveIntegrity.HasForeignHeader(path)
+        ? $"{path} is not a save file (it does not start as an SQLite database)"
+        : null;
+
+    /// <summary>
+    /// Rows the layer above should write into the file before anything else, taken once: those
+    /// read from a damaged save moved aside at start, or those of a save that was deleted or
+    /// replaced while the game ran (see <see cref="EnsureFile"/>). Their hashes are as the old
+    /// file held them; whether they verify is for the layer that knows the key. Empty when none.
+    /// </summary>
+    public IReadOnlyList<Document> TakeCarriedRows()
+    {
+        var rows = _carried ?? [];
+        _carried = null;
+        return rows;
+    }
+
+    /// <summary>The number of rows read from the damaged save moved aside at start.</summary>
+    public int SalvagedCount { get; private set; }
+
+    /// <summary>
+    /// Makes sure the next write reaches the file at <see cref="Path"/>. When that file (or its
+    /// folder) was deleted, or another file put in its place, since it was opened, the folder and
+    /// the save are made again (a replacement that is not a healthy save of the game is moved aside
+    /// first) and every row of the old file, still readable through the open connection, is
+    /// offered again by <see cref="TakeCarriedRows"/>. True when the writes now go to another
+    /// file, so the layer above must write its whole state, not only what changed.
+    /// </summary>
+    public bool EnsureFile()
+    {
+        if (OpenFailure is not null || _identity is not { } opened || FileIdentity.Of(Path) == opened)
+        {
+            return false;
+        }
+
+        var rows = SaveSalvage.ReadRows(_connection);
+        CreateFolder();
+        var connection = OpenSave();
+        Replace(connection);
+        _carried = [.. _carried ?? [], .. rows];
+        return true;
+    }
 
     /// <summary>Runs a query and returns every row as its list of field values (null for SQL NULL).</summary>
     public List<List<object?>> Query(string sql, params object?[] args)
@@ -294,12 +339,55 @@ public sealed class SqlManager : IDisposable
 
         var connection = Open();
         _integrity.StampFingerprint(connection);
+        Settle(connection);
+        Replace(connection);
+        OpenFailure = null;
+        _reopenBeforeWrite = false;
+    }
+
+    private void Replace(SqliteConnection connection)
+    {
         _statements.Clear();
         _connection.Dispose();
         _connection = connection;
-        OpenFailure = null;
-        _reopenBeforeWrite = false;
         ConnectionNumber++;
+    }
+
+    private void CreateFolder()
+    {
+        if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+    }
+
+    // Opens the file, checks it, and starts a fresh one when it is damaged, keeping the damaged
+    // one aside and the rows that can still be read from it.
+    private SqliteConnection OpenSave()
+    {
+        var connection = OpenChecked(out var damage);
+        if (connection is null)
+        {
+            RecoveredFrom = _integrity.MoveAside(Path);
+            RecoveryReason = damage;
+            var salvaged = SaveSalvage.ReadRows(RecoveredFrom);
+            SalvagedCount = salvaged.Count;
+            _carried = [.. _carried ?? [], .. salvaged];
+            connection = Open();
+            _integrity.StampFingerprint(connection);
+        }
+
+        Settle(connection);
+        return connection;
+    }
+
+    // The busy wait of the opening checks is over: from here on a write waits little, so a frame
+    // is never held long. The file's identity is taken now that it exists.
+    private void Settle(SqliteConnection connection)
+    {
+        raw.sqlite3_busy_timeout(connection.Handle, BUSY_TIMEOUT_SECONDS * 1000);
+        connection.DefaultTimeout = BUSY_TIMEOUT_SECONDS;
+        _identity = FileIdentity.Of(Path);
     }
 
     private SqliteConnection Open()
@@ -311,12 +399,13 @@ public sealed class SqlManager : IDisposable
             // Without pooling, disposing the manager really closes the file, so it can be
             // moved, deleted or opened again at once.
             Pooling = false,
-            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
+            DefaultTimeout = OPEN_WAIT_SECONDS,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, OPEN_WAIT_SECONDS * 1000);
             using var command = connection.CreateCommand();
             command.CommandText = SQL_DURABLE_JOURNAL;
             command.ExecuteNonQuery();

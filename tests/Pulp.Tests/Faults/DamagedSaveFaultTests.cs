@@ -14,6 +14,10 @@ public sealed class DamagedSaveFaultTests : IDisposable
 {
     private const string MOVED_ASIDE = "the save file could not be read";
     private const string FROM_MEMORY = "cannot be opened";
+    private const string NOT_A_SAVE = " is not a save file (it does not start as an SQLite database)";
+
+    // A player's save worth keeping: their level, coins and boosters.
+    private static readonly (string, string)[] sProgress = [("level", "7"), ("wallet", "500"), ("bs_Hammer", "3"), ("bs_Boxing", "2")];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("pulp-faults-").FullName;
 
@@ -40,12 +44,17 @@ public sealed class DamagedSaveFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cut short by one byte", 0, MOVED_ASIDE + " (row ", 1)]
-    [InlineData("random bytes", 0, MOVED_ASIDE + " (SQLite Error 26: 'file is not a database'", 1)]
+    [InlineData("cut short by one byte", 0, MOVED_ASIDE + " (row ", 7)]
+    [InlineData("a database whose pages are gone", 0, MOVED_ASIDE + " (SQLite Error 26: 'file is not a database'", 1)]
     [InlineData("Document is a view", 0, MOVED_ASIDE + " (the save holds a view named Document", 1)]
     [InlineData("Document of another shape", 0, MOVED_ASIDE + " (the Document table has another shape (columns key, value)", 1)]
+    [InlineData("a trigger that aborts every write", 0, MOVED_ASIDE + " (the save holds a trigger named refuse, which the game does not make", 7)]
+    [InlineData("a table the game does not make", 0, MOVED_ASIDE + " (the save holds a table named extra, which the game does not make", 7)]
     [InlineData("signed with another hash key", 0, MOVED_ASIDE + " (the save was signed with another hash key", 1)]
     [InlineData("an older save without a key fingerprint", 0, "", 7)]
+    [InlineData("random bytes", 2, NOT_A_SAVE, 0)]
+    [InlineData("the game's own log", 2, NOT_A_SAVE, 0)]
+    [InlineData("a content file", 2, NOT_A_SAVE, 0)]
     public void A_damaged_or_impossible_save_never_crashes_the_start(string damage, int exitCode, string message, int levelPlayed)
     {
         var db = Prepare(damage);
@@ -58,19 +67,38 @@ public sealed class DamagedSaveFaultTests : IDisposable
         run.AssertNoCrash(_folder);
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Error, StringComparison.Ordinal);
+        if (message == NOT_A_SAVE)
+        {
+            // One plain line; the file is left byte for byte and nothing is put beside it.
+            Assert.Equal($"pulp: {db}{NOT_A_SAVE}; it was left as it is: give the path of a save file with --db", run.Error.Trim());
+            Assert.Equal(before, File.ReadAllBytes(db));
+            Assert.Equal([db], Directory.GetFiles(Path.GetDirectoryName(db)!, Path.GetFileName(db) + "*"));
+        }
+
         if (exitCode != 0)
         {
             return;
         }
 
-        Assert.Equal(levelPlayed, FaultSaves.State(run).GetProperty("level").GetInt32());
+        var state = FaultSaves.State(run);
+        Assert.Equal(levelPlayed, state.GetProperty("level").GetInt32());
         var movedAside = Directory.GetFiles(_folder, "save.db.corrupt-*");
         if (message.StartsWith(MOVED_ASIDE, StringComparison.Ordinal))
         {
             // The old file is kept byte for byte, and the new save is healthy and the game's own.
             Assert.Equal(before, File.ReadAllBytes(Assert.Single(movedAside)));
-            using var sql = new SqlManager(db, TimeProvider.System, new DocumentHash(FaultSaves.ShippedHashKey()).Fingerprint());
-            Assert.Null(sql.RecoveredFrom);
+            using (var sql = new SqlManager(db, TimeProvider.System, new DocumentHash(FaultSaves.ShippedHashKey()).Fingerprint()))
+            {
+                Assert.Null(sql.RecoveredFrom);
+            }
+
+            if (levelPlayed != 1)
+            {
+                // What still verified in the damaged file went on into the new save.
+                Assert.Contains("values read from the damaged save were still signed and were kept in the new one", run.Error, StringComparison.Ordinal);
+                Assert.Equal(500, state.GetProperty("coins").GetInt32());
+                Assert.Equal(("7", "500", "3", "2"), (FaultSaves.ReadData(db, "level"), FaultSaves.ReadData(db, "wallet"), FaultSaves.ReadData(db, "bs_Hammer"), FaultSaves.ReadData(db, "bs_Boxing")));
+            }
         }
         else
         {
@@ -92,14 +120,34 @@ public sealed class DamagedSaveFaultTests : IDisposable
             case "cut short by one byte":
                 // A small save whose last byte belongs to a row's key: SQLite reads the cut byte as
                 // 0, the row no longer matches its index entry, and only the full check sees it.
-                FaultSaves.Write(db, Enumerable.Range(0, 50).Select(i => ($"bs_{i}", new string('7', 40))).Append(("level", "7")));
+                FaultSaves.Write(db, Enumerable.Range(0, 50).Select(i => ($"filler_{i}", new string('7', 40))).Concat(sProgress));
                 var bytes = File.ReadAllBytes(db);
                 File.WriteAllBytes(db, bytes[..^1]);
                 Assert.Equal("ok", Scalar(db, "PRAGMA quick_check"));
                 Assert.NotEqual("ok", Scalar(db, "PRAGMA integrity_check"));
                 break;
+            case "a database whose pages are gone":
+                File.WriteAllBytes(db, [.. "SQLite format 3\0"u8, .. RandomBytes(8192)]);
+                break;
             case "random bytes":
                 File.WriteAllBytes(db, RandomBytes(8192));
+                break;
+            case "the game's own log":
+                var log = Path.Join(PulpProcess.DataFolder(_folder), "pulp.log");
+                Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+                File.WriteAllText(log, "info: Pulp.Desktop[0] run ended\n");
+                return log;
+            case "a content file":
+                var levels = Path.Join(_folder, "levels.json");
+                File.Copy(Path.Join(AppContext.BaseDirectory, "content", "levels.json"), levels);
+                return levels;
+            case "a trigger that aborts every write":
+                FaultSaves.Write(db, sProgress);
+                Execute(db, "CREATE TRIGGER refuse BEFORE UPDATE ON Document BEGIN SELECT RAISE(ABORT, 'no'); END; CREATE TRIGGER refuse_new BEFORE INSERT ON Document BEGIN SELECT RAISE(ABORT, 'no'); END");
+                break;
+            case "a table the game does not make":
+                FaultSaves.Write(db, sProgress);
+                Execute(db, "CREATE TABLE extra (x)");
                 break;
             case "Document is a view":
                 Execute(db, "CREATE TABLE rows (key TEXT, data TEXT, hash INTEGER); CREATE VIEW Document AS SELECT * FROM rows");

@@ -11,7 +11,7 @@ public sealed class SaveRecoveryTests
     {
         var folder = GameHarness.NewFolder();
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "save.db"), [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))]);
+        File.WriteAllBytes(Path.Combine(folder, "save.db"), [.. "SQLite format 3\0"u8, .. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))]);
 
         var first = GameHarness.Start(folder);
         var notice = first.Context.Scene.FindComponent<SaveRecoveryNotice>();

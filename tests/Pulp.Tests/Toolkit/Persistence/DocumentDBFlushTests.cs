@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Pulp.Tests.Toolkit.Persistence;
 
 /// <summary>A frame's values reach the file together or not at all.</summary>
@@ -23,13 +21,16 @@ public sealed class DocumentDBFlushTests : IDisposable
         db.Set("wallet", 30);
         db.Set("bad", 0);
         db.Set("coins", 5);
-        var error = Assert.Throws<SqliteException>(db.Tick);
+        db.Tick();
 
-        Assert.Contains("disk says no", error.Message);
+        // Refused like a full disk: nothing of the frame is in, the game is told, and nothing throws.
+        Assert.True(db.IsUnsaved);
+        Assert.Equal(4, db.PendingCount);
         Assert.Equal([("level", "1")], _file.ReadRows().Select(r => (r.Key, r.Data)));
 
         _file.Execute("DROP TRIGGER fail_bad");
         db.Tick();
+        Assert.False(db.IsUnsaved);
 
         Assert.Equal(
             [("bad", "0"), ("coins", "5"), ("level", "2"), ("wallet", "30")],
@@ -42,7 +43,8 @@ public sealed class DocumentDBFlushTests : IDisposable
         var db = _file.OpenDocumentDB();
         _file.Execute(FAIL_ON_BAD_KEY);
         db.Set("bad", 1);
-        Assert.Throws<SqliteException>(db.Tick);
+        db.Tick();
+        Assert.True(db.IsUnsaved);
         _file.Execute("DROP TRIGGER fail_bad");
 
         db.Set("level", 4);

@@ -6,7 +6,8 @@ namespace Pulp.Tests.Toolkit.Persistence;
 /// <summary>Opening save files: missing folders, healthy files, and damaged files moved aside.</summary>
 public sealed class SqlManagerTests : IDisposable
 {
-    private static readonly byte[] sGarbage = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("this is not a database. ", 200)));
+    // A database whose pages are gone: the header is SQLite's, the rest is text.
+    private static readonly byte[] sGarbage = [.. "SQLite format 3\0"u8, .. Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("this is not a database. ", 200)))];
 
     private readonly TempDatabase _file = new();
 
@@ -37,7 +38,7 @@ public sealed class SqlManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_is_not_a_database_is_kept_aside_and_a_fresh_one_works()
+    public void A_database_whose_pages_are_gone_is_kept_aside_and_a_fresh_one_works()
     {
         Directory.CreateDirectory(_file.Folder);
         File.WriteAllBytes(_file.Path, sGarbage);
@@ -84,7 +85,7 @@ public sealed class SqlManagerTests : IDisposable
         File.WriteAllBytes(_file.Path, sGarbage);
         var first = _file.OpenManager().RecoveredFrom;
         _file.CloseAll();
-        var secondGarbage = sGarbage.Reverse().ToArray();
+        byte[] secondGarbage = [.. sGarbage[..16], .. sGarbage[16..].Reverse()];
         File.WriteAllBytes(_file.Path, secondGarbage);
 
         var second = _file.OpenManager().RecoveredFrom;

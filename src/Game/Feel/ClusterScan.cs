@@ -68,6 +68,26 @@ public sealed class ClusterScan
     }
 
     /// <summary>
+    /// Takes the cluster of the fruit at <paramref name="index"/> as the one found (its
+    /// <see cref="Members"/> and <see cref="Fruit"/>). Returns its size, 0 when no fruit is there.
+    /// </summary>
+    public int FindAt(ISimpleGrid<GridCell> grid, int index)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        _members.Clear();
+        Fruit = AssetId.None;
+        var cell = grid.Get(index);
+        if (cell.type != GridCellType.Fruit)
+        {
+            return 0;
+        }
+
+        _rules.Cluster(_board.Over(grid), index, cell.AssetId, _members);
+        Fruit = cell.AssetId;
+        return _members.Count;
+    }
+
+    /// <summary>
     /// The member of the last cluster found that lies nearest the cluster's middle: where a mark for
     /// the whole cluster reads best. -1 when none was found.
     /// </summary>

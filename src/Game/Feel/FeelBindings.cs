@@ -73,12 +73,14 @@ public static class FeelBindings
     }
 
     /// <summary>
-    /// Creates the <see cref="HintController"/> and binds it as a tick service. Needs the board
-    /// activity probe, the touch stream and the player's settings.
+    /// Creates the <see cref="HintController"/> with its <see cref="HintGlow"/> and binds it as a
+    /// tick service. Needs the board activity probe, the touch stream, the player's settings, the
+    /// goals and the moves.
     /// </summary>
     public static HintController CreateHint(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
+        container.BindInstance(new HintGlow(container.Scene));
         var hint = container.Create<HintController>();
         container.BindTickable(hint);
         return container.BindInstance(hint);

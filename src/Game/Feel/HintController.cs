@@ -1,4 +1,5 @@
 using Pulp.Engine;
+using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
@@ -8,11 +9,13 @@ using R3;
 namespace Pulp.Game.Feel;
 
 /// <summary>
-/// After <see cref="IDLE_SECONDS"/> of play without a tap, with the board at rest, points at a good
-/// move: the largest cluster on the board and the glass nearest to it pulse gently until the next
-/// tap. Any press counts as a tap. Idle time is counted from the scene's frame time and only while
-/// the level is playable, nothing moves on the board and no introduction card is up; the player's
-/// hint setting turns it off.
+/// After <see cref="IDLE_SECONDS"/> of play without a tap, with the board at rest, points at the
+/// move that does most for the goals still open, as the bot would choose it
+/// (<see cref="MoveLookAhead"/>): the cluster and the glass to pour it in, or the special to fire.
+/// Those pieces bounce and the floor of their cells glows (<see cref="HintGlow"/>), pulsing
+/// together, until the next press: any press puts the hint away. Idle time is counted from the
+/// scene's frame time and only while the level is playable, nothing moves on the board and no
+/// introduction card is up; the player's hint setting turns it off.
 /// </summary>
 public sealed class HintController : ITickable, IDisposable
 {
@@ -24,11 +27,17 @@ public sealed class HintController : ITickable, IDisposable
     private readonly BoardActivity _activity;
     private readonly IUIIntroCard _introCard;
     private readonly Time _time;
+    private readonly IGoalState _goals;
+    private readonly IMoveState _moves;
+    private readonly HintGlow _glow;
     private readonly ClusterScan _scan = new();
+    private readonly MoveLookAhead _lookAhead = new();
+    private readonly List<KeyValuePair<GoalId, int>> _goalsLeft = [];
     private readonly List<PieceFeel> _pulsing = [];
     private readonly CompositeDisposable _subscriptions = [];
     private bool _enabled;
     private float _idle;
+    private float _shownFor;
 
     public HintController(
         IGridContainer gridContainer,
@@ -37,6 +46,9 @@ public sealed class HintController : ITickable, IDisposable
         IInputSimpleTouchToObservable touch,
         IPlayerSetting playerSetting,
         IUIIntroCard introCard,
+        IGoalState goals,
+        IMoveState moves,
+        HintGlow glow,
         Time time)
     {
         ArgumentNullException.ThrowIfNull(touch);
@@ -46,6 +58,9 @@ public sealed class HintController : ITickable, IDisposable
         _activity = activity ?? throw new ArgumentNullException(nameof(activity));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         _introCard = introCard ?? throw new ArgumentNullException(nameof(introCard));
+        _goals = goals ?? throw new ArgumentNullException(nameof(goals));
+        _moves = moves ?? throw new ArgumentNullException(nameof(moves));
+        _glow = glow ?? throw new ArgumentNullException(nameof(glow));
         touch.GetObservable()
             .Where(static s => s.Phase == ZuTouchPhase.Start)
             .Subscribe(this, static (_, self) => self.OnTap())
@@ -58,7 +73,7 @@ public sealed class HintController : ITickable, IDisposable
     /// <summary>True while the hint pulses.</summary>
     public bool IsShowing => _pulsing.Count > 0;
 
-    /// <summary>The pieces pulsing now: the cluster's fruits, then the glass.</summary>
+    /// <summary>The pieces pulsing now: the cluster's fruits, then the glass; or the special to fire.</summary>
     public IReadOnlyList<PieceFeel> Pulsing => _pulsing;
 
     /// <summary>Seconds of idle play counted so far.</summary>
@@ -76,6 +91,8 @@ public sealed class HintController : ITickable, IDisposable
 
         if (IsShowing)
         {
+            _shownFor += _time.DeltaTime;
+            _glow.SetPulse(PieceFeel.PulsePop(_shownFor));
             return;
         }
 
@@ -114,31 +131,41 @@ public sealed class HintController : ITickable, IDisposable
         // With nothing to point at, the count starts again rather than looking every frame.
         _idle = 0f;
         var grid = _gridContainer.Main;
-        if (_scan.FindLargest(grid) == 0)
+        _goalsLeft.Clear();
+        foreach (var id in _goals.ActiveGoalIds)
+        {
+            _goalsLeft.Add(new KeyValuePair<GoalId, int>(id, _goals.GetGoal(id)));
+        }
+
+        var move = _lookAhead.Choose(grid, _gridContainer.Overlay, _goalsLeft, _moves.MovesLeft);
+        if (!move.IsMove)
         {
             return;
         }
 
-        var glass = ClusterScan.NearestGlass(grid, _scan.MiddleMember(grid));
-        if (glass < 0)
+        _shownFor = 0f;
+        if (move.Glass < 0)
         {
+            Pulse(grid, move.Target);
             return;
         }
 
+        _scan.FindAt(grid, move.Target);
         foreach (var index in _scan.Members)
         {
-            Pulse(grid.Get(index).floatingCell);
+            Pulse(grid, index);
         }
 
-        Pulse(grid.Get(glass).floatingCell);
+        Pulse(grid, move.Glass);
     }
 
-    private void Pulse(IFloatingCell? cell)
+    private void Pulse(ISimpleGrid<GridCell> grid, int index)
     {
-        if (cell?.Tr.SceneObject.GetComponent<PieceFeel>() is { } feel)
+        if (grid.Get(index).floatingCell?.Tr.SceneObject.GetComponent<PieceFeel>() is { } feel)
         {
             feel.SetPulse(true);
             _pulsing.Add(feel);
+            _glow.Light(grid.GetVecFromIndex(index));
         }
     }
 
@@ -155,5 +182,6 @@ public sealed class HintController : ITickable, IDisposable
         }
 
         _pulsing.Clear();
+        _glow.Clear();
     }
 }

@@ -52,6 +52,16 @@ public sealed class PieceFeel : Component
     /// <summary>The piece view this component shapes.</summary>
     public FloatinCell Cell => _cell;
 
+    /// <summary>
+    /// How far into its pop the hint's pulse is <paramref name="time"/> seconds after it started, 0
+    /// to 1: a bounce rather than a breath, up to the top and back, with a short rest between two.
+    /// </summary>
+    public static float PulsePop(float time)
+    {
+        var phase = PULSE_FREQUENCY * time % 1f;
+        return phase < 0.6f ? MathF.Sin(MathF.PI * phase / 0.6f) : 0f;
+    }
+
     /// <summary>Starts or stops the hint pulse; stopping returns the piece to its glided scale at once.</summary>
     public void SetPulse(bool on)
     {
@@ -116,11 +126,7 @@ public sealed class PieceFeel : Component
 
         if (_pulsing)
         {
-            // A bounce rather than a breath: the piece pops up to its top size and drops back, with
-            // a short rest at full size between two pops.
-            var phase = PULSE_FREQUENCY * _pulseTime % 1f;
-            var pop = phase < 0.6f ? MathF.Sin(MathF.PI * phase / 0.6f) : 0f;
-            factor *= 1f + PULSE_AMPLITUDE * pop;
+            factor *= 1f + PULSE_AMPLITUDE * PulsePop(_pulseTime);
             _pulseTime += dt;
         }
 

@@ -75,4 +75,43 @@ public sealed class HintTests
         game.RunSeconds(2.1);
         Assert.True(game.Hint.IsShowing);
     }
+
+    [Fact]
+    public void The_hint_shows_the_move_for_the_open_goal_not_the_biggest_cluster_and_its_cells_glow_and_pulse()
+    {
+        // Nine kiwis (bottom row x = 1..7 and two above) are the biggest cluster; the goal asks for
+        // apples, and the only apples are the pair beside the glass at the top left.
+        using var game = new FeelGame(FeelGame.Level(["GFFFFFFFFFF", "CFFFFFFFFFC"], "kkkkkkkooaaookokoko"));
+        var scan = new ClusterScan();
+        Assert.Equal(9, scan.FindLargest(game.Grid.Main));
+        Assert.Equal(Pulp.Game.Board.AssetId.Kiwi, scan.Fruit);
+
+        game.RunSeconds(HintController.IDLE_SECONDS + 0.5);
+        Assert.True(game.Hint.IsShowing);
+        Assert.Equal(new[] { game.Feel(1, 1), game.Feel(2, 1), game.Feel(0, 1) }.ToHashSet(), game.Hint.Pulsing.ToHashSet());
+
+        // The floor of those three cells glows, and the glow pulses with the bounce.
+        var glow = game.Get<HintGlow>();
+        Assert.Equal(3, glow.Shown);
+        var strengths = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.RunFrames(1);
+            strengths.Add(glow.Strength);
+        }
+
+        Assert.InRange(strengths.Min(), HintGlow.REST_ALPHA - 0.001f, HintGlow.REST_ALPHA + 0.02f);
+        Assert.InRange(strengths.Max(), HintGlow.PEAK_ALPHA - 0.05f, HintGlow.PEAK_ALPHA + 0.001f);
+        var tiles = game.Game.Context.Scene.FindRoot(HintGlow.OBJECT_NAME)!.Transform.Children
+            .Where(t => t.SceneObject.ActiveSelf)
+            .Select(t => (MathF.Round(t.Position.X / 2f), MathF.Round(t.Position.Z / 2f)))
+            .ToHashSet();
+        Assert.Equal(new HashSet<(float, float)> { (0f, 1f), (1f, 1f), (2f, 1f) }, tiles);
+
+        // The first press puts it all away.
+        game.Game.TapCell(5, 0);
+        Assert.False(game.Hint.IsShowing);
+        Assert.Equal(0, glow.Shown);
+        Assert.DoesNotContain(game.Game.Context.Scene.FindRoot(HintGlow.OBJECT_NAME)!.Transform.Children, t => t.SceneObject.ActiveSelf);
+    }
 }

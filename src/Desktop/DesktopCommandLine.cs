@@ -130,6 +130,10 @@ public static class DesktopCommandLine
             {
                 r.AddError($"--db: {path} is a folder; give the path of the save file");
             }
+            else if (SavePathCheck.SaveProblem(path) is { } problem)
+            {
+                r.AddError($"--db: {problem}");
+            }
         });
 
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
@@ -266,6 +270,10 @@ public static class DesktopCommandLine
         if (options.Frames is 0)
         {
             conflicts.Add("--timedemo needs --frames 1 or more");
+        }
+        else if (options.Frames > Timing.Timedemo.MAX_FRAMES)
+        {
+            conflicts.Add($"--timedemo takes at most {Timing.Timedemo.MAX_FRAMES} frames (it keeps the times of every frame), got {options.Frames}");
         }
 
         return conflicts;

@@ -75,6 +75,18 @@ public static class UserDataFolder
         }
     }
 
+    /// <summary>The environment variable <see cref="Resolve"/> took the folder from, for messages.</summary>
+    public static string Source(DesktopPlatform platform, Func<string, string?> getVariable)
+    {
+        ArgumentNullException.ThrowIfNull(getVariable);
+        return platform switch
+        {
+            DesktopPlatform.Windows => Variable(getVariable, "LOCALAPPDATA") is null ? "USERPROFILE" : "LOCALAPPDATA",
+            DesktopPlatform.MacOS => "HOME",
+            _ => Variable(getVariable, "XDG_DATA_HOME") is { } xdg && xdg.StartsWith('/') ? "XDG_DATA_HOME" : "HOME",
+        };
+    }
+
     /// <summary>The platform this process runs on.</summary>
     public static DesktopPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? DesktopPlatform.Windows

@@ -31,16 +31,9 @@ internal static class GameRun
             StartupPreparation.StartJitProfile(environment);
         }
 
-        string userData;
-        try
+        if (UserData(environment, out var userData) is { } failed)
         {
-            userData = UserDataFolder.Resolve(environment.Platform, environment.GetVariable);
-            Directory.CreateDirectory(userData);
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            environment.Error.WriteLine($"pulp: {e.Message}");
-            return DesktopApp.FAILURE_EXIT_CODE;
+            return failed;
         }
 
         // The bot's runs play on a save of their own unless one is named: they must never move the
@@ -76,6 +69,39 @@ internal static class GameRun
             {
                 TryDelete(temporarySave);
             }
+        }
+    }
+
+    // Finds and makes the user data folder; says in one line why it cannot be, and returns the exit
+    // code: 2 when the environment names a path that can never be a folder, 1 when making it failed.
+    private static int? UserData(DesktopEnvironment environment, out string userData)
+    {
+        userData = "";
+        try
+        {
+            userData = UserDataFolder.Resolve(environment.Platform, environment.GetVariable);
+        }
+        catch (InvalidOperationException e)
+        {
+            environment.Error.WriteLine($"pulp: {e.Message}");
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+
+        if (SavePathCheck.FolderProblem(userData) is { } problem)
+        {
+            environment.Error.WriteLine($"pulp: the user data folder cannot be made: {problem} ({UserDataFolder.Source(environment.Platform, environment.GetVariable)} names it)");
+            return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(userData);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            environment.Error.WriteLine($"pulp: the user data folder {userData} cannot be made ({e.Message})");
+            return DesktopApp.FAILURE_EXIT_CODE;
         }
     }
 

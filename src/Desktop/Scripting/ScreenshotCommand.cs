@@ -18,7 +18,7 @@ public sealed class ScreenshotCommand : IScriptCommand
         var path = arguments[0];
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            throw new ScriptArgumentException($"screenshot: \"{path}\" must end in .png");
+            throw new ScriptArgumentException($"screenshot: {ScriptArguments.Quote(path)} must end in .png");
         }
 
         return new Step(path);
@@ -37,7 +37,9 @@ public sealed class ScreenshotCommand : IScriptCommand
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A folder that cannot be made or a file that cannot be written is the script's fault, told with its line.
-                throw new ScriptArgumentException($"screenshot: cannot write {path}: {e.Message}");
+                // A path too long to quote whole is quoted cut short, and the system's words about it are left out.
+                var reason = path.Length <= ScriptArguments.MAX_QUOTED ? e.Message : "the system refused it";
+                throw new ScriptArgumentException($"screenshot: cannot write {(path.Length <= ScriptArguments.MAX_QUOTED ? path : ScriptArguments.Quote(path))}: {reason}");
             }
         }
     }

@@ -7,7 +7,10 @@ namespace Pulp.Desktop.Scripting;
 /// <summary>
 /// Reads play scripts: one command per line, words separated by spaces, "double quotes" around a
 /// word with spaces, <c>#</c> starting a comment, blank lines ignored. Commands come from a
-/// <see cref="ScriptCommandRegistry"/>, so new commands need no change here.
+/// <see cref="ScriptCommandRegistry"/>, so new commands need no change here. An error repeats at
+/// most <see cref="ScriptArguments.MAX_QUOTED"/> characters of a line, and a file whose first
+/// command is none the game knows is refused without repeating any of it: it is no play script,
+/// and it may be a file the player never meant to show (<c>--script /etc/shadow</c>).
 /// </summary>
 public sealed class ScriptParser(ScriptCommandRegistry registry)
 {
@@ -24,18 +27,30 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
             throw new ScriptException($"script not readable: {path} ({e.Message})", e);
         }
 
-        return Parse(text);
+        // A NUL or a byte that is not UTF-8: a binary file, whose lines mean nothing as commands.
+        if (text.Contains('\0', StringComparison.Ordinal) || text.Contains('\uFFFD', StringComparison.Ordinal))
+        {
+            throw new ScriptException($"script not readable: {path} is not a text file");
+        }
+
+        return Parse(text, path);
     }
 
     /// <summary>Reads a script from its text.</summary>
-    public PlayScript Parse(string text)
+    public PlayScript Parse(string text) => Parse(text, file: null);
+
+    /// <summary>Reads line <paramref name="number"/> (1-based) of a script; null for a blank or comment line.</summary>
+    public ScriptLine? ParseLine(int number, string raw) => ParseLine(number, raw, notScript: null);
+
+    // With a file, an unknown first command refuses the file as a whole.
+    private PlayScript Parse(string text, string? file)
     {
         ArgumentNullException.ThrowIfNull(text);
         var lines = new List<ScriptLine>();
         var number = 0;
         foreach (var raw in text.Split('\n'))
         {
-            if (ParseLine(++number, raw) is { } line)
+            if (ParseLine(++number, raw, lines.Count == 0 ? file : null) is { } line)
             {
                 lines.Add(line);
             }
@@ -44,8 +59,7 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         return new PlayScript(lines);
     }
 
-    /// <summary>Reads line <paramref name="number"/> (1-based) of a script; null for a blank or comment line.</summary>
-    public ScriptLine? ParseLine(int number, string raw)
+    private ScriptLine? ParseLine(int number, string raw, string? notScript)
     {
         ArgumentNullException.ThrowIfNull(raw);
         List<string> words;
@@ -66,7 +80,10 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         var name = words[0];
         if (!registry.TryGet(name, out var command))
         {
-            throw new ScriptException(number, $"unknown command \"{name}\" (commands: {string.Join(", ", registry.Names)})");
+            var commands = string.Join(", ", registry.Names);
+            throw notScript is null
+                ? new ScriptException(number, $"unknown command {ScriptArguments.Quote(name)} (commands: {commands})")
+                : new ScriptException(number, $"{notScript} is not a play script: its first command is none the game knows (commands: {commands})");
         }
 
         try

@@ -8,6 +8,9 @@ namespace Pulp.Desktop.Scripting;
 /// </summary>
 public sealed class WaitCommand : IScriptCommand
 {
+    /// <summary>The longest wait, in seconds (a day): a script that means to wait longer never ends.</summary>
+    public const double MAX_SECONDS = 86_400;
+
     // Float frame times summed over many frames fall a hair short of round numbers.
     private const double TOLERANCE = 1e-6;
 
@@ -21,7 +24,7 @@ public sealed class WaitCommand : IScriptCommand
     public IScriptStep Parse(ScriptArguments arguments)
     {
         arguments.ExpectCount(1);
-        return new Step(arguments.Number(0, "SECONDS", min: 0));
+        return new Step(arguments.Number(0, "SECONDS", min: 0, max: MAX_SECONDS));
     }
 
     private sealed class Step(double seconds) : IScriptStep

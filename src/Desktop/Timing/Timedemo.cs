@@ -25,6 +25,12 @@ public static class Timedemo
     /// <summary>Frames played when <c>--frames</c> is not given (one minute of game time).</summary>
     public const int DEFAULT_FRAMES = 3600;
 
+    /// <summary>
+    /// Most frames a session plays (over four hours of game time): the recorder keeps 24 bytes of
+    /// every frame from the start, 24 MB at this length.
+    /// </summary>
+    public const int MAX_FRAMES = 1_000_000;
+
     /// <summary>Seed of the session when <c>--seed</c> is not given.</summary>
     public const int DEFAULT_SEED = 1;
 

@@ -8,6 +8,9 @@ namespace Pulp.Engine.Scripting;
 /// </summary>
 public sealed class ScriptArguments
 {
+    /// <summary>Most characters of a script's own text an error message repeats.</summary>
+    public const int MAX_QUOTED = 200;
+
     private readonly IReadOnlyList<string> _values;
 
     /// <summary>Creates the arguments of one line of <paramref name="command"/>.</summary>
@@ -27,6 +30,16 @@ public sealed class ScriptArguments
 
     /// <summary>The argument at <paramref name="index"/>, as written.</summary>
     public string this[int index] => _values[index];
+
+    /// <summary>
+    /// <paramref name="text"/> from a script line, in double quotes, cut to <see cref="MAX_QUOTED"/>
+    /// characters: a message never repeats a whole megabyte line back.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length <= MAX_QUOTED ? $"\"{text}\"" : $"\"{text[..MAX_QUOTED]}…\" ({text.Length} characters)";
+    }
 
     /// <summary>Fails unless there are exactly <paramref name="count"/> arguments.</summary>
     public void ExpectCount(int count)
@@ -51,7 +64,7 @@ public sealed class ScriptArguments
         var text = _values[index];
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
-            throw new ScriptArgumentException($"{Command.Name}: \"{text}\" is not a whole number");
+            throw new ScriptArgumentException($"{Command.Name}: {Quote(text)} is not a whole number");
         }
 
         if (value < min)
@@ -62,13 +75,19 @@ public sealed class ScriptArguments
         return value;
     }
 
-    /// <summary>Reads a finite number named <paramref name="name"/> that is at least <paramref name="min"/>.</summary>
-    public double Number(int index, string name, double min = double.MinValue)
+    /// <summary>Reads a finite number named <paramref name="name"/> from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public double Number(int index, string name, double min = double.MinValue, double max = double.MaxValue)
     {
         var text = _values[index];
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
         {
-            throw new ScriptArgumentException($"{Command.Name}: \"{text}\" is not a number");
+            throw new ScriptArgumentException($"{Command.Name}: {Quote(text)} is not a number");
+        }
+
+        if (value > max)
+        {
+            throw new ScriptArgumentException(
+                $"{Command.Name}: {name} must be {max.ToString(CultureInfo.InvariantCulture)} or less, got {Quote(text)}");
         }
 
         if (value < min)

@@ -24,7 +24,7 @@ public sealed class ClickCommand : IScriptCommand
         {
             if (!host.Context.Interface.QueueClick(name))
             {
-                throw new ScriptArgumentException($"click: no active button called \"{name}\"");
+                throw new ScriptArgumentException($"click: no active button called {ScriptArguments.Quote(name)}");
             }
 
             host.RunFrames(1);

@@ -22,7 +22,7 @@ public sealed class KeyCommand : IScriptCommand
             || !Enum.TryParse<Key>(arguments[0], ignoreCase: true, out var key)
             || key == Key.None)
         {
-            throw new ScriptArgumentException($"key: unknown key \"{arguments[0]}\"");
+            throw new ScriptArgumentException($"key: unknown key {ScriptArguments.Quote(arguments[0])}");
         }
 
         return new Step(key);

@@ -10,12 +10,14 @@ namespace Pulp.Toolkit.Tools;
 /// <summary>
 /// The developer console. It starts inactive; registering this device's identifier activates it.
 /// Once its interface is registered the root is shown only while active, the open/close button
-/// shows and hides the button list, and the engine log names this device's identifier so it can
-/// be added to the list. Identifiers are compared, never stored.
+/// shows and hides the button list. This device's identifier, which can be added to the list, is
+/// logged at debug level when the interface is registered and at information level each time the
+/// list is opened: a log kept at every start (standard error, the game's log file) never holds it.
+/// Identifiers are compared, never stored.
 /// </summary>
 public sealed class DebugConsole : IDebugConsole
 {
-    /// <summary>The log line written when the interface is registered, followed by this device's identifier.</summary>
+    /// <summary>The log line that names this device's identifier, which follows it.</summary>
     public const string LOG_LINE = "Debug Console to activate add this device id to the list ";
 
     /// <summary>Opacity every console button is drawn with.</summary>
@@ -80,7 +82,7 @@ public sealed class DebugConsole : IDebugConsole
         _toggleSubscription?.Dispose();
         _toggleSubscription = _openCloseButton.OnClick.Subscribe(this, static (_, self) => self.Toggle());
         ForceActive(_isActive);
-        _logger.LogInformation(LOG_LINE + "{DeviceId}", _deviceIdentifier.DeviceId);
+        _logger.LogDebug(LOG_LINE + "{DeviceId}", _deviceIdentifier.DeviceId);
     }
 
     /// <inheritdoc />
@@ -105,5 +107,13 @@ public sealed class DebugConsole : IDebugConsole
         root.SetActive(true);
     }
 
-    private void Toggle() => _openContent!.SetActive(!_openContent.ActiveSelf);
+    private void Toggle()
+    {
+        var open = !_openContent!.ActiveSelf;
+        _openContent.SetActive(open);
+        if (open)
+        {
+            _logger.LogInformation(LOG_LINE + "{DeviceId}", _deviceIdentifier.DeviceId);
+        }
+    }
 }

@@ -34,6 +34,7 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpAppProcess>
         { ["--headless", "--frames", "-5"], 2, "pulp: --frames must be 0 or more, got -5" },
         { ["--headless", "--frames", "many"], 2, "pulp: --frames: \"many\" is not a whole number" },
         { ["--headless", "--frames", "99999999999"], 2, "pulp: --frames: \"99999999999\" is not a whole number" },
+        { ["--headless", "--timedemo", "--frames", "2147483647"], 2, "pulp: --timedemo takes at most 1000000 frames (it keeps the times of every frame), got 2147483647" },
         { ["--width", "5"], 2, "pulp: --width must be between 100 and 16384 pixels, got 5" },
         { ["--headless"], 2, "pulp: --headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N" },
         { ["--headless", "--levels-to-play", "3"], 2, "pulp: --levels-to-play needs --autoplay" },

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using Pulp.Game.Flow;
+using Pulp.Toolkit.Tools;
 
 namespace Pulp.Tests.Faults;
 
 /// <summary>
-/// A log file that cannot be written never stops the game: the real executable says so once on
-/// standard error, plays on, and every level the bot won is in the save.
+/// The log of the real executable: one that cannot be written never stops the game (it says so
+/// once on standard error, plays on, and every level the bot won is in the save), and what is
+/// logged at every start never names the device.
 /// </summary>
 public sealed class LogFileFaultTests : IDisposable
 {
@@ -22,6 +24,25 @@ public sealed class LogFileFaultTests : IDisposable
         // Cannot be opened at all.
         { "folder", "pulp: the log file cannot be written (" },
     };
+
+    [Fact]
+    public void A_start_writes_the_device_id_neither_to_standard_error_nor_to_the_log_file()
+    {
+        // Empty on a machine without an identifier: then the console's line is what must be missing.
+        var device = MachineDeviceIdentifier.ForThisMachine().DeviceId;
+
+        var run = PulpProcess.Run(_folder, "--headless", "--frames", "30", "--db", Path.Join(_folder, "save.db"));
+
+        run.AssertNoCrash(_folder);
+        Assert.Equal(0, run.ExitCode);
+        var log = File.ReadAllText(Path.Join(PulpProcess.DataFolder(_folder), "pulp.log"));
+        Assert.Contains("run ended", log, StringComparison.Ordinal);
+        foreach (var written in new[] { run.Error, log })
+        {
+            Assert.True(device.Length == 0 || !written.Contains(device, StringComparison.Ordinal), "the device id was written");
+            Assert.DoesNotContain(DebugConsole.LOG_LINE.Trim(), written, StringComparison.Ordinal);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Logs))]

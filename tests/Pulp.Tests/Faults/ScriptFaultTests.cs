@@ -29,6 +29,8 @@ public sealed class ScriptFaultTests : IClassFixture<PulpAppProcess>
         { "frames 2\nscreenshot out/a.png\n", 2, "script line 2: screenshot needs a window" },
         { "frames 2\ntap-cell 99 99\n", 2, "script line 2: " },
         { "wait -1\n", 2, "script line 1: " },
+        { "wait 1e308\n", 2, "script line 1: wait: SECONDS must be 86400 or less, got \"1e308\"" },
+        { "frames 99999999999\n", 2, "script line 1: frames: \"99999999999\" is not a whole number" },
         { "frames 3\nquit\n", 0, "" },
     };
 
@@ -41,6 +43,38 @@ public sealed class ScriptFaultTests : IClassFixture<PulpAppProcess>
         var run = _pulp.Run("--headless", "--script", path, "--db", Path.Combine(_pulp.Folder, "save.db"));
 
         run.AssertRefused(exitCode, message);
+    }
+
+    [Fact]
+    public void An_error_quotes_at_most_200_characters_of_a_long_line()
+    {
+        var word = new string('x', 5_000_000);
+        var path = _pulp.WriteFile("long.txt", $"frames 1\n{word}\nframes {word}\n");
+
+        var run = _pulp.Run("--headless", "--script", path, "--db", Path.Combine(_pulp.Folder, "save.db"));
+
+        run.AssertRefused(2, $"script line 2: unknown command \"{word[..200]}…\" (5000000 characters) (commands: ");
+        Assert.True(run.Error.Length < 2_000, $"standard error has {run.Error.Length} characters");
+    }
+
+    public static TheoryData<string, string> NotScripts => new()
+    {
+        // A file of passwords: its first line must never reach the terminal.
+        { "root:$6$secret-hash:19000:0:99999:7:::\nfrank:$6$other-secret:19000:0:99999:7:::\n", "is not a play script: its first command is none the game knows" },
+        { "\0\0\u0001ELF secret", "is not a text file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotScripts))]
+    public void A_file_that_is_no_script_is_refused_without_repeating_its_text(string text, string reason)
+    {
+        var path = _pulp.WriteFile("private.txt", text);
+
+        var run = _pulp.Run("--headless", "--script", path, "--db", Path.Combine(_pulp.Folder, "save.db"));
+
+        run.AssertEnded(2);
+        Assert.Contains($"{path} {reason}", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", run.Error, StringComparison.Ordinal);
     }
 
     [WindowFact]

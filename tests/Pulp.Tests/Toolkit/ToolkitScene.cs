@@ -99,17 +99,22 @@ internal sealed class ToolkitScene : IDisposable
     }
 }
 
-/// <summary>Keeps every formatted log line.</summary>
+/// <summary>Keeps every formatted log line, and the level of each.</summary>
 internal sealed class LineLogger : ILogger
 {
     public List<string> Lines { get; } = [];
+
+    public List<LogLevel> Levels { get; } = [];
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => true;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
         Lines.Add(formatter(state, exception));
+        Levels.Add(logLevel);
+    }
 }
 
 /// <summary>Hands out one <see cref="LineLogger"/> for every category.</summary>

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
@@ -148,14 +149,31 @@ public sealed class DebugConsoleTests
     }
 
     [Fact]
-    public void Registration_logs_this_devices_hashed_identifier_and_never_the_machine_id()
+    public void Registration_names_the_hashed_identifier_at_debug_level_only_and_never_the_machine_id()
     {
         const string MACHINE_ID = "4c4c4544005a3510804bc4c04f4e4d32";
         var device = new MachineDeviceIdentifier(() => MACHINE_ID + "\n");
         using var scene = new ConsoleScene(device, OTHER).Install();
 
-        var line = Assert.Single(scene.Scene.Log.Lines, l => l.StartsWith("Debug Console", StringComparison.Ordinal));
-        Assert.Equal("Debug Console to activate add this device id to the list " + MachineDeviceIdentifier.FromMachineId(MACHINE_ID), line);
-        Assert.All(scene.Scene.Log.Lines, l => Assert.DoesNotContain(MACHINE_ID, l, StringComparison.OrdinalIgnoreCase));
+        var log = scene.Scene.Log;
+        var index = Assert.Single(Enumerable.Range(0, log.Lines.Count), i => log.Lines[i].StartsWith("Debug Console", StringComparison.Ordinal));
+        Assert.Equal("Debug Console to activate add this device id to the list " + MachineDeviceIdentifier.FromMachineId(MACHINE_ID), log.Lines[index]);
+        Assert.Equal(LogLevel.Debug, log.Levels[index]);
+        Assert.All(log.Lines, l => Assert.DoesNotContain(MACHINE_ID, l, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Opening_the_list_names_the_identifier_and_closing_it_does_not()
+    {
+        using var scene = new ConsoleScene(new FixedDevice(OWN), OWN).Install();
+        var log = scene.Scene.Log;
+        var before = log.Lines.Count;
+
+        Assert.True(scene.Tap(ConsoleScene.TOGGLE));
+        Assert.True(scene.Tap(ConsoleScene.TOGGLE));
+
+        var named = Enumerable.Range(before, log.Lines.Count - before).Where(i => log.Lines[i].Contains(OWN, StringComparison.Ordinal)).ToList();
+        Assert.Equal(LogLevel.Information, log.Levels[Assert.Single(named)]);
+        Assert.False(scene.List.ActiveSelf);
     }
 }

@@ -36,7 +36,7 @@ public sealed class DamagedSaveFaultTests : IDisposable
         [InlineData("/dev/null", 0, FROM_MEMORY + " (/dev/null is not a regular file)", 1)]
         [InlineData("/dev/full", 0, FROM_MEMORY + " (/dev/full is not a regular file)", 1)]
         [InlineData("a named pipe", 0, "is not a regular file)", 1)]
-        [InlineData("a file where its folder should be", 0, FROM_MEMORY, 1)]
+        [InlineData("a file where its folder should be", 2, "is a file, not a folder, so nothing can be kept under it", 0)]
         [InlineData("an empty path", 2, "pulp: --db: the path is empty; give the path of the save file", 0)]
         [InlineData("a folder", 2, "is a folder; give the path of the save file", 0)]
         public void A_damaged_or_impossible_save_never_crashes_the_start(string damage, int exitCode, string message, int levelPlayed) =>

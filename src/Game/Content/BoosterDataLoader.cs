@@ -10,8 +10,8 @@ namespace Pulp.Game.Content;
 /// "boosterData": [{ "name": "Hammer", "levelUnlock": 2, "bonusAmount": 2, "price": 50 }, …]
 /// </code>
 /// Every field is required; <c>name</c> is a booster name (Hammer, Boxing, Shuffle) given once,
-/// <c>levelUnlock</c> is at least 1, <c>bonusAmount</c> (the free uses a new player starts with)
-/// and <c>price</c> (coins) are at least 0. Unknown fields are rejected so a misspelt one does not
+/// <c>levelUnlock</c> is 1 to 10,000, <c>bonusAmount</c> (the free uses a new player starts with)
+/// 0 to 99 and <c>price</c> (coins) 0 to 1,000,000, so no sum of coins or uses can overflow. Unknown fields are rejected so a misspelt one does not
 /// go unnoticed; other sections of the file are left alone. Errors name the file, the JSON path and
 /// the bad value.
 /// </summary>
@@ -19,6 +19,15 @@ public static class BoosterDataLoader
 {
     /// <summary>Name of the section read.</summary>
     public const string SECTION = "boosterData";
+
+    /// <summary>Highest level a booster may wait for.</summary>
+    public const int MAX_LEVEL_UNLOCK = 10_000;
+
+    /// <summary>Most free uses a new player may start with.</summary>
+    public const int MAX_BONUS_AMOUNT = 99;
+
+    /// <summary>Highest price of a booster, in coins.</summary>
+    public const int MAX_PRICE = 1_000_000;
 
     private static readonly string[] sFields = ["name", "levelUnlock", "bonusAmount", "price"];
 
@@ -76,9 +85,9 @@ public static class BoosterDataLoader
         check.RequireObject(item, path, sFields);
         return new BoosterData(
             ReadName(check, check.Required(item, path, "name"), path + ".name"),
-            check.ReadCount(check.Required(item, path, "levelUnlock"), path + ".levelUnlock", min: 1),
-            check.ReadCount(check.Required(item, path, "bonusAmount"), path + ".bonusAmount"),
-            check.ReadCount(check.Required(item, path, "price"), path + ".price"));
+            check.ReadCount(check.Required(item, path, "levelUnlock"), path + ".levelUnlock", min: 1, max: MAX_LEVEL_UNLOCK),
+            check.ReadCount(check.Required(item, path, "bonusAmount"), path + ".bonusAmount", max: MAX_BONUS_AMOUNT),
+            check.ReadCount(check.Required(item, path, "price"), path + ".price", max: MAX_PRICE));
     }
 
     private static BoosterName ReadName(ContentReader check, JsonElement element, string path)

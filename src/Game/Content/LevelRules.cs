@@ -9,7 +9,8 @@ namespace Pulp.Game.Content;
 /// run these same rules on every level of the table. A level must use only the letters its texts
 /// know, lay out at least one fruit cell, let refills into the board, fit the piece and bubble
 /// pools, have start fruits for its fruit cells and loop fruits to refill with, goals the game can
-/// count and reach (each once, none already done when the level starts) and at least one move.
+/// count and reach (each once, none already done when the level starts), at least one move, and
+/// every number within its range (<see cref="LevelBounds"/>).
 /// </summary>
 public static class LevelRules
 {
@@ -69,9 +70,13 @@ public static class LevelRules
         }
 
         var moves = level.moves;
-        if (moves < 1)
+        if (moves < LevelBounds.MIN_MOVES)
         {
             Error("moves", $"{moves} moves: a level needs at least one");
+        }
+        else if (moves > LevelBounds.MAX_MOVES)
+        {
+            Error("moves", $"{moves} moves: a level gives at most {LevelBounds.MAX_MOVES}");
         }
 
         // Extra moves can be bought, so only a goal no number of moves reaches is refused.
@@ -81,6 +86,11 @@ public static class LevelRules
         if (level.glassQuantity.x < 0)
         {
             Error("glassQuantity", $"minimum {level.glassQuantity.x}: the fewest glasses to keep is 0");
+        }
+
+        if (level.glassQuantity.y > LevelBounds.MAX_GLASSES)
+        {
+            Error("glassQuantity", $"maximum {level.glassQuantity.y}: the most glasses to keep is {LevelBounds.MAX_GLASSES}");
         }
     }
 
@@ -212,7 +222,8 @@ public static class LevelRules
                 return null;
             }
 
-            if (!int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            // Read wider than the game's parser, so that a count past its bound is named as such.
+            if (!long.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
             {
                 error(FIELD, $"entry {shown}: the count {ContentReader.Quote(ContentReader.Shorten(pieces[1]))} is not a whole number");
                 return null;
@@ -221,6 +232,12 @@ public static class LevelRules
             if (count < 0)
             {
                 error(FIELD, $"entry {shown}: a count below 0 puts no fruit in the mix; write 0 or more");
+                return null;
+            }
+
+            if (count > LevelBounds.MAX_FRUIT_COUNT)
+            {
+                error(FIELD, $"entry {shown}: the count {count} is above {LevelBounds.MAX_FRUIT_COUNT}, the highest an entry may have");
                 return null;
             }
         }
@@ -245,6 +262,12 @@ public static class LevelRules
             if (!seen.Add(goal.goalId))
             {
                 add(field + ".goal", $"{goal.goalId} is already a goal of this level");
+                continue;
+            }
+
+            if (goal.amount > LevelBounds.MAX_GOAL_AMOUNT)
+            {
+                add(field + ".amount", $"{goal.amount}: a goal asks for at most {LevelBounds.MAX_GOAL_AMOUNT}");
                 continue;
             }
 

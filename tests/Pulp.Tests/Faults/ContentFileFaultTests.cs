@@ -105,6 +105,8 @@ public abstract class ContentFileFaultTable : IClassFixture<PulpAppProcess>
 /// <summary>The level table's levels under every bad input.</summary>
 public sealed class LevelFaultTests(PulpAppProcess pulp) : ContentFileFaultTable(pulp)
 {
+    private readonly PulpAppProcess _pulp = pulp;
+
     public static TheoryData<string, Action<PulpAppProcess>, string[], int, string> Faults => new()
     {
         { "an unknown layout letter", Level(0, l => l["grid"]![0] = "FFzFF"), sHeadless, 1, "pulp: levels.json: level 1 (levels[0]): grid[0]: unmatched character 'z' in \"FFzFF\"" },
@@ -127,6 +129,49 @@ public sealed class LevelFaultTests(PulpAppProcess pulp) : ContentFileFaultTable
     [MemberData(nameof(Faults))]
     public void Content_the_game_cannot_use_is_refused_before_play_with_a_plain_message(string fault, Action<PulpAppProcess> breakIt, string[] args, int exitCode, string message) =>
         Refused(fault, breakIt, args, exitCode, message);
+
+    // Each number past its range, refused alike by the game (before play) and by the level check.
+    private static readonly (string Fault, Action<PulpAppProcess> BreakIt, string Message)[] sOutOfRange =
+    [
+        ("a glass range up to the largest integer", Level(0, l => l["glassQuantity"] = Json("[0, 2147483647]")), "level 1 (levels[0]): glassQuantity: maximum 2147483647: the most glasses to keep is 1000"),
+        ("a glass range past the bound", Level(0, l => l["glassQuantity"] = Json("[2, 1001]")), "level 1 (levels[0]): glassQuantity: maximum 1001: the most glasses to keep is 1000"),
+        ("moves past the bound", Level(3, l => l["moves"] = 1000), "level 4 (levels[3]): moves: 1000 moves: a level gives at most 999"),
+        ("a goal amount past the bound", Level(4, l => l["goals"] = Json("[{\"goal\":\"FruitApple\",\"amount\":100001}]")), "level 5 (levels[4]): goals[0].amount: 100001: a goal asks for at most 100000"),
+        ("a refill count past the bound", Level(2, l => l["fruits"] = "a:1000000001,k:1"), "level 3 (levels[2]): fruits: entry \"a:1000000001\": the count 1000000001 is above 1000000000"),
+        ("a refill count past any 32-bit integer", Level(2, l => l["fruits"] = "a:2,k:99999999999"), "level 3 (levels[2]): fruits: entry \"k:99999999999\": the count 99999999999 is above 1000000000"),
+    ];
+
+    public static TheoryData<string, Action<PulpAppProcess>, string[], int, string> OutOfRange()
+    {
+        var rows = new TheoryData<string, Action<PulpAppProcess>, string[], int, string>();
+        foreach (var (fault, breakIt, message) in sOutOfRange)
+        {
+            rows.Add(fault, breakIt, sHeadless, 1, "pulp: levels.json: " + message);
+            rows.Add(fault + ", checked", breakIt, sCheck, 1, "levels.json: " + message);
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_number_outside_its_range_is_refused_by_the_game_and_the_check_alike(string fault, Action<PulpAppProcess> breakIt, string[] args, int exitCode, string message) =>
+        Refused(fault, breakIt, args, exitCode, message);
+
+    [Fact]
+    public void A_level_with_a_billion_apples_in_its_refills_plays_in_bounded_memory()
+    {
+        _pulp.ResetContent();
+        Level(0, l => l["fruits"] = "a:1000000000,k:1")(_pulp);
+
+        // Laid out, that cycle would take 4 GB; the run gets a heap of 512 MB.
+        var run = _pulp.Run(
+            new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x20000000" },
+            "--headless", "--autoplay", "--frames", "900", "--db", Path.Combine(_pulp.Folder, "save.db"));
+
+        run.AssertEnded(0);
+        Assert.Contains("run ended", run.Error, StringComparison.Ordinal);
+    }
 }
 
 /// <summary>The level table and the settings file as a whole: missing, not JSON, a pipe, a value past its bound.</summary>
@@ -139,6 +184,8 @@ public sealed class ContentFileFaultTests(PulpAppProcess pulp) : ContentFileFaul
 
     public static TheoryData<string, Action<PulpAppProcess>, string[], int, string> Faults => new()
     {
+        { "a booster price past its bound", Settings(s => s["boosterData"]![0]!["price"] = 2_000_000), sHeadless, 1, "pulp: settings.json: boosterData[0].price: expected a whole number from 0 to 1000000, found 2000000" },
+        { "a booster's free uses past their bound", Settings(s => s["boosterData"]![1]!["bonusAmount"] = 100), sHeadless, 1, "pulp: settings.json: boosterData[1].bonusAmount: expected a whole number from 0 to 99, found 100" },
         { "a pool size past the sane bound", Settings(s => s["poolFruit"]!["size"] = 2_000_000_000), sHeadless, 1, "pulp: settings.json: poolFruit.size: expected a whole number from 0 to 1000, found 2000000000" },
         { "a level table that is not JSON", Write("levels.json", "{ \"levels\": [ "), sHeadless, 1, "pulp: levels.json: table: not valid JSON at line 1" },
         { "a missing settings file", pulp => File.Delete(Path.Combine(pulp.Content, "settings.json")), sHeadless, 1, "pulp: {content}/settings.json: cannot be read: file not found: {content}/settings.json" },

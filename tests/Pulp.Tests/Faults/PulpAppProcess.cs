@@ -89,8 +89,13 @@ public sealed class PulpAppProcess : IDisposable
     /// <summary>Runs the executable with <paramref name="args"/>, no display, in the run's folder.</summary>
     public ProcessRun Run(params string[] args) => Run(window: false, args);
 
+    /// <summary>Runs the executable with <paramref name="args"/>, no display, with <paramref name="environment"/> added to its environment.</summary>
+    public ProcessRun Run(IReadOnlyDictionary<string, string> environment, params string[] args) => Run(window: false, environment, args);
+
     /// <summary>Runs the executable with <paramref name="args"/> in the run's folder; in a window on a virtual display (see <see cref="WindowFactAttribute"/>) when <paramref name="window"/> is set.</summary>
-    public ProcessRun Run(bool window, params string[] args)
+    public ProcessRun Run(bool window, params string[] args) => Run(window, new Dictionary<string, string>(), args);
+
+    private ProcessRun Run(bool window, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
         {
@@ -117,6 +122,10 @@ public sealed class PulpAppProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "data");
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();

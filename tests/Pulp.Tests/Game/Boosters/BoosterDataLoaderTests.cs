@@ -33,10 +33,10 @@ public sealed class BoosterDataLoaderTests
     [InlineData("""{"boosterData": [{"name": "hammer", "levelUnlock": 1, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].name: not a booster name: \"hammer\"")]
     [InlineData("""{"boosterData": [{"name": "None", "levelUnlock": 1, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].name: not a booster name: \"None\"")]
     [InlineData("""{"boosterData": [{"name": "1", "levelUnlock": 1, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].name: not a booster name: \"1\"")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 0, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].levelUnlock: expected a whole number of at least 1, found 0")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": -1, "price": 5}]}""", "s.json: boosterData[0].bonusAmount: expected a whole number of 0 or more, found -1")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": "5"}]}""", "s.json: boosterData[0].price: expected a whole number of 0 or more, found \"5\"")]
-    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": 2.5}]}""", "s.json: boosterData[0].price: expected a whole number of 0 or more, found 2.5")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 0, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[0].levelUnlock: expected a whole number from 1 to 10000, found 0")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": -1, "price": 5}]}""", "s.json: boosterData[0].bonusAmount: expected a whole number from 0 to 99, found -1")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": "5"}]}""", "s.json: boosterData[0].price: expected a whole number from 0 to 1000000, found \"5\"")]
+    [InlineData("""{"boosterData": [{"name": "Hammer", "levelUnlock": 1, "bonusAmount": 0, "price": 2.5}]}""", "s.json: boosterData[0].price: expected a whole number from 0 to 1000000, found 2.5")]
     [InlineData("""{"boosterData": [{"name": "Shuffle", "levelUnlock": 1, "bonusAmount": 0, "price": 5}, {"name": "Shuffle", "levelUnlock": 2, "bonusAmount": 0, "price": 5}]}""", "s.json: boosterData[1].name: \"Shuffle\" is listed twice")]
     public void Bad_booster_rows_name_the_file_the_path_and_the_value(string json, string message)
     {

@@ -40,6 +40,65 @@ public sealed class FruitSourceTests
         Assert.True(orders.Count > 1);
     }
 
+    // Sequences the laid-out shuffle has always given: a change here changes every level's refills
+    // (and the kept difficulty figures), so it must be meant.
+    [Theory]
+    [InlineData("a:2,k:2,o:1", 1, "AAKOKAAKOKAAKOKAAKOKAAKOKAAKOKAAKOKAAKOK", -6463351814091981070)]
+    [InlineData("a:3,k:3,w:2,o:2,p:2,c:1", 17, "OKCKWOAAPAPKWOKCKWOAAPAPKWOKCKWOAAPAPKWO", -4402905857186327152)]
+    [InlineData("a:4000,k:96", 5, "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", 1562893241472049431)]
+    [InlineData("b:1,a:0,k:3", 40, "KKBKKKBKKKBKKKBKKKBKKKBKKKBKKKBKKKBKKKBK", -2710322294360682899)]
+    public void A_mix_of_up_to_the_laid_out_length_keeps_the_order_it_always_had(string mix, int seed, string first40, long fingerprint)
+    {
+        var source = new FruitSource();
+        source.SetLoop(FruitIdParser.ListEntryFruit(mix), seed);
+        var loop = Take(source.GetLoop, FruitSource.LAID_OUT_MAX + 10);
+
+        Assert.Equal(first40, string.Concat(loop.Take(40).Select(a => a == AssetId.Balloon ? 'B' : "?AKWOPC"[(int)a])));
+        Assert.Equal(fingerprint, loop.Aggregate(17L, (h, a) => unchecked((h * 31) + (int)a)));
+    }
+
+    [Fact]
+    public void A_longer_mix_is_drawn_with_its_exact_counts_in_every_cycle_and_the_same_cycle_each_time()
+    {
+        var source = new FruitSource();
+        FruitForce[] mix = [new(AssetId.Apple, 3000), new(AssetId.Kiwi, 1000), new(AssetId.Orange, 1), new(AssetId.Apple, 999), new(AssetId.Coconut, 0)];
+        const int CYCLE = 5000;
+
+        source.SetLoop(mix, 9);
+        var twoCycles = Take(source.GetLoop, 2 * CYCLE);
+        source.SetLoop(mix, 9);
+        var again = Take(source.GetLoop, CYCLE);
+        source.SetLoop(mix, 10);
+        var otherSeed = Take(source.GetLoop, CYCLE);
+
+        var counts = twoCycles[..CYCLE].CountBy(a => a).ToDictionary();
+        Assert.Equal(new Dictionary<AssetId, int> { [AssetId.Apple] = 3999, [AssetId.Kiwi] = 1000, [AssetId.Orange] = 1 }, counts);
+        Assert.Equal(twoCycles[..CYCLE], twoCycles[CYCLE..]);
+        Assert.Equal(twoCycles[..CYCLE], again);
+        Assert.NotEqual(again, otherSeed);
+
+        // Shuffled, not in written order: the kiwis are spread over the cycle.
+        Assert.InRange(Array.IndexOf(twoCycles, AssetId.Kiwi), 0, 100);
+    }
+
+    [Fact]
+    public void A_mix_of_billions_takes_memory_for_its_kinds_only()
+    {
+        var source = new FruitSource();
+        FruitForce[] mix = [new(AssetId.Apple, 1_000_000_000), new(AssetId.Kiwi, 1_000_000_000), new(AssetId.Orange, 1)];
+        source.SetLoop(mix, 3);
+        source.GetLoop();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        source.SetLoop(mix, 3);
+        var drawn = Take(source.GetLoop, 10_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The draws themselves (the array of 10,000 taken here is 40 kB) and a generator per cycle.
+        Assert.InRange(allocated, 0, 48_000);
+        Assert.InRange(drawn.Count(a => a == AssetId.Apple), 4_500, 5_500);
+    }
+
     [Fact]
     public void The_start_list_repeats_and_reset_empties_both_lists()
     {

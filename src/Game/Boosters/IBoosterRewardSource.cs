@@ -4,9 +4,9 @@ namespace Pulp.Game.Boosters;
 public interface IBoosterRewardSource
 {
     /// <summary>
-    /// Shows a rewarded video for <paramref name="placementId"/>; <paramref name="onReward"/> runs
-    /// only once the player has earned the reward, and never when the video is closed early or
-    /// cannot be shown.
+    /// Shows the rewarded video that gives one free use of <paramref name="booster"/>;
+    /// <paramref name="onReward"/> runs only once the player has earned the reward, and never when
+    /// the video is closed early or cannot be shown.
     /// </summary>
-    void ShowReward(string placementId, Action onReward);
+    void ShowReward(BoosterName booster, Action onReward);
 }

@@ -55,6 +55,9 @@ public sealed class GameInstaller : IInstaller
     /// <summary>Folder for user data such as the analytics lines.</summary>
     public required string userDataFolder { get; init; }
 
+    /// <summary>What the machine offers beyond the window: whether there is an ad network to ask consent for.</summary>
+    public GamePlatform platform { get; init; } = GamePlatform.Desktop;
+
     /// <summary>
     /// Process-wide list of services that must forget an earlier run; it outlives the scene and is
     /// emptied only by <see cref="ReloadScriptDomainReset"/> at application start-up.
@@ -204,16 +207,16 @@ public sealed class GameInstaller : IInstaller
 
     private void BindAdsAndDevice(Container container)
     {
-        // The ad facade (debug, 30 s pacing, consent before rewarded videos) comes before the
-        // debug console, whose ad buttons use it.
+        // The ad facade (debug, 30 s pacing, consent before rewarded videos where a network would
+        // see the player) comes before the debug console, whose ad buttons use it.
         // A host may bring its own way of opening addresses; otherwise the system's opener is used.
         if (!container.HasBinding<IUrlOpener>())
         {
             DeviceBindings.BindUrlOpener(container);
         }
 
-        AdBindings.BindAd(container, settings.privacyUrl);
-        AdBindings.BindAdAnalytics(container);
+        AdBindings.BindAd(container, settings.privacyUrl, platform.HasAdNetwork);
+        AdBindings.BindAdAnalytics(container, platform.HasAdNetwork);
         DeviceBindings.BindLocalNotification(container);
         DeviceBindings.BindRateDialog(container);
         ReminderNotifications.Create(container);

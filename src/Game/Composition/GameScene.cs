@@ -143,7 +143,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, platform = options.Platform, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // The host's script reader learns the game's own commands once the game exists.

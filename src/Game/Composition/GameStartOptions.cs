@@ -32,6 +32,9 @@ public sealed record GameStartOptions
     /// </summary>
     public Lazy<SoundSettings>? Sounds { get; init; }
 
+    /// <summary>What the machine offers beyond the window (an ad network); the desktop unless the host says otherwise.</summary>
+    public GamePlatform Platform { get; init; } = GamePlatform.Desktop;
+
     /// <summary>Seed of every random generator of the game; null picks one from the environment.</summary>
     public int? Seed { get; init; }
 }

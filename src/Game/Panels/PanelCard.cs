@@ -3,6 +3,7 @@ using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
 
 namespace Pulp.Game.Panels;
 
@@ -24,12 +25,14 @@ internal static class PanelCard
 
         var column = PanelRoot.Column(content);
         var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), size, new(0f, 20f)));
+        holder.AddComponent<NoticeClearance>();
         PanelKit.PopIn(holder, 0.85f, 0.3f);
         PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
         var card = PanelKit.Fill(holder, "card");
         PanelKit.Plate(card, PanelColors.Card, 64f);
 
         var band = PanelKit.Node(card, "ribbon", rt => rt.Place(new(0.5f, 1f), new(size.X - 140f, RIBBON_HEIGHT), new(0f, RIBBON_HEIGHT / 2f)));
+        band.AddComponent<NoticeClearance>();
         PanelKit.Plate(PanelKit.Node(band, "ribbon-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -10f), Vector2.Zero)), ribbon * 0.7f, 40f);
         PanelKit.Plate(PanelKit.Fill(band, "ribbon-face"), ribbon, 40f);
         var caption = PanelKit.Fill(band, "level");

@@ -4,8 +4,9 @@ namespace Pulp.Toolkit.Device;
 
 /// <summary>
 /// The stand-in for the platform's notification service on a machine that has none (the
-/// desktop): it keeps the scheduled series and writes every request to the log, so what a phone
-/// would show, and when, can be read there. Cancelling forgets the series.
+/// desktop): it keeps the scheduled series and writes every request to the log at debug level, so
+/// what a phone would show, and when, can be read there without filling the player's log.
+/// Cancelling forgets the series.
 /// </summary>
 public sealed class LocalNotification : ILocalNotification
 {
@@ -43,21 +44,21 @@ public sealed class LocalNotification : ILocalNotification
         }
 
         PermissionRequests++;
-        _logger.LogInformation("notification permission {Permission} requested", PERMISSION);
+        _logger.LogDebug("notification permission {Permission} requested", PERMISSION);
     }
 
     /// <inheritdoc />
     public void CancelPendingNotification()
     {
         _scheduled.Clear();
-        _logger.LogInformation("pending notifications cancelled");
+        _logger.LogDebug("pending notifications cancelled");
     }
 
     /// <inheritdoc />
     public void ScheduleNotification(TimeSpan delay, NotificationContent content)
     {
         _scheduled.Add((delay, content));
-        _logger.LogInformation(
+        _logger.LogDebug(
             "notification scheduled on channel {Channel} in {Minutes} min: {Title} - {Body}",
             defaultChanelId,
             delay.TotalMinutes,

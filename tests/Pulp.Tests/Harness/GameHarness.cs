@@ -101,6 +101,7 @@ public sealed class GameHarness : IDisposable
                 UserDataFolder = folder,
                 LevelsPath = levelsPath,
                 Seed = options.Seed,
+                Platform = options.Platform,
                 PlayUncheckedLevels = !options.CheckLevels,
             });
             if (!options.IntroCards)

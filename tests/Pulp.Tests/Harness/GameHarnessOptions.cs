@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pulp.Engine;
+using Pulp.Game.Composition;
 using Pulp.Toolkit.Device;
 
 namespace Pulp.Tests.Harness;
@@ -33,6 +34,9 @@ public sealed record GameHarnessOptions
 
     /// <summary>Whether the introduction cards of new pieces show; off, every card counts as seen from the start.</summary>
     public bool IntroCards { get; init; }
+
+    /// <summary>What the machine offers (an ad network); the desktop unless a test says otherwise.</summary>
+    public GamePlatform Platform { get; init; } = GamePlatform.Desktop;
 
     /// <summary>Whether the level table is checked before play (false: a table the check would refuse is played as it stands).</summary>
     public bool CheckLevels { get; init; } = true;

@@ -2,8 +2,10 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Sprites;
 using Pulp.Toolkit.Ads;
 using Pulp.Toolkit.Device;
@@ -71,6 +73,30 @@ public static class AdOverlayScreen
     /// <summary>Translation term of the decline button.</summary>
     public const string TERM_CONSENT_DECLINE = "consent_decline";
 
+    /// <summary>Translation term of the bonus card's title ({0}: the count, {1}: the booster's name).</summary>
+    public const string TERM_BONUS_TITLE = "bonus_title";
+
+    /// <summary>Translation term of the bonus card's title when the bonus is no booster.</summary>
+    public const string TERM_BONUS_GIFT = "bonus_gift";
+
+    /// <summary>Translation term of the line under the bonus card's title.</summary>
+    public const string TERM_BONUS_NOTE = "bonus_note";
+
+    /// <summary>Translation term of the wait before the bonus can be claimed ({0}: seconds left).</summary>
+    public const string TERM_BONUS_WAIT = "bonus_wait";
+
+    /// <summary>Translation term of the line once the bonus can be claimed.</summary>
+    public const string TERM_BONUS_READY = "bonus_ready";
+
+    /// <summary>Translation term of the bonus card's claim button.</summary>
+    public const string TERM_BONUS_CLAIM = "bonus_claim";
+
+    /// <summary>Translation term of the bonus card's button that closes it without the bonus.</summary>
+    public const string TERM_BONUS_CLOSE = "bonus_close";
+
+    /// <summary>Height of the bonus card, in reference pixels: its top stays under the notice banner's usual place.</summary>
+    public const float REWARD_CARD_HEIGHT = 920f;
+
     /// <summary>Height of the banner strip, in reference pixels.</summary>
     public const float BANNER_HEIGHT = 150f;
 
@@ -83,18 +109,22 @@ public static class AdOverlayScreen
     /// <summary>
     /// The overlays as a template: instantiate it through the container, which injects the
     /// consent dialog (document database), its link (address opener) and the texts (localisation).
-    /// The consent dialog links to <paramref name="privacyUrl"/>; without one it has no link.
+    /// Without <paramref name="withConsent"/> there is no consent dialog; with it, the dialog links
+    /// to <paramref name="privacyUrl"/> (without one it has no link).
     /// </summary>
-    public static Template Template(string? privacyUrl = null) => new(CANVAS_NAME, root => Build(root, privacyUrl));
+    public static Template Template(string? privacyUrl = null, bool withConsent = true) => new(CANVAS_NAME, root => Build(root, privacyUrl, withConsent));
 
-    private static void Build(SceneObject root, string? privacyUrl)
+    private static void Build(SceneObject root, string? privacyUrl, bool withConsent)
     {
         root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
         var renderer = root.AddComponent<AdDebugRenderer>();
         renderer.banner = Banner(root);
         renderer.inter = Interstitial(root, out renderer.closeInter);
         renderer.reward = Reward(root, out renderer.closeRewardNoWait, out renderer.closeReward);
-        Consent(root, privacyUrl);
+        if (withConsent)
+        {
+            Consent(root, privacyUrl);
+        }
     }
 
     private static SceneObject Banner(SceneObject root)
@@ -108,49 +138,71 @@ public static class AdOverlayScreen
 
     private static SceneObject Interstitial(SceneObject root, out Button close)
     {
-        var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), "Short break", "Stretch, sip some juice: the next level waits for you.", AssetId.Orange, out var overlay);
+        var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), out var overlay);
+        Caption(card, "Short break", "Stretch, sip some juice: the next level waits for you.");
+        Picture(card, -300f, 440f, BonusPicture(AssetId.Orange));
         var face = PanelKit.Button(card, CLOSE_INTERSTITIAL_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(0f, 70f)));
         PanelKit.Label(PanelKit.Fill(face, "label"), 60f, Color.White).Value = "Continue";
         close = face.GetComponent<Button>()!;
         return overlay;
     }
 
+    // The game's own bonus card: what it gives (the booster's picture, its name and the count),
+    // a short wait standing in for the video, then Claim; Not now closes it without the bonus.
+    // Low enough that the notice banner's usual place stays clear above it.
     private static SceneObject Reward(SceneObject root, out Button close, out Button claim)
     {
-        var card = Screen(root, REWARD, new Vector2(900f, 1100f), "Bonus", "A little gift for you: it is ready in a moment.", AssetId.Pineapple, out var overlay);
-        var countdown = PanelKit.Label(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 90f), new(0f, 250f))), 56f, PanelColors.Gold);
+        var card = Screen(root, REWARD, new Vector2(900f, REWARD_CARD_HEIGHT), out var overlay);
+        var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -50f))), TERM_BONUS_TITLE, 64f, sAdInk);
+        PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 70f), new(0f, -150f))), TERM_BONUS_NOTE, 40f, sAdSoftInk).WordWrap = true;
+        var picture = Picture(card, -235f, 330f, BonusPicture(AssetId.Pineapple));
+        var countdown = PanelKit.Localized(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 70f), new(0f, 215f))), TERM_BONUS_WAIT, 52f, PanelColors.Gold);
 
-        var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 70f)));
-        PanelKit.Label(PanelKit.Fill(closeFace, "label"), 56f, Color.White).Value = "Not now";
-        var claimFace = PanelKit.Button(card, CLAIM_REWARD_BUTTON, ButtonStyle.Green, rt => rt.Place(new(1f, 0f), new(430f, 140f), new(-60f, 70f)));
-        PanelKit.Label(PanelKit.Fill(claimFace, "label"), 56f, Color.White).Value = "Claim";
+        var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 60f)));
+        PanelKit.Localized(PanelKit.Fill(closeFace, "label"), TERM_BONUS_CLOSE, 56f, Color.White);
+        var claimFace = PanelKit.Button(card, CLAIM_REWARD_BUTTON, ButtonStyle.Green, rt => rt.Place(new(1f, 0f), new(430f, 140f), new(-60f, 60f)));
+        PanelKit.Localized(PanelKit.Fill(claimFace, "label"), TERM_BONUS_CLAIM, 56f, Color.White);
         close = closeFace.GetComponent<Button>()!;
         claim = claimFace.GetComponent<Button>()!;
         claimFace.AddComponent<MainButton>();
 
         var timer = overlay.AddComponent<RewardCountdown>();
         timer.claim = claim;
-        timer.label = countdown;
+        timer.label = countdown.GetComponent<LocalizedText>();
+
+        var bonus = overlay.AddComponent<BoosterBonusRenderer>();
+        bonus.title = title.GetComponent<LocalizedText>();
+        bonus.picture = picture;
+        bonus.gift = picture.Sprite;
         return overlay;
     }
 
-    // A full-screen overlay that takes every tap, with a dark card holding a title, a line of text
-    // and a warm picture: a glass of juice of the given fruit. On the desktop there is no ad
+    // A full-screen overlay that takes every tap, with a dark card. On the desktop there is no ad
     // network; the card is the game's own bonus and break screen. Returns the card.
-    private static SceneObject Screen(SceneObject root, string name, Vector2 size, string title, string note, AssetId fruit, out SceneObject overlay)
+    private static SceneObject Screen(SceneObject root, string name, Vector2 size, out SceneObject overlay)
     {
         overlay = PanelKit.Fill(root, name);
         PanelKit.Plate(PanelKit.Fill(overlay, "backdrop"), sBackdrop, blocks: true);
         var card = PanelKit.Node(PanelRoot.Column(overlay), "card", rt => rt.Place(new(0.5f, 0.5f), size));
+        card.AddComponent<NoticeClearance>();
         PanelKit.Plate(card, sAdCard, 56f);
+        return card;
+    }
+
+    private static void Caption(SceneObject card, string title, string note)
+    {
         PanelKit.Label(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 100f), new(0f, -60f))), 72f, sAdInk).Value = title;
         var line = PanelKit.Label(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 110f), new(0f, -170f))), 40f, sAdSoftInk);
         line.WordWrap = true;
         line.Value = note;
-        var screen = PanelKit.Node(card, "screen", rt => rt.Place(new(0.5f, 1f), new(780f, 440f), new(0f, -300f)));
+    }
+
+    // The card's dark screen, its top <paramref name="top"/> from the card's top, holding a picture; returns the picture.
+    private static Image Picture(SceneObject card, float top, float height, Sprite sprite)
+    {
+        var screen = PanelKit.Node(card, "screen", rt => rt.Place(new(0.5f, 1f), new(780f, height), new(0f, top)));
         PanelKit.Plate(screen, sAdScreen, 28f);
-        PanelKit.Picture(PanelKit.Fill(screen, "picture", inset: 40f), BonusPicture(fruit));
-        return card;
+        return PanelKit.Picture(PanelKit.Fill(screen, "picture", inset: 30f), sprite);
     }
 
     // Painted once per fruit for the process: the picture is the same in every scene, and painting
@@ -168,6 +220,7 @@ public static class AdOverlayScreen
         PanelKit.Plate(PanelKit.Fill(dialog, "backdrop"), PanelColors.Backdrop, blocks: true);
         var hasLink = !string.IsNullOrWhiteSpace(privacyUrl);
         var card = PanelKit.Node(PanelRoot.Column(dialog), "card", rt => rt.Place(new(0.5f, 0.5f), new(900f, hasLink ? 1000f : 880f)));
+        card.AddComponent<NoticeClearance>();
         PanelKit.Plate(card, PanelColors.Card, 64f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -60f))), TERM_CONSENT_TITLE, 68f, PanelColors.Ink);
         var body = PanelKit.Localized(PanelKit.Node(card, "body", rt => rt.Place(new(0.5f, 1f), new(800f, 330f), new(0f, -180f))), TERM_CONSENT_BODY, 44f, PanelColors.SoftInk);

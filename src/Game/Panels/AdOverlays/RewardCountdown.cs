@@ -1,6 +1,6 @@
-using System.Globalization;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
 
 namespace Pulp.Game.Panels.AdOverlays;
 
@@ -20,7 +20,7 @@ public sealed class RewardCountdown : Component
     public Button? claim;
 
     /// <summary>The label that counts down (set on the object).</summary>
-    public Text? label;
+    public LocalizedText? label;
 
     private Time _time = null!;
     private float _remaining;
@@ -69,6 +69,7 @@ public sealed class RewardCountdown : Component
         }
 
         _shown = whole;
-        label.Value = done ? "Ready!" : "Ready in " + whole.ToString(CultureInfo.InvariantCulture);
+        label.SetArguments(whole);
+        label.Term = done ? AdOverlayScreen.TERM_BONUS_READY : AdOverlayScreen.TERM_BONUS_WAIT;
     }
 }

@@ -13,8 +13,8 @@ namespace Pulp.Game.Panels.Boosters;
 /// The booster bar along the bottom of the Hud: one slot per booster of the settings, in the
 /// order they unlock. An unlocked slot holds the booster's round button with its price (or free uses) below
 /// it, the advertisement sign when only a video can pay, a "Try it!" badge until the first use and
-/// a glowing disc while the booster waits for its tap; a locked slot shows a padlock and the level
-/// that unlocks it. Above the bar a caption says what to tap while a booster waits.
+/// a glowing disc while the booster waits for its tap; a locked slot shows a padlock, which says in
+/// a notice when it unlocks, over the caption "Unlocks at level N". Above the bar a caption says what to tap while a booster waits.
 /// </summary>
 /// <remarks>
 /// The bar has its own panel root, shown and hidden with the Hud (same panel, same hide delay), so
@@ -47,9 +47,13 @@ public static class BoosterBar
     private const float MARGIN = 20f;
     private const float BUTTON_SIZE = 180f;
     private const float BUTTON_DEPTH = 10f;
+    private const float LOCK_SIZE = 136f;
 
     /// <summary>Name of <paramref name="booster"/>'s use button (what the script command <c>click</c> looks for).</summary>
     public static string ButtonName(BoosterName booster) => "booster-" + booster;
+
+    /// <summary>Name of <paramref name="booster"/>'s padlock, the button that says when it unlocks.</summary>
+    public static string LockedButtonName(BoosterName booster) => "booster-locked-" + booster + "-lock";
 
     /// <summary>The database key of <paramref name="booster"/>'s use count.</summary>
     public static string UseCountKey(BoosterName booster) => string.Format(CultureInfo.InvariantCulture, USE_COUNT_KEY_FORMAT, booster);
@@ -142,11 +146,16 @@ public static class BoosterBar
 
         var closed = PanelKit.Fill(slot, "booster-locked-" + booster);
         unlock.locked.Add(closed);
-        var disc = PanelKit.Node(closed, "booster-lock-disc", rt => rt.Place(new(0.5f, 1f), new(BUTTON_SIZE, BUTTON_SIZE), new(0f, -18f)));
-        PanelKit.Plate(disc, PanelColors.Well, BUTTON_SIZE / 2f);
-        PanelKit.Picture(PanelKit.Node(disc, "booster-padlock", rt => rt.Stretch(40f)), art.Padlock);
-        var caption = PanelKit.Node(closed, "booster-unlock-" + booster, rt => rt.Place(new(0.5f, 0f), new(SLOT_SPACING - 20f, 56f), new(0f, 10f)));
-        PanelKit.Label(caption, 40f, PanelColors.Caption);
+        // The padlock is a button too: a click says at which level the booster unlocks.
+        var disc = PanelKit.Node(closed, LockedButtonName(booster), rt => rt.Place(new(0.5f, 1f), new(LOCK_SIZE, LOCK_SIZE), new(0f, -8f)));
+        PanelKit.Plate(disc, PanelColors.Well, LOCK_SIZE / 2f);
+        PanelKit.Picture(PanelKit.Node(disc, "booster-padlock", rt => rt.Stretch(30f)), art.Padlock);
+        disc.AddComponent<Button>().PressedColor = new Color(0.8f, 0.8f, 0.8f);
+        disc.AddComponent<ButtonPressLook>();
+        disc.AddComponent<BoosterLockedDispatcher>().autoBind = true;
+        var caption = PanelKit.Node(closed, "booster-unlock-" + booster, rt => rt.Place(new(0.5f, 0f), new(SLOT_SPACING - 30f, 96f), new(0f, 6f)));
+        var label = PanelKit.Label(caption, 40f, PanelColors.Caption);
+        label.WordWrap = true;
         caption.AddComponent<BoosterUnlockAtLevel>().term = TERM_UNLOCK;
     }
 

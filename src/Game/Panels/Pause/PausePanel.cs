@@ -99,6 +99,7 @@ public static class PausePanel
 
         var column = PanelRoot.Column(content);
         var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), sCardSize, new(0f, 20f)));
+        holder.AddComponent<NoticeClearance>();
         PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
         var card = PanelKit.Fill(holder, "card");
         PanelKit.Plate(card, PanelColors.Card, 64f);
@@ -126,6 +127,7 @@ public static class PausePanel
     private static void Ribbon(SceneObject card)
     {
         var band = PanelKit.Node(card, "ribbon", rt => rt.Place(new(0.5f, 1f), new(sCardSize.X - 140f, RIBBON_HEIGHT), new(0f, RIBBON_HEIGHT / 2f)));
+        band.AddComponent<NoticeClearance>();
         PanelKit.Plate(PanelKit.Node(band, "ribbon-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -10f), Vector2.Zero)), ButtonStyle.Blue.Shadow, 40f);
         PanelKit.Plate(PanelKit.Fill(band, "ribbon-face"), ButtonStyle.Blue.Face, 40f);
         var caption = PanelKit.Fill(band, "level");
@@ -157,13 +159,15 @@ public static class PausePanel
         var holder = PanelKit.Fill(canvas, NOTICE_NAME);
         var column = PanelRoot.Column(holder);
         // Just under the Hud's goal strip, above the board: clear of every button, badge and caption
-        // of the Hud and of the booster bar, and of the buttons of the cards.
-        var banner = PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(600f, 112f), new(0f, -388f)));
-        PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
-        var text = PanelKit.Fill(banner, "text", inset: 12f);
-        PanelKit.Label(text, 56f, Color.White);
-
+        // of the Hud and of the booster bar, and of the bonus card; under any other card it moves
+        // to the foot of the screen. Two lines fit, for a notice with figures in it.
         var renderer = holder.AddComponent<NoticeRenderer>();
+        renderer.topOffset = new(0f, -378f);
+        renderer.bottomOffset = new(0f, 150f);
+        var banner = PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 120f), renderer.topOffset));
+        PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
+        var text = PanelKit.Fill(banner, "text", inset: 10f);
+        PanelKit.Label(text, 44f, Color.White).WordWrap = true;
         renderer.banner = banner;
         renderer.text = text.AddComponent<LocalizedText>();
     }

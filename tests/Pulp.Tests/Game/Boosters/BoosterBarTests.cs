@@ -1,9 +1,11 @@
 using System.Numerics;
+using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Game.Boosters;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.Boosters;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Sprites;
 using R3;
 
@@ -43,6 +45,7 @@ public sealed class BoosterBarTests
         Assert.Same(game.Find<Image>("booster-ad-Hammer"), price.GetComponent<BoosterPriceRenderer>()!.tvImage);
 
         game.Click(BoosterName.Hammer);
+        game.WaitForOffer();
 
         Assert.Equal(active ? [BoosterName.Hammer] : [], uses);
         Assert.Equal(active ? [] : ["booster_Hammer"], game.Rewards.Placements);
@@ -79,6 +82,7 @@ public sealed class BoosterBarTests
         using var _ = game.State.ObservableUse.Skip(1).Subscribe(uses.Add);
 
         game.Click(BoosterName.Hammer);
+        game.WaitForOffer();
         Assert.True(game.Rewards.IsShowing);
         Assert.Empty(uses);
         game.Rewards.Close();
@@ -87,6 +91,7 @@ public sealed class BoosterBarTests
         Assert.Equal(BoosterName.None, game.Controller.Waiting);
 
         game.Click(BoosterName.Hammer);
+        game.WaitForOffer();
         game.Rewards.Claim();
 
         Assert.Equal(["booster_Hammer", "booster_Hammer"], game.Rewards.Placements);
@@ -103,15 +108,28 @@ public sealed class BoosterBarTests
     }
 
     [Fact]
-    public void Through_the_game_ad_facade_the_video_asks_for_consent_and_the_use_arrives_with_the_claim()
+    public void A_booster_that_cannot_be_paid_for_first_says_so_then_offers_the_bonus_card_that_says_what_it_gives()
     {
-        using var game = new BoosterGame(sBoosters, realAds: true);
+        using var game = new BoosterGame([new BoosterData(BoosterName.Boxing, 1, 0, 90)], realAds: true);
+        game.Wallet.Set(85);
         var uses = new List<BoosterName>();
         using var _ = game.State.ObservableUse.Skip(1).Subscribe(uses.Add);
+        var notice = game.Context.Scene.FindComponents<NoticeRenderer>().Single();
 
         game.Click(BoosterName.Boxing);
-        Assert.True(game.Context.Interface.QueueClick(AdOverlayScreen.CONSENT_ACCEPT_BUTTON));
-        game.RunFrames(1);
+        Assert.Equal("Not enough coins: 90 needed, you have 85", Label(notice.banner!, "text"));
+        Assert.False(ShowsOverlay(game, AdOverlayScreen.REWARD));
+
+        // Nothing else comes first: no question on a machine without an ad network.
+        game.WaitForOffer();
+        Assert.True(ShowsOverlay(game, AdOverlayScreen.REWARD));
+        Assert.DoesNotContain(game.Context.Scene.FindComponents<RectTransform>(includeInactive: true), r => r.SceneObject.Name == AdOverlayScreen.CONSENT);
+        var card = Overlay(game, AdOverlayScreen.REWARD);
+        Assert.Equal("Bonus: 1 Boxing Glove", Label(card, "title"));
+        Assert.Equal(BoosterSprites.Shared.Badge(BoosterName.Boxing), card.GetComponentsInChildren<Image>().Single(i => i.SceneObject.Name == "picture").Sprite);
+        Assert.Equal("Not now", Label(card, "label", AdOverlayScreen.CLOSE_REWARD_BUTTON));
+        Assert.Equal("Claim", Label(card, "label", AdOverlayScreen.CLAIM_REWARD_BUTTON));
+
         game.RunFrames((int)Math.Ceiling(RewardCountdown.DEFAULT_SECONDS * 60) + 1);
         Assert.Empty(uses);
         Assert.True(game.Context.Interface.QueueClick(AdOverlayScreen.CLAIM_REWARD_BUTTON));
@@ -119,7 +137,20 @@ public sealed class BoosterBarTests
 
         Assert.Equal([BoosterName.Boxing], uses);
         Assert.Equal(BoosterName.Boxing, game.Controller.Waiting);
-        Assert.Equal(15, game.Wallet.Fortune);
+        Assert.Equal(85, game.Wallet.Fortune);
+    }
+
+    [Fact]
+    public void Coins_that_arrive_before_the_bonus_card_make_the_card_stay_away()
+    {
+        using var game = new BoosterGame(sBoosters);
+        game.Wallet.Set(250);
+
+        game.Click(BoosterName.Hammer);
+        game.Wallet.Set(300);
+        game.WaitForOffer();
+
+        Assert.Empty(game.Rewards.Placements);
     }
 
     [Fact]
@@ -133,7 +164,12 @@ public sealed class BoosterBarTests
 
         Assert.True(game.Shows("booster-locked-Hammer"));
         Assert.False(game.Shows("booster-open-Hammer"));
-        Assert.Equal("Level 5", game.Find<Text>("booster-unlock-Hammer").Value);
+        Assert.Equal("Unlocks at level 5", game.Find<Text>("booster-unlock-Hammer").Value);
+        Assert.True(game.Context.Interface.QueueClick(BoosterBar.LockedButtonName(BoosterName.Hammer)));
+        game.RunFrames(1);
+        var notice = game.Context.Scene.FindComponents<NoticeRenderer>().Single();
+        Assert.Equal(BoosterLockedDispatcher.TERM_LOCKED, notice.Shown);
+        Assert.Equal("The Hammer unlocks at level 5", Label(notice.banner!, "text"));
         Assert.False(game.Context.Interface.QueueClick(BoosterBar.ButtonName(BoosterName.Hammer)));
         game.State.Use(BoosterName.Hammer);
         Assert.Equal(BoosterName.None, game.Controller.Waiting);
@@ -233,5 +269,18 @@ public sealed class BoosterBarTests
         Assert.True(game.Context.Input.IsPointerOverInterface(ui.GetScreenRect(game.Find("booster-Boxing")).Center));
         var bar = ui.GetScreenRect(game.Find("booster-bar"));
         Assert.False(game.Context.Input.IsPointerOverInterface(new Vector2(bar.X + 4, bar.Y + 4)));
+    }
+
+    private static SceneObject Overlay(BoosterGame game, string name) =>
+        game.Context.Scene.FindComponents<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == name).SceneObject;
+
+    private static bool ShowsOverlay(BoosterGame game, string name) => Overlay(game, name).ActiveInHierarchy;
+
+    // The text of the object called name under root (under the object called within, if given).
+    private static string Label(SceneObject root, string name, string? within = null)
+    {
+        var texts = root.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => t.SceneObject.Name == name && (within is null || t.SceneObject.Transform.Parent!.SceneObject.Name == within));
+        return texts.Single().Value;
     }
 }

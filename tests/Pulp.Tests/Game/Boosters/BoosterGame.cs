@@ -120,6 +120,9 @@ internal sealed class BoosterGame : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Runs the frames from a click that cannot be paid for to the bonus card being offered.</summary>
+    public void WaitForOffer() => RunFrames((int)Math.Ceiling(BoosterUseDispatcher.OFFER_DELAY.TotalSeconds * 60) + 1);
+
     /// <summary>Taps the piece in cell (x, y) as the input controller hands it on, through the booster tap router.</summary>
     public void TapPiece(int x, int y)
     {

@@ -11,9 +11,9 @@ internal sealed class FakeRewardSource : IBoosterRewardSource
 
     public bool IsShowing => _pending is not null;
 
-    public void ShowReward(string placementId, Action onReward)
+    public void ShowReward(BoosterName booster, Action onReward)
     {
-        Placements.Add(placementId);
+        Placements.Add(BoosterUseDispatcher.Placement(booster));
         _pending = onReward;
     }
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Pulp.Engine.Interface;
+using Pulp.Game.Composition;
 using Pulp.Game.Panels.AdOverlays;
+using Pulp.Tests.Faults;
 using Pulp.Tests.Game.Play;
 using Pulp.Tests.Harness;
 using Pulp.Tests.Toolkit.Analytics;
@@ -10,13 +12,37 @@ using Pulp.Toolkit.Device;
 
 namespace Pulp.Tests.Toolkit.Ads;
 
-/// <summary>The debug ad facade and its overlays in the real game, driven through the interface like a player.</summary>
+/// <summary>
+/// The debug ad facade and its overlays in the real game, driven through the interface like a
+/// player; the consent cases run on a host with an ad network, the desktop asks nothing.
+/// </summary>
 public sealed class AdsInGameTests
 {
+    private static readonly GameHarnessOptions sNetworkOptions = new() { Platform = new GamePlatform { HasAdNetwork = true } };
+
+    [Fact]
+    public void On_the_desktop_no_consent_is_asked_the_video_runs_as_if_given_and_the_stored_answer_is_untouched()
+    {
+        using var game = GameHarness.Start();
+        var granted = 0;
+
+        game.Get<IAd>().ShowReward("booster_Hammer", () => granted++);
+        game.RunFrames(1);
+
+        Assert.IsType<ConsentNotAsked>(game.Get<IGDPRDialog>());
+        Assert.DoesNotContain(game.Context.Scene.FindComponents<RectTransform>(includeInactive: true), r => r.SceneObject.Name == AdOverlayScreen.CONSENT);
+        Assert.True(Shown(game, AdOverlayScreen.REWARD));
+        game.Host.RunSeconds(RewardCountdown.DEFAULT_SECONDS);
+        Click(game, AdOverlayScreen.CLAIM_REWARD_BUTTON);
+        Assert.Equal(1, granted);
+        game.RunFrames(1);
+        Assert.Null(FaultSaves.ReadData(game.DatabasePath, GDPRDialog.KEY));
+    }
+
     [Fact]
     public void The_first_rewarded_video_asks_for_consent_and_pays_out_only_after_the_countdown_and_the_claim()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
         var ad = game.Get<IAd>();
         var granted = 0;
 
@@ -44,7 +70,7 @@ public sealed class AdsInGameTests
     [Fact]
     public void Closing_the_video_gives_nothing()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
         var ad = game.Get<IAd>();
         var granted = 0;
         ad.ShowReward("booster_Hammer", () => granted++);
@@ -63,7 +89,7 @@ public sealed class AdsInGameTests
     public void Consent_given_once_is_kept_in_the_save_for_the_next_start()
     {
         var folder = GameHarness.NewFolder();
-        var first = GameHarness.Start(folder);
+        var first = GameHarness.Start(sNetworkOptions with { Folder = folder });
         first.Get<IAd>().ShowReward("p", () => { });
         first.RunFrames(1);
         Click(first, AdOverlayScreen.CONSENT_ACCEPT_BUTTON);
@@ -71,7 +97,7 @@ public sealed class AdsInGameTests
         // Closing the save keeps the folder for the second start, which deletes it when done.
         first.Stop();
 
-        using var again = GameHarness.Start(folder);
+        using var again = GameHarness.Start(sNetworkOptions with { Folder = folder });
         again.Get<IAd>().ShowReward("p", () => { });
         again.RunFrames(1);
 
@@ -82,7 +108,7 @@ public sealed class AdsInGameTests
     [Fact]
     public void Declining_consent_shows_no_video()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
         var ad = game.Get<IAd>();
         ad.ShowReward("p", () => { });
         game.RunFrames(1);
@@ -96,7 +122,7 @@ public sealed class AdsInGameTests
     [Fact]
     public void Interstitials_wait_30_seconds_from_the_start_and_30_more_after_each_one()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
         var ad = game.Get<IAd>();
 
         game.RunFrames(1799);
@@ -115,7 +141,7 @@ public sealed class AdsInGameTests
     [Fact]
     public void The_banner_strip_follows_the_facade()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
         var ad = game.Get<IAd>();
 
         ad.SetBannerVisibility(true);
@@ -128,7 +154,7 @@ public sealed class AdsInGameTests
     public void Rewarded_video_events_reach_analytics()
     {
         var analytics = new RecordingSendAd();
-        using var game = GameHarness.Start(beforeBuild: c => c.BindInstance<ISendAd>(analytics));
+        using var game = GameHarness.Start(sNetworkOptions with { BeforeBuild = c => c.BindInstance<ISendAd>(analytics) });
         var ad = game.Get<IAd>();
 
         ad.ShowReward("booster_Hammer", () => { });
@@ -142,7 +168,7 @@ public sealed class AdsInGameTests
     [Fact]
     public void Without_other_analytics_the_ad_reports_go_to_the_debug_analytics()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(sNetworkOptions);
 
         Assert.IsType<DebugAnalytics>(game.Get<ISendAd>());
     }
@@ -151,9 +177,11 @@ public sealed class AdsInGameTests
     public void The_consent_dialog_links_to_the_privacy_address()
     {
         var started = new List<ProcessStartInfo>();
-        using var game = GameHarness.Start(
-            beforeBuild: c => c.BindInstance<IUrlOpener>(new SystemUrlOpener(UrlOpenerPlatform.Linux, new CaptureLogger(), started.Add)),
-            editSettings: settings => settings["privacyUrl"] = "https://example.org/privacy");
+        using var game = GameHarness.Start(sNetworkOptions with
+        {
+            BeforeBuild = c => c.BindInstance<IUrlOpener>(new SystemUrlOpener(UrlOpenerPlatform.Linux, new CaptureLogger(), started.Add)),
+            EditSettings = settings => settings["privacyUrl"] = "https://example.org/privacy",
+        });
         var ad = game.Get<IAd>();
         ad.ShowReward("p", () => { });
         game.RunFrames(1);

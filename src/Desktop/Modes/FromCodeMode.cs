@@ -16,7 +16,7 @@ internal static class FromCodeMode
     public static int Run(DesktopOptions options, DesktopEnvironment environment, string code)
     {
         var checker = LevelChecker.Open(Path.Join(environment.BaseDirectory, "content"));
-        var reading = ShareCode.Open(code, checker.Loader, checker.Pools);
+        var reading = ShareCode.Open(code, checker.Loader);
         if (reading.Level is not { } level)
         {
             environment.Error.WriteLine($"pulp: {reading.Refusal}");

@@ -4,6 +4,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Boosters;
+using Pulp.Game.Content;
 using Pulp.Game.Feedback;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;

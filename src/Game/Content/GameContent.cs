@@ -55,7 +55,7 @@ public sealed class GameContent : IDisposable
         {
             var pieces = new PieceSettingsLoader(catalog.Get, meshes).Read(SETTINGS_FILE, settings.RootElement);
             var loader = new LevelTableLoader(name => dressings.Contains(name) ? catalog.Get(name) : null);
-            var levels = loader.CheckFile(levelsPath ?? Path.Combine(contentFolder, LEVELS_FILE), PoolLimits.Of(pieces));
+            var levels = loader.CheckFile(levelsPath ?? Path.Combine(contentFolder, LEVELS_FILE));
             return new GameContent(settings, pieces, levels);
         }
         catch

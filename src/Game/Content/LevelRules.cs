@@ -18,17 +18,16 @@ public static class LevelRules
     private const string FRUIT_LETTERS = "ABCKOPW";
 
     /// <summary>
-    /// Checks <paramref name="level"/>, played as number <paramref name="number"/>, against pools
-    /// of <paramref name="pools"/>; each problem goes to <paramref name="add"/> as (field, message, warning).
+    /// Checks <paramref name="level"/>, played as number <paramref name="number"/>; each problem
+    /// goes to <paramref name="add"/> as (field, message, warning).
     /// </summary>
-    public static void Check(LevelCustom level, int number, PoolLimits pools, Action<string, string, bool> add)
+    public static void Check(LevelCustom level, int number, Action<string, string, bool> add)
     {
         ArgumentNullException.ThrowIfNull(level);
-        ArgumentNullException.ThrowIfNull(pools);
         ArgumentNullException.ThrowIfNull(add);
         void Error(string field, string message) => add(field, message, false);
 
-        var layout = CheckLayout(level, pools, add);
+        var layout = CheckLayout(level, add);
         var fruitCells = 0;
         int boxes = 0, balloons = 0, bubbles = 0;
         for (var i = 0; i < layout.MaxIndex; i++)
@@ -37,7 +36,7 @@ public static class LevelRules
             fruitCells += type is GridCellType.Fruit or GridCellType.FruitInBubble ? 1 : 0;
             boxes += type is GridCellType.Box1 or GridCellType.Box2 or GridCellType.Box3 or GridCellType.BubbleBox ? 1 : 0;
             balloons += type is GridCellType.Balloon or GridCellType.BalloonBubble ? 1 : 0;
-            bubbles += PoolCapacity.IsBubble(type) ? 1 : 0;
+            bubbles += PoolSizing.IsBubble(type) ? 1 : 0;
         }
 
         var fruitsSeen = new HashSet<AssetId>();
@@ -95,7 +94,7 @@ public static class LevelRules
     }
 
     // The layout's letters, size, reach and pools; returns the parsed layout.
-    private static ISimpleGrid<GridCellType> CheckLayout(LevelCustom level, PoolLimits pools, Action<string, string, bool> add)
+    private static ISimpleGrid<GridCellType> CheckLayout(LevelCustom level, Action<string, string, bool> add)
     {
         var lines = level.grid.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -104,7 +103,7 @@ public static class LevelRules
         }
 
         var layout = LevelGridParser.ParseCellType(level.grid);
-        var needs = PoolCapacity.Needs(layout);
+        var needs = PoolSizing.Need(layout);
         if (needs.Pieces == 0)
         {
             add("grid", "no cell of the layout is part of the board: every cell is a block", false);
@@ -128,7 +127,7 @@ public static class LevelRules
             add("grid", "no fruit cell: lay out at least one F or H so the first move has a fruit to pour", false);
         }
 
-        foreach (var problem in PoolCapacity.Problems(needs, pools))
+        foreach (var problem in PoolSizing.Problems(needs))
         {
             add("grid", problem, false);
         }

@@ -37,13 +37,12 @@ public sealed class LevelTableLoader
 
     /// <summary>
     /// Reads the table in <paramref name="json"/> level by level and checks each level's meaning
-    /// with <see cref="LevelRules"/> against <paramref name="pools"/>, collecting every problem;
+    /// with <see cref="LevelRules"/>, collecting every problem;
     /// the game and the level check both read a table this way, so they accept and refuse the same
     /// levels. Loop levels are numbered as the game first plays them.
     /// </summary>
-    public LevelTableReport Check(string fileName, string json, PoolLimits pools)
+    public LevelTableReport Check(string fileName, string json)
     {
-        ArgumentNullException.ThrowIfNull(pools);
         var problems = new List<LevelProblem>();
         JsonDocument document;
         try
@@ -66,12 +65,12 @@ public sealed class LevelTableLoader
             var readable = true;
             for (var i = 0; i < main.Count; i++)
             {
-                readable &= CheckLevel(reader, main[i], i + 1, $"levels[{i}]", pools, problems, out levels[i]);
+                readable &= CheckLevel(reader, main[i], i + 1, $"levels[{i}]", problems, out levels[i]);
             }
 
             for (var i = 0; i < loop.Count; i++)
             {
-                readable &= CheckLevel(reader, loop[i], LoopNumber(main.Count, loop.Count, i), $"levelsLoop[{i}]", pools, problems, out levelsLoop[i]);
+                readable &= CheckLevel(reader, loop[i], LoopNumber(main.Count, loop.Count, i), $"levelsLoop[{i}]", problems, out levelsLoop[i]);
             }
 
             var table = readable && problems.TrueForAll(p => p.Level != 0) ? new LevelList(levels, levelsLoop) : null;
@@ -80,9 +79,9 @@ public sealed class LevelTableLoader
     }
 
     /// <summary>Reads and checks the table in the file at <paramref name="path"/> (see <see cref="Check"/>); problems name the file by its name.</summary>
-    public LevelTableReport CheckFile(string path, PoolLimits pools)
+    public LevelTableReport CheckFile(string path)
     {
-        return Check(Path.GetFileName(path), ContentFile.ReadText(path, path), pools);
+        return Check(Path.GetFileName(path), ContentFile.ReadText(path, path));
     }
 
     /// <summary>Reads one level written at <paramref name="path"/> (such as <c>levels[3]</c>) of <paramref name="fileName"/>; the structure only, as <see cref="Parse"/> does.</summary>
@@ -95,7 +94,7 @@ public sealed class LevelTableLoader
         return first + 1;
     }
 
-    private static bool CheckLevel(Reader reader, JsonElement element, int number, string entry, PoolLimits pools, List<LevelProblem> problems, out Level level)
+    private static bool CheckLevel(Reader reader, JsonElement element, int number, string entry, List<LevelProblem> problems, out Level level)
     {
         void Add(string field, string message, bool warning) => problems.Add(new LevelProblem(number, entry, field, message, warning));
 
@@ -113,7 +112,7 @@ public sealed class LevelTableLoader
             return false;
         }
 
-        LevelRules.Check(read, number, pools, Add);
+        LevelRules.Check(read, number, Add);
         level = read;
         return true;
     }

@@ -94,7 +94,7 @@ public sealed class PieceSettingsLoader
             var stock = DEFAULT_DECORATION_STOCK;
             if (root.TryGetProperty("decorationStock", out var stockElement))
             {
-                stock = _check.ReadCount(stockElement, "decorationStock", max: PoolCapacity.MAX_POOL_SIZE);
+                stock = _check.ReadCount(stockElement, "decorationStock", max: PoolSizing.MAX_POOL_SIZE);
             }
 
             return new PieceSettings
@@ -235,7 +235,7 @@ public sealed class PieceSettingsLoader
         private PoolSettings ReadPool(JsonElement element, string path)
         {
             _check.RequireObject(element, path, sPoolItemFields);
-            var size = _check.ReadCount(_check.Required(element, path, "size"), path + ".size", max: PoolCapacity.MAX_POOL_SIZE);
+            var size = _check.ReadCount(_check.Required(element, path, "size"), path + ".size", max: PoolSizing.MAX_POOL_SIZE);
             return new PoolSettings(size, _check.ReadTemplate(_check.Required(element, path, "template"), path + ".template", resolveTemplate));
         }
 
@@ -259,7 +259,7 @@ public sealed class PieceSettingsLoader
                 }
 
                 var template = _check.ReadTemplate(_check.Required(item, itemPath, "template"), itemPath + ".template", resolveTemplate);
-                var size = _check.ReadCount(_check.Required(item, itemPath, "size"), itemPath + ".size", max: PoolCapacity.MAX_POOL_SIZE);
+                var size = _check.ReadCount(_check.Required(item, itemPath, "size"), itemPath + ".size", max: PoolSizing.MAX_POOL_SIZE);
                 groups[i] = new ParticleSettings.Group(id, template, size);
                 i++;
             }

@@ -6,24 +6,21 @@ using Pulp.Game.Templates;
 namespace Pulp.Game.Editor;
 
 /// <summary>
-/// The level reader and pool bounds the game itself plays with, for the editor and the share
+/// The level reader the game itself plays with, for the editor and the share
 /// codes: a draft is checked, opened and read back exactly as the game and <c>--validate-levels</c> would.
 /// </summary>
-public sealed class LevelChecker(LevelTableLoader loader, PoolLimits pools)
+public sealed class LevelChecker(LevelTableLoader loader)
 {
     /// <summary>Reads level tables, resolving the backdrops a level may name.</summary>
     public LevelTableLoader Loader { get; } = loader;
 
-    /// <summary>The piece and bubble pools a board takes from.</summary>
-    public PoolLimits Pools { get; } = pools;
-
-    /// <summary>The checker of the content in <paramref name="contentFolder"/> (its settings.json's pools and the backdrops the game knows).</summary>
+    /// <summary>The checker of the content in <paramref name="contentFolder"/> (the backdrops the game knows).</summary>
     public static LevelChecker Open(string contentFolder)
     {
         var catalog = new TemplateCatalog();
         using var content = GameContent.Open(contentFolder, null, catalog, MeshLibrary.Shared, TutorialSprites.Shared);
         var dressings = new HashSet<string>(LevelTemplateNames(), StringComparer.Ordinal);
-        return new LevelChecker(new LevelTableLoader(name => dressings.Contains(name) ? catalog.Get(name) : null), PoolLimits.Of(content.Pieces));
+        return new LevelChecker(new LevelTableLoader(name => dressings.Contains(name) ? catalog.Get(name) : null));
     }
 
     /// <summary>The backdrops a level may name, in the order the game registers them.</summary>
@@ -35,5 +32,5 @@ public sealed class LevelChecker(LevelTableLoader loader, PoolLimits pools)
     }
 
     /// <summary>Every problem and warning of <paramref name="draft"/>, as the level check would list them for a table holding it alone.</summary>
-    public IReadOnlyList<LevelProblem> Problems(LevelDraft draft) => LevelDraftJson.Problems(Loader, draft, Pools);
+    public IReadOnlyList<LevelProblem> Problems(LevelDraft draft) => LevelDraftJson.Problems(Loader, draft);
 }

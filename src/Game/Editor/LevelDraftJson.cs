@@ -84,9 +84,9 @@ public static class LevelDraftJson
     /// The problems of <paramref name="draft"/>, found the way the game and the level check find
     /// them: the draft is written as a one-level table and read back through the loader's checks.
     /// </summary>
-    public static IReadOnlyList<LevelProblem> Problems(LevelTableLoader loader, LevelDraft draft, PoolLimits pools)
+    public static IReadOnlyList<LevelProblem> Problems(LevelTableLoader loader, LevelDraft draft)
     {
         ArgumentNullException.ThrowIfNull(loader);
-        return loader.Check(GameContent.LEVELS_FILE, Table([draft]), pools).Problems;
+        return loader.Check(GameContent.LEVELS_FILE, Table([draft])).Problems;
     }
 }

@@ -166,9 +166,9 @@ public static class ShareCode
 
     /// <summary>
     /// Reads <paramref name="code"/> and checks its level with the rules of the game (through
-    /// <paramref name="loader"/>, against <paramref name="pools"/>): a level the game would refuse is refused.
+    /// <paramref name="loader"/>): a level the game would refuse is refused.
     /// </summary>
-    public static ShareCodeReading Open(string code, LevelTableLoader loader, PoolLimits pools)
+    public static ShareCodeReading Open(string code, LevelTableLoader loader)
     {
         var reading = Decode(code);
         if (reading.Level is not { } level)
@@ -176,7 +176,7 @@ public static class ShareCode
             return reading;
         }
 
-        var problem = LevelDraftJson.Problems(loader, level, pools).FirstOrDefault(p => !p.IsWarning);
+        var problem = LevelDraftJson.Problems(loader, level).FirstOrDefault(p => !p.IsWarning);
         return problem is null ? reading : ShareCodeReading.Refused($"the level code holds a level the game cannot play: {problem.Field}: {problem.Message}");
     }
 
@@ -222,15 +222,15 @@ public static class ShareCode
             }
         }
 
-        var width = bytes.ReadCount(PoolCapacity.MAX_PIECES);
-        var height = bytes.ReadCount(PoolCapacity.MAX_PIECES);
-        if (width == 0 || height == 0 || width * height > PoolCapacity.MAX_PIECES)
+        var width = bytes.ReadCount(PoolSizing.MAX_PIECES);
+        var height = bytes.ReadCount(PoolSizing.MAX_PIECES);
+        if (width == 0 || height == 0 || width * height > PoolSizing.MAX_PIECES)
         {
             throw new FormatException($"a board of {width} × {height} cells");
         }
 
         var cells = Letters(LAYOUT_LETTERS, bytes.ReadNibbles(width * height));
-        var start = Letters(FRUIT_LETTERS, bytes.ReadNibbles(bytes.ReadCount(PoolCapacity.MAX_PIECES)));
+        var start = Letters(FRUIT_LETTERS, bytes.ReadNibbles(bytes.ReadCount(PoolSizing.MAX_PIECES)));
         var loop = new string[bytes.ReadCount(MAX_LOOP_ENTRIES)];
         for (var i = 0; i < loop.Length; i++)
         {

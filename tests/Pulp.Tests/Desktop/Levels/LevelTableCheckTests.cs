@@ -11,7 +11,6 @@ namespace Pulp.Tests.Desktop.Levels;
 /// <summary>The level table check: the shipped table passes; a broken copy names the level, its place in the file and the field.</summary>
 public sealed class LevelTableCheckTests
 {
-    private static readonly PoolLimits sPools = new(100, 90);
 
     private static string ShippedPath => Path.Combine(GameHarness.ContentFolder, "levels.json");
 
@@ -30,7 +29,7 @@ public sealed class LevelTableCheckTests
     {
         var catalog = new TemplateCatalog();
         GameScene.RegisterLevelTemplates(catalog, new TutorialSprites());
-        return new LevelTableLoader(catalog.Get).Check("levels.json", json, sPools);
+        return new LevelTableLoader(catalog.Get).Check("levels.json", json);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class ShareCodeModeTests : IDisposable
         Assert.Equal(0, Run("--share-code", "3"));
         var code = _out.ToString().Trim();
         var checker = LevelChecker.Open(GameHarness.ContentFolder);
-        var reading = ShareCode.Open(code, checker.Loader, checker.Pools);
+        var reading = ShareCode.Open(code, checker.Loader);
         var shipped = LevelDraftJson.Read(checker.Loader, "levels.json", File.ReadAllText(Path.Combine(GameHarness.ContentFolder, "levels.json")));
         Assert.Equal(shipped[2], reading.Level);
         Assert.Equal(WinBy.Bot, reading.Win.By);

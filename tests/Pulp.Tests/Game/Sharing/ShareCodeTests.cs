@@ -28,7 +28,7 @@ public sealed class ShareCodeTests
             var win = new LevelWin(i % 2 == 0 ? WinBy.Maker : WinBy.Bot, i);
             var code = ShareCode.Encode(levels[i], win);
             longest = Math.Max(longest, code.Length);
-            var back = ShareCode.Open(code, sChecker.Loader, sChecker.Pools);
+            var back = ShareCode.Open(code, sChecker.Loader);
             Assert.Null(back.Refusal);
             Assert.Equal(levels[i], back.Level);
             Assert.Equal(LevelDraftJson.Table([levels[i]]), LevelDraftJson.Table([back.Level!]));
@@ -117,7 +117,7 @@ public sealed class ShareCodeTests
     public void A_code_whose_level_the_rules_refuse_is_refused()
     {
         var level = Shipped()[0] with { Moves = 0 };
-        var refusal = ShareCode.Open(ShareCode.Encode(level, new LevelWin(WinBy.Maker, 1)), sChecker.Loader, sChecker.Pools).Refusal;
+        var refusal = ShareCode.Open(ShareCode.Encode(level, new LevelWin(WinBy.Maker, 1)), sChecker.Loader).Refusal;
         Assert.Contains("moves", refusal);
     }
 
@@ -149,7 +149,7 @@ public sealed class ShareCodeTests
     // Whatever the text, reading gives a level or one line, never an exception.
     private static ShareCodeReading Decodes(string code)
     {
-        var reading = ShareCode.Open(code, sChecker.Loader, sChecker.Pools);
+        var reading = ShareCode.Open(code, sChecker.Loader);
         Assert.True((reading.Level is null) != (reading.Refusal is null));
         Assert.DoesNotContain('\n', reading.Refusal ?? "");
         return reading;

@@ -23,7 +23,7 @@ public sealed class BoardSizeTests
         var need = PoolSizing.Need(LevelGridParser.ParseCellType(string.Join("\n", rows)));
 
         Assert.Equal(new PoolNeed(pieces, bubbles), need);
-        Assert.Null(need.Problem);
+        Assert.Empty(PoolSizing.Problems(need));
     }
 
     [Fact]
@@ -33,9 +33,9 @@ public sealed class BoardSizeTests
         var pieces = PoolSizing.Need(LevelGridParser.ParseCellType(string.Join("\n", Enumerable.Repeat(new string('F', side), side))));
         var bubbles = new PoolNeed(10, PoolSizing.MAX_BUBBLES + 1);
 
-        Assert.Contains("\"poolFruit\"", pieces.Problem);
-        Assert.Contains("\"poolOverlay\"", bubbles.Problem);
-        Assert.Null(new PoolNeed(PoolSizing.MAX_PIECES, PoolSizing.MAX_BUBBLES).Problem);
+        Assert.Contains("\"poolFruit\"", Assert.Single(PoolSizing.Problems(pieces)));
+        Assert.Contains("\"poolOverlay\"", Assert.Single(PoolSizing.Problems(bubbles)));
+        Assert.Empty(PoolSizing.Problems(new PoolNeed(PoolSizing.MAX_PIECES, PoolSizing.MAX_BUBBLES)));
     }
 
     [Fact]

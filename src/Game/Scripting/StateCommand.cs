@@ -3,12 +3,18 @@ using Pulp.Engine.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Game.Scripting;
 
-/// <summary><c>state</c>: prints one JSON line with the frame, level, status, moves, goals, coins, stars, panel, scheduler, the buttons that can be clicked and the board.</summary>
+/// <summary>
+/// <c>state</c>: prints one JSON line with the frame, level, status, moves, goals, coins, stars,
+/// panel, whether the game is paused, the overlay on top (see <see cref="ScreenOverlay"/>; null for
+/// none), scheduler, the buttons that can be clicked and the board.
+/// </summary>
 public sealed class StateCommand : IScriptCommand
 {
     /// <inheritdoc />
@@ -52,6 +58,8 @@ public sealed class StateCommand : IScriptCommand
             w.WriteNumber("coins", container.Resolve<IWallet>().Fortune);
             w.WriteNumber("stars", container.Resolve<IThreeStarsState>().Count);
             w.WriteString("panel", panel?.Value);
+            w.WriteBoolean("paused", container.TryResolve<IPauseState>()?.IsPaused == true);
+            w.WriteString("overlay", ScreenOverlay.Topmost(container.Scene));
             w.WriteBoolean("schedulerActive", container.Resolve<IGridScheduler>().IsActive);
 
             // What a click can press right now: "next" on the win panel, "tutorial-ok" under a tutorial message, …

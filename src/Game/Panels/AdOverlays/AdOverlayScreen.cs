@@ -141,6 +141,7 @@ public static class AdOverlayScreen
         var card = Screen(root, INTERSTITIAL, new Vector2(900f, 1100f), out var overlay);
         Caption(card, "Short break", "Stretch, sip some juice: the next level waits for you.");
         Picture(card, -300f, 440f, BonusPicture(AssetId.Orange));
+        ScreenOverlay.Mark(overlay, ScreenOverlay.BREAK);
         var face = PanelKit.Button(card, CLOSE_INTERSTITIAL_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(0f, 70f)));
         PanelKit.Label(PanelKit.Fill(face, "label"), 60f, Color.White).Value = "Continue";
         close = face.GetComponent<Button>()!;
@@ -153,6 +154,7 @@ public static class AdOverlayScreen
     private static SceneObject Reward(SceneObject root, out Button close, out Button claim)
     {
         var card = Screen(root, REWARD, new Vector2(900f, REWARD_CARD_HEIGHT), out var overlay);
+        ScreenOverlay.Mark(overlay, ScreenOverlay.BONUS);
         var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -50f))), TERM_BONUS_TITLE, 64f, sAdInk);
         PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 70f), new(0f, -150f))), TERM_BONUS_NOTE, 40f, sAdSoftInk).WordWrap = true;
         var picture = Picture(card, -235f, 330f, BonusPicture(AssetId.Pineapple));
@@ -216,7 +218,7 @@ public static class AdOverlayScreen
 
     private static void Consent(SceneObject root, string? privacyUrl)
     {
-        var dialog = PanelKit.Fill(root, CONSENT);
+        var dialog = ScreenOverlay.Mark(PanelKit.Fill(root, CONSENT), ScreenOverlay.CONSENT);
         PanelKit.Plate(PanelKit.Fill(dialog, "backdrop"), PanelColors.Backdrop, blocks: true);
         var hasLink = !string.IsNullOrWhiteSpace(privacyUrl);
         var card = PanelKit.Node(PanelRoot.Column(dialog), "card", rt => rt.Place(new(0.5f, 0.5f), new(900f, hasLink ? 1000f : 880f)));

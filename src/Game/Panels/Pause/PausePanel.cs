@@ -93,7 +93,7 @@ public static class PausePanel
     private static void BuildPanel(SceneObject canvas)
     {
         var root = PanelKit.Fill(canvas, PANEL_NAME);
-        var content = PanelKit.Fill(root, PanelRoot.CONTENT);
+        var content = ScreenOverlay.Mark(PanelKit.Fill(root, PanelRoot.CONTENT), ScreenOverlay.PAUSE);
         root.AddComponent<PausePanelRenderer>().content = content;
         PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
 
@@ -164,7 +164,7 @@ public static class PausePanel
         var renderer = holder.AddComponent<NoticeRenderer>();
         renderer.topOffset = new(0f, -378f);
         renderer.bottomOffset = new(0f, 150f);
-        var banner = PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 120f), renderer.topOffset));
+        var banner = ScreenOverlay.Mark(PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 120f), renderer.topOffset)), ScreenOverlay.NOTICE);
         PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
         var text = PanelKit.Fill(banner, "text", inset: 10f);
         PanelKit.Label(text, 44f, Color.White).WordWrap = true;

@@ -47,7 +47,7 @@ public static class IntroCardPanel
         canvasObject.AddComponent<Canvas>().SortOrder = SORT_ORDER;
 
         var root = PanelKit.Fill(canvasObject, CARD);
-        var card = root.AddComponent<UIIntroCard>();
+        var card = ScreenOverlay.Mark(root, ScreenOverlay.INTRO).AddComponent<UIIntroCard>();
         PanelKit.FadeIn(root, 0.2f);
         var backdrop = PanelKit.Fill(root, BACKDROP);
         PanelKit.Plate(backdrop, PanelColors.Backdrop, blocks: true);

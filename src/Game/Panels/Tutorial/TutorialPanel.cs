@@ -62,7 +62,7 @@ public static class TutorialPanel
         var finger = Finger(canvasObject, sprites, "tutorial-finger", FingerRules.Tap, withRing: true);
 
         var box = PanelKit.Node(canvasObject, BOX, rt => rt.Place(new(0.5f, 0.5f), BoxSize));
-        var tutorial = box.AddComponent<UITutorial>();
+        var tutorial = ScreenOverlay.Mark(box, ScreenOverlay.TUTORIAL).AddComponent<UITutorial>();
         Bubble(box);
         var text = PanelKit.Fill(box, "tutorial-text", 20f);
         var label = PanelKit.Label(text, 42f, PanelColors.Ink);

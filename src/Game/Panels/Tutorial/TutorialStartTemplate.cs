@@ -143,7 +143,7 @@ public static class TutorialStartTemplate
 
     private static SceneObject Message(SceneObject column, string name, string term)
     {
-        var box = PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET)));
+        var box = ScreenOverlay.Mark(PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET))), ScreenOverlay.TUTORIAL);
         TutorialPanel.Bubble(box);
         var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, 38f, PanelColors.Ink);
         label.WordWrap = true;

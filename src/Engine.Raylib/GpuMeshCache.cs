@@ -103,7 +103,11 @@ internal sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static RlMesh Upload(Mesh mesh)
+    /// <summary>
+    /// Uploads <paramref name="mesh"/> as raylib draws it: indexed up to <see cref="MAX_INDEXED_VERTICES"/>
+    /// vertices, unrolled above. The draw floor of the benchmarks uploads its meshes with this too.
+    /// </summary>
+    internal static RlMesh Upload(Mesh mesh)
     {
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;

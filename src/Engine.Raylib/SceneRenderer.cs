@@ -161,7 +161,7 @@ public sealed class SceneRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = ClipSpace.Projection(camera, width / (float)height);
         _lod = new MeshLod(camera, height);
-        Collect(view);
+        Order(_renderers.Active, view, _opaque, _translucent);
 
         // BeginMode3D flushes raylib's 2D batch and saves the projection; the engine camera's
         // own matrices then replace raylib's right-handed ones.
@@ -232,9 +232,13 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Clear();
     }
 
-    private void Collect(Matrix4x4 view)
+    /// <summary>
+    /// Sorts the drawable ones of <paramref name="items"/> into the two passes in the order they
+    /// are drawn: the opaque pass near to far, the translucent pass by queue, then far to near.
+    /// The draw floor of the benchmarks orders its captured frame with this too.
+    /// </summary>
+    internal static void Order(IReadOnlyList<MeshRenderer> items, Matrix4x4 view, List<Opaque> opaque, List<Translucent> translucent)
     {
-        var items = _renderers.Active;
         for (var i = 0; i < items.Count; i++)
         {
             var renderer = items[i];
@@ -245,21 +249,21 @@ public sealed class SceneRenderer : IDisposable
 
             if (material.Blend == BlendMode.Opaque)
             {
-                _opaque.Add(new Opaque(renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
+                opaque.Add(new Opaque(renderer, OpaqueOrder.Key(mesh, renderer.Transform.WorldMatrix, view), i));
                 continue;
             }
 
             var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
             var depth = Vector3.Transform(centre, view).Z;
-            _translucent.Add(new Translucent(renderer, depth, i));
+            translucent.Add(new Translucent(renderer, depth, i));
         }
 
-        _opaque.Sort(static (a, b) =>
+        opaque.Sort(static (a, b) =>
         {
             var byKey = a.Key.CompareTo(b.Key);
             return byKey != 0 ? byKey : a.Order.CompareTo(b.Order);
         });
-        _translucent.Sort(static (a, b) =>
+        translucent.Sort(static (a, b) =>
         {
             // A negative sort offset is an earlier queue, drawn before everything else whatever
             // its depth (things lying on the floor, such as shadows, under every glass and bubble);
@@ -380,13 +384,16 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);
 
-    private static Raylib_cs.Color ToRaylib(Color c) => new(
+    /// <summary>The clear colour of <paramref name="c"/> (opaque); the draw floor clears with it too.</summary>
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
         (byte)255);
 
-    private readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
+    /// <summary>A translucent draw: its renderer, its depth in view space and its place in the scene's list.</summary>
+    internal readonly record struct Translucent(MeshRenderer Renderer, float Depth, int Order);
 
-    private readonly record struct Opaque(MeshRenderer Renderer, float Key, int Order);
+    /// <summary>An opaque draw: its renderer, its near-to-far key and its place in the scene's list.</summary>
+    internal readonly record struct Opaque(MeshRenderer Renderer, float Key, int Order);
 }

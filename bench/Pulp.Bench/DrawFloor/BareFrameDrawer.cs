@@ -5,8 +5,6 @@ using Pulp.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Pulp.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
-using RlImage = Raylib_cs.Image;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Pulp.Bench.DrawFloor;
@@ -15,15 +13,16 @@ namespace Pulp.Bench.DrawFloor;
 /// Draws a captured frame with raw raylib calls and nothing else: the meshes uploaded once, the
 /// world matrices already in raylib's layout, the glyphs already placed. It issues the same draw
 /// calls with the same shader and state changes as the game's renderers did for that frame, so
-/// its time is the floor the game's drawing is compared against.
+/// its time is the floor the game's drawing is compared against. The meshes are uploaded by the
+/// renderer's own <see cref="GpuMeshCache.Upload"/> and the sprites' textures come from the
+/// interface renderer, so both are laid out on the GPU exactly as the game's; neither is timed.
 /// </summary>
-internal sealed unsafe class BareFrameDrawer : IDisposable
+internal sealed class BareFrameDrawer : IDisposable
 {
     private readonly CapturedFrame _frame;
     private readonly Font _large;
     private readonly Font _small;
     private readonly Dictionary<EngineMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly RlMesh[] _meshes;
     private readonly Matrix4x4[] _worlds;
     private readonly Texture2D[] _flatTextures;
@@ -34,7 +33,11 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
     private readonly SceneProgram _vertexLit;
     private readonly SceneProgram _flat;
 
-    public BareFrameDrawer(CapturedFrame frame, Font large, Font small)
+    /// <param name="frame">The frame to draw.</param>
+    /// <param name="large">The font of large text.</param>
+    /// <param name="small">The font of small text.</param>
+    /// <param name="texture">The texture of a sprite, uploaded by the game's interface renderer.</param>
+    public BareFrameDrawer(CapturedFrame frame, Font large, Font small, Func<Sprite, Texture2D> texture)
     {
         _frame = frame;
         _large = large;
@@ -55,7 +58,7 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
             var draw = frame.Meshes[i];
             if (!_uploaded.TryGetValue(draw.Mesh, out var gpu))
             {
-                gpu = Upload(draw.Mesh);
+                gpu = GpuMeshCache.Upload(draw.Mesh);
                 _uploaded.Add(draw.Mesh, gpu);
             }
 
@@ -68,7 +71,7 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
         {
             if (frame.Flats[i].Sprite is { } sprite)
             {
-                _flatTextures[i] = Texture(sprite);
+                _flatTextures[i] = texture(sprite);
             }
         }
     }
@@ -169,6 +172,12 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
                 case FlatKind.RoundedRectangle:
                     RL.DrawRectangleRounded(flat.Rect, flat.Roundness, flat.Segments, flat.Color);
                     break;
+                case FlatKind.RectangleLines:
+                    RL.DrawRectangleLinesEx(flat.Rect, flat.LineWidth, flat.Color);
+                    break;
+                case FlatKind.RoundedRectangleLines:
+                    RL.DrawRectangleRoundedLinesEx(flat.Rect, flat.Roundness, flat.Segments, flat.LineWidth, flat.Color);
+                    break;
                 case FlatKind.Sprite:
                     var texture = _flatTextures[i];
                     RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), flat.Rect, Vector2.Zero, 0f, flat.Color);
@@ -189,11 +198,6 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
             RL.UnloadMesh(mesh);
         }
 
-        foreach (var texture in _textures.Values)
-        {
-            RL.UnloadTexture(texture);
-        }
-
         _lit.Dispose();
         _vertexLit.Dispose();
         _flat.Dispose();
@@ -207,68 +211,4 @@ internal sealed unsafe class BareFrameDrawer : IDisposable
             SceneRenderer.DrawGradient(_flat, _frame.Background, bottom, _view, _projection);
         }
     }
-
-    private Texture2D Texture(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var texture))
-        {
-            return texture;
-        }
-
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new RlImage { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = RL.LoadTextureFromImage(image);
-        }
-
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures.Add(sprite, texture);
-        return texture;
-    }
-
-    // The same layout the game's mesh cache uploads: indexed up to 65536 vertices, unrolled above.
-    private static RlMesh Upload(EngineMesh mesh)
-    {
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uvs = mesh.Uvs;
-        var colors = mesh.Colors;
-        var indices = mesh.Indices;
-        var indexed = vertices.Length <= ushort.MaxValue + 1;
-        var count = indexed ? vertices.Length : indices.Length;
-        var gpu = new RlMesh(count, indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocColors();
-        var outVertices = gpu.VerticesAs<Vector3>();
-        var outNormals = gpu.NormalsAs<Vector3>();
-        var outUvs = gpu.TexCoordsAs<Vector2>();
-        var outColors = gpu.ColorsAs<RlColor>();
-        for (var i = 0; i < count; i++)
-        {
-            var source = indexed ? i : indices[i];
-            outVertices[i] = vertices[source];
-            outNormals[i] = normals[source];
-            outUvs[i] = uvs is null ? Vector2.Zero : uvs[source];
-            outColors[i] = colors is null
-                ? RlColor.White
-                : new RlColor(ToByte(colors[source].R), ToByte(colors[source].G), ToByte(colors[source].B), ToByte(colors[source].A));
-        }
-
-        if (indexed)
-        {
-            gpu.AllocIndices();
-            var outIndices = gpu.IndicesAs<ushort>();
-            for (var i = 0; i < indices.Length; i++)
-            {
-                outIndices[i] = (ushort)indices[i];
-            }
-        }
-
-        RL.UploadMesh(ref gpu, false);
-        return gpu;
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -95,7 +95,7 @@ internal static class DrawFloorRun
 
         var camera = window.Renderer.FindCamera() ?? throw new InvalidOperationException("the scene has no active camera");
         var captured = FrameCapture.Capture(context, camera, RL.GetRenderWidth(), RL.GetRenderHeight(), large, small);
-        using var floor = new BareFrameDrawer(captured, large, small);
+        using var floor = new BareFrameDrawer(captured, large, small, interfaceRenderer.Texture);
         for (var i = 0; i < WARM_UP_FRAMES; i++)
         {
             window.DrawFrame();

@@ -24,9 +24,11 @@ internal enum FlatKind
     RoundedRectangle = 1,
     Sprite = 2,
     Glyph = 3,
+    RectangleLines = 4,
+    RoundedRectangleLines = 5,
 }
 
-/// <summary>One interface draw of a captured frame: a rectangle, a rounded rectangle, a sprite or one glyph.</summary>
+/// <summary>One interface draw of a captured frame: a rectangle or its outline (rounded or not), a sprite or one glyph.</summary>
 internal readonly record struct FlatDraw(
     FlatKind Kind,
     Rectangle Rect,
@@ -37,4 +39,5 @@ internal readonly record struct FlatDraw(
     bool LargeFont = false,
     int Codepoint = 0,
     Vector2 Position = default,
-    float Size = 0);
+    float Size = 0,
+    float LineWidth = 0);

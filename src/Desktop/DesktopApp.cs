@@ -48,6 +48,11 @@ public static class DesktopApp
             return ShareCodeMode.Run(options, environment, number);
         }
 
+        if (options.Editor is { } editor)
+        {
+            return EditorMode.Run(options, environment, editor);
+        }
+
         if (options.FromCode is { } code)
         {
             return FromCodeMode.Run(options, environment, code);

@@ -26,7 +26,7 @@ internal sealed class EditorCommandLine
     }
 
     /// <summary>The options, to add to the root command.</summary>
-    public IEnumerable<Option> All => [_fromCode, _shareCode];
+    public IEnumerable<Option> All => [_editor, _fromCode, _shareCode];
 
     /// <summary><paramref name="options"/> with what the command line gave these options.</summary>
     public DesktopOptions Read(ParseResult result, DesktopOptions options) => options with

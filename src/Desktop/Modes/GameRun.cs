@@ -74,7 +74,7 @@ internal static class GameRun
 
     // Finds and makes the user data folder; says in one line why it cannot be, and returns the exit
     // code: 2 when the environment names a path that can never be a folder, 1 when making it failed.
-    private static int? UserData(DesktopEnvironment environment, out string userData)
+    internal static int? UserData(DesktopEnvironment environment, out string userData)
     {
         userData = "";
         try

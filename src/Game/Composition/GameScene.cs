@@ -56,6 +56,42 @@ public static class GameScene
         LookBindings.RegisterBackdropTemplates(catalog);
     }
 
+    /// <summary>
+    /// Builds what the board is seen with, the same in the game and the level editor: the light,
+    /// the game camera and its rig that frames the board, the board's floor and frame, the level
+    /// group's backdrop and the pieces' shadows. Returns the camera.
+    /// </summary>
+    public static Camera BuildStage(EngineContext context, TemplateCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(catalog);
+        BoardTemplates.Register(catalog);
+        var scene = context.Scene;
+
+        // A warm key light and a cool fill that keep the cream floor from washing out.
+        LookBindings.ApplyLighting(context.Lighting);
+        var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+
+        // The camera rig: the target follows the board's middle, the virtual camera frames it.
+        var rig = scene.CreateObject("CameraRig");
+        var target = scene.CreateObject("CameraTarget", rig);
+        target.AddComponent<GridCameraPosition>();
+        target.AddComponent<CameraTarget>();
+        target.AddComponent<BoardFraming>();
+        scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
+
+        var board = scene.CreateObject("Board").AddComponent<GridMeshBuilder>();
+        board.template = [catalog.Get(BoardTemplates.FLOOR_A), catalog.Get(BoardTemplates.FLOOR_B)];
+        board.side = catalog.Get(BoardTemplates.SIDE);
+        board.corner = catalog.Get(BoardTemplates.CORNER);
+
+        // The sky and scenery of the level's group, and the soft shadows under the pieces.
+        LookBindings.BuildBackdrop(scene);
+        LookBindings.BuildShadows(scene);
+        return camera;
+    }
+
     /// <summary>Builds and installs the game scene; the save file is owned (and closed) by <paramref name="context"/>.</summary>
     public static void Build(EngineContext context, GameStartOptions options)
     {
@@ -85,33 +121,9 @@ public static class GameScene
             soundSettings = options.Sounds is { } made ? made.Value : SoundSettingsLoader.Read(file, content.Settings);
         }
 
-        BoardTemplates.Register(catalog);
-        var scene = context.Scene;
-
-        // A warm key light and a cool fill that keep the cream floor from washing out.
-        LookBindings.ApplyLighting(context.Lighting);
-        var camera = scene.CreateObject(CAMERA_NAME).AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-
-        // The camera rig: the target follows the board's middle, the virtual camera frames it.
-        var rig = scene.CreateObject("CameraRig");
-        var target = scene.CreateObject("CameraTarget", rig);
-        target.AddComponent<GridCameraPosition>();
-        target.AddComponent<CameraTarget>();
-        target.AddComponent<BoardFraming>();
-        scene.CreateObject("VirtualCamera", rig).AddComponent<VirtualCamera>().Output = camera;
-
-        var liquidEnd = scene.CreateObject("LiquidEnd");
+        var camera = BuildStage(context, catalog);
+        var liquidEnd = context.Scene.CreateObject("LiquidEnd");
         liquidEnd.AddComponent<GridLiquidEndPosition>();
-
-        var board = scene.CreateObject("Board").AddComponent<GridMeshBuilder>();
-        board.template = [catalog.Get(BoardTemplates.FLOOR_A), catalog.Get(BoardTemplates.FLOOR_B)];
-        board.side = catalog.Get(BoardTemplates.SIDE);
-        board.corner = catalog.Get(BoardTemplates.CORNER);
-
-        // The sky and scenery of the level's group, and the soft shadows under the pieces.
-        LookBindings.BuildBackdrop(scene);
-        LookBindings.BuildShadows(scene);
 
         // Every random choice of the game derives from this one seed, so a seeded run repeats itself.
         context.Container.BindInstance(new RandomSource(options.Seed ?? Random.Shared.Next()));

@@ -1,0 +1,101 @@
+using Microsoft.Extensions.Logging;
+using Pulp.Desktop.Editing;
+using Pulp.Desktop.Hosting;
+using Pulp.Desktop.Logging;
+using Pulp.Desktop.Scripting;
+using Pulp.Engine;
+using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Interface;
+using Pulp.Engine.Scripting;
+using Pulp.Game.Content;
+using Pulp.Game.Editor;
+using Pulp.Game.Scripting;
+
+namespace Pulp.Desktop.Modes;
+
+/// <summary>
+/// <c>--editor [FILE]</c>: the level editor in a window (headless with <c>--frames</c> or
+/// <c>--script</c>, for checks; test-play needs the window). It opens FILE, or starts a new level;
+/// it never opens the player's save. A play script drives it like the game (<c>click editor-play</c>,
+/// <c>key F</c>, <c>screenshot PATH</c>), and goes on driving the test-play while one runs.
+/// </summary>
+internal static class EditorMode
+{
+    /// <summary>Runs the editor; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, DesktopEnvironment environment, EditorStart start)
+    {
+        if (GameRun.UserData(environment, out var userData) is { } failed)
+        {
+            return failed;
+        }
+
+        using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
+        var logger = loggerFactory.CreateLogger("Pulp.Editor");
+        var content = Path.Join(environment.BaseDirectory, "content");
+        try
+        {
+            if (!options.Headless)
+            {
+                StartupPreparation.CheckFont(content);
+                if (StartupPreparation.RequireDisplay(environment) is { } noDisplay)
+                {
+                    return noDisplay;
+                }
+            }
+
+            using var signals = new QuitSignals();
+            var commands = HostScriptCommands.CreateRegistry();
+            GameScriptCommands.Register(commands);
+            var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
+            script?.CheckCanRun(hasWindow: !options.Headless);
+            var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null! };
+            if (options.Headless)
+            {
+                using var headless = new HeadlessHost(loggerFactory);
+                EditorScene.Build(headless.Context, editorOptions with { Host = new HeadlessEditorHost() });
+                Drive(script, new HeadlessGameHost(headless, options.Frames, environment.Out, signals), signals, logger);
+                return 0;
+            }
+
+            using var context = new EngineContext(loggerFactory, "Editor");
+            using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
+            using var host = new WindowEditorHost(window, context, content, loggerFactory, options.Seed ?? 1);
+            context.Container.BindTickable(host);
+            EditorScene.Build(context, editorOptions with { Host = host });
+            window.Open();
+            window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
+            Drive(script, new WindowGameHost(window, options.Frames, environment.Out, signals), signals, logger);
+            return 0;
+        }
+        catch (ScriptException e)
+        {
+            environment.Error.WriteLine(e.Message);
+            return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
+        }
+        catch (ContentException e)
+        {
+            logger.LogError("{Message}", e.Message);
+            DesktopApp.WriteContentError(environment.Error, e);
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+    }
+
+    private static void Drive(PlayScript? script, IScriptHost host, QuitSignals signals, ILogger logger)
+    {
+        if (script is not null)
+        {
+            RunEnding.RunScript(script, host, signals, logger);
+        }
+
+        if (host is WindowGameHost window)
+        {
+            window.RunToEnd();
+        }
+        else if (host is HeadlessGameHost headless)
+        {
+            headless.RunToEnd();
+        }
+
+        logger.LogInformation("editor closed");
+    }
+}

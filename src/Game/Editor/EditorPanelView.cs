@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Rendering;
+using R3;
+
+namespace Pulp.Game.Editor;
+
+/// <summary>Shows the edited level in the editor's interface: each field's value, the palette's brush, whether it was won, the last action's line, the share code and the problems.</summary>
+internal sealed class EditorPanelView : Component
+{
+    private static readonly Color sBrush = Color.Parse("#F29B38");
+    private static readonly Color sPaletteFace = Color.Parse("#5D6B86");
+
+    public EditorSession session = null!;
+    public Text title = null!;
+    public Text won = null!;
+    public SceneObject play = null!;
+    public SceneObject share = null!;
+    public Text moves = null!;
+    public Text glassMin = null!;
+    public Text glassMax = null!;
+    public Text width = null!;
+    public Text height = null!;
+    public Text[] mix = [];
+    public Text[] goals = [];
+    public Text template = null!;
+    public Text start = null!;
+    public Image[] palette = [];
+    public Text status = null!;
+    public Text code = null!;
+    public Text problems = null!;
+
+    private char _brush;
+
+    protected override void Start()
+    {
+        session.Editor.Draft.Subscribe(this, static (draft, self) => self.Show(draft)).AddTo(this);
+        session.Status.Subscribe(status, static (line, text) => text.Value = line).AddTo(this);
+        session.Code.Subscribe(code, static (line, text) => text.Value = line.Length == 0 ? "" : "code: " + line).AddTo(this);
+    }
+
+    protected override void Update()
+    {
+        if (_brush != session.Editor.Brush)
+        {
+            _brush = session.Editor.Brush;
+            for (var i = 0; i < palette.Length; i++)
+            {
+                palette[i].Color = EditorPalette.sEntries[i].Letter == _brush ? sBrush : sPaletteFace;
+            }
+        }
+    }
+
+    private void Show(LevelDraft draft)
+    {
+        var editor = session.Editor;
+        title.Value = $"Level editor  {draft.Width} × {draft.Height}";
+        won.Value = editor.WonWithMovesLeft is { } left ? $"won, {left} moves left" : "not won since the last edit";
+        won.Color = editor.WonWithMovesLeft is null ? Color.Parse("#A9BCE2") : Color.Parse("#7EE08F");
+        moves.Value = Number(draft.Moves);
+        glassMin.Value = Number(draft.GlassMin);
+        glassMax.Value = Number(draft.GlassMax);
+        width.Value = Number(draft.Width);
+        height.Value = Number(draft.Height);
+        var counts = LevelEditor.Mix(draft.Fruits);
+        for (var i = 0; i < mix.Length; i++)
+        {
+            mix[i].Value = Number(counts.GetValueOrDefault("akwopcb"[i]));
+        }
+
+        for (var i = 0; i < goals.Length; i++)
+        {
+            goals[i].Value = i < draft.Goals.Length ? EditorPanel.GoalCaption(draft.Goals[i]) : "-";
+        }
+
+
+        template.Value = "Backdrop: " + (draft.Template ?? "none");
+        start.Value = $"Start fruits: {draft.StartFruits.Length} (roll anew)";
+        play.GetComponent<Button>()!.Interactable = editor.CanPlay;
+        share.GetComponent<Button>()!.Interactable = editor.CanShare;
+        problems.Value = Problems(editor);
+        MarkFields(editor);
+    }
+
+    // A field a problem names shows its value in the problem's colour (red, or amber for a warning).
+    private void MarkFields(LevelEditor editor)
+    {
+        Color? Mark(string field)
+        {
+            var named = editor.Problems.Where(p => p.Field == field || p.Field.StartsWith(field + ".", StringComparison.Ordinal) || p.Field.StartsWith(field + "[", StringComparison.Ordinal)).ToList();
+            return named.Count == 0 ? null : EditorPanel.ProblemColor(named.TrueForAll(p => p.IsWarning));
+        }
+
+        moves.Color = Mark("moves") ?? Color.White;
+        glassMin.Color = glassMax.Color = Mark("glassQuantity") ?? Color.White;
+        template.Color = Mark("template") ?? Color.White;
+        start.Color = Mark("startFruits") ?? Color.White;
+        var mixColor = Mark("fruits") ?? Color.White;
+        foreach (var text in mix)
+        {
+            text.Color = mixColor;
+        }
+
+        for (var i = 0; i < goals.Length; i++)
+        {
+            // "No goal" is a problem of the goals as a whole: the first goal's place shows it.
+            goals[i].Color = Mark($"goals[{i}]") ?? (i == 0 && editor.Current.Goals.Length == 0 ? Mark("goals") : null) ?? Color.White;
+        }
+    }
+
+    private static string Problems(LevelEditor editor)
+    {
+        if (editor.Problems.Count == 0)
+        {
+            return "No problem found: the level can be played.";
+        }
+
+        var lines = new StringBuilder();
+        foreach (var problem in editor.Problems.Take(EditorPanel.SHOWN_PROBLEMS))
+        {
+            lines.Append(problem.IsWarning ? "warning: " : "problem: ").Append(problem.Field).Append(": ").Append(problem.Message).Append('\n');
+        }
+
+        var more = editor.Problems.Count - EditorPanel.SHOWN_PROBLEMS;
+        return more > 0 ? lines.Append(CultureInfo.InvariantCulture, $"and {more} more").ToString() : lines.ToString().TrimEnd();
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,39 @@
+using Pulp.Engine;
+using Pulp.Game.Composition;
+
+namespace Pulp.Game.Editor;
+
+/// <summary>
+/// A test-play: the real game scene playing one edited level, on a save and a user data folder of
+/// its own in <paramref name="Folder"/> (a temporary folder the host deletes afterwards), so the
+/// player's level, coins and boosters are never read or written.
+/// </summary>
+public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed)
+{
+    /// <summary>The level table file the test-play plays.</summary>
+    public string LevelsPath => Path.Join(Folder, "level.json");
+
+    /// <summary>The test-play's own save.</summary>
+    public string DatabasePath => Path.Join(Folder, "save.db");
+
+    /// <summary>Builds the game scene for <paramref name="draft"/> into <paramref name="context"/>; <paramref name="ended"/> hears how it ended, once.</summary>
+    public TestPlayWatch Build(EngineContext context, LevelDraft draft, Action<TestPlayEnd> ended)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(draft);
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(LevelsPath, LevelDraftJson.Table([draft]));
+
+        // The scenes of earlier test-plays are gone; what they left in the process-wide list must go too.
+        GameInstaller.ReloadScriptDomainReset();
+        GameScene.Build(context, new GameStartOptions
+        {
+            ContentFolder = ContentFolder,
+            DatabasePath = DatabasePath,
+            UserDataFolder = Folder,
+            LevelsPath = LevelsPath,
+            Seed = Seed,
+        });
+        return TestPlayWatch.Attach(context, ended);
+    }
+}

@@ -7,5 +7,5 @@ internal sealed class HeadlessEditorHost : IEditorHost
 {
     public string Clipboard { get; set; } = "";
 
-    public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended) => ended(new TestPlayEnd(false, 0));
+    public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended) => ended(new TestPlayEnd(false, 0, Left: true));
 }

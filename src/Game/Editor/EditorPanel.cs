@@ -61,7 +61,7 @@ public static class EditorPanel
     {
         var editor = session.Editor;
         var top = PanelKit.Node(column, "editor-top", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), default, new(0f, TOP_HEIGHT)));
-        PanelKit.Plate(top, PanelColors.Bar, blocks: true);
+        PanelKit.Plate(top, PanelColors.Bar.WithAlpha(1f), blocks: true);
         view.title = Label(top, "title", 12f, 10f, 620f, 60f, 44f, TextAlignment.Left);
         view.won = Label(top, "won", 640f, 10f, 430f, 60f, 30f, TextAlignment.Right);
 
@@ -117,7 +117,7 @@ public static class EditorPanel
     private static void BuildBottom(SceneObject column, EditorSession session, EditorPanelView view)
     {
         var bottom = PanelKit.Node(column, "editor-bottom", rt => rt.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), default, new(0f, BOTTOM_HEIGHT)));
-        PanelKit.Plate(bottom, PanelColors.Bar, blocks: true);
+        PanelKit.Plate(bottom, PanelColors.Bar.WithAlpha(1f), blocks: true);
         var entries = EditorPalette.sEntries;
         view.palette = new Image[entries.Count];
         for (var i = 0; i < entries.Count; i++)

@@ -64,7 +64,7 @@ public sealed class EditorSession : IDisposable
             }
             else
             {
-                Say("not won this time; a level is shared once its maker has won it");
+                Say(end.Left ? "test-play left before the level's end" : "not won this time; a level is shared once its maker has won it");
             }
         });
     }

@@ -1,7 +1,7 @@
 namespace Pulp.Game.Editor;
 
-/// <summary>How a test-play ended: won (with the moves left), lost, or left with Esc.</summary>
-public readonly record struct TestPlayEnd(bool Won, int MovesLeft);
+/// <summary>How a test-play ended: won (with the moves left), lost, or left with Esc before its end.</summary>
+public readonly record struct TestPlayEnd(bool Won, int MovesLeft, bool Left = false);
 
 /// <summary>
 /// What the editor needs from the program around it: a test-play of a level in the real game scene

@@ -157,7 +157,11 @@ public sealed class LevelEditor : IDisposable
     public bool Replace(LevelDraft draft) => Edit(_ => draft);
 
     /// <summary>Notes that test-play of <paramref name="played"/> was won with <paramref name="movesLeft"/> moves left.</summary>
-    public void RecordWin(LevelDraft played, int movesLeft) => _won = (played, movesLeft);
+    public void RecordWin(LevelDraft played, int movesLeft)
+    {
+        _won = (played, movesLeft);
+        _draft.OnNext(Current);
+    }
 
     /// <summary>The share code of the current draft; null while it cannot be shared (see <see cref="CanShare"/>).</summary>
     public string? ShareCode() => CanShare ? Sharing.ShareCode.Encode(Current, new LevelWin(WinBy.Maker, WonWithMovesLeft!.Value)) : null;

@@ -49,7 +49,7 @@ public sealed class TestPlayWatch : ITickable
 
         if (_end is null && _input.WasKeyPressed(Key.Escape))
         {
-            Report(new TestPlayEnd(false, 0));
+            Report(new TestPlayEnd(false, 0, Left: true));
             return;
         }
 

@@ -6,6 +6,8 @@ using Pulp.Tests.Harness;
 namespace Pulp.Tests.Desktop.Sharing;
 
 /// <summary><c>--share-code N</c> and <c>--from-code CODE</c>, run in-process with an environment of the test's own.</summary>
+// The bot's plays behind a share code reset the process-wide start-up state, which would detach the
+// input of scenes other tests are playing.
 public sealed class ShareCodeModeTests : IDisposable
 {
     private readonly TempFolder _temp = new();

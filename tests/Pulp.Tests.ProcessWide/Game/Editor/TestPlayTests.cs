@@ -1,0 +1,107 @@
+using System.Security.Cryptography;
+using Pulp.Engine;
+using Pulp.Game.Autoplay;
+using Pulp.Game.Board;
+using Pulp.Game.Editor;
+using Pulp.Game.Flow;
+using Pulp.Game.Sharing;
+using Pulp.Tests.Harness;
+
+namespace Pulp.Tests.Game.Editor;
+
+/// <summary>
+/// Test-play from the editor: the real game scene plays the edited level on a save of its own, the
+/// player's save is left as it was, the editor's history is as it was left, and the win it brings
+/// lets the level be shared with the moves left.
+/// </summary>
+// A test-play's scene build resets the process-wide start-up state, as a new scene of the game does.
+public sealed class TestPlayTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private sealed class BotTestPlay(string contentFolder, string folder) : IEditorHost
+    {
+        public string Clipboard { get; set; } = "";
+
+        public int Plays { get; private set; }
+
+        public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended)
+        {
+            Plays++;
+            using var game = new HeadlessHost();
+            var done = false;
+            new TestPlayScene(contentFolder, folder, 1).Build(game.Context, draft, end =>
+            {
+                done = true;
+                ended(end);
+            });
+            GameHarness.SkipIntroCards(game.Context.Container);
+            var bot = game.Context.Container.Create<AutoPlayer>();
+            game.Context.Container.BindTickable(bot);
+            for (var frame = 0; frame < 60 * 60 && !done; frame++)
+            {
+                game.RunFrames(1);
+            }
+
+            Assert.True(done, "the test-play never ended");
+        }
+    }
+
+    [Fact]
+    public void A_won_test_play_leaves_the_players_save_alone_keeps_the_history_and_lets_the_level_be_shared()
+    {
+        var player = Path.Join(_temp.Path, "player");
+        var game = GameHarness.Start(player);
+        game.Get<IWallet>().Set(777);
+        game.Get<ILevelState>().CurrentLevel = 9;
+        game.RunFrames(3);
+        game.Stop();
+
+        var save = Path.Join(player, "save.db");
+        var before = SHA256.HashData(File.ReadAllBytes(save));
+        var stamp = File.GetLastWriteTimeUtc(save);
+
+        var playFolder = Path.Join(_temp.Path, "test-play");
+        var host = new BotTestPlay(GameHarness.ContentFolder, playFolder);
+        using var editorScene = new HeadlessHost();
+        var session = EditorScene.Build(editorScene.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = player, Host = host });
+        var editor = session.Editor;
+        editor.Replace(new LevelDraft
+        {
+            Rows = ["FFF", "FGF", "FFF"],
+            StartFruits = "aaaaaaaa",
+            Fruits = "a:1",
+            Moves = 3,
+            Goals = [new LevelGoal(GoalId.FruitApple, 3)],
+            GlassMin = 1,
+            GlassMax = 1,
+        });
+        editor.AddMoves(2);
+        editorScene.RunFrames(2);
+        var steps = editor.History.Count;
+        var level = editor.Current;
+        Assert.Null(editor.ShareCode());
+
+        editorScene.Context.Interface.QueueClick("editor-play");
+        editorScene.RunFrames(2);
+
+        Assert.Equal(1, host.Plays);
+        Assert.Equal(steps, editor.History.Count);
+        Assert.Equal(level, editor.Current);
+        Assert.True(editor.History.CanUndo);
+        var left = editor.WonWithMovesLeft;
+        Assert.Equal(4, left);
+        var code = editor.ShareCode();
+        Assert.NotNull(code);
+        Assert.Equal(new LevelWin(WinBy.Maker, 4), ShareCode.Decode(code).Win);
+        Assert.True(File.Exists(Path.Join(playFolder, "save.db")), "the test-play had a save of its own");
+
+        Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(save)));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(save));
+        using var again = GameHarness.Start(player);
+        Assert.Equal(777, again.Get<IWallet>().Fortune);
+        Assert.Equal(9, again.Get<ILevelState>().CurrentLevel);
+    }
+}

@@ -151,7 +151,7 @@ public sealed class EditorSession : IDisposable
     /// <summary>Opens the level of the share code on the clipboard.</summary>
     public void Paste()
     {
-        var reading = ShareCode.Open(_host.Clipboard, _checker.Loader, _checker.Pools);
+        var reading = ShareCode.Open(_host.Clipboard, _checker.Loader);
         if (reading.Level is not { } level)
         {
             Say(reading.Refusal!);

@@ -24,6 +24,12 @@ public static class HudPanel
     /// <summary>Name of the pause button.</summary>
     public const string PAUSE_BUTTON = "pause";
 
+    /// <summary>Name of the bar along the top (pause, level, coins, vibration).</summary>
+    public const string TOP_BAR = "top-bar";
+
+    /// <summary>Name of the strip under it (moves and goals).</summary>
+    public const string GOAL_STRIP = "goal-strip";
+
     /// <summary>Translation term of the notice after the vibration was switched on.</summary>
     public const string TERM_VIBRATION_ON = "notice_vibration_on";
 
@@ -84,7 +90,7 @@ public static class HudPanel
 
     private static void TopBar(SceneObject column, PanelSprites sprites)
     {
-        var bar = PanelKit.Node(column, "top-bar", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
+        var bar = PanelKit.Node(column, TOP_BAR, rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
         PanelKit.Plate(bar, PanelColors.Bar, 44f);
 
         var pause = PanelKit.Button(bar, PAUSE_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0.5f), new(112f, 104f), new(24f, 8f)));
@@ -120,7 +126,7 @@ public static class HudPanel
 
     private static void GoalStrip(SceneObject column, Template goalItem)
     {
-        var strip = PanelKit.Node(column, "goal-strip", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -2f * MARGIN - BAR_HEIGHT), new(-2f * MARGIN, STRIP_HEIGHT)));
+        var strip = PanelKit.Node(column, GOAL_STRIP, rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -2f * MARGIN - BAR_HEIGHT), new(-2f * MARGIN, STRIP_HEIGHT)));
         PanelKit.Plate(strip, PanelColors.Bar, 40f);
 
         var moves = PanelKit.Node(strip, "moves", rt => rt.Place(new(0f, 0.5f), new(230f, STRIP_HEIGHT - 28f), new(14f, 0f)));

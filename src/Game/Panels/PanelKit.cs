@@ -17,6 +17,13 @@ internal static class PanelKit
     /// <summary>How far a button's darker strip shows below its face, in reference pixels.</summary>
     public const float BUTTON_DEPTH = 14f;
 
+    /// <summary>
+    /// The least size of text to be read (tutorial messages, notices, the sentences of a card), in
+    /// reference pixels: 23 px in a 540 × 960 window, where the font's capitals stand 16 px tall,
+    /// and larger with the window as the canvas scales.
+    /// </summary>
+    public const float READING_SIZE = 46f;
+
     /// <summary>Height of the lighter band along the top of a button's face, in reference pixels.</summary>
     private const float SHINE_HEIGHT = 30f;
 

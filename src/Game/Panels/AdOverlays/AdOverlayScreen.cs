@@ -194,7 +194,7 @@ public static class AdOverlayScreen
     private static void Caption(SceneObject card, string title, string note)
     {
         PanelKit.Label(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 100f), new(0f, -60f))), 72f, sAdInk).Value = title;
-        var line = PanelKit.Label(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 110f), new(0f, -170f))), 40f, sAdSoftInk);
+        var line = PanelKit.Label(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 110f), new(0f, -170f))), PanelKit.READING_SIZE, sAdSoftInk);
         line.WordWrap = true;
         line.Value = note;
     }
@@ -225,7 +225,7 @@ public static class AdOverlayScreen
         card.AddComponent<NoticeClearance>();
         PanelKit.Plate(card, PanelColors.Card, 64f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -60f))), TERM_CONSENT_TITLE, 68f, PanelColors.Ink);
-        var body = PanelKit.Localized(PanelKit.Node(card, "body", rt => rt.Place(new(0.5f, 1f), new(800f, 330f), new(0f, -180f))), TERM_CONSENT_BODY, 44f, PanelColors.SoftInk);
+        var body = PanelKit.Localized(PanelKit.Node(card, "body", rt => rt.Place(new(0.5f, 1f), new(800f, 330f), new(0f, -180f))), TERM_CONSENT_BODY, PanelKit.READING_SIZE, PanelColors.SoftInk);
         body.WordWrap = true;
 
         if (hasLink)

@@ -26,6 +26,9 @@ public static class BoosterBar
     /// <summary>Name of the bar's panel root under the canvas.</summary>
     public const string ROOT_NAME = "Boosters";
 
+    /// <summary>Name of the bar along the bottom that holds the slots.</summary>
+    public const string BAR_NAME = "booster-bar";
+
     /// <summary>Translation term of a locked booster's caption ("xxx" is the level).</summary>
     public const string TERM_UNLOCK = "booster_unlock";
 
@@ -91,7 +94,7 @@ public static class BoosterBar
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         var column = PanelRoot.Column(content);
 
-        var bar = PanelKit.Node(column, "booster-bar", rt => rt.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
+        var bar = PanelKit.Node(column, BAR_NAME, rt => rt.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
         PanelKit.Plate(bar, PanelColors.Bar, 44f);
         for (var i = 0; i < boosters.Length; i++)
         {

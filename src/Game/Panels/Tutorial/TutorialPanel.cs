@@ -36,7 +36,7 @@ public static class TutorialPanel
     public const float MOVES_ARROW_Y = -376f;
 
     /// <summary>Size of the bubble in reference pixels.</summary>
-    public static readonly Vector2 BoxSize = new(880f, 150f);
+    public static readonly Vector2 BoxSize = new(900f, 180f);
 
     /// <summary>
     /// Height of the bubble's centre above the bottom of the screen when it is not centred: in the
@@ -65,7 +65,7 @@ public static class TutorialPanel
         var tutorial = ScreenOverlay.Mark(box, ScreenOverlay.TUTORIAL).AddComponent<UITutorial>();
         Bubble(box);
         var text = PanelKit.Fill(box, "tutorial-text", 20f);
-        var label = PanelKit.Label(text, 42f, PanelColors.Ink);
+        var label = PanelKit.Label(text, PanelKit.READING_SIZE, PanelColors.Ink);
         label.WordWrap = true;
 
         // The arrow belongs to the moves message: it stands right under the Hud's Moves box and

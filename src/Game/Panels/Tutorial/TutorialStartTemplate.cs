@@ -44,7 +44,7 @@ public static class TutorialStartTemplate
     public const float MESSAGE_OFFSET = 298f;
 
     /// <summary>Size of a message bubble in reference pixels.</summary>
-    public static readonly Vector2 MessageSize = new(860f, 136f);
+    public static readonly Vector2 MessageSize = new(900f, 170f);
 
     /// <summary>The glass the first level's guide points at: the level's only glass.</summary>
     public static readonly Vector2Int FirstLevelGlass = new(2, 3);
@@ -145,7 +145,7 @@ public static class TutorialStartTemplate
     {
         var box = ScreenOverlay.Mark(PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET))), ScreenOverlay.TUTORIAL);
         TutorialPanel.Bubble(box);
-        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, 38f, PanelColors.Ink);
+        var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, PanelKit.READING_SIZE, PanelColors.Ink);
         label.WordWrap = true;
         return box;
     }

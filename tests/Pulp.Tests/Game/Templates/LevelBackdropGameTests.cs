@@ -49,8 +49,69 @@ public sealed class LevelBackdropGameTests
         Assert.Equal(pieces.Count, shown.ChildCount);
         for (var i = 0; i < pieces.Count; i++)
         {
-            Assert.Equal(middle + pieces[i].PositionFor(new Vector2(main.Width, main.Height)), shown.GetChild(i).Position);
+            // Across and in height as laid; along the board at most slid towards its middle, where the Hud would cut it.
+            var laid = middle + pieces[i].PositionFor(new Vector2(main.Width, main.Height));
+            var at = shown.GetChild(i).Position;
+            Assert.Equal((laid.X, laid.Y), (at.X, at.Y));
+            Assert.InRange(at.Z, MathF.Min(middle.Z, laid.Z) - 0.001f, MathF.Max(middle.Z, laid.Z) + 0.001f);
         }
+    }
+
+    public static TheoryData<string, int, int> GroupsAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var group in BackdropLibrary.sGroupNames)
+        {
+            foreach (var (width, height) in new[] { (540, 960), (720, 1280), (900, 900), (360, 640) })
+            {
+                data.Add(group, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GroupsAndWindows))]
+    public void No_band_of_the_interface_cuts_the_scenery_and_most_of_it_stays_in_view(string group, int width, int height)
+    {
+        // The largest board of the shipped table, 9 × 10.
+        var row = new string('F', 9);
+        using var game = GameHarness.Start(new GameHarnessOptions
+        {
+            Levels = $$"""{ "levels": [ { "grid": [{{string.Join(", ", Enumerable.Repeat("\"" + row + "\"", 9))}}, "G{{new string('F', 8)}}"], "startFruits": "akwopc", "fruits": "a:1,k:1", "moves": 20, "goals": [{ "goal": "FruitApple", "amount": 50 }], "glassQuantity": [1, 1], "template": "{{group}}" } ] }""",
+        });
+        game.Context.Input.ScreenSize = new Vector2(width, height);
+        var backdrop = Backdrop(game);
+        game.RunFrames(3);
+        Assert.Equal(group, backdrop.Current!.Name);
+
+        var camera = game.Context.Scene.FindComponent<Camera>()!;
+        var canvas = game.Context.Scene.FindRoot(Pulp.Game.Panels.GamePanels.CANVAS_NAME)!;
+        var bands = Pulp.Tests.Game.Panels.PanelGame.Descendants(canvas)
+            .Where(o => o.Name is Pulp.Game.Panels.HudPanel.TOP_BAR or Pulp.Game.Panels.HudPanel.GOAL_STRIP or Pulp.Game.Panels.Boosters.BoosterBar.BAR_NAME)
+            .Select(o => game.Context.Interface.GetScreenRect(o))
+            .ToList();
+        Assert.Equal(3, bands.Count);
+
+        var shown = backdrop.Transform.Children.Single(c => c.SceneObject.ActiveSelf);
+        var pieces = backdrop.Current.Pieces;
+        var inView = 0;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = shown.GetChild(i);
+            if (!piece.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            inView++;
+            var bounds = BackdropFit.ScreenBounds(pieces[i], piece.Position, camera, game.Context.Input.ScreenSize);
+            var cutBy = bands.Where(b => bounds.X < b.Right && b.X < bounds.Right && bounds.Y < b.Bottom && b.Y < bounds.Bottom);
+            Assert.True(!cutBy.Any(), $"{piece.SceneObject.Name} at {bounds} is cut by {string.Join(", ", cutBy)}");
+        }
+
+        Assert.True(inView >= pieces.Count - 1, $"only {inView} of {pieces.Count} pieces in view");
     }
 
     /// <summary>The game's backdrop; built and injected here while the composition root does not build it yet.</summary>

@@ -156,7 +156,7 @@ public static class AdOverlayScreen
         var card = Screen(root, REWARD, new Vector2(900f, REWARD_CARD_HEIGHT), out var overlay);
         ScreenOverlay.Mark(overlay, ScreenOverlay.BONUS);
         var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -50f))), TERM_BONUS_TITLE, 64f, sAdInk);
-        PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(800f, 70f), new(0f, -150f))), TERM_BONUS_NOTE, 40f, sAdSoftInk).WordWrap = true;
+        PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(820f, 100f), new(0f, -140f))), TERM_BONUS_NOTE, PanelKit.READING_SIZE, sAdSoftInk).WordWrap = true;
         var picture = Picture(card, -235f, 330f, BonusPicture(AssetId.Pineapple));
         var countdown = PanelKit.Localized(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 70f), new(0f, 215f))), TERM_BONUS_WAIT, 52f, PanelColors.Gold);
 

@@ -164,10 +164,10 @@ public static class PausePanel
         var renderer = holder.AddComponent<NoticeRenderer>();
         renderer.topOffset = new(0f, -378f);
         renderer.bottomOffset = new(0f, 150f);
-        var banner = ScreenOverlay.Mark(PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 120f), renderer.topOffset)), ScreenOverlay.NOTICE);
+        var banner = ScreenOverlay.Mark(PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 132f), renderer.topOffset)), ScreenOverlay.NOTICE);
         PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
         var text = PanelKit.Fill(banner, "text", inset: 10f);
-        PanelKit.Label(text, 44f, Color.White).WordWrap = true;
+        PanelKit.Label(text, PanelKit.READING_SIZE, Color.White).WordWrap = true;
         renderer.banner = banner;
         renderer.text = text.AddComponent<LocalizedText>();
     }

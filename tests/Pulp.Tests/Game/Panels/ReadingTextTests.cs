@@ -19,7 +19,10 @@ public sealed class ReadingTextTests
     public void Every_sentence_stands_at_least_sixteen_pixels_tall_at_540_by_960_and_scales_with_the_window(int width, int height, float times)
     {
         using var game = new PauseGame(width, height, shippedLevels: true);
-        var texts = game.Context.Scene.FindComponents<Text>(includeInactive: true).Where(t => t.WordWrap).ToList();
+        // The booster bar's captions are labels of the Hud, not sentences to read.
+        var texts = game.Context.Scene.FindComponents<Text>(includeInactive: true)
+            .Where(t => t.WordWrap && !t.SceneObject.Name.StartsWith("booster-", StringComparison.Ordinal))
+            .ToList();
 
         // The start guide, the tutorial message, the introduction card and the save notices at least.
         Assert.True(texts.Count >= 5, $"{texts.Count} sentences found");

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Templates;
 
 namespace Pulp.Bench;
 
@@ -56,7 +57,7 @@ internal static class BenchBoards
             for (var x = 0; x < width; x++)
             {
                 var index = main.GetIndex(x, y);
-                main.Put(index, Piece(GridCellType.Fruit, (AssetId)(1 + (x + y) % 6), index));
+                main.Put(index, Piece(GridCellType.Fruit, PieceTemplates.sFruits[(x + y) % PieceTemplates.sFruits.Length], index));
             }
         }
 

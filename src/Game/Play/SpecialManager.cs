@@ -13,7 +13,9 @@ namespace Pulp.Game.Play;
 /// queued special, removes it, schedules the hits of its effect (rockets, bomb, blender) on a timeline
 /// that starts at 0, and carries the hits out as their times pass, with the grid scheduler stopped for
 /// the whole run. A special that a hit reaches is queued instead of destroyed, so specials chain: it
-/// fires in a run of its own once the current run is over. Each firing and each hit is published,
+/// fires in a run of its own at the late tick after the current run is over, and the scheduler stays
+/// stopped until the last run of the chain is done. The hits come from the board's rules
+/// (<see cref="SpecialBlast"/>), in the order they are due. Each firing and each hit is published,
 /// so the board can show them; the timeline itself never waits for the show.
 /// </summary>
 /// <remarks>
@@ -130,7 +132,14 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
 
         if (_actions.Count == 0)
         {
-            _gridScheduler.Resume();
+            // A chain keeps the board still until its last special is done: were gravity let in
+            // between two runs, a queued special could fall away from the cell it was queued at,
+            // and the next run would hit a board the blast before never left.
+            if (_specialStack.Count == 0)
+            {
+                _gridScheduler.Resume();
+            }
+
             _run = false;
         }
     }

@@ -122,13 +122,14 @@ public sealed class SpecialManagerTests
         Assert.Equal(1, scene.Special.QueuedSpecials);
         Assert.DoesNotContain("SpecialBomb", scene.Log.Entries);
 
-        // The rocket's last hit (x = 6 at 0.225 s) ends its run in frame 15; the scheduler is active until the bomb fires.
+        // The rocket's last hit (x = 6 at 0.225 s) ends its run in frame 15; the scheduler stays
+        // stopped, because the chain is not over until the bomb is done.
         scene.Frames(4);
         Assert.True(scene.Special.IsRunning);
         scene.Frames(1);
         Assert.Equal("aaaaaaa/....X../aaaaaaa", string.Join('/', scene.Rows));
         Assert.False(scene.Special.IsRunning);
-        Assert.True(scene.Scheduler.IsActive);
+        Assert.False(scene.Scheduler.IsActive);
 
         scene.Log.Take();
         scene.Frames(1);
@@ -141,6 +142,27 @@ public sealed class SpecialManagerTests
         AssertTimeline(scene, ["21 aaaaaaa/......./aaaaaaa", "22 aaaa.aa/......./aaaa.aa", "24 aaaa.aa/......./aaaa.aa", "25 aaa...a/......./aaa...a"]);
         Assert.True(scene.Scheduler.IsActive);
         Assert.Equal(0, scene.Special.QueuedSpecials);
+    }
+
+    [Fact]
+    public void Nothing_falls_between_the_runs_of_a_chain_so_a_queued_special_fires_where_it_was_hit()
+    {
+        // The rocket empties the cells under the bomb; were gravity let in between the two runs,
+        // the bomb would fall and the next run would fire at an empty cell.
+        using var scene = MechanicsScene.Start(gravity: true);
+        scene.Board(["kkk", "kXk", "kak", "kak", "kVk"]);
+        scene.Fire(1, 0);
+        scene.Frames(1);
+
+        for (var frames = 0; (scene.Special.IsRunning || scene.Special.QueuedSpecials > 0) && frames < 200; frames++)
+        {
+            Assert.False(scene.Scheduler.IsActive);
+            scene.Frames(1);
+        }
+
+        Assert.Equal(["...", "...", "...", "k.k", "k.k"], scene.Rows);
+        Assert.Contains("SpecialBomb", scene.Log.Entries);
+        Assert.True(scene.Scheduler.IsActive);
     }
 
     [Fact]

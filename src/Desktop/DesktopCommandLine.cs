@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Pulp.Desktop.Levels;
 using Pulp.Engine.Files;
+using Pulp.Engine.Scripting;
 using Pulp.Game.Autoplay;
 
 namespace Pulp.Desktop;
@@ -249,7 +250,7 @@ public static class DesktopCommandLine
 
         return PlayerModels.Names.Contains(options.Model)
             ? null
-            : $"--model: unknown model \"{options.Model}\" (known: {string.Join(", ", PlayerModels.Names)}, or {ALL_MODELS} in a report)";
+            : $"--model: unknown model {ScriptArguments.Quote(options.Model)} (known: {string.Join(", ", PlayerModels.Names)}, or {ALL_MODELS} in a report)";
     }
 
     // The timing session is fixed: its own bot, its own fresh save, and at least one frame to measure.
@@ -295,7 +296,7 @@ public static class DesktopCommandLine
 
         if (options.Report != DIFFICULTY_REPORT)
         {
-            conflicts.Add($"--report: unknown report \"{options.Report}\" (known: {DIFFICULTY_REPORT})");
+            conflicts.Add($"--report: unknown report {ScriptArguments.Quote(options.Report)} (known: {DIFFICULTY_REPORT})");
         }
 
         if (!options.Autoplay)
@@ -330,7 +331,7 @@ public static class DesktopCommandLine
             return new LevelRange(from, to);
         }
 
-        problem = $"--report-levels: \"{text}\" is not a level range (N or FROM-TO, from 1, FROM not above TO)";
+        problem = $"--report-levels: {ScriptArguments.Quote(text)} is not a level range (N or FROM-TO, from 1, FROM not above TO)";
         return null;
     }
 
@@ -346,11 +347,15 @@ public static class DesktopCommandLine
         return value;
     }
 
+    // Longest message told, in characters: the words around at most 200 of the command line's own.
+    private const int MAX_MESSAGE = 300;
+
     private static CommandLineResult Fail(TextWriter error, IEnumerable<string> messages)
     {
+        // A message repeats what was given (an unknown option, a path): never a whole megabyte of it.
         foreach (var message in messages)
         {
-            error.WriteLine($"pulp: {message}");
+            error.WriteLine($"pulp: {(message.Length <= MAX_MESSAGE ? message : message[..MAX_MESSAGE] + "…")}");
         }
 
         error.WriteLine("Run 'pulp --help' for the options.");
@@ -362,7 +367,7 @@ public static class DesktopCommandLine
         var text = string.Join(' ', result.Tokens.Select(t => t.Value));
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
-            result.AddError($"{name}: \"{text}\" is not a whole number");
+            result.AddError($"{name}: {ScriptArguments.Quote(text)} is not a whole number");
             return null;
         }
 

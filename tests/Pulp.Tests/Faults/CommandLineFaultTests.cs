@@ -39,6 +39,8 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpAppProcess>
         { ["--headless"], 2, "pulp: --headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N" },
         { ["--headless", "--levels-to-play", "3"], 2, "pulp: --levels-to-play needs --autoplay" },
         { ["--jump"], 2, "pulp: Unrecognized command or argument '--jump'." },
+        { ["--jump{long}"], 2, "pulp: Unrecognized command or argument '--jumpxxxx" },
+        { ["--headless", "--frames", "{long}"], 2, "pulp: --frames: \"xxxx" },
         { ["--validate-levels", "--levels", "{file}"], 1, "" },
     };
 
@@ -55,11 +57,15 @@ public sealed class CommandLineFaultTests : IClassFixture<PulpAppProcess>
         }
 
         var file = _pulp.WriteFile("not-a-table.json", "[1, 2, 3]");
-        string Place(string text) => text.Replace("{folder}", folder, StringComparison.Ordinal).Replace("{fifo}", fifo, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal);
+        string Place(string text) => text.Replace("{folder}", folder, StringComparison.Ordinal).Replace("{fifo}", fifo, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)
+            .Replace("{long}", new string('x', 100_000), StringComparison.Ordinal);
 
         var run = _pulp.Run([.. args.Select(Place)]);
 
         run.AssertRefused(exitCode, Place(message));
+
+        // An argument of any length is repeated at most in part.
+        Assert.True(run.Error.Length < 1_000, $"standard error has {run.Error.Length} characters");
         Assert.False(Directory.Exists(_pulp.UserData) && Directory.GetFiles(_pulp.UserData, "*.db").Length > 0, "a save file was made");
     }
 }

@@ -214,17 +214,15 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     }
 
     /// <summary>
-    /// Writes every pending value now, whatever the time since a failed write: the game calls it
-    /// when it quits. True when nothing is left pending.
+    /// Writes every pending value now, whatever the time since a failed write, and makes a save
+    /// deleted or replaced meanwhile again: the game calls it when it quits. True when nothing is
+    /// left pending.
     /// </summary>
     public bool Flush()
     {
+        // Also with nothing pending: a save deleted or replaced since the last write is made again.
         _unchangedSinceTick.Clear();
-        if (PendingCount != 0)
-        {
-            Write();
-        }
-
+        Write();
         return PendingCount == 0;
     }
 
@@ -255,6 +253,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         catch (Exception e) when (IsFailedWrite(e))
         {
             Failed(e);
+            return;
+        }
+
+        if (PendingCount == 0)
+        {
             return;
         }
 

@@ -16,10 +16,11 @@ internal sealed class PulpProcess : IDisposable
     private readonly StringBuilder _out = new();
     private readonly StringBuilder _error = new();
 
-    private PulpProcess(string folder, IReadOnlyList<string> args)
+    private PulpProcess(string folder, IReadOnlyList<string> args, bool input = false)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = input,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -50,6 +51,39 @@ internal sealed class PulpProcess : IDisposable
     public static string DataFolder(string folder) => Path.Join(DataHome(folder), "pulp");
 
     public static PulpProcess Start(string folder, params string[] args) => new(folder, args);
+
+    /// <summary>Starts the executable with <c>--play-stdin</c> added, to be played with <see cref="Play"/>.</summary>
+    public static PulpProcess StartPlaying(string folder, params string[] args) => new(folder, ["--play-stdin", .. args], input: true);
+
+    /// <summary>Runs <paramref name="frames"/> frames of a game started with <see cref="StartPlaying"/> and returns the state line after them.</summary>
+    public System.Text.Json.JsonElement Play(int frames)
+    {
+        var states = StateLines().Length;
+        _process.StandardInput.WriteLine($"frames {frames}");
+        _process.StandardInput.WriteLine("state");
+        _process.StandardInput.Flush();
+        var until = DateTime.UtcNow + sRunLimit;
+        while (StateLines().Length == states)
+        {
+            if (_process.HasExited || DateTime.UtcNow > until)
+            {
+                Assert.Fail($"no state line after {frames} frames (exited: {_process.HasExited}); standard error:\n{Error}");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        using var state = System.Text.Json.JsonDocument.Parse(StateLines()[^1]);
+        return state.RootElement.Clone();
+    }
+
+    /// <summary>Asks a game started with <see cref="StartPlaying"/> to quit and waits for its end.</summary>
+    public PulpRun Quit()
+    {
+        _process.StandardInput.WriteLine("quit");
+        _process.StandardInput.Flush();
+        return WaitForEnd();
+    }
 
     /// <summary>Runs the executable to its end and returns what it said.</summary>
     public static PulpRun Run(string folder, params string[] args)
@@ -95,6 +129,8 @@ internal sealed class PulpProcess : IDisposable
         _process.WaitForExit();
         return new PulpRun(_process.ExitCode, Out, Error);
     }
+
+    private string[] StateLines() => Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("\"frame\"", StringComparison.Ordinal)).ToArray();
 
     public void Dispose()
     {

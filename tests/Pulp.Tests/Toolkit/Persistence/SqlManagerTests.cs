@@ -114,6 +114,86 @@ public sealed class SqlManagerTests : IDisposable
         Assert.Equal(3, _file.OpenDocumentDB().Get("level", 1));
     }
 
+    [Theory]
+    [InlineData("a log line\n", true)]
+    [InlineData("{\"levels\": []}", true)]
+    [InlineData("SQLite", true)]
+    [InlineData("", false)]
+    [InlineData("SQLite format 3\0 and the rest", false)]
+    public void Only_a_file_that_starts_as_an_sqlite_database_can_be_taken_for_a_save(string content, bool refused)
+    {
+        Directory.CreateDirectory(_file.Folder);
+        File.WriteAllText(_file.Path, content);
+
+        Assert.Equal(refused, SqlManager.NotASave(_file.Path) is not null);
+        if (refused)
+        {
+            // Opened anyway, it is left as it is and the game plays from memory.
+            var manager = _file.OpenManager();
+            Assert.NotNull(manager.OpenFailure);
+            Assert.Null(manager.RecoveredFrom);
+            _file.CloseAll();
+            Assert.Equal(content, File.ReadAllText(_file.Path));
+            Assert.Single(Directory.GetFiles(_file.Folder));
+        }
+    }
+
+    [Fact]
+    public void The_rows_of_a_damaged_save_that_still_verify_go_into_the_new_one()
+    {
+        var first = _file.OpenDocumentDB();
+        first.Set("level", 9);
+        first.Set("wallet", 120);
+        first.Tick();
+        _file.CloseAll();
+        _file.Execute("UPDATE Document SET data = '99' WHERE key = 'wallet'");
+        _file.Execute("CREATE TRIGGER refuse BEFORE UPDATE ON Document BEGIN SELECT RAISE(ABORT, 'no'); END");
+
+        var manager = _file.OpenManager();
+        var db = new DocumentDB(manager, TempDatabase.HASH_KEY);
+
+        Assert.Contains("trigger named refuse", manager.RecoveryReason);
+        Assert.Equal((2, 1), (manager.SalvagedCount, db.KeptFromDamagedSave));
+        Assert.Equal(9, db.Get("level", 1));
+        Assert.Equal(15, db.Get("wallet", 15));
+        db.Set("level", 10);
+        db.Tick();
+        Assert.Equal([("level", "10")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    [InlineData("replaced")]
+    public void A_save_deleted_or_replaced_while_open_is_made_again_at_the_next_write_with_every_row(string loss)
+    {
+        var manager = _file.OpenManager();
+        var db = new DocumentDB(manager, TempDatabase.HASH_KEY);
+        db.Set("level", 5);
+        db.Set("wallet", 70);
+        db.Tick();
+        _ = db.Get("intro_box1", false);
+        switch (loss)
+        {
+            case "folder":
+                Directory.Delete(_file.Folder, recursive: true);
+                break;
+            case "file":
+                File.Delete(_file.Path);
+                break;
+            default:
+                File.Delete(_file.Path);
+                File.WriteAllBytes(_file.Path, sGarbage);
+                break;
+        }
+
+        Assert.True(db.Flush());
+
+        // The values set before the loss are all back, though none changed since.
+        Assert.Equal([("level", "5"), ("wallet", "70")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+        Assert.Equal(loss == "replaced", manager.RecoveredFrom is not null);
+    }
+
     [Fact]
     public void Positional_parameters_bind_in_order_and_quoted_question_marks_stay_text()
     {

@@ -35,6 +35,34 @@ public sealed class UnwritableSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_keeps_what_the_file_held_says_so_once_and_writes_everything_once_a_try_finds_room()
+    {
+        var manager = _file.OpenManager();
+        var clock = new GameClock();
+        var db = new DocumentDB(manager, TempDatabase.HASH_KEY, _log, clock);
+        db.Set("level", 3);
+        db.Tick();
+
+        // The connection may not grow the file by a page: SQLite's own "database or disk is full".
+        manager.Execute("PRAGMA max_page_count = " + manager.Query("PRAGMA page_count")[0][0]);
+        db.Set("level", 4);
+        db.Set("bs_Hammer", new string('7', 20_000));
+        db.Tick();
+
+        Assert.True(db.IsUnsaved);
+        Assert.Contains("full", Assert.Single(Warnings));
+        Assert.Equal([("level", "3")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+
+        // The try a second later opens the file afresh, which has room again.
+        clock.Advance(1);
+        db.Tick();
+
+        Assert.False(db.IsUnsaved);
+        Assert.Equal(["bs_Hammer", "level"], _file.ReadRows().Select(r => r.Key));
+        Assert.Equal("4", _file.ReadRows().Single(r => r.Key == "level").Data);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_keeps_play_in_memory_warns_once_and_retries_a_second_later_without_a_new_change()
     {
         var first = _file.OpenDocumentDB();

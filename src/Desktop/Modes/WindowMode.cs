@@ -49,22 +49,32 @@ internal static class WindowMode
 
         var built = build.Take();
         ShowGameScene(window, context, built.Vignette, load);
-        startup.Mark("game scene");
-        logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
+        LogStartup(startup, logger);
 
         var host = new WindowGameHost(window, options.Frames, environment.Out, signals);
-        if (built.Script is not null)
-        {
-            RunEnding.RunScript(built.Script, host, signals, logger);
-        }
-
-        built.Stdin?.Run(host);
-
-        // Without a quit, the window stays open once the script or the input is done.
-        host.RunToEnd();
+        Play(built, host, run);
         logger.LogInformation("window closed after {Frames} frames", window.FrameCount);
         RunEnding.EndRun(context, signals, logger);
         return 0;
+    }
+
+    // The play script, then standard input; without a quit, the window stays open once they are
+    // done, for the player.
+    private static void Play(BuiltScene built, WindowGameHost host, ModeRun run)
+    {
+        if (built.Script is not null)
+        {
+            RunEnding.RunScript(built.Script, host, run.Signals, run.Logger);
+        }
+
+        built.Stdin?.Run(host);
+        host.RunToEnd();
+    }
+
+    private static void LogStartup(StartupStopwatch startup, ILogger logger)
+    {
+        startup.Mark("game scene");
+        logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
     }
 
     // A window closed (or a quit signal) before the game scene took over: the build is let finish,

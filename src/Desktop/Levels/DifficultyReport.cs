@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pulp.Desktop.Hosting;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Content;
 
@@ -8,16 +9,26 @@ namespace Pulp.Desktop.Levels;
 /// <summary>
 /// <c>--autoplay --report difficulty</c>: the bot or a player model (<c>--model</c>, or all of
 /// them) plays every level of the table (the main levels, then one pass of the loop list) a number
-/// of times and one JSON line per level and model is printed, in level order, models in the order
-/// of <see cref="PlayerModels.Names"/>. Every play resets the process-wide start-up state before it
-/// builds its scene, so plays cannot run side by side in one process: with more than one worker, each level and model is played by a worker process of this
-/// same executable (started with <c>--report-levels N --model M --workers 1</c>), at most that many at a time.
-/// Exit codes: 0 done, 1 a level could not be played, 2 bad options.
+/// of times. The report prints a <see cref="DifficultyHeader"/> with the table's fingerprint, then
+/// one JSON line per level and model, in level order, models in the order of
+/// <see cref="PlayerModels.Names"/>; how far it has come goes to standard error while it runs.
+/// Every play resets the process-wide start-up state before it builds its scene, so plays cannot
+/// run side by side in one process: with more than one worker, each level and model is played by
+/// a worker process of this same executable (started with <c>--report-levels N --model M
+/// --workers 1</c> and <see cref="WORKER_VARIABLE"/> set), at most that many at a time.
+/// SIGTERM, SIGINT and SIGHUP stop the report: no new play starts, the worker processes are ended,
+/// and it exits 0 without report lines.
+/// Exit codes: 0 done or stopped, 1 a level could not be played, 2 bad options.
 /// </summary>
 public static class DifficultyReport
 {
     /// <summary>Seed the plays derive from when <c>--seed</c> is not given, so a report repeats.</summary>
     public const int DEFAULT_SEED = 1;
+
+    /// <summary>Set in the environment of a worker process: it prints only its lines, no header and no progress.</summary>
+    public const string WORKER_VARIABLE = "PULP_REPORT_WORKER";
+
+    private static readonly TimeSpan sStopPoll = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Runs the report for <paramref name="options"/>; returns the exit code.</summary>
     public static int Run(DesktopOptions options, DesktopEnvironment environment)
@@ -53,120 +64,189 @@ public static class DifficultyReport
 
         var workers = Math.Min(options.Workers ?? Math.Min(Environment.ProcessorCount, DesktopCommandLine.MAX_REPORT_WORKERS), units.Count);
         var seed = options.Seed ?? DEFAULT_SEED;
-        return workers <= 1
-            ? RunHere(content, levelsPath, units, options.Plays, seed, environment)
-            : RunWorkers(levelsPath, units, options.Plays, seed, workers, environment);
+        var isWorker = environment.GetVariable(WORKER_VARIABLE) == "1";
+        var progress = isWorker ? null : new ReportProgress(environment.Error, units, options.Plays);
+        if (!isWorker)
+        {
+            environment.Out.WriteLine(new DifficultyHeader(DifficultyHeader.Fingerprint(levelsPath), seed).ToJson());
+        }
+
+        using var signals = new QuitSignals();
+        var report = new Report(content, levelsPath, units, options.Plays, seed, environment, progress, signals);
+        var code = workers <= 1 ? report.RunHere() : report.RunWorkers(workers);
+        if (signals.Received is { } signal)
+        {
+            environment.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pulp: report stopped by {signal} after {progress?.PlaysDone ?? 0:N0} plays; its workers are ended and no report line is printed"));
+            return 0;
+        }
+
+        if (code == 0)
+        {
+            progress?.Finish();
+        }
+
+        return code;
     }
 
-    private static int RunHere(string content, string levelsPath, List<(int Level, string Model)> units, int plays, int seed, DesktopEnvironment environment)
+    private sealed class Report(
+        string content,
+        string levelsPath,
+        List<(int Level, string Model)> units,
+        int plays,
+        int seed,
+        DesktopEnvironment environment,
+        ReportProgress? progress,
+        QuitSignals signals)
     {
-        var player = new LevelPlays(content, levelsPath, seed);
-        foreach (var (level, model) in units)
+        public int RunHere()
         {
-            var stuckBefore = player.StuckPlays;
+            var player = new LevelPlays(content, levelsPath, seed);
+            foreach (var (level, model) in units)
+            {
+                var stuckBefore = player.StuckPlays;
+                List<LevelOutcome> outcomes;
+                try
+                {
+                    outcomes = player.Play(level, plays, model, () => signals.IsRequested);
+                }
+                catch (Exception e)
+                {
+                    // A level that cannot be played ends the report with its reason, as a bad table would.
+                    environment.Error.WriteLine($"pulp: level {level} could not be played: {e.Message}");
+                    return DesktopApp.FAILURE_EXIT_CODE;
+                }
+
+                if (signals.IsRequested)
+                {
+                    return 0;
+                }
+
+                environment.Out.WriteLine(DifficultyLine.From(level, model, outcomes).ToJson());
+                if (player.StuckPlays > stuckBefore)
+                {
+                    environment.Error.WriteLine($"pulp: level {level} ({model}): {player.StuckPlays - stuckBefore} plays did not end within {LevelPlays.MAX_PLAY_FRAMES} frames and count as lost");
+                }
+
+                environment.Out.Flush();
+                progress?.Done(level, plays);
+            }
+
+            return 0;
+        }
+
+        public int RunWorkers(int workers)
+        {
+            var lines = new DifficultyLine?[units.Count];
+            var problems = new string?[units.Count];
+            var notes = new string?[units.Count];
+            var next = -1;
+            var threads = new Thread[workers];
+            for (var t = 0; t < workers; t++)
+            {
+                threads[t] = new Thread(() =>
+                {
+                    int unit;
+                    while (!signals.IsRequested && (unit = Interlocked.Increment(ref next)) < units.Count)
+                    {
+                        (lines[unit], problems[unit], notes[unit]) = RunWorker(units[unit].Level, units[unit].Model);
+                        if (problems[unit] is null && !signals.IsRequested)
+                        {
+                            progress?.Done(units[unit].Level, plays);
+                        }
+                    }
+                });
+                threads[t].Start();
+            }
+
+            foreach (var thread in threads)
+            {
+                thread.Join();
+            }
+
+            if (signals.IsRequested)
+            {
+                return 0;
+            }
+
+            var failed = false;
+            for (var i = 0; i < units.Count; i++)
+            {
+                if (notes[i] is { } note)
+                {
+                    environment.Error.WriteLine(note);
+                }
+
+                if (problems[i] is { } problem)
+                {
+                    environment.Error.WriteLine($"pulp: level {units[i].Level} ({units[i].Model}): {problem}");
+                    failed = true;
+                }
+
+                if (lines[i] is { } line)
+                {
+                    environment.Out.WriteLine(line.ToJson());
+                }
+            }
+
+            return failed ? DesktopApp.FAILURE_EXIT_CODE : 0;
+        }
+
+        // One worker process plays one level with one model; its line comes back on its standard
+        // output. A stop signal ends the worker at once: its plays are of no use any more.
+        private (DifficultyLine? Line, string? Problem, string? Note) RunWorker(int level, string model)
+        {
+            var start = WorkerStart();
+            foreach (var argument in new[]
+            {
+                "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT,
+                "--model", model,
+                "--plays", plays.ToString(CultureInfo.InvariantCulture),
+                "--report-levels", level.ToString(CultureInfo.InvariantCulture),
+                "--workers", "1",
+                "--seed", seed.ToString(CultureInfo.InvariantCulture),
+                "--levels", levelsPath,
+            })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            start.Environment[WORKER_VARIABLE] = "1";
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+            start.UseShellExecute = false;
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("the worker process did not start");
+            var error = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            while (!process.WaitForExit(sStopPoll))
+            {
+                if (signals.IsRequested)
+                {
+                    EndWorker(process);
+                }
+            }
+
+            process.WaitForExit();
+            var messages = error.GetAwaiter().GetResult().Trim();
+            var line = output.GetAwaiter().GetResult().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level && l.Model == model);
+            if (process.ExitCode != 0 || line is null)
+            {
+                return (line, $"the worker ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages : "")}", null);
+            }
+
+            return (line, null, messages.Length > 0 ? messages : null);
+        }
+
+        private static void EndWorker(Process process)
+        {
             try
             {
-                environment.Out.WriteLine(DifficultyLine.From(level, model, player.Play(level, plays, model)).ToJson());
+                process.Kill(entireProcessTree: true);
             }
-            catch (Exception e)
+            catch (InvalidOperationException)
             {
-                // A level that cannot be played ends the report with its reason, as a bad table would.
-                environment.Error.WriteLine($"pulp: level {level} could not be played: {e.Message}");
-                return DesktopApp.FAILURE_EXIT_CODE;
-            }
-
-            if (player.StuckPlays > stuckBefore)
-            {
-                environment.Error.WriteLine($"pulp: level {level} ({model}): {player.StuckPlays - stuckBefore} plays did not end within {LevelPlays.MAX_PLAY_FRAMES} frames and count as lost");
-            }
-
-            environment.Out.Flush();
-        }
-
-        return 0;
-    }
-
-    private static int RunWorkers(string levelsPath, List<(int Level, string Model)> units, int plays, int seed, int workers, DesktopEnvironment environment)
-    {
-        var lines = new DifficultyLine?[units.Count];
-        var problems = new string?[units.Count];
-        var notes = new string?[units.Count];
-        var next = -1;
-        var threads = new Thread[workers];
-        for (var t = 0; t < workers; t++)
-        {
-            threads[t] = new Thread(() =>
-            {
-                int unit;
-                while ((unit = Interlocked.Increment(ref next)) < units.Count)
-                {
-                    (lines[unit], problems[unit], notes[unit]) = RunWorker(levelsPath, units[unit].Level, units[unit].Model, plays, seed);
-                }
-            });
-            threads[t].Start();
-        }
-
-        foreach (var thread in threads)
-        {
-            thread.Join();
-        }
-
-        var failed = false;
-        for (var i = 0; i < units.Count; i++)
-        {
-            if (notes[i] is { } note)
-            {
-                environment.Error.WriteLine(note);
-            }
-
-            if (problems[i] is { } problem)
-            {
-                environment.Error.WriteLine($"pulp: level {units[i].Level} ({units[i].Model}): {problem}");
-                failed = true;
-            }
-
-            if (lines[i] is { } line)
-            {
-                environment.Out.WriteLine(line.ToJson());
+                // It ended by itself meanwhile.
             }
         }
-
-        return failed ? DesktopApp.FAILURE_EXIT_CODE : 0;
-    }
-
-    // One worker process plays one level with one model; its line comes back on its standard output.
-    private static (DifficultyLine? Line, string? Problem, string? Note) RunWorker(string levelsPath, int level, string model, int plays, int seed)
-    {
-        var start = WorkerStart();
-        foreach (var argument in new[]
-        {
-            "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT,
-            "--model", model,
-            "--plays", plays.ToString(CultureInfo.InvariantCulture),
-            "--report-levels", level.ToString(CultureInfo.InvariantCulture),
-            "--workers", "1",
-            "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--levels", levelsPath,
-        })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the worker process did not start");
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var messages = error.GetAwaiter().GetResult().Trim();
-        var line = output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level && l.Model == model);
-        if (process.ExitCode != 0 || line is null)
-        {
-            return (line, $"the worker ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages : "")}", null);
-        }
-
-        return (line, null, messages.Length > 0 ? messages : null);
     }
 
     // The same executable; run through the dotnet host, the host needs the game's assembly first.

@@ -10,7 +10,10 @@ namespace Pulp.Desktop.Levels;
 /// Lets the bot or a player model play one level of a level table again and again, headless. Every
 /// play boots the game afresh on a save of its own in a temporary folder (deleted afterwards) with a
 /// seed of its own, from which a player model also takes its generator, so plays differ from one
-/// another, repeat from run to run, and never touch the player's save.
+/// another, repeat from run to run, and never touch the player's save. Each play resets the
+/// process-wide start-up state once, before it builds its scene, so the plays of one process run
+/// one after another on the thread that made this player; a play asked for on another thread is
+/// refused, as it would detach the scene of a play still running.
 /// </summary>
 public sealed class LevelPlays
 {
@@ -20,6 +23,7 @@ public sealed class LevelPlays
     private readonly string _contentFolder;
     private readonly string _levelsPath;
     private readonly int _baseSeed;
+    private readonly int _owner = Environment.CurrentManagedThreadId;
 
     /// <summary>Plays the levels of <paramref name="levelsPath"/> with the settings of <paramref name="contentFolder"/>.</summary>
     public LevelPlays(string contentFolder, string levelsPath, int baseSeed)
@@ -35,11 +39,15 @@ public sealed class LevelPlays
     /// <summary>The seed of play <paramref name="play"/> (0-based) of level <paramref name="level"/>.</summary>
     public static int PlaySeed(int baseSeed, int level, int play) => unchecked((baseSeed * 1_000_003) + (level * 7_919) + play);
 
-    /// <summary>Plays level <paramref name="level"/> <paramref name="plays"/> times with <paramref name="model"/> (a name of <see cref="PlayerModels"/>); one outcome per play, in order.</summary>
-    public List<LevelOutcome> Play(int level, int plays, string model = PlayerModels.BOT)
+    /// <summary>
+    /// Plays level <paramref name="level"/> <paramref name="plays"/> times with <paramref name="model"/>
+    /// (a name of <see cref="PlayerModels"/>); one outcome per play, in order. Once
+    /// <paramref name="stop"/> says so no further play starts, and the outcomes so far are returned.
+    /// </summary>
+    public List<LevelOutcome> Play(int level, int plays, string model = PlayerModels.BOT, Func<bool>? stop = null)
     {
         var outcomes = new List<LevelOutcome>(plays);
-        for (var play = 0; play < plays; play++)
+        for (var play = 0; play < plays && stop?.Invoke() != true; play++)
         {
             outcomes.Add(PlayOnce(level, PlaySeed(_baseSeed, level, play), model));
         }
@@ -50,14 +58,18 @@ public sealed class LevelPlays
     /// <summary>One play of level <paramref name="level"/> with <paramref name="seed"/> by <paramref name="model"/>.</summary>
     public LevelOutcome PlayOnce(int level, int seed, string model = PlayerModels.BOT)
     {
-        // Services an earlier play left in the process-wide clear list would keep its scene alive.
+        if (Environment.CurrentManagedThreadId != _owner)
+        {
+            throw new InvalidOperationException("the plays of one process run on the thread that made their player: each resets the process-wide start-up state");
+        }
+
+        // Each play is a new scene in this process: services the previous play left in the
+        // process-wide clear list would keep its scene alive.
         GameInstaller.ReloadScriptDomainReset();
         var folder = Path.Combine(Path.GetTempPath(), "pulp-report-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            // Each play is a new scene in this process: the previous play's must not be kept.
-            GameInstaller.ReloadScriptDomainReset();
             using var host = new HeadlessHost(NullLoggerFactory.Instance);
             GameScene.Build(host.Context, new GameStartOptions
             {

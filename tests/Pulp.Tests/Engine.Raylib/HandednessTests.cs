@@ -121,19 +121,29 @@ public sealed class HandednessTests
     }
 
     [Fact]
-    public void The_games_front_faces_wind_clockwise_on_screen_so_the_renderer_culls_what_opengl_calls_front()
+    public void The_games_front_faces_wind_clockwise_on_screen_so_hiding_back_faces_keeps_them_and_hiding_front_faces_drops_them()
     {
         using var host = new HeadlessHost();
         var camera = MakeCamera(host, "game");
         var quad = MeshShapes.Quad(2f, 2f);
 
-        // The quad faces +y, towards the camera above it: its triangles are front faces.
-        var points = quad.Indices.Take(3).Select(i => Clip(camera, quad.Vertices[i])).Select(c => new Vector2(c.X / c.W, c.Y / c.W)).ToArray();
-        var signedArea = (points[1].X - points[0].X) * (points[2].Y - points[0].Y) - (points[2].X - points[0].X) * (points[1].Y - points[0].Y);
+        // The quad faces +y, towards the camera above it: its triangles are front faces, and the
+        // same triangle wound the other way round is a back face.
+        var front = quad.Indices.Take(3).Select(i => Clip(camera, quad.Vertices[i])).Select(c => new Vector2(c.X / c.W, c.Y / c.W)).ToArray();
+        var back = front.Reverse().ToArray();
 
         // Negative area in OpenGL's y-up device space is clockwise: OpenGL calls it a back face.
-        Assert.True(signedArea < 0, $"signed area {signedArea}");
-        Assert.Equal(ClipSpace.RL_CULL_FACE_FRONT, ClipSpace.HIDE_BACK_FACES);
-        Assert.Equal(ClipSpace.RL_CULL_FACE_BACK, ClipSpace.HIDE_FRONT_FACES);
+        Assert.True(SignedArea(front) < 0, $"signed area {SignedArea(front)}");
+        Assert.False(OpenGlCulls(ClipSpace.HIDE_BACK_FACES, front), "hiding back faces drops the game's front faces");
+        Assert.True(OpenGlCulls(ClipSpace.HIDE_BACK_FACES, back), "hiding back faces keeps the game's back faces");
+        Assert.True(OpenGlCulls(ClipSpace.HIDE_FRONT_FACES, front), "hiding front faces keeps the game's front faces");
+        Assert.False(OpenGlCulls(ClipSpace.HIDE_FRONT_FACES, back), "hiding front faces drops the game's back faces");
     }
+
+    private static float SignedArea(Vector2[] p) => ((p[1].X - p[0].X) * (p[2].Y - p[0].Y)) - ((p[2].X - p[0].X) * (p[1].Y - p[0].Y));
+
+    // What OpenGL does with a triangle under raylib's cull mode: RL_CULL_FACE_FRONT culls the
+    // faces OpenGL calls front (counter-clockwise in device space), RL_CULL_FACE_BACK the others.
+    private static bool OpenGlCulls(int mode, Vector2[] triangle) =>
+        mode == ClipSpace.RL_CULL_FACE_FRONT ? SignedArea(triangle) > 0 : SignedArea(triangle) < 0;
 }

@@ -107,7 +107,45 @@ internal sealed class PulpProcess : IDisposable
         }
     }
 
-    /// <summary>Sends <paramref name="signal"/> ("TERM", "INT", "KILL") through the system's kill command.</summary>
+    /// <summary>The ids of the processes this one started that are still running (Linux only; empty elsewhere).</summary>
+    public IReadOnlyList<int> Children() => ChildrenOf(_process.Id);
+
+    /// <summary>The ids of the running processes whose parent is <paramref name="parent"/>, read from /proc.</summary>
+    public static IReadOnlyList<int> ChildrenOf(int parent)
+    {
+        var children = new List<int>();
+        if (!OperatingSystem.IsLinux())
+        {
+            return children;
+        }
+
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(folder), out var id))
+            {
+                continue;
+            }
+
+            try
+            {
+                // "pid (name) state ppid ...": the name may hold spaces, so read after its closing parenthesis.
+                var stat = File.ReadAllText(Path.Join(folder, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (fields[0] != "Z" && int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture) == parent)
+                {
+                    children.Add(id);
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended while it was read.
+            }
+        }
+
+        return children;
+    }
+
+    /// <summary>Sends <paramref name="signal"/> ("TERM", "INT", "HUP", "KILL") through the system's kill command.</summary>
     public void Signal(string signal)
     {
         using var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

@@ -36,12 +36,12 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
-    public void The_kept_report_has_a_line_with_the_six_fields_for_every_level_and_model_of_the_table_in_order()
+    public void The_kept_report_has_a_line_with_every_field_for_every_level_and_model_of_the_table_in_order()
     {
         var table = JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.ContentFolder, "levels.json")))!.AsObject();
         var count = table["levels"]!.AsArray().Count + (table["levelsLoop"]?.AsArray().Count ?? 0);
 
-        var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json")).Where(l => l.Length > 0).ToList();
+        var lines = KeptLines().Skip(1).ToList();
 
         var models = PlayerModels.Names.Length;
         Assert.Equal(count * models, lines.Count);
@@ -55,7 +55,72 @@ public sealed class DifficultyReportTests
             Assert.Equal(PlayerModels.Names[i % models], parsed.Model);
             Assert.InRange(parsed.WinRate, 0, 1);
             Assert.True(parsed.Plays > 0);
+            Assert.Equal(Math.Min(parsed.Plays, DifficultyLine.SAMPLE_PLAYS), parsed.FirstPlays.Count);
         }
+    }
+
+    [Fact]
+    public void The_kept_report_was_measured_on_the_shipped_level_table()
+    {
+        var header = DifficultyHeader.Parse(KeptLines().First());
+
+        Assert.NotNull(header);
+        Assert.True(
+            header.LevelTable == DifficultyHeader.Fingerprint(Path.Combine(GameHarness.ContentFolder, "levels.json")),
+            "content/levels.json changed since content/difficulty.json was made: make the report again (README, Level difficulty)");
+        Assert.Equal(DifficultyReport.DEFAULT_SEED, header.Seed);
+    }
+
+    [Fact]
+    public void A_fingerprint_changes_with_a_value_of_the_table_and_not_with_its_spacing()
+    {
+        var folder = GameHarness.NewFolder();
+        try
+        {
+            string Print(string text)
+            {
+                var path = Path.Combine(folder, "levels.json");
+                File.WriteAllText(path, text);
+                return DifficultyHeader.Fingerprint(path);
+            }
+
+            var plain = Print("""{ "levels": [{ "moves": 9 }] }""");
+
+            Assert.Equal(plain, Print("{\n  // nine moves\n  \"levels\": [ { \"moves\": 9, } ]\n}\n"));
+            Assert.NotEqual(plain, Print("""{ "levels": [{ "moves": 10 }] }"""));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // One level of each stretch of the table, each with another model, so every model and the
+    // bot is replayed; a few plays of each are enough to catch a changed rule, bot or model.
+    public static TheoryData<int, string> ReplayedSample => new()
+    {
+        { 2, PlayerModels.BOT },
+        { 9, PlayerModels.NOVICE },
+        { 15, PlayerModels.CAREFUL },
+        { 21, PlayerModels.CASUAL },
+        { 34, PlayerModels.BIGGEST },
+        { 43, PlayerModels.GOAL_FIRST },
+        { 49, PlayerModels.SAVER },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplayedSample))]
+    public void A_replay_of_the_first_plays_of_a_level_ends_exactly_as_the_kept_report_says(int level, string model)
+    {
+        var kept = KeptReport()[level].Single(l => l.Model == model);
+
+        var code = Run("--autoplay", "--report", "difficulty", "--model", model, "--plays", $"{DifficultyLine.SAMPLE_PLAYS}", "--report-levels", $"{level}", "--workers", "1");
+
+        Assert.Equal(0, code);
+        var replay = Assert.Single(ReportLines());
+        Assert.True(
+            kept.FirstPlays.SequenceEqual(replay.FirstPlays),
+            $"level {level} ({model}) now ends [{string.Join(", ", replay.FirstPlays)}], the kept report says [{string.Join(", ", kept.FirstPlays)}]: the game, a model or the table changed; make the report again (README, Level difficulty)");
     }
 
     [Fact]
@@ -122,9 +187,11 @@ public sealed class DifficultyReportTests
     {
         var code = Run("--autoplay", "--report", "difficulty", "--plays", "2", "--report-levels", "1-2", "--workers", "1");
 
-        Assert.Equal("", _error.ToString());
+        AssertOnlyProgress("2 of 2 levels, 4 plays");
         Assert.Equal(0, code);
-        var lines = _out.ToString().Trim().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).ToList();
+        var header = DifficultyHeader.Parse(_out.ToString().Split('\n')[0]);
+        Assert.Equal(DifficultyHeader.Fingerprint(Path.Combine(GameHarness.ContentFolder, "levels.json")), header?.LevelTable);
+        var lines = ReportLines();
         Assert.Equal([1, 2], lines.Select(l => l!.Level));
         Assert.All(lines, l => Assert.Equal(2, l!.Plays));
 
@@ -137,9 +204,9 @@ public sealed class DifficultyReportTests
     {
         var code = Run("--autoplay", "--report", "difficulty", "--model", "all", "--plays", "4", "--report-levels", "1", "--workers", "1");
 
-        Assert.Equal("", _error.ToString());
+        AssertOnlyProgress($"1 of 1 levels, {4 * PlayerModels.Names.Length} plays");
         Assert.Equal(0, code);
-        var lines = _out.ToString().Trim().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())!).ToList();
+        var lines = ReportLines();
         Assert.Equal(PlayerModels.Names, lines.Select(l => l.Model));
         Assert.All(lines, l => Assert.Equal((1, 4), (l.Level, l.Plays)));
         Assert.All(lines.Where(l => l.Model != PlayerModels.BOT), l => Assert.True(l.DistinctOutcomes > 1, l.ToJson()));
@@ -193,10 +260,18 @@ public sealed class DifficultyReportTests
 
     // The kept report's lines by level.
     private static ILookup<int, DifficultyLine> KeptReport() =>
-        File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json"))
-            .Where(l => l.Length > 0)
-            .Select(l => DifficultyLine.Parse(l)!)
-            .ToLookup(l => l.Level);
+        KeptLines().Skip(1).Select(l => DifficultyLine.Parse(l)!).ToLookup(l => l.Level);
+
+    private static List<string> KeptLines() =>
+        [.. File.ReadAllLines(Path.Combine(GameHarness.ContentFolder, "difficulty.json")).Where(l => l.Length > 0)];
+
+    // The report lines of the run, after its header.
+    private List<DifficultyLine> ReportLines() =>
+        [.. _out.ToString().Trim().Split('\n').Skip(1).Select(l => DifficultyLine.Parse(l.Trim())!)];
+
+    // Standard error of a short run: nothing but the closing progress line with its count.
+    private void AssertOnlyProgress(string done) =>
+        Assert.Matches($@"^pulp: report: {done} in \d+ s$", _error.ToString().Trim());
 
     [Theory]
     [InlineData("pulp: --report needs --autoplay", "--report", "difficulty")]

@@ -10,8 +10,9 @@ namespace Pulp.Tests.Game.Autoplay;
 
 /// <summary>
 /// The player models see only what a player sees: the view type holds the board, bubbles, goals
-/// and moves and nothing else, and a model's choice on one view with one seed does not change
-/// when the game's hidden refills do.
+/// and moves and nothing else, and every model's choice on one view with one seed does not change
+/// when the game's hidden refills do. The models are different players: on boards made for it,
+/// two of them choose differently, each in the way its habits say.
 /// </summary>
 public sealed class PlayerModelTests
 {
@@ -24,7 +25,7 @@ public sealed class PlayerModelTests
 
     public static TheoryData<Type> ViewTypes => [typeof(PlayerView), typeof(PlayerViewCell), typeof(PlayerViewGoal)];
 
-    public static TheoryData<string> Models => [PlayerModels.CAREFUL, PlayerModels.CASUAL];
+    public static TheoryData<string> Models => [.. PlayerModels.People];
 
     [Theory]
     [MemberData(nameof(ViewTypes))]
@@ -42,17 +43,34 @@ public sealed class PlayerModelTests
     }
 
     [Fact]
-    public void A_model_is_built_from_a_generator_alone_and_is_handed_nothing_but_a_view()
+    public void Every_model_but_the_bot_is_a_player_model_and_an_unknown_name_is_refused()
     {
-        foreach (var model in new[] { typeof(CarefulPlayer), typeof(CasualPlayer) })
-        {
-            var constructor = Assert.Single(model.GetConstructors());
-            Assert.Equal([typeof(Random)], constructor.GetParameters().Select(p => p.ParameterType));
-            Assert.DoesNotContain(model.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic), f => f.FieldType != typeof(Random));
-        }
+        Assert.Null(PlayerModels.Create(PlayerModels.BOT, 1));
+        Assert.All(PlayerModels.People, name => Assert.NotNull(PlayerModels.Create(name, 1)));
+        Assert.Equal(PlayerModels.Names.Length - 1, PlayerModels.People.Length);
+        Assert.Subset(PlayerModels.People.ToHashSet(), PlayerModels.HeldOut.ToHashSet());
+        Assert.Throws<ArgumentException>(() => PlayerModels.Create("lucky", 1));
+    }
 
-        var choose = typeof(IPlayerModel).GetMethod(nameof(IPlayerModel.Choose))!;
-        Assert.Equal([typeof(PlayerView)], choose.GetParameters().Select(p => p.ParameterType));
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void A_model_plays_only_moves_the_board_offers(string name)
+    {
+        // A glass and a pour, or a special fired: never an empty cell, a box or a block.
+        var views = new[] { Board(bomb: false), Board(bomb: true), FarBomb() };
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var model = PlayerModels.Create(name, seed)!;
+            foreach (var view in views)
+            {
+                var move = model.Choose(view);
+                Assert.True(move.IsMove, $"{name} found no move");
+                var kind = view.Cell(move.Target).Kind;
+                Assert.True(
+                    move.Glass >= 0 ? kind == GridCellType.Fruit && view.Cell(move.Glass).Kind == GridCellType.Glass : kind == GridCellType.Special,
+                    $"{name} played {move} on a {kind}");
+            }
+        }
     }
 
     [Theory]
@@ -93,9 +111,16 @@ public sealed class PlayerModelTests
         game.RunFrames(30);
         var view = Capture(game);
 
-        var moves = Enumerable.Range(0, 40).Select(seed => PlayerModels.Create(name, seed)!.Choose(view)).Distinct().Count();
+        // The first three moves each player would make on it (a model may remember its last tap).
+        string Moves(int seed)
+        {
+            var model = PlayerModels.Create(name, seed)!;
+            return string.Join(" ", Enumerable.Range(0, 3).Select(_ => model.Choose(view)));
+        }
 
-        Assert.True(moves >= 3, $"40 seeds gave only {moves} different first moves");
+        var moves = Enumerable.Range(0, 40).Select(Moves).Distinct().Count();
+
+        Assert.True(moves >= 3, $"40 seeds gave only {moves} different openings");
     }
 
     // A board with an apple goal: the kiwi square is the biggest group, the apple pair is what the
@@ -136,6 +161,61 @@ public sealed class PlayerModelTests
 
         Assert.InRange(careful, 60, 180);
         Assert.True(casual > careful, $"casual fired {casual} times, careful {careful}");
+    }
+
+    // The same board with a bomb in the far corner, among pineapples: no apple in its blast.
+    private static PlayerView FarBomb() => View(
+        [
+            "kkpwoG",
+            "kkpwow",
+            "aaokpp",
+            "owkkpX",
+        ],
+        [new PlayerViewGoal(GoalId.FruitApple, 4)]);
+
+    [Fact]
+    public void The_goal_first_player_pours_the_goal_fruit_where_the_biggest_group_player_pours_the_biggest_group()
+    {
+        // The models tap a group at its first cell in board order (rows from the bottom).
+        var apples = 0 + (1 * 6);
+        var kiwis = 0 + (2 * 6);
+        var goalFirst = Enumerable.Range(0, 50).Select(seed => PlayerModels.Create(PlayerModels.GOAL_FIRST, seed)!.Choose(Board(bomb: false))).ToList();
+        var biggest = Enumerable.Range(0, 50).Select(seed => PlayerModels.Create(PlayerModels.BIGGEST, seed)!.Choose(Board(bomb: false))).ToList();
+
+        Assert.All(goalFirst, m => Assert.Equal(apples, m.Target));
+        Assert.All(biggest, m => Assert.Equal(kiwis, m.Target));
+    }
+
+    [Fact]
+    public void The_special_saver_fires_only_a_special_that_hits_a_goal_piece_and_the_casual_player_fires_any()
+    {
+        int Fires(string name, PlayerView view) => Enumerable.Range(0, 100)
+            .Select(seed => PlayerModels.Create(name, seed)!.Choose(view))
+            .Count(m => m.Glass < 0);
+
+        Assert.Equal(100, Fires(PlayerModels.SAVER, Board(bomb: true)));
+        Assert.Equal(0, Fires(PlayerModels.SAVER, FarBomb()));
+        Assert.True(Fires(PlayerModels.CASUAL, FarBomb()) > 70, "the casual player kept the far bomb");
+    }
+
+    [Fact]
+    public void The_novice_pours_the_first_goal_group_it_sees_from_the_top_and_the_goal_first_player_the_biggest()
+    {
+        // A sizeable apple group at the top, a bigger one at the bottom.
+        var view = View(
+            [
+                "aaakwG",
+                "kwkwko",
+                "oaaaaw",
+                "kaaapo",
+            ],
+            [new PlayerViewGoal(GoalId.FruitApple, 12)]);
+        var top = 0 + (3 * 6);
+        var bottom = 1;
+        int Pours(string name, int group) => Enumerable.Range(0, 100).Count(seed => PlayerModels.Create(name, seed)!.Choose(view).Target == group);
+
+        Assert.True(Pours(PlayerModels.NOVICE, top) >= 70, $"the novice poured the top apples {Pours(PlayerModels.NOVICE, top)} times in 100");
+        Assert.True(Pours(PlayerModels.GOAL_FIRST, bottom) >= 60, $"the goal-first player poured the big apple group {Pours(PlayerModels.GOAL_FIRST, bottom)} times in 100");
     }
 
     private static PlayerView Capture(GameHarness game) =>

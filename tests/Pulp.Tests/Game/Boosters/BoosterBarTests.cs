@@ -63,14 +63,15 @@ public sealed class BoosterBarTests
     }
 
     [Fact]
-    public void The_price_sprite_of_the_label_is_the_coin()
+    public void The_sprite_the_price_label_writes_is_the_coin()
     {
         using var game = new BoosterGame(sBoosters);
 
-        var sprites = game.Find<Text>("booster-price-Hammer").Sprites!;
+        var label = game.Find<Text>("booster-price-Hammer");
+        var written = System.Text.RegularExpressions.Regex.Match(label.Value, "<sprite index=([0-9]+)>");
 
-        Assert.Equal("coin", sprites[BoosterSprites.COIN_INDEX].Name);
-        Assert.Equal(2, BoosterSprites.COIN_INDEX);
+        Assert.True(written.Success, $"the price label \"{label.Value}\" shows no sprite");
+        Assert.Equal("coin", label.Sprites![int.Parse(written.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)].Name);
     }
 
     [Fact]

@@ -1,0 +1,121 @@
+using Pulp.Game.Board;
+using Pulp.Game.Flow;
+
+namespace Pulp.Game.Autoplay;
+
+/// <summary>
+/// Where things are on a <see cref="PlayerView"/> as an eye finds them: the order a reader scans
+/// the board in (top row first, left to right), how far apart two cells are, which groups serve a
+/// goal on show, and what a special piece would hit when fired. The player models that need more
+/// than <see cref="ViewReading"/> read it here, so they differ in their choices, not their eyes.
+/// </summary>
+public static class ViewScan
+{
+    // The goal bar's own mapping read backwards, so the models count what the goals count.
+    private static readonly Dictionary<(AssetId Fruit, bool Glass), GoalId> sFruitGoals = Enum.GetValues<GoalId>()
+        .Where(id => id is >= GoalId.FruitApple and <= GoalId.FruitCoconut or >= GoalId.GlassApple and <= GoalId.GlassCoconut)
+        .Select(GridMutationToGoalStateController.ToFruitGoal)
+        .ToDictionary(g => (g.AssetId, g.isGlass), g => g.goalId);
+
+    /// <summary>
+    /// How far down the board <paramref name="index"/> lies in reading order: rows from the top,
+    /// then columns from the left, so a smaller number is seen earlier.
+    /// </summary>
+    public static int ReadingOrder(PlayerView view, int index)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var row = view.Height - 1 - (index / view.Width);
+        return (row * view.Width) + (index % view.Width);
+    }
+
+    /// <summary>Steps between two cells along rows and columns.</summary>
+    public static int Distance(PlayerView view, int a, int b)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        return Math.Abs((a % view.Width) - (b % view.Width)) + Math.Abs((a / view.Width) - (b / view.Width));
+    }
+
+    /// <summary>The glass nearest <paramref name="cell"/> (the first in board order of equals); -1 when there is none.</summary>
+    public static int NearestGlass(ViewReading reading, int cell)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        return reading.Glasses.Count == 0 ? -1 : reading.Glasses.MinBy(g => Distance(reading.View, g, cell));
+    }
+
+    /// <summary>
+    /// Whether pouring <paramref name="cluster"/> does something a goal on show asks for: its
+    /// fruit, its juice, a goal obstacle beside it or a bubble over it under a bubble goal.
+    /// </summary>
+    public static bool Serves(ViewReading reading, ViewCluster cluster)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        ArgumentNullException.ThrowIfNull(cluster);
+        return reading.Open(FruitGoal(cluster.Fruit))
+            || reading.Open(GlassGoal(cluster.Fruit))
+            || (reading.Open(GoalId.Bubble) && cluster.Bubbles > 0)
+            || cluster.Obstacles.Any(o => reading.Open(ObstacleGoal(reading.View.Cell(o).Kind)));
+    }
+
+    /// <summary>The obstacles beside <paramref name="cell"/> that a goal on show asks for.</summary>
+    public static int GoalObstaclesBeside(ViewReading reading, int cell)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        return reading.ObstaclesBeside(cell).Count(o => reading.Open(ObstacleGoal(reading.View.Cell(o).Kind)));
+    }
+
+    /// <summary>The goal that counts fruit <paramref name="fruit"/>; <see cref="GoalId.None"/> for a piece that is no fruit.</summary>
+    public static GoalId FruitGoal(AssetId fruit) => sFruitGoals.GetValueOrDefault((fruit, false));
+
+    /// <summary>The goal that counts glasses of <paramref name="fruit"/>'s juice; <see cref="GoalId.None"/> for a piece that is no fruit.</summary>
+    public static GoalId GlassGoal(AssetId fruit) => sFruitGoals.GetValueOrDefault((fruit, true));
+
+    /// <summary>The goal that counts obstacles of kind <paramref name="kind"/>; <see cref="GoalId.None"/> for anything else.</summary>
+    public static GoalId ObstacleGoal(GridCellType kind) => kind switch
+    {
+        GridCellType.Balloon or GridCellType.BalloonBubble => GoalId.Balloon,
+        GridCellType.Box1 or GridCellType.Box2 or GridCellType.Box3 or GridCellType.BubbleBox => GoalId.Box,
+        _ => GoalId.None,
+    };
+
+    /// <summary>
+    /// The cells a special at <paramref name="special"/> would hit as the player pictures it: a
+    /// rocket its column or row, a bomb the eight cells around it. A blender takes every fruit of
+    /// one kind, which the board does not show, so it is pictured as hitting every fruit.
+    /// </summary>
+    public static IEnumerable<int> BlastCells(PlayerView view, int special)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var x = special % view.Width;
+        var y = special / view.Width;
+        for (var i = 0; i < view.Count; i++)
+        {
+            var cx = i % view.Width;
+            var cy = i / view.Width;
+            var hit = view.Cell(special).Piece switch
+            {
+                AssetId.SpecialRocketV => cx == x,
+                AssetId.SpecialRocketH => cy == y,
+                AssetId.SpecialBomb => Math.Abs(cx - x) <= 1 && Math.Abs(cy - y) <= 1,
+                _ => view.Cell(i).Kind == GridCellType.Fruit,
+            };
+            if (hit && i != special)
+            {
+                yield return i;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether firing <paramref name="special"/> would hit a piece a goal on show asks for: a goal
+    /// fruit, a goal obstacle, or a bubble under a bubble goal.
+    /// </summary>
+    public static bool BlastHitsGoal(ViewReading reading, int special)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        var view = reading.View;
+        return BlastCells(view, special).Any(i =>
+            reading.Open(FruitGoal(view.Cell(i).Piece))
+            || reading.Open(ObstacleGoal(view.Cell(i).Kind))
+            || (view.Bubble(i) && reading.Open(GoalId.Bubble)));
+    }
+}

@@ -1,4 +1,5 @@
 using Pulp.Game.Board;
+using Pulp.Game.Board.Rules;
 using Pulp.Game.Flow;
 
 namespace Pulp.Game.Autoplay;
@@ -11,11 +12,7 @@ namespace Pulp.Game.Autoplay;
 /// </summary>
 public static class ViewScan
 {
-    // The goal bar's own mapping read backwards, so the models count what the goals count.
-    private static readonly Dictionary<(AssetId Fruit, bool Glass), GoalId> sFruitGoals = Enum.GetValues<GoalId>()
-        .Where(id => id is >= GoalId.FruitApple and <= GoalId.FruitCoconut or >= GoalId.GlassApple and <= GoalId.GlassCoconut)
-        .Select(GridMutationToGoalStateController.ToFruitGoal)
-        .ToDictionary(g => (g.AssetId, g.isGlass), g => g.goalId);
+    private static readonly GoalId[] sObstacleGoals = [GoalId.Balloon, GoalId.Box];
 
     /// <summary>
     /// How far down the board <paramref name="index"/> lies in reading order: rows from the top,
@@ -50,8 +47,8 @@ public static class ViewScan
     {
         ArgumentNullException.ThrowIfNull(reading);
         ArgumentNullException.ThrowIfNull(cluster);
-        return reading.Open(FruitGoal(cluster.Fruit))
-            || reading.Open(GlassGoal(cluster.Fruit))
+        return reading.Open(GoalIdConversion.FruitGoalOf(cluster.Fruit))
+            || reading.Open(GoalIdConversion.GlassGoalOf(cluster.Fruit))
             || (reading.Open(GoalId.Bubble) && cluster.Bubbles > 0)
             || cluster.Obstacles.Any(o => reading.Open(ObstacleGoal(reading.View.Cell(o).Kind)));
     }
@@ -63,46 +60,28 @@ public static class ViewScan
         return reading.ObstaclesBeside(cell).Count(o => reading.Open(ObstacleGoal(reading.View.Cell(o).Kind)));
     }
 
-    /// <summary>The goal that counts fruit <paramref name="fruit"/>; <see cref="GoalId.None"/> for a piece that is no fruit.</summary>
-    public static GoalId FruitGoal(AssetId fruit) => sFruitGoals.GetValueOrDefault((fruit, false));
-
-    /// <summary>The goal that counts glasses of <paramref name="fruit"/>'s juice; <see cref="GoalId.None"/> for a piece that is no fruit.</summary>
-    public static GoalId GlassGoal(AssetId fruit) => sFruitGoals.GetValueOrDefault((fruit, true));
-
     /// <summary>The goal that counts obstacles of kind <paramref name="kind"/>; <see cref="GoalId.None"/> for anything else.</summary>
-    public static GoalId ObstacleGoal(GridCellType kind) => kind switch
-    {
-        GridCellType.Balloon or GridCellType.BalloonBubble => GoalId.Balloon,
-        GridCellType.Box1 or GridCellType.Box2 or GridCellType.Box3 or GridCellType.BubbleBox => GoalId.Box,
-        _ => GoalId.None,
-    };
+    public static GoalId ObstacleGoal(GridCellType kind) =>
+        sObstacleGoals.FirstOrDefault(goal => GoalIdConversion.FromGoalIdToGridCellType(goal)(kind));
 
     /// <summary>
-    /// The cells a special at <paramref name="special"/> would hit as the player pictures it: a
-    /// rocket its column or row, a bomb the eight cells around it. A blender takes every fruit of
-    /// one kind, which the board does not show, so it is pictured as hitting every fruit.
+    /// The cells a special at <paramref name="special"/> would hit as the player pictures it: what
+    /// the board's rules say a rocket or a bomb hits there (<see cref="SpecialBlast.Plan"/>). A
+    /// blender takes every fruit of one kind, which the board does not show, so it is pictured as
+    /// hitting every fruit.
     /// </summary>
     public static IEnumerable<int> BlastCells(PlayerView view, int special)
     {
         ArgumentNullException.ThrowIfNull(view);
-        var x = special % view.Width;
-        var y = special / view.Width;
-        for (var i = 0; i < view.Count; i++)
+        var piece = view.Cell(special).Piece;
+        if (piece == AssetId.SpecialBlender)
         {
-            var cx = i % view.Width;
-            var cy = i / view.Width;
-            var hit = view.Cell(special).Piece switch
-            {
-                AssetId.SpecialRocketV => cx == x,
-                AssetId.SpecialRocketH => cy == y,
-                AssetId.SpecialBomb => Math.Abs(cx - x) <= 1 && Math.Abs(cy - y) <= 1,
-                _ => view.Cell(i).Kind == GridCellType.Fruit,
-            };
-            if (hit && i != special)
-            {
-                yield return i;
-            }
+            return Enumerable.Range(0, view.Count).Where(i => view.Cell(i).Kind == GridCellType.Fruit);
         }
+
+        var hits = new List<BlastEntry>();
+        SpecialBlast.Plan(view, special, piece, AssetId.None, hits);
+        return hits.Select(h => h.index).Where(i => i != special).Distinct();
     }
 
     /// <summary>
@@ -114,7 +93,7 @@ public static class ViewScan
         ArgumentNullException.ThrowIfNull(reading);
         var view = reading.View;
         return BlastCells(view, special).Any(i =>
-            reading.Open(FruitGoal(view.Cell(i).Piece))
+            reading.Open(GoalIdConversion.FruitGoalOf(view.Cell(i).Piece))
             || reading.Open(ObstacleGoal(view.Cell(i).Kind))
             || (view.Bubble(i) && reading.Open(GoalId.Bubble)));
     }

@@ -74,7 +74,7 @@ public sealed class DifficultyReportTests
     [Fact]
     public void A_fingerprint_changes_with_a_value_of_the_table_and_not_with_its_spacing()
     {
-        var folder = GameHarness.NewFolder();
+        var folder = Directory.CreateDirectory(GameHarness.NewFolder()).FullName;
         try
         {
             string Print(string text)
@@ -278,7 +278,7 @@ public sealed class DifficultyReportTests
     [InlineData("pulp: --report: unknown report \"speed\" (known: difficulty)", "--autoplay", "--report", "speed")]
     [InlineData("pulp: --plays, --report-levels and --workers need --report", "--plays", "5")]
     [InlineData("pulp: --workers must be 6 or fewer, got 7", "--autoplay", "--report", "difficulty", "--workers", "7")]
-    [InlineData("pulp: --model: unknown model \"lucky\" (known: bot, careful, casual, or all in a report)", "--autoplay", "--report", "difficulty", "--model", "lucky")]
+    [InlineData("pulp: --model: unknown model \"lucky\" (known: bot, careful, casual, novice, goal-first, biggest, saver, or all in a report)", "--autoplay", "--report", "difficulty", "--model", "lucky")]
     [InlineData("pulp: --model all needs --report (one model plays a game)", "--autoplay", "--model", "all")]
     [InlineData("pulp: --model needs --autoplay", "--model", "careful")]
     [InlineData("pulp: --report-levels: \"3-1\" is not a level range (N or FROM-TO, from 1, FROM not above TO)", "--autoplay", "--report", "difficulty", "--report-levels", "3-1")]

@@ -269,9 +269,14 @@ public sealed class DifficultyReportTests
     private List<DifficultyLine> ReportLines() =>
         [.. _out.ToString().Trim().Split('\n').Skip(1).Select(l => DifficultyLine.Parse(l.Trim())!)];
 
-    // Standard error of a short run: nothing but the closing progress line with its count.
-    private void AssertOnlyProgress(string done) =>
-        Assert.Matches($@"^pulp: report: {done} in \d+ s$", _error.ToString().Trim());
+    // Standard error of a short run: nothing but progress lines (one every few seconds on a slow
+    // machine) and the closing line with its count.
+    private void AssertOnlyProgress(string done)
+    {
+        var lines = _error.ToString().Trim().Split('\n').Select(l => l.Trim()).ToList();
+        Assert.All(lines[..^1], l => Assert.Matches(@"^pulp: report: \d+ of \d+ levels, [\d,]+ of [\d,]+ plays, about .+ left$", l));
+        Assert.Matches($@"^pulp: report: {done} in \d+ s$", lines[^1]);
+    }
 
     [Theory]
     [InlineData("pulp: --report needs --autoplay", "--report", "difficulty")]

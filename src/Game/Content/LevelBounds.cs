@@ -7,6 +7,9 @@ namespace Pulp.Game.Content;
 /// </summary>
 public static class LevelBounds
 {
+    /// <summary>Most lines of a layout, and most cells of one line: a board is at most 128 × 128 cells, so a huge text builds no huge grid.</summary>
+    public const int MAX_GRID_SIDE = 128;
+
     /// <summary>Fewest moves a level gives.</summary>
     public const int MIN_MOVES = 1;
 

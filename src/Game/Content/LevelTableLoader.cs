@@ -236,11 +236,23 @@ public sealed class LevelTableLoader
                 throw _check.Fail(path, "expected at least one line, found []");
             }
 
+            // Bounded before anything is built from it, so that a huge layout costs no memory.
+            if (element.GetArrayLength() > LevelBounds.MAX_GRID_SIDE)
+            {
+                throw _check.Fail(path, $"{element.GetArrayLength()} lines: a board has at most {LevelBounds.MAX_GRID_SIDE} rows");
+            }
+
             var lines = new string[element.GetArrayLength()];
             var i = 0;
             foreach (var line in element.EnumerateArray())
             {
                 lines[i] = _check.ReadString(line, $"{path}[{i}]");
+                var cells = lines[i].Count(char.IsAsciiLetter);
+                if (cells > LevelBounds.MAX_GRID_SIDE)
+                {
+                    throw _check.Fail($"{path}[{i}]", $"{cells} cells: a row has at most {LevelBounds.MAX_GRID_SIDE}");
+                }
+
                 i++;
             }
 

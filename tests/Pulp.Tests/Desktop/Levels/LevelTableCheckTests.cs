@@ -63,7 +63,7 @@ public sealed class LevelTableCheckTests
         { "no move", t => Level(t, "levels", 3)["moves"] = 0, "level 4 (levels[3]): moves: 0 moves: a level needs at least one" },
         { "a missing field", t => Level(t, "levels", 3).Remove("moves"), "level 4 (levels[3]): (level): missing required field \"moves\"" },
         { "a misspelt field", t => Level(t, "levels", 3)["move"] = 3, "level 4 (levels[3]): move: unknown field" },
-        { "more pieces than the piece pool may ever hold", t => { var level = Level(t, "levels", 1); level["grid"] = JsonNode.Parse("[\"G" + new string('F', 127) + "\"," + Filled('F', 128, 128) + "]"); level["startFruits"] = new string('a', 16511); }, "level 2 (levels[1]): grid: 16512 open cells need more board pieces than the pool \"poolFruit\" may hold (16384); leave out 128 cells" },
+        { "a board larger than any pool may ever hold", t => { var level = Level(t, "levels", 1); level["grid"] = JsonNode.Parse("[\"G" + new string('F', 127) + "\"," + Filled('F', 128, 128) + "]"); level["startFruits"] = new string('a', 16511); }, "level 2 (levels[1]): grid: 129 lines: a board has at most 128 rows" },
         { "a dressing no one knows", t => Level(t, "levels", 2)["template"] = "Nowhere", "level 3 (levels[2]): template: unknown template \"Nowhere\"" },
         { "a loop level numbered after the main levels", t => Level(t, "levelsLoop", 1)["moves"] = -2, $"level {Shipped()["levels"]!.AsArray().Count + 2} (levelsLoop[1]): moves: -2 moves" },
         { "an unknown table field", t => t["levelLoop"] = new JsonArray(), "table: levelLoop: unknown field" },

@@ -59,17 +59,18 @@ public sealed class BoardSizeTests
         Assert.Equal(settings.poolOverlay.size, smallGame.Get<IBasicPool<IOverlayCell>>().PoolSize);
     }
 
-    [Fact]
-    public void A_level_table_beyond_the_bound_stops_the_game_at_load_with_the_level_and_pool()
+    // A board past 128 × 128 is refused before its layout is built, so no pool could be asked for more.
+    [Theory]
+    [InlineData(129, 129, "level 2 (levels[1]): grid: 129 lines: a board has at most 128 rows")]
+    [InlineData(129, 4, "level 2 (levels[1]): grid[0]: 129 cells: a row has at most 128")]
+    public void A_level_table_beyond_the_bound_stops_the_game_at_load_with_the_level_and_its_size(int width, int height, string message)
     {
         var folder = GameHarness.NewFolder();
-        var side = (int)Math.Sqrt(PoolSizing.MAX_PIECES) + 1;
-        var error = Assert.ThrowsAny<Exception>(() => GameHarness.Start(folder, GameHarness.WriteLevels(folder, Table(Level(4, 3, 0), Level(side, side, 0)))));
+        var error = Assert.ThrowsAny<Exception>(() => GameHarness.Start(folder, GameHarness.WriteLevels(folder, Table(Level(4, 3, 0), Level(width, height, 0)))));
 
         var content = error as ContentException ?? error.InnerException as ContentException;
         Assert.NotNull(content);
-        Assert.Contains("level 2", content.Message);
-        Assert.Contains("\"poolFruit\"", content.Message);
+        Assert.Contains(message, content.Message);
     }
 
     /// <summary>The largest board, a test class of its own so that it runs beside the others.</summary>

@@ -86,6 +86,7 @@ public sealed class MoveLookAhead
         }
 
         var leavesSpecial = movesLeft > 1;
+        _play.Load(_board);
         ReadBoard(leavesSpecial);
 
         var best = PlayerChoice.None;
@@ -182,7 +183,7 @@ public sealed class MoveLookAhead
     private double PourWorth(int start, int glass, bool leavesSpecial)
     {
         var fruit = _main.Get(start).AssetId;
-        _play.Load(_board);
+        _play.Restore();
         _play.Pour(_group, fruit, glass);
         var worth = Worth();
         if (leavesSpecial && _group.Count >= 5)
@@ -213,7 +214,7 @@ public sealed class MoveLookAhead
 
     private double BlastWorth(int at, AssetId kind, AssetId source)
     {
-        _play.Load(_board);
+        _play.Restore();
         foreach (var index in _group)
         {
             _play.Spend(index);
@@ -225,7 +226,7 @@ public sealed class MoveLookAhead
 
     private double FireWorth(int special)
     {
-        _play.Load(_board);
+        _play.Restore();
         _play.Fire(special);
         return Worth();
     }

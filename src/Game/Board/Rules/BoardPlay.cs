@@ -33,6 +33,12 @@ public sealed class BoardPlay : IRuleBoard
     private AssetId[] _source = [];
     private bool[] _bubble = [];
 
+    // The board as loaded, for Restore.
+    private GridCellType[] _kindLoaded = [];
+    private AssetId[] _pieceLoaded = [];
+    private AssetId[] _sourceLoaded = [];
+    private bool[] _bubbleLoaded = [];
+
     /// <inheritdoc />
     public int Width { get; private set; }
 
@@ -80,18 +86,32 @@ public sealed class BoardPlay : IRuleBoard
             _piece = new AssetId[count];
             _source = new AssetId[count];
             _bubble = new bool[count];
+            _kindLoaded = new GridCellType[count];
+            _pieceLoaded = new AssetId[count];
+            _sourceLoaded = new AssetId[count];
+            _bubbleLoaded = new bool[count];
         }
 
         Width = board.Width;
         Height = board.Height;
         for (var i = 0; i < count; i++)
         {
-            _kind[i] = board.Kind(i);
-            _piece[i] = board.Piece(i);
-            _source[i] = board.Source(i);
-            _bubble[i] = board.Bubble(i);
+            _kindLoaded[i] = board.Kind(i);
+            _pieceLoaded[i] = board.Piece(i);
+            _sourceLoaded[i] = board.Source(i);
+            _bubbleLoaded[i] = board.Bubble(i);
         }
 
+        Restore();
+    }
+
+    /// <summary>Puts the board back as it was loaded and clears the tally: the next move is weighed from the same board.</summary>
+    public void Restore()
+    {
+        Array.Copy(_kindLoaded, _kind, _kind.Length);
+        Array.Copy(_pieceLoaded, _piece, _piece.Length);
+        Array.Copy(_sourceLoaded, _source, _source.Length);
+        Array.Copy(_bubbleLoaded, _bubble, _bubble.Length);
         ClearTally();
     }
 

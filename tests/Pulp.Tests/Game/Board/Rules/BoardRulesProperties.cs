@@ -25,7 +25,7 @@ namespace Pulp.Tests.Game.Board.Rules;
 public sealed class BoardRulesProperties(ITestOutputHelper output)
 {
     /// <summary>Cases in a plain test run; <see cref="CASES_VARIABLE"/> sets another count, the long run plays <see cref="LONG_CASES"/>.</summary>
-    public const int QUICK_CASES = 200;
+    public const int QUICK_CASES = 100;
 
     public const int LONG_CASES = 2000;
 

@@ -14,6 +14,7 @@ public sealed class ClusterScan
     private readonly BoardRules _rules = new();
     private readonly GridRuleBoard _board = new();
     private readonly List<int> _members = [];
+    private readonly List<int> _found = [];
     private readonly List<int> _current = [];
     private bool[] _seen = [];
 
@@ -50,7 +51,7 @@ public sealed class ClusterScan
                 continue;
             }
 
-            _rules.Cluster(board, i, cell.AssetId, _current);
+            _rules.Cluster(board, i, cell.AssetId, _found, _current);
             foreach (var member in _current)
             {
                 _seen[member] = true;

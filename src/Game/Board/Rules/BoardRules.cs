@@ -32,9 +32,11 @@ public sealed class BoardRules
     /// Fills <paramref name="into"/> with the cluster of <paramref name="fruit"/> that starts at
     /// <paramref name="start"/>: the cells joined to it through their sides (4-way), in discovery
     /// order, the start first. The start cell itself is taken as it is; glasses, specials,
-    /// balloons, boxes, blocks and other fruits stop the cluster.
+    /// balloons, boxes, blocks and other fruits stop the cluster. <paramref name="expanded"/>, when
+    /// given, gets the same cells in the order they were expanded (the start first, then always the
+    /// last found): the order the largest-cluster scan has always kept its members in.
     /// </summary>
-    public void Cluster(IRuleBoard board, int start, AssetId fruit, List<int> into)
+    public void Cluster(IRuleBoard board, int start, AssetId fruit, List<int> into, List<int>? expanded = null)
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(into);
@@ -43,12 +45,14 @@ public sealed class BoardRules
         var stamp = Begin(width * height);
         into.Clear();
         into.Add(start);
+        expanded?.Clear();
         _mark[start] = stamp;
         var top = 0;
         _stack[top++] = start;
         while (top > 0)
         {
             var index = _stack[--top];
+            expanded?.Add(index);
             int x = index % width, y = index / width;
             foreach (var (dx, dy) in sClusterSides)
             {

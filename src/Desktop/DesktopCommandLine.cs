@@ -203,12 +203,12 @@ public static class DesktopCommandLine
             return Fail(error, [rangeProblem]);
         }
 
-        if (ReportConflicts(options, result.GetResult(plays) is { Implicit: false }) is { Count: > 0 } reportConflicts)
+        if (OptionConflicts.ReportConflicts(options, result.GetResult(plays) is { Implicit: false }) is { Count: > 0 } reportConflicts)
         {
             return Fail(error, reportConflicts);
         }
 
-        if (ModelConflicts(options, result.GetResult(model) is { Implicit: false }) is { } modelConflict)
+        if (OptionConflicts.ModelConflicts(options, result.GetResult(model) is { Implicit: false }) is { } modelConflict)
         {
             return Fail(error, [modelConflict]);
         }
@@ -223,7 +223,7 @@ public static class DesktopCommandLine
             return Fail(error, ["--levels-to-play needs --autoplay"]);
         }
 
-        if (options.Timedemo && TimedemoConflicts(options) is { Count: > 0 } conflicts)
+        if (options.Timedemo && OptionConflicts.TimedemoConflicts(options) is { Count: > 0 } conflicts)
         {
             return Fail(error, conflicts);
         }
@@ -234,82 +234,6 @@ public static class DesktopCommandLine
         }
 
         return new CommandLineResult(options, 0);
-    }
-
-    private static string? ModelConflicts(DesktopOptions options, bool modelGiven)
-    {
-        if (modelGiven && !options.Autoplay)
-        {
-            return "--model needs --autoplay";
-        }
-
-        if (options.Model == ALL_MODELS)
-        {
-            return options.Report is null ? $"--model {ALL_MODELS} needs --report (one model plays a game)" : null;
-        }
-
-        return PlayerModels.Names.Contains(options.Model)
-            ? null
-            : $"--model: unknown model {ScriptArguments.Quote(options.Model)} (known: {string.Join(", ", PlayerModels.Names)}, or {ALL_MODELS} in a report)";
-    }
-
-    // The timing session is fixed: its own bot, its own fresh save, and at least one frame to measure.
-    private static List<string> TimedemoConflicts(DesktopOptions options)
-    {
-        var conflicts = new List<string>();
-        void Refuse(bool given, string name)
-        {
-            if (given)
-            {
-                conflicts.Add($"--timedemo cannot be combined with {name} (it plays a fixed bot session on a fresh save of its own)");
-            }
-        }
-
-        Refuse(options.ScriptPath is not null, "--script");
-        Refuse(options.Autoplay, "--autoplay");
-        Refuse(options.DatabasePath is not null, "--db");
-        if (options.Frames is 0)
-        {
-            conflicts.Add("--timedemo needs --frames 1 or more");
-        }
-        else if (options.Frames > Timing.Timedemo.MAX_FRAMES)
-        {
-            conflicts.Add($"--timedemo takes at most {Timing.Timedemo.MAX_FRAMES} frames (it keeps the times of every frame), got {options.Frames}");
-        }
-
-        return conflicts;
-    }
-
-    // The report plays on its own temporary saves, always headless; its options mean nothing elsewhere.
-    private static List<string> ReportConflicts(DesktopOptions options, bool playsGiven)
-    {
-        var conflicts = new List<string>();
-        if (options.Report is null)
-        {
-            if (playsGiven || options.ReportLevels is not null || options.Workers is not null)
-            {
-                conflicts.Add("--plays, --report-levels and --workers need --report");
-            }
-
-            return conflicts;
-        }
-
-        if (options.Report != DIFFICULTY_REPORT)
-        {
-            conflicts.Add($"--report: unknown report {ScriptArguments.Quote(options.Report)} (known: {DIFFICULTY_REPORT})");
-        }
-
-        if (!options.Autoplay)
-        {
-            conflicts.Add("--report needs --autoplay");
-        }
-
-        if (options.LevelsToPlay is not null || options.ScriptPath is not null || options.Timedemo || options.DatabasePath is not null || options.Frames is not null)
-        {
-            conflicts.Add("--report cannot be combined with --levels-to-play, --script, --timedemo, --db or --frames (it plays each level on temporary saves of its own)");
-        }
-
-        return conflicts;
     }
 
     // "N" or "FROM-TO", both 1 or more and in order.

@@ -168,10 +168,11 @@ public sealed class LevelFaultTests(PulpAppProcess pulp) : ContentFileFaultTable
         // Laid out, that cycle would take 4 GB; the run gets a heap of 512 MB.
         var run = _pulp.Run(
             new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x20000000" },
-            "--headless", "--autoplay", "--frames", "900", "--db", Path.Combine(_pulp.Folder, "save.db"));
+            "--headless", "--autoplay", "--levels-to-play", "1", "--db", Path.Combine(_pulp.Folder, "save.db"));
 
+        // The bot plays the level to its end, refills and all.
         run.AssertEnded(0);
-        Assert.Contains("run ended", run.Error, StringComparison.Ordinal);
+        Assert.StartsWith("{\"level\":1,", run.Output.Trim(), StringComparison.Ordinal);
     }
 }
 

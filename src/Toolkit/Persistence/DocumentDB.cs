@@ -19,10 +19,6 @@ namespace Pulp.Toolkit.Persistence;
 /// </summary>
 public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
-    // Structures keep their state in public fields, so fields take part in the JSON as well as
-    // properties; member names stay exactly as declared.
-    private static readonly JsonSerializerOptions sJsonOptions = new() { IncludeFields = true };
-
     private readonly SQLRawString _rawString;
     private readonly SqlManager _sql;
     private readonly ILogger _logger;
@@ -40,6 +36,9 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     private bool _tableCleared;
     private long _lastFailure;
     private bool _writeFailed;
+
+    // Keys of a save that could only be read after the run began from defaults: never written this run.
+    private readonly HashSet<string> _heldBack = [];
 
     // Keys read as absent: their cached value is only the caller's default, not in the file.
     private readonly HashSet<string> _notStored = [];
@@ -153,7 +152,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         // structure or object may have been changed in place and set again, and then the cached
         // one is the same object as the new one. After the table was cleared every value is
         // written again.
-        if (!_tableCleared && IsPlainValue(data) && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
+        if (!_tableCleared && DocumentCodec.IsPlainValue(data) && !_notStored.Contains(key) && _cache.TryGetValue(key, out var known) && known is T old && EqualityComparer<T>.Default.Equals(old, data))
         {
             _unchangedSinceTick.Add(key);
             return;
@@ -161,7 +160,10 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
 
         _notStored.Remove(key);
         _cache[key] = data;
-        _persistanceCache[key] = data;
+        if (!_heldBack.Contains(key))
+        {
+            _persistanceCache[key] = data;
+        }
     }
 
     /// <inheritdoc />
@@ -236,18 +238,23 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         {
             // A save deleted or replaced since the last write is made again and gets every value
             // the game knows, not only those changed since.
-            if (_sql.EnsureFile())
+            switch (_sql.EnsureFile())
             {
-                TakeCarriedRows();
-                foreach (var (key, value) in _cache)
-                {
-                    if (!_notStored.Contains(key))
+                case SaveFileChange.Remade:
+                    TakeCarriedRows();
+                    foreach (var (key, value) in _cache)
                     {
-                        _persistanceCache[key] = value;
+                        if (!_notStored.Contains(key) && !_heldBack.Contains(key))
+                        {
+                            _persistanceCache[key] = value;
+                        }
                     }
-                }
 
-                _logger.LogWarning("the save file {Path} was deleted or replaced while the game ran; it is written again in full", _sql.Path);
+                    _logger.LogWarning("the save file {Path} was deleted or replaced while the game ran; it is written again in full", _sql.Path);
+                    break;
+                case SaveFileChange.CameBack:
+                    HoldBackStoredKeys();
+                    break;
             }
         }
         catch (Exception e) when (IsFailedWrite(e))
@@ -264,7 +271,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         _batch.AddRange(_carried);
         foreach (var (key, value) in _persistanceCache)
         {
-            _batch.Add(new KeyValuePair<string, string>(key, Encode(value)));
+            _batch.Add(new KeyValuePair<string, string>(key, DocumentCodec.Encode(value)));
         }
 
         try
@@ -309,6 +316,27 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         }
     }
 
+    // The save could not be read at start and this run began from defaults; now that it can be
+    // read, every value it holds is the player's real progress and stays as it is: the run's own
+    // values for those keys stay in memory. Values the save does not hold are written.
+    private void HoldBackStoredKeys()
+    {
+        TakeCarriedRows();
+        foreach (var key in _cache.Keys)
+        {
+            if (_rawString.Get(key).Length != 0)
+            {
+                _heldBack.Add(key);
+                _persistanceCache.Remove(key);
+            }
+        }
+
+        _logger.LogWarning(
+            "the save file {Path} can be read again; the {Count} values it holds that this run started without are kept as they are, the rest of the run is written",
+            _sql.Path,
+            _heldBack.Count);
+    }
+
     private void TakeCarriedRows()
     {
         foreach (var row in _sql.TakeCarriedRows())
@@ -332,14 +360,7 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         object? value;
         try
         {
-            value = def switch
-            {
-                int => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
-                long => long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
-                float => float.Parse(text, CultureInfo.InvariantCulture),
-                bool => text == "1",
-                _ => DecodeGeneric<T>(text),
-            };
+            value = DocumentCodec.Decode(text, def);
         }
         catch (Exception e) when (e is FormatException or OverflowException or JsonException or NotSupportedException)
         {
@@ -385,24 +406,6 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
             : string.Concat(text.AsSpan(0, LOGGED_TEXT_LENGTH), "… (", text.Length.ToString(CultureInfo.InvariantCulture), " characters)");
         _logger.LogWarning("the stored value \"{Text}\" under {Key} {Problem}", quoted, key, problem);
     }
-
-    // Values compared by value: the kinds stored as plain text.
-    private static bool IsPlainValue<T>(T data) => data is int or long or float or bool or string;
-
-    private static object? DecodeGeneric<T>(string text) =>
-        typeof(T) == typeof(string) ? text : JsonSerializer.Deserialize<T>(text, sJsonOptions);
-
-    private static string Encode(object? value) => value switch
-    {
-        int i => i.ToString(CultureInfo.InvariantCulture),
-        long l => l.ToString(CultureInfo.InvariantCulture),
-        string s => s,
-        float f => f.ToString(CultureInfo.InvariantCulture),
-        bool b => b ? "1" : "0",
-        // No value is stored as the empty text, which every read takes as absent.
-        null => "",
-        _ => JsonSerializer.Serialize(value, value.GetType(), sJsonOptions),
-    };
 
     private static T As<T>(string key, object? value)
     {

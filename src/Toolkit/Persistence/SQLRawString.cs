@@ -48,7 +48,7 @@ public sealed class SQLRawString : ISQLRawString
     {
         get
         {
-            if (!_hasTable)
+            if (!HasTable())
             {
                 return 0;
             }
@@ -61,7 +61,7 @@ public sealed class SQLRawString : ISQLRawString
     /// <inheritdoc />
     public string Get(string key)
     {
-        if (!_hasTable)
+        if (!HasTable())
         {
             return "";
         }
@@ -118,7 +118,7 @@ public sealed class SQLRawString : ISQLRawString
     /// <inheritdoc />
     public void RemoveAll()
     {
-        if (_hasTable)
+        if (HasTable())
         {
             _db.Execute(SQL_REMOVE_ALL);
         }
@@ -136,6 +136,19 @@ public sealed class SQLRawString : ISQLRawString
         {
             TableFailure = e.Message;
         }
+    }
+
+    // Whether the open file has the table; a file opened afresh (made again, or the save that
+    // could not be opened at start) is looked at again, without creating anything.
+    private bool HasTable()
+    {
+        if (_tableCheckedOn != _db.ConnectionNumber)
+        {
+            _tableCheckedOn = _db.ConnectionNumber;
+            _hasTable = _db.Query(SQL_CHECK_TABLE_EXISTE).Count != 0;
+        }
+
+        return _hasTable;
     }
 
     private void EnsureTable()

@@ -27,17 +27,7 @@ namespace Pulp.Toolkit.Persistence;
 /// </remarks>
 public sealed class SqlManager : IDisposable
 {
-    private const int SQLITE_PERM = 3;
-    private const int SQLITE_BUSY = 5;
-    private const int SQLITE_LOCKED = 6;
-    private const int SQLITE_READONLY = 8;
-    private const int SQLITE_IOERR = 10;
-    private const int SQLITE_CORRUPT = 11;
-    private const int SQLITE_FULL = 13;
-    private const int SQLITE_CANTOPEN = 14;
-    private const int SQLITE_NOTADB = 26;
     private const string SQL_INSERT_DOCUMENT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
-    private const string SQL_DURABLE_JOURNAL = "PRAGMA journal_mode = DELETE; PRAGMA synchronous = FULL";
     private const string SQL_BEGIN = "BEGIN";
     private const string SQL_COMMIT = "COMMIT";
     private const string SQL_ROLLBACK = "ROLLBACK";
@@ -46,9 +36,13 @@ public sealed class SqlManager : IDisposable
     // default is 30 s, far too long to hold a frame).
     private const int BUSY_TIMEOUT_SECONDS = 1;
 
-    // The opening checks wait this long for another program's lock to go: a save held for a
-    // moment at start (a backup, a viewer) is then read and written as usual.
-    private const int OPEN_WAIT_SECONDS = 5;
+    /// <summary>
+    /// How long the opening checks wait, by default, for another program's lock to go: a save
+    /// held for a moment at start (a backup, a viewer) is then read and written as usual.
+    /// </summary>
+    public static readonly TimeSpan OpenWait = TimeSpan.FromSeconds(5);
+
+    private readonly int _openWaitSeconds;
 
     private readonly StatementCache _statements = new();
     private readonly SaveIntegrity _integrity;
@@ -71,9 +65,11 @@ public sealed class SqlManager : IDisposable
     /// another one was signed with another key and is moved aside like a damaged file instead of
     /// reading as empty; a file without one gets it written.
     /// </param>
-    public SqlManager(string path, TimeProvider timeProvider, int? keyFingerprint = null)
+    /// <param name="openWait">How long the opening checks wait for another program's lock (<see cref="OpenWait"/> when null).</param>
+    public SqlManager(string path, TimeProvider timeProvider, int? keyFingerprint = null, TimeSpan? openWait = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        _openWaitSeconds = Math.Max(1, (int)Math.Ceiling((openWait ?? OpenWait).TotalSeconds));
         _integrity = new SaveIntegrity(timeProvider, keyFingerprint);
         Path = System.IO.Path.GetFullPath(path);
         _fileExistedAtStart = File.Exists(Path);
@@ -82,19 +78,19 @@ public sealed class SqlManager : IDisposable
             // A device or a pipe would fail, or wait for ever on a pipe; a file of another kind is
             // somebody's else and must not be moved aside.
             OpenFailure = notASave;
-            _connection = OpenStandIn();
+            _connection = SaveConnection.OpenStandIn();
             return;
         }
 
         try
         {
             CreateFolder();
-            _connection = OpenSave();
+            _connection = OpenSave(_openWaitSeconds);
         }
         catch (Exception e) when (IsUnwritable(e))
         {
             OpenFailure = e.Message;
-            _connection = OpenStandIn();
+            _connection = SaveConnection.OpenStandIn();
         }
     }
 
@@ -128,13 +124,7 @@ public sealed class SqlManager : IDisposable
     /// read-only file or folder, another process's lock, a full or failing disk) rather than that
     /// the statement itself is wrong. Such a write is worth trying again later.
     /// </summary>
-    public static bool IsUnwritable(Exception e) => e switch
-    {
-        // Primary codes only: SQLite's extended codes carry the primary one in their low byte.
-        SqliteException sql => (sql.SqliteErrorCode & 0xFF) is SQLITE_PERM or SQLITE_BUSY or SQLITE_LOCKED or SQLITE_READONLY or SQLITE_IOERR or SQLITE_FULL or SQLITE_CANTOPEN,
-        UnauthorizedAccessException or IOException => true,
-        _ => false,
-    };
+    public static bool IsUnwritable(Exception e) => SqliteErrors.IsUnwritable(e);
 
     /// <summary>
     /// Why the file at <paramref name="path"/> is not a save of the game, or null when it may be
@@ -166,22 +156,37 @@ public sealed class SqlManager : IDisposable
     /// folder) was deleted, or another file put in its place, since it was opened, the folder and
     /// the save are made again (a replacement that is not a healthy save of the game is moved aside
     /// first) and every row of the old file, still readable through the open connection, is
-    /// offered again by <see cref="TakeCarriedRows"/>. True when the writes now go to another
-    /// file, so the layer above must write its whole state, not only what changed.
+    /// offered again by <see cref="TakeCarriedRows"/>. A save that existed at start but could not
+    /// be opened then (another program held it past the wait, it could not be read) is opened and
+    /// checked now that it can be. Throws as a write would while the file still cannot be reached.
     /// </summary>
-    public bool EnsureFile()
+    public SaveFileChange EnsureFile()
     {
-        if (OpenFailure is not null || _identity is not { } opened || FileIdentity.Of(Path) == opened)
+        if (OpenFailure is not null)
         {
-            return false;
+            if (!_fileExistedAtStart || !File.Exists(Path) || !PlainFile.IsRegularFile(Path) || NotASave(Path) is not null)
+            {
+                return SaveFileChange.None;
+            }
+
+            var reopened = OpenSave(BUSY_TIMEOUT_SECONDS);
+            Replace(reopened);
+            OpenFailure = null;
+            _reopenBeforeWrite = false;
+            return SaveFileChange.CameBack;
+        }
+
+        if (_identity is not { } opened || FileIdentity.Of(Path) == opened)
+        {
+            return SaveFileChange.None;
         }
 
         var rows = SaveSalvage.ReadRows(_connection);
         CreateFolder();
-        var connection = OpenSave();
+        var connection = OpenSave(BUSY_TIMEOUT_SECONDS);
         Replace(connection);
         _carried = [.. _carried ?? [], .. rows];
-        return true;
+        return SaveFileChange.Remade;
     }
 
     /// <summary>Runs a query and returns every row as its list of field values (null for SQL NULL).</summary>
@@ -328,16 +333,17 @@ public sealed class SqlManager : IDisposable
     private SqliteCommand Command(string sql, int parameterCount) => _statements.Command(_connection, sql, parameterCount);
 
     // Opens the file again and drops the old connection with its commands. A stand-in in memory
-    // is replaced only by a file that did not exist at start: a file that existed but could not
-    // be opened may hold progress, and the values of this run must not be written over it.
+    // is replaced here only by a file that did not exist at start: a file that existed but could
+    // not be opened may hold progress, and comes back through EnsureFile, which checks it and
+    // tells the layer above so that the values of this run are not written over it.
     private void Reopen()
     {
         if (OpenFailure is not null && (_fileExistedAtStart || File.Exists(Path)))
         {
-            throw new SqliteException($"the save file {Path} could not be opened at start and is left as it is", SQLITE_CANTOPEN);
+            throw new SqliteException($"the save file {Path} could not be opened at start and is left as it is", SqliteErrors.SQLITE_CANTOPEN);
         }
 
-        var connection = Open();
+        var connection = Open(BUSY_TIMEOUT_SECONDS);
         _integrity.StampFingerprint(connection);
         Settle(connection);
         Replace(connection);
@@ -362,10 +368,11 @@ public sealed class SqlManager : IDisposable
     }
 
     // Opens the file, checks it, and starts a fresh one when it is damaged, keeping the damaged
-    // one aside and the rows that can still be read from it.
-    private SqliteConnection OpenSave()
+    // one aside and the rows that can still be read from it. The checks wait up to waitSeconds
+    // for another program's lock: long at start, a frame's worth of patience later.
+    private SqliteConnection OpenSave(int waitSeconds)
     {
-        var connection = OpenChecked(out var damage);
+        var connection = OpenChecked(waitSeconds, out var damage);
         if (connection is null)
         {
             RecoveredFrom = _integrity.MoveAside(Path);
@@ -373,7 +380,7 @@ public sealed class SqlManager : IDisposable
             var salvaged = SaveSalvage.ReadRows(RecoveredFrom);
             SalvagedCount = salvaged.Count;
             _carried = [.. _carried ?? [], .. salvaged];
-            connection = Open();
+            connection = Open(waitSeconds);
             _integrity.StampFingerprint(connection);
         }
 
@@ -385,59 +392,23 @@ public sealed class SqlManager : IDisposable
     // is never held long. The file's identity is taken now that it exists.
     private void Settle(SqliteConnection connection)
     {
-        raw.sqlite3_busy_timeout(connection.Handle, BUSY_TIMEOUT_SECONDS * 1000);
-        connection.DefaultTimeout = BUSY_TIMEOUT_SECONDS;
+        SaveConnection.Wait(connection, BUSY_TIMEOUT_SECONDS);
         _identity = FileIdentity.Of(Path);
     }
 
-    private SqliteConnection Open()
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the manager really closes the file, so it can be
-            // moved, deleted or opened again at once.
-            Pooling = false,
-            DefaultTimeout = OPEN_WAIT_SECONDS,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            raw.sqlite3_busy_timeout(connection.Handle, OPEN_WAIT_SECONDS * 1000);
-            using var command = connection.CreateCommand();
-            command.CommandText = SQL_DURABLE_JOURNAL;
-            command.ExecuteNonQuery();
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-
-        return connection;
-    }
-
-    // An empty database in memory, standing in for a file that cannot be opened.
-    private static SqliteConnection OpenStandIn()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open(int waitSeconds) => SaveConnection.Open(Path, waitSeconds);
 
     // Opens the file and checks that SQLite can read it, that its Document table has the shape
     // the game writes and that it was signed with this key; null (and the reason) when it fails.
     // Only damage counts: a locked or unreachable file is a real error and throws. Nothing is
     // written before the checks pass.
-    private SqliteConnection? OpenChecked(out string? damage)
+    private SqliteConnection? OpenChecked(int waitSeconds, out string? damage)
     {
         damage = null;
         SqliteConnection? connection = null;
         try
         {
-            connection = Open();
+            connection = Open(waitSeconds);
             damage = _integrity.Damage(connection);
             if (damage is null)
             {
@@ -445,7 +416,7 @@ public sealed class SqlManager : IDisposable
                 return connection;
             }
         }
-        catch (SqliteException ex) when (ex.SqliteErrorCode is SQLITE_NOTADB or SQLITE_CORRUPT)
+        catch (SqliteException ex) when (SqliteErrors.IsDamage(ex))
         {
             damage = ex.Message;
         }

@@ -28,7 +28,8 @@ internal sealed class TempDatabase : IDisposable
 
     public SqlManager OpenManager(TimeProvider? clock = null)
     {
-        var manager = new SqlManager(Path, clock ?? Clock);
+        // A file held by a test's other connection is waited for the least the client allows.
+        var manager = new SqlManager(Path, clock ?? Clock, openWait: TimeSpan.FromSeconds(1));
         _managers.Add(manager);
         return manager;
     }

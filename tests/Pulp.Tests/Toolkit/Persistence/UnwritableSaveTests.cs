@@ -148,7 +148,7 @@ public sealed class UnwritableSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_could_not_be_opened_at_start_is_never_written_over_by_that_run()
+    public void A_save_that_could_not_be_opened_at_start_keeps_its_values_once_it_can_and_takes_the_runs_new_ones()
     {
         var first = _file.OpenDocumentDB();
         first.Set("level", 9);
@@ -156,21 +156,29 @@ public sealed class UnwritableSaveTests : IDisposable
         _file.CloseAll();
 
         DocumentDB db;
-        using (new WriteBlock(_file.Path, unreadable: true))
+        using (var block = new WriteBlock(_file.Path, unreadable: true))
         {
             var manager = _file.OpenManager();
             db = new DocumentDB(manager, TempDatabase.HASH_KEY, _log);
             Assert.NotNull(manager.OpenFailure);
+
+            // The run started from nothing and plays from memory while the file cannot be reached.
+            Assert.Equal(1, db.Get("level", 1));
+            db.Set("level", 2);
+            db.Tick();
+            Assert.True(db.IsUnsaved);
         }
 
-        // The run started from nothing; writing its level 2 over the stored 9 would lose progress.
-        Assert.Equal(1, db.Get("level", 1));
-        db.Set("level", 2);
+        // Readable again: writing the run's level 2 over the stored 9 would lose progress, so the
+        // stored level stays, later changes of it too, and what the save did not hold goes in.
+        db.Set("intro_box1", true);
+        db.Tick();
+        db.Set("level", 3);
         db.Tick();
 
-        Assert.True(db.IsUnsaved);
-        Assert.Equal([("level", "9")], _file.ReadRows().Select(r => (r.Key, r.Data)));
-        Assert.Single(Warnings);
+        Assert.Equal([("intro_box1", "1"), ("level", "9")], _file.ReadRows().Select(r => (r.Key, r.Data)));
+        Assert.Contains(Warnings, w => w.Contains("can be read again; the 1 values it holds", StringComparison.Ordinal));
+        Assert.Equal(3, db.Get("level", 1));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Board.Rules;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Board.Rules;
 
@@ -81,6 +83,36 @@ public sealed class BoardPlayTests
 
         Assert.Equal(["..a", "a..", "..."], Rows(board));
         Assert.Equal("SpecialBlender Kiwi Box1 Kiwi Kiwi Balloon Kiwi | lost 1", Tally(board));
+    }
+
+    [Fact]
+    public void Once_warm_the_rules_and_the_bot_that_reads_them_allocate_nothing()
+    {
+        string[] rows = ["kkaaBwZ", "aVk3wwk", "aaGkXak", "HXkkaGw", "kk2aaaV"];
+        var main = BoardText.Parse(rows);
+        var overlay = new SimpleGrid<GridCellOverlay>(main.Width, main.Height, GridCellOverlay.Empty);
+        overlay.Put(3, 3, new GridCellOverlay(true, null));
+        var board = new GridRuleBoard().Over(main, overlay);
+        var play = new BoardPlay();
+        var bot = new MoveLookAhead();
+        var cluster = new List<int>();
+        var hits = new List<BlastEntry>();
+        List<KeyValuePair<GoalId, int>> goals = [new(GoalId.FruitKiwi, 9), new(GoalId.GlassApple, 2), new(GoalId.Box, 3), new(GoalId.Bubble, 1)];
+
+        void Round()
+        {
+            play.Load(board);
+            play.Rules.Cluster(play, 0, AssetId.Kiwi, cluster);
+            play.Pour(cluster, AssetId.Kiwi, 16);
+            play.Restore();
+            play.Fire(22);
+            SpecialBlast.Plan(board, 34, AssetId.SpecialBlender, AssetId.Kiwi, hits);
+            _ = bot.Choose(main, overlay, goals, 5);
+        }
+
+        Round();
+        Assert.True(play.Fired >= 2 && hits.Count > 0, "the round fires a chain and plans a blender");
+        Assert.Equal(0, SteadyAllocation.Of(Round));
     }
 
     private static BoardPlay Board(string[] rows, string[]? bubbles = null)

@@ -7,6 +7,7 @@ using Pulp.Engine.Raylib;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Composition;
+using Pulp.Toolkit.Pools;
 
 namespace Pulp.Desktop.Checks;
 
@@ -14,9 +15,14 @@ namespace Pulp.Desktop.Checks;
 /// <c>--check-pieces</c>: plays a board holding every kind of piece in a real window, reads the
 /// frame back and checks that a player could tell the kinds apart in greyscale: the mean grey of
 /// each kind's cells (the piece with the tile around it, as the eye takes a cell in) must differ
-/// from every other kind's by at least <see cref="MIN_GREY_DISTANCE"/> levels of 255. The three
-/// strengths of a box are one obstacle told apart by their straps and planks, so they need not
-/// differ from one another, only from everything else.
+/// from every other kind's by at least <see cref="MIN_GREY_DISTANCE"/> levels of 255. The special
+/// pieces (both rockets, the bomb, the blender) are put on the board once it has settled, three of
+/// each, as matches would leave them. The three strengths of a box are one obstacle told apart by
+/// their straps and planks, so they need not differ from one another, only from everything else.
+/// A special must stand apart from every fruit and the glass, the pieces a player pours, among
+/// which it is looked for; from the obstacles and from one another the specials are told by their
+/// outlines (a long rocket pointing along its line, a round bomb with a fuse, a square blender with
+/// a handle), so those pairs are not held to the grey.
 /// </summary>
 public static class PieceContrastCheck
 {
@@ -44,6 +50,18 @@ public static class PieceContrastCheck
     ];
 
     private const string START_FRUITS = "akwopckwopcawopcakopcakwpcakwocakwopakwopcakwopc";
+
+    /// <summary>Frames played after the specials are put down, for them to settle too.</summary>
+    private const int SPECIAL_FRAMES = 30;
+
+    // Fruit cells (x, y from the bottom left) that take a special, away from the frame's edges.
+    private static readonly (AssetId Special, int X, int Y)[] sSpecials =
+    [
+        (AssetId.SpecialRocketV, 1, 6), (AssetId.SpecialRocketV, 4, 3), (AssetId.SpecialRocketV, 5, 6),
+        (AssetId.SpecialRocketH, 2, 4), (AssetId.SpecialRocketH, 5, 1), (AssetId.SpecialRocketH, 1, 2),
+        (AssetId.SpecialBomb, 3, 5), (AssetId.SpecialBomb, 4, 4), (AssetId.SpecialBomb, 3, 2),
+        (AssetId.SpecialBlender, 6, 5), (AssetId.SpecialBlender, 1, 3), (AssetId.SpecialBlender, 2, 1),
+    ];
 
     /// <summary>Runs the check; 0 when every pair of kinds is far enough apart, 1 otherwise.</summary>
     public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error)
@@ -81,7 +99,7 @@ public static class PieceContrastCheck
         {
             for (var j = i + 1; j < names.Length; j++)
             {
-                if (Family(names[i]) == Family(names[j]))
+                if (!MustDiffer(names[i], names[j]))
                 {
                     continue;
                 }
@@ -99,6 +117,27 @@ public static class PieceContrastCheck
 
     // Box1, Box2 and Box3 are one family; every other kind is its own.
     private static string Family(string kind) => kind.StartsWith("Box", StringComparison.Ordinal) ? "Box" : kind;
+
+    private static bool IsSpecial(string kind) => kind.StartsWith("Special", StringComparison.Ordinal);
+
+    // Whether the grey must tell the two kinds apart (see the summary of the type).
+    private static bool MustDiffer(string first, string second)
+    {
+        if (Family(first) == Family(second))
+        {
+            return false;
+        }
+
+        if (!IsSpecial(first) && !IsSpecial(second))
+        {
+            return true;
+        }
+
+        var other = IsSpecial(first) ? second : first;
+        return !IsSpecial(other) && !IsObstacle(other);
+    }
+
+    private static bool IsObstacle(string kind) => Family(kind) is "Box" or nameof(AssetId.Balloon);
 
     /// <summary>The grey of a colour as the eye weighs red, green and blue (ITU-R BT.601), 0 to 255.</summary>
     public static double Grey(double r, double g, double b) => 0.299 * r + 0.587 * g + 0.114 * b;
@@ -131,6 +170,12 @@ public static class PieceContrastCheck
             window.RunFrame();
         }
 
+        PutSpecials(context.Container);
+        for (var i = 0; i < SPECIAL_FRAMES; i++)
+        {
+            window.RunFrame();
+        }
+
         var pixels = window.CapturePixels();
         var camera = context.Container.Resolve<Camera>();
         var grid = context.Container.Resolve<IGridContainer>().Main;
@@ -152,6 +197,22 @@ public static class PieceContrastCheck
         }
 
         return sums.ToDictionary(static p => p.Key, static p => p.Value.Grey / p.Value.Cells, StringComparer.Ordinal);
+    }
+
+    // In place of the fruits there, as the match manager puts a special into its glass's cell.
+    private static void PutSpecials(Container container)
+    {
+        var grid = container.Resolve<IGridContainer>().Main;
+        var pool = container.Resolve<IBasicPool<FloatinCell>>();
+        foreach (var (special, x, y) in sSpecials)
+        {
+            var index = grid.GetIndex(x, y);
+            var old = grid.Get(index);
+            old.floatingCell?.RecycleSelf();
+            var view = pool.Get();
+            view.Set(index, GridCellType.Special, special, CellPositionTool.ToVec3(new Vector2Int(x, y)), false);
+            grid.Put(index, new GridCell(GridCellType.Special, special, view, old.AssetId));
+        }
     }
 
     // The mean grey of the square of the screen that a cell's middle covers.

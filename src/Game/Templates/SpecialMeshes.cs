@@ -9,12 +9,15 @@ internal static class SpecialMeshes
 {
     /// <summary>
     /// A rocket lying on the board with its nose along local +z (<paramref name="alongX"/>: along +x).
-    /// The main part is the body; the nose, fins and nozzle are the second part.
+    /// The main part is the body; the nose, fins and nozzle are the second part. Seen from above it
+    /// is long and narrow, nearly a cell from end to end, with two wide fins lying flat at its tail:
+    /// an arrow along its line, a shape no round fruit has.
     /// </summary>
     public static MeshParts Rocket(bool alongX)
     {
-        // Built standing along +y, then laid down: +y turns to +z, and a quarter turn more to +x.
-        var lay = Matrix4x4.CreateRotationX(MathF.PI / 2f) * (alongX ? Matrix4x4.CreateRotationY(MathF.PI / 2f) : Matrix4x4.Identity)
+        // Built standing along +y, stretched along it, then laid down: +y turns to +z, and a quarter turn more to +x.
+        var lay = Matrix4x4.CreateScale(1f, ROCKET_STRETCH, 1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * (alongX ? Matrix4x4.CreateRotationY(MathF.PI / 2f) : Matrix4x4.Identity)
             * Matrix4x4.CreateTranslation(0, 0.3f, 0);
 
         var body = Lathe(14, false, false,
@@ -32,15 +35,17 @@ internal static class SpecialMeshes
         rest.Add(nose, lay);
         var nozzle = Lathe(10, false, true, P(0.14f, -0.78f), P(0.2f, -0.62f));
         rest.Add(nozzle, lay, new Color(0.45f, 0.45f, 0.5f));
+        // Two fins lie flat on either side (they show from above), one stands up and one points down.
         for (var i = 0; i < 4; i++)
         {
-            var a = MathF.PI / 4f + MathF.PI / 2f * i;
+            var a = MathF.PI / 2f * i;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var flat = i % 2 == 0;
             var finRoot = dir * 0.3f;
             var f = new MeshBuilder();
             var inner = finRoot + new Vector3(0, -0.6f, 0);
-            var innerTop = finRoot + new Vector3(0, -0.15f, 0);
-            var outer = finRoot + dir * 0.3f + new Vector3(0, -0.7f, 0);
+            var innerTop = finRoot + new Vector3(0, flat ? 0.05f : -0.15f, 0);
+            var outer = finRoot + dir * (flat ? 0.42f : 0.25f) + new Vector3(0, -0.74f, 0);
             var side = Vector3.Cross(dir, Vector3.UnitY) * 0.035f;
             Outward(f, inner + side, innerTop + side, outer + side, inner - side, Color.White);
             Outward(f, inner - side, innerTop - side, outer - side, inner + side, Color.White);
@@ -54,6 +59,9 @@ internal static class SpecialMeshes
         var name = alongX ? "rocketH" : "rocketV";
         return new MeshParts(bodyBuilder.Build(name), rest.Build(name + " trim"));
     }
+
+    // The rocket's length over its built length: about nine tenths of a cell from nozzle to nose.
+    private const float ROCKET_STRETCH = 1.12f;
 
     public static MeshParts Bomb()
     {
@@ -95,19 +103,40 @@ internal static class SpecialMeshes
         return b.Build("spark");
     }
 
+    /// <summary>
+    /// A blender: a square motor base, a square jug on it and a handle on its side. Seen from above
+    /// it is a square with a loop at one side, where every fruit is round or a wedge.
+    /// </summary>
     public static MeshParts Blender()
     {
-        // The opaque motor base is the main part; the open translucent jug is the second.
+        // The opaque motor base and the handle are the main part; the open translucent jug is the second.
         var body = new MeshBuilder();
-        body.Add(Lathe(16, true, true, P(0.62f, -0.3f), P(0.64f, -0.2f), P(0.6f, 0.05f), P(0.5f, 0.2f), P(0.44f, 0.22f)));
+        body.Add(Square(true, true, P(0.62f, -0.3f), P(0.64f, -0.2f), P(0.6f, 0.05f), P(0.5f, 0.2f), P(0.44f, 0.22f)));
         var button = Lathe(8, false, true, P(0.08f, 0f), P(0.08f, 0.05f));
         body.Add(button, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, -0.05f, -0.6f), new Color(0.95f, 0.95f, 0.95f));
         var blade = MeshShapes.Box(new Vector3(0.6f, 0.03f, 0.08f));
         body.Add(blade, Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(0, 0.3f, 0), new Color(0.85f, 0.85f, 0.9f));
         body.Add(blade, Matrix4x4.CreateRotationY(0.4f + MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.3f, 0), new Color(0.85f, 0.85f, 0.9f));
 
-        var jug = Lathe(16, true, false, P(0.42f, 0.22f), P(0.5f, 0.4f), P(0.6f, 1.05f), P(0.64f, 1.15f));
+        var handle = Tube([new(0.5f, 1f, 0f), new(0.74f, 0.98f, 0f), new(0.8f, 0.7f, 0f), new(0.74f, 0.42f, 0f), new(0.5f, 0.4f, 0f)], 0.08f, 6);
+        body.Add(handle);
+
+        var jug = Square(true, false, P(0.42f, 0.22f), P(0.5f, 0.4f), P(0.58f, 1.05f), P(0.62f, 1.15f));
         return new MeshParts(body.Build("blender"), jug);
+    }
+
+    // A lathe of four sides turned so that its faces, not its corners, look along x and z; the
+    // profile's radius is the half width of a face. Four sides at every detail: it is square.
+    private static Mesh Square(bool capBottom, bool capTop, params Vector2[] profile)
+    {
+        var corners = new Vector2[profile.Length];
+        for (var i = 0; i < profile.Length; i++)
+        {
+            corners[i] = profile[i] with { X = profile[i].X * MathF.Sqrt(2f) };
+        }
+
+        var mesh = MeshShapes.Lathe(corners, 4, capBottom, capTop);
+        return new MeshBuilder().Add(mesh, Matrix4x4.CreateRotationY(MathF.PI / 4f)).Build("square");
     }
 
     /// <summary>Where a blender's decoration (the fruit it was made from) sits inside the jug.</summary>

@@ -8,7 +8,10 @@ public sealed class PieceContrastCheckTests
     [InlineData("Apple:100 Kiwi:150 Glass:190", 40.0, "Glass", "Kiwi")]
     [InlineData("Apple:100 Box1:104 Box3:150", 4.0, "Apple", "Box1")]
     [InlineData("Box1:120 Box2:121 Box3:122 Balloon:140", 18.0, "Box3", "Balloon")]
-    public void The_closest_pair_skips_the_strengths_of_one_box(string greys, double distance, string first, string second)
+    [InlineData("SpecialBomb:100 Box3:101 SpecialBlender:102 Apple:120", 18.0, "SpecialBlender", "Apple")]
+    [InlineData("SpecialRocketV:150 SpecialRocketH:150 Balloon:140 Kiwi:153 Glass:190", 3.0, "SpecialRocketV", "Kiwi")]
+    [InlineData("SpecialRocketH:150 Glass:154 Kiwi:180", 4.0, "SpecialRocketH", "Glass")]
+    public void The_closest_pair_skips_the_strengths_of_one_box_and_specials_beside_obstacles_or_specials(string greys, double distance, string first, string second)
     {
         var table = greys.Split(' ').Select(static p => p.Split(':')).ToDictionary(static p => p[0], static p => double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
 

@@ -63,8 +63,9 @@ public static class IntroArt
                 Hole(painter);
                 break;
             case IntroKind.Rocket:
-                Rocket(painter, C + 0.04f, C - 0.16f, 0.22f, -1f);
-                Rocket(painter, C - 0.04f, C + 0.16f, 0.22f, 1f);
+                // Both kinds: one clears its row, the other its column.
+                Rocket(painter, C - 0.14f, C + 0.16f, 0.21f, 1f, vertical: false);
+                Rocket(painter, C + 0.24f, C - 0.04f, 0.21f, -1f, vertical: true);
                 break;
             case IntroKind.Bomb:
                 Bomb(painter, C, C + 0.06f, 0.36f);
@@ -119,32 +120,44 @@ public static class IntroArt
         DownArrow(painter, C + 0.1f, C + 0.06f, 0.03f);
     }
 
-    /// <summary>A red rocket lying on its side, its nose towards <paramref name="direction"/> (−1 left, +1 right).</summary>
-    private static void Rocket(SpritePainter painter, float cx, float cy, float s, float direction)
+    /// <summary>
+    /// A red rocket, its nose towards <paramref name="direction"/> along its line: lying on its side
+    /// (−1 left, +1 right), or, <paramref name="vertical"/>, standing (−1 up, +1 down).
+    /// </summary>
+    private static void Rocket(SpritePainter painter, float cx, float cy, float s, float direction, bool vertical)
     {
+        // Points given along the rocket's line and across it, from its middle.
+        Vector2 At(float along, float across) => vertical ? new Vector2(cx + across, cy + along) : new Vector2(cx + along, cy + across);
+
         var red = RadialGradient(cx - 0.2f * s, cy - 0.3f * s, 1.2f * s, Color.Parse("#FF6B5E"), Color.Parse("#B3201C"));
-        var gold = VerticalGradient(Color.Parse("#FFE07A"), Color.Parse("#E6A21F"), cy - s, cy + s);
-        var tail = cx - direction * 0.62f * s;
-        var noseBase = cx + direction * 0.42f * s;
-        var tip = cx + direction * 0.95f * s;
-        painter.Fill(Ellipse(cx, cy + 0.55f * s, 0.9f * s, 0.1f * s), sShadow);
+        var gold = vertical
+            ? VerticalGradient(Color.Parse("#FFE07A"), Color.Parse("#E6A21F"), cy - 1.2f * s, cy + 1.2f * s)
+            : VerticalGradient(Color.Parse("#FFE07A"), Color.Parse("#E6A21F"), cy - s, cy + s);
+        var tail = -direction * 0.62f * s;
+        var noseBase = direction * 0.42f * s;
+        var tip = direction * 0.95f * s;
+        var shadow = vertical
+            ? Ellipse(cx, cy + 1.05f * s, 0.45f * s, 0.08f * s)
+            : Ellipse(cx, cy + 0.55f * s, 0.9f * s, 0.1f * s);
+        painter.Fill(shadow, sShadow);
 
         // The flame first, so the nozzle covers its root.
-        painter.Fill(Polygon(new Vector2(tail, cy - 0.2f * s), new Vector2(tail, cy + 0.2f * s), new Vector2(tail - direction * 0.42f * s, cy)), Color.Parse("#FFB13B"));
-        painter.Fill(Polygon(new Vector2(tail, cy - 0.1f * s), new Vector2(tail, cy + 0.1f * s), new Vector2(tail - direction * 0.24f * s, cy)), Color.Parse("#FFF2A8"));
+        painter.Fill(Polygon(At(tail, -0.2f * s), At(tail, 0.2f * s), At(tail - direction * 0.42f * s, 0f)), Color.Parse("#FFB13B"));
+        painter.Fill(Polygon(At(tail, -0.1f * s), At(tail, 0.1f * s), At(tail - direction * 0.24f * s, 0f)), Color.Parse("#FFF2A8"));
         foreach (var side in new[] { -1f, 1f })
         {
             painter.Fill(Grow(Polygon(
-                new Vector2(tail + direction * 0.05f * s, cy + side * 0.2f * s),
-                new Vector2(tail + direction * 0.4f * s, cy + side * 0.2f * s),
-                new Vector2(tail - direction * 0.05f * s, cy + side * 0.5f * s)), 0.03f * s), gold);
+                At(tail + direction * 0.05f * s, side * 0.2f * s),
+                At(tail + direction * 0.4f * s, side * 0.2f * s),
+                At(tail - direction * 0.05f * s, side * 0.5f * s)), 0.03f * s), gold);
         }
 
-        painter.Fill(Capsule(new Vector2(tail, cy), new Vector2(noseBase, cy), 0.28f * s), red);
-        painter.Fill(Grow(Polygon(new Vector2(noseBase, cy - 0.27f * s), new Vector2(noseBase, cy + 0.27f * s), new Vector2(tip, cy)), 0.02f * s), gold);
-        painter.Fill(Circle(cx + direction * 0.05f * s, cy, 0.12f * s), Color.Parse("#CFE9FF"));
-        painter.Fill(Outline(Circle(cx + direction * 0.05f * s, cy, 0.12f * s), 0.025f * s), Color.Parse("#FFD24A"));
-        painter.Fill(Capsule(new Vector2(tail + direction * 0.1f * s, cy - 0.17f * s), new Vector2(noseBase - direction * 0.05f * s, cy - 0.17f * s), 0.035f * s), sShine);
+        painter.Fill(Capsule(At(tail, 0f), At(noseBase, 0f), 0.28f * s), red);
+        painter.Fill(Grow(Polygon(At(noseBase, -0.27f * s), At(noseBase, 0.27f * s), At(tip, 0f)), 0.02f * s), gold);
+        var window = At(direction * 0.05f * s, 0f);
+        painter.Fill(Circle(window.X, window.Y, 0.12f * s), Color.Parse("#CFE9FF"));
+        painter.Fill(Outline(Circle(window.X, window.Y, 0.12f * s), 0.025f * s), Color.Parse("#FFD24A"));
+        painter.Fill(Capsule(At(tail + direction * 0.1f * s, -0.17f * s), At(noseBase - direction * 0.05f * s, -0.17f * s), 0.035f * s), sShine);
     }
 
     /// <summary>A round navy bomb with a fuse and its spark.</summary>

@@ -13,8 +13,8 @@ namespace Pulp.Game.Boosters;
 /// </summary>
 public sealed class BoosterPriceRenderer : Component
 {
-    /// <summary>The price with the coin: sprite 2 of the label's sprite set is the coin.</summary>
-    public const string PRICE_FORMAT = "{0} <sprite index=2>";
+    /// <summary>Sprite 2 of the label's sprite set is the coin.</summary>
+    public const int COIN_SPRITE = 2;
 
     /// <summary>The advertisement sign; may be absent. Set on the object.</summary>
     public Image? tvImage;
@@ -41,7 +41,7 @@ public sealed class BoosterPriceRenderer : Component
     {
         var fortune = _wallet.Fortune;
         _text.Value = data.bonusAmount <= 0
-            ? string.Format(CultureInfo.InvariantCulture, PRICE_FORMAT, data.price)
+            ? PriceText.Format(data.price, COIN_SPRITE)
             : data.bonusAmount.ToString(CultureInfo.InvariantCulture);
         SceneObject.SetActive(fortune >= data.price || data.bonusAmount != 0);
         tvImage?.SceneObject.SetActive(fortune < data.price && data.bonusAmount == 0);

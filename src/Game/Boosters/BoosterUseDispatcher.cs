@@ -20,9 +20,6 @@ public sealed class BoosterUseDispatcher : UIButton
     /// <summary>Placement of the rewarded video; {0} is the booster's name.</summary>
     public const string PLACEMENT_FORMAT = "booster_{0}";
 
-    /// <summary>Translation term of the notice of a booster that cannot be paid for ({0}: the price, {1}: the coins held).</summary>
-    public const string TERM_CANNOT_PAY = "notice_booster_price";
-
     /// <summary>Time from the notice to the bonus card: long enough to read the notice first.</summary>
     public static readonly TimeSpan OFFER_DELAY = TimeSpan.FromSeconds(0.9);
 
@@ -78,7 +75,7 @@ public sealed class BoosterUseDispatcher : UIButton
         }
 
         // A second click while the card is on its way only says it again.
-        _notice.Show(TERM_CANNOT_PAY, _currentData.price, _wallet.Fortune);
+        _notice.Show(PriceText.TERM_NOT_ENOUGH, _currentData.price, _wallet.Fortune);
         _pendingOffer ??= Observable.Timer(OFFER_DELAY, _clock).Subscribe(this, static (_, self) => self.Offer());
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Toolkit.Store;
@@ -11,6 +10,9 @@ namespace Pulp.Game.Flow;
 /// </summary>
 public sealed class ButtonBuyMoveDispatcher : UIButton
 {
+    /// <summary>Sprite 0 of the label's sprite set is the coin.</summary>
+    public const int COIN_SPRITE = 0;
+
     /// <summary>Coins the moves cost; set on the object.</summary>
     public int price;
 
@@ -34,8 +36,8 @@ public sealed class ButtonBuyMoveDispatcher : UIButton
         _moveState = moveState;
         if (label is not null)
         {
-            // Sprite 0 of the label's sprite set is the coin.
-            label.Value = string.Format(CultureInfo.InvariantCulture, "+{0} <sprite index=0>", price);
+            // A cost, not a reward: no plus sign. Sprite 0 of the label's sprite set is the coin.
+            label.Value = PriceText.Format(price, COIN_SPRITE);
         }
     }
 

@@ -8,10 +8,10 @@ using R3;
 namespace Pulp.Game.Panels;
 
 /// <summary>
-/// Greys out the button on its object while the wallet holds fewer coins than <see cref="price"/>,
-/// so a player sees at once that an offer cannot be paid, and lights it again when it can. The
+/// Greys the button on its object while the wallet holds fewer coins than <see cref="price"/>, so
+/// a player sees at once that an offer cannot be paid, and colours it again when it can. The
 /// greyed button still takes presses: a press it cannot pay for says so in a notice ("Not enough
-/// coins") instead of doing nothing.
+/// coins: 10 needed, you have 5") instead of doing nothing.
 /// </summary>
 public sealed class AffordableButton : Component
 {
@@ -21,22 +21,24 @@ public sealed class AffordableButton : Component
     /// <summary>The label showing the price, turned red while the price cannot be paid; optional.</summary>
     public Text? priceLabel;
 
+    /// <summary>The darker strip under the button's face, greyed with it; optional.</summary>
+    public Image? shadow;
+
     /// <summary>The price label's colour while the wallet can pay.</summary>
     public Color affordable = Color.White;
 
     /// <summary>The price label's colour while it cannot.</summary>
-    public Color unaffordable = Color.Parse("#FF8A80");
+    public Color unaffordable = Color.Parse("#FFD3CE");
 
-    /// <summary>Translation term of the notice after a press the wallet cannot pay for.</summary>
-    public const string TERM_NOT_ENOUGH = "notice_not_enough_coins";
+    /// <summary>The face of a button whose offer cannot be paid: grey, like a switch that is off.</summary>
+    public static readonly Color sGreyFace = Color.Parse("#8C8F99");
 
-    /// <summary>Tint of the button's picture while the offer cannot be paid.</summary>
-    public static readonly Color sGreyed = new(0.62f, 0.62f, 0.62f, 0.85f);
+    /// <summary>The strip under a greyed face.</summary>
+    public static readonly Color sGreyShadow = Color.Parse("#5F626B");
 
-    private IDisposable? _subscription;
-    private IDisposable? _clicks;
     private Image? _image;
     private Color _imageColor = Color.White;
+    private Color _shadowColor = Color.White;
 
     /// <summary>True while the wallet holds enough coins for the offer.</summary>
     public bool CanPay { get; private set; }
@@ -50,21 +52,15 @@ public sealed class AffordableButton : Component
         var button = GetComponent<Button>() ?? throw new InvalidOperationException($"AffordableButton on {SceneObject.Name} needs a Button on the same object");
         _image = GetComponent<Image>();
         _imageColor = _image?.Color ?? Color.White;
-        _subscription = wallet.Observable.Subscribe(this, static (w, self) => self.Apply(w.Fortune >= self.price));
-        _clicks = button.OnClick.Subscribe((self: this, notice), static (_, s) =>
+        _shadowColor = shadow?.Color ?? Color.White;
+        wallet.Observable.Subscribe(this, static (w, self) => self.Apply(w.Fortune >= self.price)).AddTo(this);
+        button.OnClick.Subscribe((self: this, notice, wallet), static (_, s) =>
         {
             if (!s.self.CanPay)
             {
-                s.notice.Show(TERM_NOT_ENOUGH);
+                s.notice.Show(PriceText.TERM_NOT_ENOUGH, s.self.price, s.wallet.Fortune);
             }
-        });
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _subscription?.Dispose();
-        _clicks?.Dispose();
+        }).AddTo(this);
     }
 
     private void Apply(bool canPay)
@@ -72,7 +68,12 @@ public sealed class AffordableButton : Component
         CanPay = canPay;
         if (_image is not null)
         {
-            _image.Color = canPay ? _imageColor : _imageColor * sGreyed;
+            _image.Color = canPay ? _imageColor : sGreyFace;
+        }
+
+        if (shadow is not null)
+        {
+            shadow.Color = canPay ? _shadowColor : sGreyShadow;
         }
 
         if (priceLabel is not null)

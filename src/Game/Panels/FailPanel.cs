@@ -10,8 +10,8 @@ namespace Pulp.Game.Panels;
 
 /// <summary>
 /// The Fail panel: the level's ribbon, the news that the moves ran out, an offer of more moves for
-/// coins (its price shown with the coin inline, the coins the player holds under it) and a
-/// restart button.
+/// coins (its price shown as a price, the coin after the number, and the coins the player holds
+/// under it; greyed while the player cannot pay) and a restart button.
 /// </summary>
 public static class FailPanel
 {
@@ -93,6 +93,7 @@ public static class FailPanel
         var affordable = buy.AddComponent<AffordableButton>();
         affordable.price = BUY_MOVES_PRICE;
         affordable.priceLabel = label;
+        affordable.shadow = buy.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
 
         // Under the offer, what the player holds, so the price reads against it.
         var held = PanelKit.Node(card, COINS_HELD, rt => rt.Place(new(0.5f, 1f), new(620f, 70f), new(0f, -684f)));

@@ -34,7 +34,8 @@ public sealed class FailOfferTests : IDisposable
         var label = _game.Find<Text>("price-label");
         var coin = _game.Find<Image>("coin", _game.Panel("Hud")).Sprite;
 
-        Assert.Equal($"+{FailPanel.BUY_MOVES_PRICE} <sprite index=0>", label.Value);
+        // A cost reads as a cost: the number and the coin, no plus sign; the same as a booster's price.
+        Assert.Equal($"{FailPanel.BUY_MOVES_PRICE} <sprite index=0>", label.Value);
         Assert.Equal([TextRunKind.Characters, TextRunKind.Sprite], label.Runs.Select(r => r.Kind));
         Assert.Same(coin, label.Sprites![label.Runs[1].SpriteIndex]);
         Assert.Equal($"+{FailPanel.BUY_MOVES_COUNT} Moves", _game.Find<Text>("caption", _game.Find(FailPanel.BUY_MOVES_BUTTON)).Value);
@@ -57,7 +58,7 @@ public sealed class FailOfferTests : IDisposable
 
         // A press the wallet cannot pay for says so instead of doing nothing.
         var notice = _game.Context.Scene.FindComponents<Pulp.Game.Panels.Pause.NoticeRenderer>().Single();
-        Assert.Equal(bought ? null : AffordableButton.TERM_NOT_ENOUGH, notice.Shown);
+        Assert.Equal(bought ? null : PriceText.TERM_NOT_ENOUGH, notice.Shown);
 
         Assert.Equal(coinsLeft, _game.Wallet.Fortune);
         Assert.Equal(bought ? FailPanel.BUY_MOVES_COUNT : 0, _game.Moves.MovesLeft);
@@ -84,5 +85,36 @@ public sealed class FailOfferTests : IDisposable
         Assert.NotEqual(greyed, face.Color);
         Assert.Equal(Color.White, price.Color);
         Assert.NotEqual(warning, price.Color);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 900)]
+    public void A_press_that_cannot_be_paid_says_what_is_missing_under_the_card_clear_of_its_ribbon_and_buttons(int width, int height)
+    {
+        using var game = new PanelGame(width, height);
+        game.Wallet.Set(FailPanel.BUY_MOVES_PRICE - 1);
+        game.RunFrames(1);
+        game.Moves.Set(0);
+        game.RunSeconds(LevelController.FailDelay.TotalSeconds + Math.Max(FailPanel.SHOW_DELAY, HudPanel.HIDE_DELAY) + 0.2);
+        var button = game.Ui.FindButton(FailPanel.BUY_MOVES_BUTTON)!;
+        Assert.Equal(AffordableButton.sGreyFace, button.GetComponent<Image>()!.Color);
+
+        game.Tap(FailPanel.BUY_MOVES_BUTTON);
+        game.RunFrames(1);
+
+        var notice = game.Context.Scene.FindComponents<Pulp.Game.Panels.Pause.NoticeRenderer>().Single();
+        Assert.Equal($"Not enough coins: {FailPanel.BUY_MOVES_PRICE} needed, you have {FailPanel.BUY_MOVES_PRICE - 1}", game.Find<Text>("text", notice.banner).Value);
+        var banner = game.Ui.GetScreenRect(notice.banner!);
+        var fail = game.Panel("Fail");
+        foreach (var part in new[] { game.Find("ribbon", fail), game.Find("card", fail), game.Find(FailPanel.BUY_MOVES_BUTTON), game.Find(FailPanel.RESTART_BUTTON) })
+        {
+            var rect = game.Ui.GetScreenRect(part);
+            var overlaps = banner.X < rect.Right && rect.X < banner.Right && banner.Y < rect.Bottom && rect.Y < banner.Bottom;
+            Assert.False(overlaps, $"the notice {banner} covers {part.Name} {rect}");
+        }
+
+        Assert.True(banner.Y >= 0 && banner.Bottom <= height);
     }
 }

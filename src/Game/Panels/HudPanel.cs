@@ -106,7 +106,8 @@ public static class HudPanel
         PanelKit.Picture(PanelKit.Node(wallet, "coin", rt => rt.Place(new(0f, 0.5f), new(92f, 92f), new(8f, 0f))), sprites.Coin);
         var coins = PanelKit.Node(wallet, "coin-count", rt => rt.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(118f, 0f), new(-136f, 0f)));
         PanelKit.Label(coins, 64f, PanelColors.Gold, TextAlignment.Left);
-        coins.AddComponent<UIWalletCoinRenderer>();
+        // A win's coins are counted in by the Win card as they land; this counter does not count them too.
+        coins.AddComponent<UIWalletCoinRenderer>().leaveWinToCard = true;
 
         var vibration = PanelKit.Button(bar, VIBRATION_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(1f, 0.5f), new(112f, 104f), new(-24f, 8f)));
         var toggle = vibration.AddComponent<PlayerSettingDispatcher>();

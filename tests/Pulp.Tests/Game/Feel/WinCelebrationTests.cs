@@ -155,6 +155,42 @@ public sealed class WinCelebrationTests
         Assert.Equal("CloseBasket", heard[0]);
     }
 
+    [Fact]
+    public void The_coins_shown_never_fall_during_a_win_and_only_one_count_is_seen_at_a_time()
+    {
+        using var game = new FeelGame(sTwoApples);
+        game.RunSeconds(1.5);
+        var hud = game.Game.Context.Scene.FindComponents<Pulp.Game.Flow.UIWalletCoinRenderer>().Single(r => r.leaveWinToCard).GetComponent<Pulp.Engine.Interface.Text>()!;
+        var card = game.Landing.counter!;
+        var before = int.Parse(hud.Value, System.Globalization.CultureInfo.InvariantCulture);
+
+        game.Link.Link(game.Piece(0, 0));
+        game.Link.Link(game.Piece(1, 0));
+        var seen = new List<int>();
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            game.RunFrames(1);
+            var shown = new[] { hud, card }.Where(t => t.SceneObject.ActiveInHierarchy).Select(t => int.Parse(t.Value, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToList();
+            Assert.True(shown.Count <= 1, $"frame {frame}: two counts at once, {string.Join(" and ", shown)}");
+            if (shown.Count == 1 && (seen.Count == 0 || seen[^1] != shown[0]))
+            {
+                seen.Add(shown[0]);
+            }
+        }
+
+        var after = game.Get<Pulp.Game.Flow.IWallet>().Fortune;
+        Assert.Equal(before + Pulp.Game.Flow.ThreeStartControllerAndWalletAdd.WIN_COINS, after);
+        Assert.Equal(before, seen[0]);
+        Assert.Equal(after, seen[^1]);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second > p.First), $"the coins went {string.Join(" → ", seen)}");
+
+        // Back on the Hud, the counter shows the coins the card counted in, without counting again.
+        Assert.True(game.Game.Context.Interface.QueueClick(Pulp.Game.Panels.WinPanel.NEXT_BUTTON));
+        game.RunFrames(2);
+        Assert.True(hud.SceneObject.ActiveInHierarchy);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Value);
+    }
+
     private static bool HudShown(FeelGame game) =>
         game.Game.Context.Scene.FindComponents<Pulp.Game.Flow.MoveLeftRenderer>().Count > 0;
 }

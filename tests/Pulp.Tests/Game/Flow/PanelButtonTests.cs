@@ -65,11 +65,11 @@ public sealed class PanelButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_buy_moves_label_shows_the_price_with_the_coin_sprite()
+    public void The_buy_moves_label_shows_the_price_as_a_cost_with_the_coin_sprite()
     {
         var label = BuyButton(price: 12, addMove: 5).GetComponent<Text>()!;
 
-        Assert.Equal("+12 <sprite index=0>", label.Value);
+        Assert.Equal("12 <sprite index=0>", label.Value);
     }
 
     [Theory]

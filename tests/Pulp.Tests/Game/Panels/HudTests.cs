@@ -49,19 +49,18 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void A_win_counts_its_coins_up_in_the_hud_before_the_win_card_covers_it()
+    public void A_win_leaves_its_coins_to_the_win_card_and_the_hud_keeps_the_amount_from_before()
     {
         _game.RunFrames(1);
 
         _game.Status.Set(GameStatusState.Win);
         _game.RunSeconds(0.25);
-        var counting = int.Parse(Label("coin-count").Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(_game.Shows("Hud"));
         Assert.False(_game.Shows("Win"));
+        Assert.Equal("15", Label("coin-count").Value);
         _game.RunSeconds(WinPanel.SHOW_DELAY);
 
-        Assert.InRange(counting, 16, 34);
-        Assert.Equal("35", Label("coin-count").Value);
+        Assert.Equal("15", Label("coin-count").Value);
         Assert.True(_game.Shows("Win"));
         Assert.False(_game.Shows("Hud"));
     }

@@ -114,8 +114,8 @@ internal static class GameRun
         if (saveLock?.Failure is { } failure)
         {
             // Unlocked, a second copy could play on the same save and undo this one's progress.
-            environment.Error.WriteLine($"pulp: the save {database} cannot be locked against a second copy of the game ({failure}); mend that or give another save with --db");
             saveLock.Dispose();
+            Refuse("Pulp cannot lock its save", $"the save {database} cannot be locked against a second copy of the game ({failure}); mend that or give another save with --db", options, environment);
             refused = true;
             return null;
         }
@@ -123,15 +123,20 @@ internal static class GameRun
         refused = saveLock is null;
         if (refused)
         {
-            var message = DesktopApp.SaveInUseMessage(database);
-            environment.Error.WriteLine($"pulp: {message}");
-            if (!options.Headless && StartupPreparation.RequireDisplay(environment) is null)
-            {
-                RaylibNotice.Show("Pulp is already running", message, options.Frames);
-            }
+            Refuse("Pulp is already running", DesktopApp.SaveInUseMessage(database), options, environment);
         }
 
         return saveLock;
+    }
+
+    // One line on standard error, and the same in a small notice window when the game has one.
+    private static void Refuse(string title, string message, DesktopOptions options, DesktopEnvironment environment)
+    {
+        environment.Error.WriteLine($"pulp: {message}");
+        if (!options.Headless && StartupPreparation.RequireDisplay(environment) is null)
+        {
+            RaylibNotice.Show(title, message, options.Frames);
+        }
     }
 
     private static int RunLogged(DesktopOptions options, DesktopEnvironment environment, string userData, string database, SaveFileLock? saveLock)
@@ -140,7 +145,7 @@ internal static class GameRun
         var logger = loggerFactory.CreateLogger("Pulp.Desktop");
         if (saveLock?.UnlockedReason is { } unlocked)
         {
-            logger.LogWarning("the save cannot be locked against a second copy of the game ({Reason})", unlocked);
+            logger.LogWarning("the save is not locked against a second copy of the game ({Reason}); it is played from memory", unlocked);
         }
 
         try

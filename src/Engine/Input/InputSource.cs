@@ -51,6 +51,9 @@ public sealed class InputSource : IDisposable
     /// </summary>
     public bool WasKeyDown(Key key) => _down[(int)key] || _pressed[(int)key];
 
+    /// <summary>True in a frame in which any key went down.</summary>
+    public bool WasAnyKeyPressed { get; private set; }
+
     /// <summary>True in the frame <paramref name="key"/> went up.</summary>
     public bool WasKeyReleased(Key key) => _released[(int)key];
 
@@ -85,12 +88,14 @@ public sealed class InputSource : IDisposable
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        WasAnyKeyPressed = false;
         foreach (var (key, down) in _queuedKeys)
         {
             var i = (int)key;
             if (down && !_down[i])
             {
                 _pressed[i] = true;
+                WasAnyKeyPressed = true;
             }
             else if (!down && _down[i])
             {

@@ -1,4 +1,5 @@
 using Pulp.Engine;
+using Pulp.Engine.Input;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Flow;
@@ -13,7 +14,7 @@ namespace Pulp.Game.Feel;
 /// move that does most for the goals still open, as the bot would choose it
 /// (<see cref="MoveLookAhead"/>): the cluster and the glass to pour it in, or the special to fire.
 /// Those pieces bounce and the floor of their cells glows (<see cref="HintGlow"/>), pulsing
-/// together, until the next press: any press puts the hint away. Idle time is counted from the
+/// together, until the next input: any press, or any key, puts the hint away and counts as play. Idle time is counted from the
 /// scene's frame time and only while the level is playable, nothing moves on the board and no
 /// introduction card is up; the player's hint setting turns it off.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class HintController : ITickable, IDisposable
     private readonly BoardActivity _activity;
     private readonly IUIIntroCard _introCard;
     private readonly Time _time;
+    private readonly InputSource _input;
     private readonly IGoalState _goals;
     private readonly IMoveState _moves;
     private readonly HintGlow _glow;
@@ -49,6 +51,7 @@ public sealed class HintController : ITickable, IDisposable
         IGoalState goals,
         IMoveState moves,
         HintGlow glow,
+        InputSource input,
         Time time)
     {
         ArgumentNullException.ThrowIfNull(touch);
@@ -61,6 +64,7 @@ public sealed class HintController : ITickable, IDisposable
         _goals = goals ?? throw new ArgumentNullException(nameof(goals));
         _moves = moves ?? throw new ArgumentNullException(nameof(moves));
         _glow = glow ?? throw new ArgumentNullException(nameof(glow));
+        _input = input ?? throw new ArgumentNullException(nameof(input));
         touch.GetObservable()
             .Where(static s => s.Phase == ZuTouchPhase.Start)
             .Subscribe(this, static (_, self) => self.OnTap())
@@ -82,6 +86,11 @@ public sealed class HintController : ITickable, IDisposable
     /// <inheritdoc />
     public void Tick()
     {
+        if (_input.WasAnyKeyPressed)
+        {
+            OnTap();
+        }
+
         if (!_enabled || _status.CurrentState != GameStatusState.Ready || _activity.IsBusy || _introCard.IsShown)
         {
             _idle = 0f;

@@ -114,4 +114,20 @@ public sealed class HintTests
         Assert.Equal(0, glow.Shown);
         Assert.DoesNotContain(game.Game.Context.Scene.FindRoot(HintGlow.OBJECT_NAME)!.Transform.Children, t => t.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_key_puts_the_hint_away_and_starts_the_count_again()
+    {
+        using var game = new FeelGame(sLevel);
+        game.RunSeconds(HintController.IDLE_SECONDS + 0.5);
+        Assert.True(game.Hint.IsShowing);
+
+        game.Game.Context.Input.QueueKey(Pulp.Engine.Input.Key.Right, down: true);
+        game.Game.Context.Input.QueueKey(Pulp.Engine.Input.Key.Right, down: false);
+        game.Game.RunFrames(1);
+
+        Assert.False(game.Hint.IsShowing);
+        Assert.Equal(0, game.Get<HintGlow>().Shown);
+        Assert.True(game.Hint.IdleTime < 0.1f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -6,8 +7,8 @@ namespace Pulp.Engine.Raylib;
 /// <summary>
 /// A small window with one message, for a problem the player must see before the game could
 /// start (another copy already running with the save). It stays until the player closes it,
-/// presses a key or clicks, or a few seconds have passed. It draws with raylib's own font, so it
-/// shows even when the game's content cannot be read.
+/// presses a key or clicks, or a few seconds have passed. It draws with the game's font from the
+/// content folder, and with raylib's own font when that cannot be read, so it shows either way.
 /// </summary>
 public static class RaylibNotice
 {
@@ -17,12 +18,14 @@ public static class RaylibNotice
     private const int TITLE_SIZE = 28;
     private const int TEXT_SIZE = 20;
     private const double SHOW_SECONDS = 12;
+    private const float SPACING = 1f;
 
     /// <summary>
-    /// Shows <paramref name="title"/> and <paramref name="message"/>; <paramref name="frameLimit"/>
-    /// closes it after that many frames (scripted runs). Does nothing without a display.
+    /// Shows <paramref name="title"/> and <paramref name="message"/> in the font of
+    /// <paramref name="contentFolder"/>; <paramref name="frameLimit"/> closes it after that many
+    /// frames (scripted runs). Does nothing without a display.
     /// </summary>
-    public static void Show(string title, string message, int? frameLimit = null)
+    public static void Show(string title, string message, int? frameLimit = null, string? contentFolder = null)
     {
         ArgumentNullException.ThrowIfNull(title);
         ArgumentException.ThrowIfNullOrEmpty(message);
@@ -38,10 +41,11 @@ public static class RaylibNotice
             return;
         }
 
+        var font = LoadFont(contentFolder);
         try
         {
             RL.SetTargetFPS(30);
-            var lines = Wrap(char.ToUpperInvariant(message[0]) + message[1..], WIDTH - (2 * MARGIN));
+            var lines = Wrap(font ?? RL.GetFontDefault(), char.ToUpperInvariant(message[0]) + message[1..], WIDTH - (2 * MARGIN));
             lines.Add("");
             lines.Add("Press any key to close.");
             var frames = 0;
@@ -54,10 +58,11 @@ public static class RaylibNotice
 
                 RL.BeginDrawing();
                 RL.ClearBackground(new Color(255, 246, 232, 255));
-                RL.DrawText(title, MARGIN, MARGIN, TITLE_SIZE, new Color(196, 64, 44, 255));
+                var face = font ?? RL.GetFontDefault();
+                RL.DrawTextEx(face, title, new Vector2(MARGIN, MARGIN), TITLE_SIZE, SPACING, new Color(196, 64, 44, 255));
                 for (var i = 0; i < lines.Count; i++)
                 {
-                    RL.DrawText(lines[i], MARGIN, MARGIN + TITLE_SIZE + 20 + (i * (TEXT_SIZE + 6)), TEXT_SIZE, new Color(60, 44, 36, 255));
+                    RL.DrawTextEx(face, lines[i], new Vector2(MARGIN, MARGIN + TITLE_SIZE + 20 + (i * (TEXT_SIZE + 6))), TEXT_SIZE, SPACING, new Color(60, 44, 36, 255));
                 }
 
                 RL.EndDrawing();
@@ -66,23 +71,47 @@ public static class RaylibNotice
         }
         finally
         {
+            if (font is { } loaded)
+            {
+                RL.UnloadFont(loaded);
+            }
+
             RL.CloseWindow();
         }
     }
 
+    // The game's font at the text's size, or null when the content has none that loads.
+    private static Font? LoadFont(string? contentFolder)
+    {
+        var path = contentFolder is null ? null : Path.Combine(contentFolder, RaylibResources.FONT_FILE);
+        if (path is null || !File.Exists(path))
+        {
+            return null;
+        }
+
+        var font = RL.LoadFontEx(path, TITLE_SIZE, RaylibResources.Codepoints, RaylibResources.Codepoints.Length);
+        if (!RL.IsFontValid(font))
+        {
+            return null;
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
     // Breaks the message into lines that fit the window at the text size; a word longer than a
     // line (a long path) is broken where it must.
-    private static List<string> Wrap(string message, int width)
+    private static List<string> Wrap(Font font, string message, int width)
     {
         var lines = new List<string>();
         var line = "";
         foreach (var whole in message.Split(' '))
         {
             var word = whole;
-            while (word.Length > 1 && RL.MeasureText(word, TEXT_SIZE) > width)
+            while (word.Length > 1 && Measure(font, word) > width)
             {
                 var fits = word.Length - 1;
-                while (fits > 1 && RL.MeasureText(word[..fits], TEXT_SIZE) > width)
+                while (fits > 1 && Measure(font, word[..fits]) > width)
                 {
                     fits--;
                 }
@@ -98,7 +127,7 @@ public static class RaylibNotice
             }
 
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length != 0 && RL.MeasureText(candidate, TEXT_SIZE) > width)
+            if (line.Length != 0 && Measure(font, candidate) > width)
             {
                 lines.Add(line);
                 line = word;
@@ -116,4 +145,6 @@ public static class RaylibNotice
 
         return lines;
     }
+
+    private static float Measure(Font font, string text) => RL.MeasureTextEx(font, text, TEXT_SIZE, SPACING).X;
 }

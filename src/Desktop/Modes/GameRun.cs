@@ -135,7 +135,7 @@ internal static class GameRun
         environment.Error.WriteLine($"pulp: {message}");
         if (!options.Headless && StartupPreparation.RequireDisplay(environment) is null)
         {
-            RaylibNotice.Show(title, message, options.Frames);
+            RaylibNotice.Show(title, message, options.Frames, Path.Join(environment.BaseDirectory, "content"));
         }
     }
 

@@ -55,7 +55,8 @@ public static class FeedbackBindings
     public static IVibrationPresets BindVibration(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        var haptics = container.TryResolve<IHapticsBackend>() ?? new NullHapticsBackend();
+        // Bound either way: the Hud asks it whether a vibration switch means anything here.
+        var haptics = container.TryResolve<IHapticsBackend>() ?? container.BindInstance<IHapticsBackend>(new NullHapticsBackend());
         var playerSetting = container.Resolve<IPlayerSetting>();
         var vibration = new Vibration(haptics, playerSetting.IsActive(PlayerSettingName.Vibration));
 

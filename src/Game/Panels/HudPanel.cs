@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Desktop;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
@@ -12,7 +13,8 @@ namespace Pulp.Game.Panels;
 
 /// <summary>
 /// The in-game Hud: a top bar with the pause button, the level caption, the coin counter and the
-/// vibration switch (which says what it did in a notice),
+/// vibration switch where something can vibrate, the sound switch elsewhere (each says what it did
+/// in a notice),
 /// and under it a strip with the moves left and the level's goals. Both sit in the top fifth of
 /// the screen, leaving the middle to the board; the bars let taps through, only the switch takes them.
 /// </summary>
@@ -20,6 +22,9 @@ public static class HudPanel
 {
     /// <summary>Name of the vibration switch's button.</summary>
     public const string VIBRATION_BUTTON = "vibration";
+
+    /// <summary>Name of the sound switch's button, in the vibration switch's place where nothing can vibrate.</summary>
+    public const string SOUND_BUTTON = "sound";
 
     /// <summary>Name of the pause button.</summary>
     public const string PAUSE_BUTTON = "pause";
@@ -109,20 +114,30 @@ public static class HudPanel
         // A win's coins are counted in by the Win card as they land; this counter does not count them too.
         coins.AddComponent<UIWalletCoinRenderer>().leaveWinToCard = true;
 
-        var vibration = PanelKit.Button(bar, VIBRATION_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(1f, 0.5f), new(112f, 104f), new(-24f, 8f)));
-        var toggle = vibration.AddComponent<PlayerSettingDispatcher>();
+        var place = bar.AddComponent<VibrationOrSoundSwitch>();
+        place.vibration = Switch(bar, VIBRATION_BUTTON, PlayerSettingName.Vibration, sprites.VibrationOn, sprites.VibrationOff, TERM_VIBRATION_ON, TERM_VIBRATION_OFF);
+        place.sound = Switch(bar, SOUND_BUTTON, PlayerSettingName.Sound, sprites.SoundOn, sprites.SoundOff, DesktopControls.TERM_SOUND_ON, DesktopControls.TERM_SOUND_OFF);
+    }
+
+    // A round switch of a setting at the bar's right end, its icon following the setting and a
+    // notice saying what it did; returns its slot.
+    private static SceneObject Switch(SceneObject bar, string name, PlayerSettingName setting, Sprite on, Sprite off, string termOn, string termOff)
+    {
+        var face = PanelKit.Button(bar, name, ButtonStyle.Blue, rt => rt.Place(new(1f, 0.5f), new(112f, 104f), new(-24f, 8f)));
+        var toggle = face.AddComponent<PlayerSettingDispatcher>();
         toggle.autoBind = true;
-        toggle.name = PlayerSettingName.Vibration;
-        var icon = PanelKit.Node(vibration, "icon", rt => rt.Stretch(16f));
-        PanelKit.Picture(icon, sprites.VibrationOn);
+        toggle.name = setting;
+        var icon = PanelKit.Node(face, "icon", rt => rt.Stretch(16f));
+        PanelKit.Picture(icon, on);
         var follower = icon.AddComponent<PlayerSettingSpriteRenderer>();
-        follower.name = PlayerSettingName.Vibration;
-        follower.on = sprites.VibrationOn;
-        follower.off = sprites.VibrationOff;
-        var notice = vibration.AddComponent<SettingChangeNotice>();
-        notice.setting = PlayerSettingName.Vibration;
-        notice.termOn = TERM_VIBRATION_ON;
-        notice.termOff = TERM_VIBRATION_OFF;
+        follower.name = setting;
+        follower.on = on;
+        follower.off = off;
+        var notice = face.AddComponent<SettingChangeNotice>();
+        notice.setting = setting;
+        notice.termOn = termOn;
+        notice.termOff = termOff;
+        return face.Transform.Parent!.SceneObject;
     }
 
     private static void GoalStrip(SceneObject column, Template goalItem)

@@ -4,7 +4,7 @@ using static Pulp.Game.Sprites.Shapes;
 
 namespace Pulp.Game.Sprites;
 
-/// <summary>Paints the interface's symbols: the coin, the stars, the advertisement sign and the vibration switch.</summary>
+/// <summary>Paints the interface's symbols: the coin, the stars, the advertisement sign and the vibration and sound switches.</summary>
 public static class IconArt
 {
     /// <summary>A gold coin with a rim and an embossed star.</summary>
@@ -95,9 +95,44 @@ public static class IconArt
 
         if (!on)
         {
-            var slash = Capsule(new Vector2(cx - 0.8f * s, cy - 0.8f * s), new Vector2(cx + 0.8f * s, cy + 0.8f * s), 0.08f * s);
-            painter.Fill(Grow(slash, 0.05f * s), Color.Parse("#2F6FD0"));
-            painter.Fill(slash, Color.Parse("#FF5A5A"));
+            StrikeOut(painter, cx, cy, s);
         }
+    }
+
+    /// <summary>A loudspeaker with two sound waves (the sound on) or the same speaker struck out (off).</summary>
+    public static void Sound(SpritePainter painter, float cx, float cy, float s, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        var ink = on ? Color.White : new Color(1f, 1f, 1f, 0.55f);
+
+        // Drawn larger than the slash's size, so the speaker fills the button as the phone does.
+        var k = 1.45f * s;
+        var x = cx - 0.18f * k;
+        painter.Fill(RoundedRect(x - 0.14f * k, cy, 0.12f * k, 0.17f * k, 0.04f * k), ink);
+        painter.Fill(Polygon(
+            new Vector2(x - 0.06f * k, cy - 0.17f * k),
+            new Vector2(x + 0.2f * k, cy - 0.42f * k),
+            new Vector2(x + 0.2f * k, cy + 0.42f * k),
+            new Vector2(x - 0.06f * k, cy + 0.17f * k)), ink);
+        if (on)
+        {
+            foreach (var r in (ReadOnlySpan<float>)[0.38f, 0.6f])
+            {
+                var wave = Intersect(Outline(Circle(x + 0.1f * k, cy, r * k), 0.05f * k), p => (0.9f * MathF.Abs(p.Y - cy)) - (p.X - x - 0.1f * k));
+                painter.Fill(wave, ink);
+            }
+
+            return;
+        }
+
+        StrikeOut(painter, cx, cy, s);
+    }
+
+    // The red slash of a switch that is off, edged in the button's blue.
+    private static void StrikeOut(SpritePainter painter, float cx, float cy, float s)
+    {
+        var slash = Capsule(new Vector2(cx - 0.8f * s, cy - 0.8f * s), new Vector2(cx + 0.8f * s, cy + 0.8f * s), 0.08f * s);
+        painter.Fill(Grow(slash, 0.05f * s), Color.Parse("#2F6FD0"));
+        painter.Fill(slash, Color.Parse("#FF5A5A"));
     }
 }

@@ -60,6 +60,8 @@ public sealed class PanelSprites
         EmptyStar = Paint("star_empty", STAR_SIZE, static p => IconArt.EmptyStar(p, 0.5f, 0.5f, 0.48f));
         VibrationOn = Paint("vibration_on", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: true));
         VibrationOff = Paint("vibration_off", ICON_SIZE, static p => IconArt.Vibration(p, 0.5f, 0.5f, 0.5f, on: false));
+        SoundOn = Paint("sound_on", ICON_SIZE, static p => IconArt.Sound(p, 0.5f, 0.5f, 0.5f, on: true));
+        SoundOff = Paint("sound_off", ICON_SIZE, static p => IconArt.Sound(p, 0.5f, 0.5f, 0.5f, on: false));
         Check = Paint("check", ICON_SIZE, static p => IconArt.Check(p, 0.5f, 0.5f, 0.46f));
         Pause = Paint("pause", ICON_SIZE, static p => IconArt.Pause(p, 0.5f, 0.5f, 0.42f));
         TextSprites = new SpriteAtlas(Coin, Advertisement, Star);
@@ -94,6 +96,12 @@ public sealed class PanelSprites
 
     /// <summary>The vibration switch while vibration is off.</summary>
     public Sprite VibrationOff { get; }
+
+    /// <summary>The sound switch while the sound is on.</summary>
+    public Sprite SoundOn { get; }
+
+    /// <summary>The sound switch while the sound is off.</summary>
+    public Sprite SoundOff { get; }
 
     /// <summary>The symbols texts show inline: coin (<see cref="COIN_INDEX"/>), advertisement (<see cref="AD_INDEX"/>), star (<see cref="STAR_INDEX"/>).</summary>
     public SpriteAtlas TextSprites { get; }

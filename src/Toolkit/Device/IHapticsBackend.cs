@@ -6,6 +6,12 @@ namespace Pulp.Toolkit.Device;
 /// </summary>
 public interface IHapticsBackend
 {
+    /// <summary>
+    /// True while something can vibrate (a phone's motor, a gamepad with rumble); may change as
+    /// devices come and go. Where it is false a vibration switch would be a switch for nothing.
+    /// </summary>
+    bool CanVibrate { get; }
+
     /// <summary>Plays one of the platform's pulse kinds.</summary>
     void Haptic(Vibration.HapticTypes type);
 

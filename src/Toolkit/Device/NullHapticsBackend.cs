@@ -4,6 +4,9 @@ namespace Pulp.Toolkit.Device;
 public sealed class NullHapticsBackend : IHapticsBackend
 {
     /// <inheritdoc />
+    public bool CanVibrate => false;
+
+    /// <inheritdoc />
     public void Haptic(Vibration.HapticTypes type)
     {
     }

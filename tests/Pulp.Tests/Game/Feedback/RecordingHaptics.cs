@@ -7,6 +7,8 @@ internal sealed class RecordingHaptics : IHapticsBackend
 {
     public List<Vibration.HapticTypes> Pulses { get; } = [];
 
+    public bool CanVibrate => true;
+
     public void Haptic(Vibration.HapticTypes type) => Pulses.Add(type);
 
     public void Transient(float intensity, float sharpness)

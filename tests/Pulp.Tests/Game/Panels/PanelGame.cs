@@ -4,6 +4,7 @@ using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Tests.Harness;
+using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Game.Panels;
@@ -13,9 +14,9 @@ internal sealed class PanelGame : IDisposable
 {
     private readonly GameHarness _game;
 
-    public PanelGame(float width = 540, float height = 960)
+    public PanelGame(float width = 540, float height = 960, IHapticsBackend? haptics = null)
     {
-        _game = GameHarness.Start();
+        _game = GameHarness.Start(new GameHarnessOptions { Haptics = haptics });
         Context.Input.ScreenSize = new Vector2(width, height);
     }
 

@@ -3,6 +3,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Tests.Game.Feedback;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Game.Panels;
@@ -19,7 +20,7 @@ public sealed class PanelInputTests
         game.RunFrames(1);
         var input = game.Context.Input;
 
-        Assert.True(input.IsPointerOverInterface(Center(game, HudPanel.VIBRATION_BUTTON)));
+        Assert.True(input.IsPointerOverInterface(Center(game, HudPanel.SOUND_BUTTON)));
         Assert.False(input.IsPointerOverInterface(new Vector2(width / 2f, height / 2f)));
         Assert.False(input.IsPointerOverInterface(new Vector2(width / 2f, height * 0.7f)));
 
@@ -43,21 +44,26 @@ public sealed class PanelInputTests
         Assert.True(game.Context.Input.IsPointerOverInterface(new Vector2(10, 950)));
     }
 
-    [Fact]
-    public void A_tap_on_the_vibration_switch_toggles_the_setting_and_its_picture()
+    [Theory]
+    [InlineData(true, HudPanel.VIBRATION_BUTTON, HudPanel.SOUND_BUTTON, PlayerSettingName.Vibration)]
+    [InlineData(false, HudPanel.SOUND_BUTTON, HudPanel.VIBRATION_BUTTON, PlayerSettingName.Sound)]
+    public void The_vibration_switch_shows_only_where_something_can_vibrate_else_the_sound_switch_takes_its_place(bool canVibrate, string shown, string hidden, PlayerSettingName setting)
     {
-        using var game = new PanelGame();
+        using var game = new PanelGame(haptics: canVibrate ? new RecordingHaptics() : null);
         game.RunFrames(1);
-        var setting = game.Container.Resolve<IPlayerSetting>();
-        var icon = game.Find<Image>("icon", game.Find(HudPanel.VIBRATION_BUTTON));
+        Assert.NotNull(game.Ui.FindButton(shown));
+        Assert.Null(game.Ui.FindButton(hidden));
+        Assert.Equal(game.Ui.GetScreenRect(game.Find(shown)), game.Ui.GetScreenRect(game.Find(hidden)));
+        var settings = game.Container.Resolve<IPlayerSetting>();
+        var icon = game.Find<Image>("icon", game.Find(shown));
         var on = icon.Sprite;
 
-        game.Tap(HudPanel.VIBRATION_BUTTON);
+        game.Tap(shown);
 
-        Assert.False(setting.IsActive(PlayerSettingName.Vibration));
+        Assert.False(settings.IsActive(setting));
         Assert.NotSame(on, icon.Sprite);
-        game.Tap(HudPanel.VIBRATION_BUTTON);
-        Assert.True(setting.IsActive(PlayerSettingName.Vibration));
+        game.Tap(shown);
+        Assert.True(settings.IsActive(setting));
         Assert.Same(on, icon.Sprite);
     }
 
@@ -66,7 +72,7 @@ public sealed class PanelInputTests
     {
         using var game = new PanelGame();
         game.RunFrames(1);
-        var face = game.Find(HudPanel.VIBRATION_BUTTON);
+        var face = game.Find(HudPanel.SOUND_BUTTON);
         var rest = game.Ui.GetScreenRect(face);
 
         game.Context.Input.QueuePointer(new PointerEvent(TouchPhase.Began, rest.Center, 0));

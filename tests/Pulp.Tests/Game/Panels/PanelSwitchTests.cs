@@ -15,7 +15,7 @@ public sealed class PanelSwitchTests : IDisposable
 
     public static TheoryData<string, string[]> PanelButtons => new()
     {
-        { "Hud", [HudPanel.PAUSE_BUTTON, HudPanel.VIBRATION_BUTTON] },
+        { "Hud", [HudPanel.PAUSE_BUTTON, HudPanel.VIBRATION_BUTTON, HudPanel.SOUND_BUTTON] },
         { "Win", [WinPanel.NEXT_BUTTON] },
         { "Fail", [FailPanel.BUY_MOVES_BUTTON, FailPanel.RESTART_BUTTON] },
     };
@@ -40,7 +40,7 @@ public sealed class PanelSwitchTests : IDisposable
         Assert.True(_game.Shows("Hud"));
         Assert.False(_game.Shows("Win"));
         Assert.False(_game.Shows("Fail"));
-        Assert.NotNull(_game.Ui.FindButton(HudPanel.VIBRATION_BUTTON));
+        Assert.NotNull(_game.Ui.FindButton(HudPanel.SOUND_BUTTON));
         Assert.Null(_game.Ui.FindButton(WinPanel.NEXT_BUTTON));
         Assert.Null(_game.Ui.FindButton(FailPanel.RESTART_BUTTON));
     }
@@ -65,7 +65,7 @@ public sealed class PanelSwitchTests : IDisposable
         _game.RunSeconds(HudPanel.HIDE_DELAY - showDelay);
         Assert.False(_game.Shows("Hud"));
         Assert.True(_game.Shows(panel));
-        Assert.Null(_game.Ui.FindButton(HudPanel.VIBRATION_BUTTON));
+        Assert.Null(_game.Ui.FindButton(HudPanel.SOUND_BUTTON));
     }
 
     [Fact]

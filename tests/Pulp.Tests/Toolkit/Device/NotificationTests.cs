@@ -41,6 +41,9 @@ public sealed class NotificationTests
                 "notification scheduled on channel 0 in 120 min: Pulp - Come back!",
             ],
             scene.Log.Lines.Select(l => l.Text));
+
+        // What a phone would show is no news on the desktop: the lines stay out of the player's log.
+        Assert.All(scene.Log.Lines, l => Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, l.Level));
     }
 
     [Fact]

@@ -9,6 +9,8 @@ public sealed class VibrationTests
     {
         public List<string> Pulses { get; } = [];
 
+        public bool CanVibrate => true;
+
         public void Haptic(HapticTypes type) => Pulses.Add(type.ToString());
 
         public void Transient(float intensity, float sharpness) => Pulses.Add($"Transient {intensity} {sharpness}");

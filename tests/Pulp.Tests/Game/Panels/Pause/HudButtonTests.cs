@@ -1,10 +1,11 @@
+using Pulp.Game.Desktop;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
 using Pulp.Tests.Game.Composition;
 
 namespace Pulp.Tests.Game.Panels.Pause;
 
-/// <summary>The Hud's pause button and the notice of its vibration switch, in the real game.</summary>
+/// <summary>The Hud's pause button and the notice of its setting switch, in the real game.</summary>
 public sealed class HudButtonTests
 {
     [Fact]
@@ -21,16 +22,16 @@ public sealed class HudButtonTests
     }
 
     [Fact]
-    public void The_vibration_switch_says_what_it_did()
+    public void The_sound_switch_in_the_vibration_switchs_place_says_what_it_did()
     {
         using var game = new PauseGame();
         var notice = game.Context.Scene.FindComponents<NoticeRenderer>().Single();
         Assert.Null(notice.Shown);
 
-        game.Click(HudPanel.VIBRATION_BUTTON);
-        Assert.Equal(HudPanel.TERM_VIBRATION_OFF, notice.Shown);
+        game.Click(HudPanel.SOUND_BUTTON);
+        Assert.Equal(DesktopControls.TERM_SOUND_OFF, notice.Shown);
 
-        game.Click(HudPanel.VIBRATION_BUTTON);
-        Assert.Equal(HudPanel.TERM_VIBRATION_ON, notice.Shown);
+        game.Click(HudPanel.SOUND_BUTTON);
+        Assert.Equal(DesktopControls.TERM_SOUND_ON, notice.Shown);
     }
 }

@@ -6,15 +6,10 @@ namespace Pulp.Game.Play;
 public static class SpecialTool
 {
     /// <summary>
-    /// The special for a cluster of <paramref name="fruitClusterCount"/> fruits, drawing the rocket
-    /// direction from a process-wide generator. The match manager uses the overload that takes its
-    /// own generator, so that a seeded run repeats itself.
-    /// </summary>
-    public static AssetId FromCountToAssetId(int fruitClusterCount) => FromCountToAssetId(fruitClusterCount, Random.Shared);
-
-    /// <summary>
     /// 9 or more fruits: a blender; 7 or 8: a bomb; 5 or 6: a vertical or horizontal rocket with
-    /// equal chance (drawn from <paramref name="random"/>); 4 or fewer: none.
+    /// equal chance (drawn from <paramref name="random"/>); 4 or fewer: none. There is no overload
+    /// with a generator of its own: the direction comes from the scene's seeded generator, so a
+    /// test or a replay of the same seed leaves the same rockets.
     /// </summary>
     public static AssetId FromCountToAssetId(int fruitClusterCount, Random random)
     {

@@ -15,7 +15,6 @@ public sealed class SpecialToolTests
     public void A_cluster_earns_the_special_of_its_size(int count, AssetId expected)
     {
         Assert.Equal(expected, SpecialTool.FromCountToAssetId(count, new Random(1)));
-        Assert.Equal(expected, SpecialTool.FromCountToAssetId(count));
     }
 
     [Theory]

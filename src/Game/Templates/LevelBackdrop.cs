@@ -91,6 +91,8 @@ public sealed class LevelBackdrop : Component
         {
             group.Root.SetActive(ReferenceEquals(group.Backdrop, backdrop));
         }
+
+        _fitFor = default;
     }
 
     private void ShowLevel(int number)
@@ -135,13 +137,18 @@ public sealed class LevelBackdrop : Component
         Fit();
     }
 
-    // Every group, the hidden ones too, so a level of another group starts fitted.
+    // The group shown; another group is fitted in the frame it is shown.
     private void Fit()
     {
         var bands = Bands();
         var screen = _input.ScreenSize;
         foreach (var group in _groups)
         {
+            if (!ReferenceEquals(group.Backdrop, Current))
+            {
+                continue;
+            }
+
             var pieces = group.Backdrop.Pieces;
             for (var i = 0; i < group.Pieces.Length; i++)
             {

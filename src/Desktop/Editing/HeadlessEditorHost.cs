@@ -7,5 +7,9 @@ internal sealed class HeadlessEditorHost : IEditorHost
 {
     public string Clipboard { get; set; } = "";
 
+    public void Leave()
+    {
+    }
+
     public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended) => ended(new TestPlayEnd(false, 0, Left: true));
 }

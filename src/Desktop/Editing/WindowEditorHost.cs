@@ -11,11 +11,12 @@ namespace Pulp.Desktop.Editing;
 /// the editor's scene, whose history never left, and the test-play's scene and folder are let go
 /// on the editor's next frame (a scene is never disposed inside its own frame).
 /// </summary>
-internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, int seed) : IEditorHost, ITickable, IDisposable
+internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, int seed, Action? leave = null) : IEditorHost, ITickable, IDisposable
 {
     private EngineContext? _playing;
     private EngineContext? _finished;
     private string? _folder;
+    private TestPlayScene? _scene;
     private int _plays;
 
     public string Clipboard
@@ -23,6 +24,8 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         get => RaylibClipboard.Text;
         set => RaylibClipboard.Text = value;
     }
+
+    public void Leave() => leave?.Invoke();
 
     public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended)
     {
@@ -34,9 +37,10 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         Release();
         _folder = Directory.CreateTempSubdirectory("pulp-test-play-").FullName;
         var context = new EngineContext(loggerFactory, "TestPlay");
+        var scene = _scene = new TestPlayScene(contentFolder, _folder, seed + _plays++);
         try
         {
-            new TestPlayScene(contentFolder, _folder, seed + _plays++).Build(context, draft, end =>
+            scene.Build(context, draft, end =>
             {
                 _finished = _playing;
                 _playing = null;
@@ -47,6 +51,7 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         catch
         {
             context.Dispose();
+            scene.Forget();
             throw;
         }
 
@@ -65,7 +70,12 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
 
     private void Release()
     {
-        _finished?.Dispose();
+        if (_finished is not null)
+        {
+            _finished.Dispose();
+            _scene?.Forget();
+        }
+
         _finished = null;
         if (_folder is not null && _playing is null)
         {

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Pulp.Desktop.Editing;
 using Pulp.Desktop.Hosting;
 using Pulp.Desktop.Timing;
 using Pulp.Engine;
@@ -9,6 +10,7 @@ using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
+using Pulp.Game.Editor;
 using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Tools.Capture;
 
@@ -107,6 +109,7 @@ internal static class WindowMode
         {
             context.Container.BindInstance(audio);
             CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
+            context.Container.BindInstance<ILevelEditorOpener>(context.Own(new WindowEditorOpener(window, context, run.Start.ContentFolder, run.Start.UserDataFolder, run.LoggerFactory, run.Options.Seed ?? 1)));
             var script = SceneSetup.BuildScene(context, run, out var stdin);
 
             // It follows the game scene's volumes: made once the scene is, on the same thread.

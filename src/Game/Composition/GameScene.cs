@@ -151,6 +151,12 @@ public static class GameScene
         var localization = context.Own(OpenLocalization(context, options.ContentFolder));
         context.Container.BindInstance<ILocalization>(localization);
         context.Container.BindInstance<IAdModeSetting>(new SettingsAdMode(settings));
+
+        // A host with a window brings the level editor; without one the pause panel offers none.
+        if (!context.Container.HasBinding<Editor.ILevelEditorOpener>())
+        {
+            context.Container.BindInstance<Editor.ILevelEditorOpener>(new Editor.NoLevelEditor());
+        }
         context.Container.Bind<IPlayerSetting, PlayerSetting>();
 
         context.Install(

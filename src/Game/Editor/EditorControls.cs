@@ -11,7 +11,7 @@ namespace Pulp.Game.Editor;
 /// The editor's pointer and keys. A press on the board starts a stroke of the brush and every cell
 /// the pointer passes while held is painted, the whole drag one step of the history. Keys: a layout
 /// letter picks that palette entry; the arrows move the cursor (with Shift they resize the board);
-/// Space or Enter paints the cursor's cell; P plays; Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes;
+/// Space or Enter paints the cursor's cell; P plays; Esc goes back to the game the editor was opened from; Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes;
 /// Ctrl+S saves, Ctrl+O opens the next level, Ctrl+N starts a new one, Ctrl+C shares and Ctrl+V pastes a code.
 /// </summary>
 internal sealed class EditorControls : Component
@@ -100,6 +100,11 @@ internal sealed class EditorControls : Component
         if (input.WasKeyPressed(Key.P))
         {
             session.Play();
+        }
+
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            session.Leave();
         }
 
         Arrow(Key.Left, -1, 0, shift);

@@ -165,6 +165,9 @@ public sealed class EditorSession : IDisposable
         Say($"opened a shared level, won by {by} with {reading.Win.MovesLeft} moves left");
     }
 
+    /// <summary>Leaves the editor for the game it was opened from, if any; the level and its history stay for the next visit.</summary>
+    public void Leave() => _host.Leave();
+
     public void Undo() => Say(Editor.Undo() ? "undone" : "nothing to undo");
 
     public void Redo() => Say(Editor.Redo() ? "redone" : "nothing to redo");

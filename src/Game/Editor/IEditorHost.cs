@@ -12,6 +12,9 @@ public interface IEditorHost
     /// <summary>Plays <paramref name="draft"/>; <paramref name="ended"/> is called on the editor's side once the level ends or is left.</summary>
     void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended);
 
+    /// <summary>Leaves the editor (Esc) for the game it was opened from; nothing when it was opened alone.</summary>
+    void Leave();
+
     /// <summary>The clipboard's text; empty when it holds none.</summary>
     string Clipboard { get; set; }
 }

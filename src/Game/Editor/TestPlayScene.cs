@@ -10,6 +10,8 @@ namespace Pulp.Game.Editor;
 /// </summary>
 public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed)
 {
+    private readonly List<IClear> _added = [];
+
     /// <summary>The level table file the test-play plays.</summary>
     public string LevelsPath => Path.Join(Folder, "level.json");
 
@@ -24,8 +26,15 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
         Directory.CreateDirectory(Folder);
         File.WriteAllText(LevelsPath, LevelDraftJson.Table([draft]));
 
-        // The scenes of earlier test-plays are gone; what they left in the process-wide list must go too.
-        GameInstaller.ReloadScriptDomainReset();
+        // What the scene puts in the process-wide list of the game's start-up is taken out again when
+        // it ends (see Forget); a full reset would detach the input of a game the editor was opened from.
+        var list = GameInstaller.sClearList;
+        int before;
+        lock (list)
+        {
+            before = list.Count;
+        }
+
         GameScene.Build(context, new GameStartOptions
         {
             ContentFolder = ContentFolder,
@@ -34,6 +43,23 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
             LevelsPath = LevelsPath,
             Seed = Seed,
         });
+        lock (list)
+        {
+            _added.AddRange(list.Skip(before));
+        }
+
         return TestPlayWatch.Attach(context, ended);
+    }
+
+    /// <summary>Takes what the test-play's scene put in the process-wide list out again, once the scene is gone.</summary>
+    public void Forget()
+    {
+        var list = GameInstaller.sClearList;
+        lock (list)
+        {
+            list.RemoveAll(_added.Contains);
+        }
+
+        _added.Clear();
     }
 }

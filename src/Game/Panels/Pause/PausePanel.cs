@@ -48,6 +48,12 @@ public static class PausePanel
     /// <summary>Name of the camera shake switch.</summary>
     public const string SHAKE_BUTTON = "pause-shake";
 
+    /// <summary>Name of the button that opens the level editor.</summary>
+    public const string EDITOR_BUTTON = "pause-editor";
+
+    /// <summary>Term of the editor button's label ("Make a level").</summary>
+    public const string TERM_EDITOR = "pause_editor";
+
     /// <summary>Translation term of the title.</summary>
     public const string TERM_TITLE = "pause_title";
 
@@ -69,7 +75,7 @@ public static class PausePanel
     private const float RIBBON_HEIGHT = 150f;
     private const float SWITCH_SPACING = 218f;
 
-    private static readonly Vector2 sCardSize = new(900f, 1000f);
+    private static readonly Vector2 sCardSize = new(900f, 1090f);
     private static readonly Vector2 sSwitchSize = new(206f, 230f);
 
     /// <summary>The colours of a switch that is off.</summary>
@@ -122,6 +128,12 @@ public static class PausePanel
         Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, -0.5f * SWITCH_SPACING);
         Switch(card, HINT_BUTTON, TERM_HINT, PlayerSettingName.Hint, 0.5f * SWITCH_SPACING);
         Switch(card, SHAKE_BUTTON, TERM_SHAKE, PlayerSettingName.Shake, 1.5f * SWITCH_SPACING);
+
+        // Between Restart and the switches: the level editor, where the host has one.
+        var editor = PanelKit.Button(card, EDITOR_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(520f, 84f), new(0f, -658f)));
+        editor.AddComponent<EditorOpenDispatcher>().slot = editor.Transform.Parent!.SceneObject;
+        editor.GetComponent<EditorOpenDispatcher>()!.autoBind = true;
+        PanelKit.Localized(PanelKit.Fill(editor, "label"), TERM_EDITOR, 46f, Color.White);
     }
 
     private static void Ribbon(SceneObject card)

@@ -25,6 +25,10 @@ public sealed class TestPlayTests : IDisposable
     {
         public string Clipboard { get; set; } = "";
 
+        public void Leave()
+        {
+        }
+
         public int Plays { get; private set; }
 
         public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended)

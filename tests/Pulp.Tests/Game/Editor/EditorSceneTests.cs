@@ -31,6 +31,10 @@ public sealed class EditorSceneTests : IDisposable
     {
         public string Clipboard { get; set; } = "";
 
+        public void Leave()
+        {
+        }
+
         public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended) => ended(new TestPlayEnd(false, 0, Left: true));
     }
 

@@ -22,12 +22,14 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
     private readonly TextLayout _layout = new();
     private InterfaceFont _large = null!;
     private InterfaceFont _small = null!;
+    private float _textScale = 1f;
 
     /// <summary>Sends the draws of <paramref name="ui"/> on a screen of <paramref name="width"/> × <paramref name="height"/> pixels to the sink.</summary>
     public void Draw(InterfaceSystem ui, int width, int height, InterfaceFont large, InterfaceFont small)
     {
         _large = large;
         _small = small;
+        _textScale = ui.TextScale;
         var screen = new Vector2(width, height);
         var self = this;
         var canvases = ui.DrawOrder();
@@ -124,9 +126,10 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
             return;
         }
 
-        var font = pixels <= SMALL_TEXT_LIMIT ? _small : _large;
+        var font = pixels * _textScale <= SMALL_TEXT_LIMIT ? _small : _large;
         var rect = node.Rect;
-        _layout.Compute(text, pixels, rect.Width, font);
+        TextFit.Compute(_layout, text, pixels, _textScale, rect.Width, rect.Height, font);
+        pixels = _layout.FontPixels;
 
         var color = ToRaylib(text.Color, node.Alpha);
         var spriteTint = ToRaylib(EngineColor.White, node.Alpha * text.Color.A);

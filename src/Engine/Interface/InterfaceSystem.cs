@@ -30,6 +30,12 @@ public sealed class InterfaceSystem : IComponentRegistry, IDisposable
         _pointerSubscription = input.Pointer.Subscribe(this, static (e, self) => self.OnPointer(e));
     }
 
+    /// <summary>
+    /// How much larger than authored the texts are drawn (the player's text size, 1 = as
+    /// authored); each text grows only as far as its box allows (<see cref="TextFit"/>).
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize => _input.ScreenSize;
 

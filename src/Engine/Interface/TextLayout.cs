@@ -29,19 +29,45 @@ public sealed class TextLayout
     /// <summary>Height of all the lines together.</summary>
     public float Height => LineCount * LineHeight;
 
+    /// <summary>Lines broken inside a word (a word wider than the box) in the last layout.</summary>
+    public int WordBreaks { get; private set; }
+
+    /// <summary>Widest line of the last layout, in pixels.</summary>
+    public float Width
+    {
+        get
+        {
+            var widest = 0f;
+            foreach (var width in _lineWidths)
+            {
+                widest = MathF.Max(widest, width);
+            }
+
+            return widest;
+        }
+    }
+
     /// <summary>Lays <paramref name="text"/> out at <paramref name="fontPixels"/> in a box <paramref name="maxWidth"/> wide.</summary>
     public void Compute(Text text, float fontPixels, float maxWidth, IFontMetrics metrics)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Compute(text, fontPixels, maxWidth, metrics, text.WordWrap);
+    }
+
+    /// <summary>Lays <paramref name="text"/> out at <paramref name="fontPixels"/>, breaking lines to <paramref name="maxWidth"/> when <paramref name="wordWrap"/>.</summary>
+    public void Compute(Text text, float fontPixels, float maxWidth, IFontMetrics metrics, bool wordWrap)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(metrics);
         _glyphs.Clear();
         _lineWidths.Clear();
+        WordBreaks = 0;
         FontPixels = fontPixels;
         LineHeight = fontPixels * text.LineSpacing;
 
         var source = text.Value;
         var runs = text.Runs;
-        var wrap = text.WordWrap && maxWidth > 0;
+        var wrap = wordWrap && maxWidth > 0;
         var line = 0;
         var x = 0f;
         var lineStart = 0;
@@ -120,6 +146,7 @@ public sealed class TextLayout
             }
             else
             {
+                WordBreaks++;
                 EndLine(ref line, ref x, ref lineStart, ref breakAt);
             }
         }

@@ -11,6 +11,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels.AdOverlays;
 using Pulp.Game.Panels.DebugConsole;
 using Pulp.Game.Panels.Pause;
+using Pulp.Game.Panels.Access;
 using Pulp.Game.Play;
 using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Analytics;
@@ -249,6 +250,7 @@ public sealed class GameInstaller : IInstaller
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);
+        SettingsBindings.ApplyTextScale(container);
 
         // The cards of new kinds read the level table as it is now, and Esc after the desktop keys.
         TutorialBindings.CreateIntroCardController(container, settings.levelList);
@@ -284,6 +286,9 @@ public sealed class GameInstaller : IInstaller
         // Stored numbers the game cannot play with read as absent or are clamped; see the states' rules.
         db.Constrain<int>(LevelState.KEY, LevelState.ValidStored);
         db.Constrain<int>(Wallet.KEY, Wallet.ValidStored);
+        db.Constrain<int>(AccessSetting.TEXT_SCALE_KEY, AccessSetting.ValidTextScale);
+        db.Constrain<int>(AccessSetting.REDUCED_MOTION_KEY, AccessSetting.ValidFlag);
+        db.Constrain<int>(AccessSetting.HIGH_CONTRAST_KEY, AccessSetting.ValidFlag);
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
 

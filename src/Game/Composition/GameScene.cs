@@ -158,6 +158,7 @@ public static class GameScene
             context.Container.BindInstance<Editor.ILevelEditorOpener>(new Editor.NoLevelEditor());
         }
         context.Container.Bind<IPlayerSetting, PlayerSetting>();
+        context.Container.Bind<IAccessSetting, AccessSetting>();
 
         context.Install(
             new DuxInstaller(context.Clock),

@@ -6,6 +6,7 @@ using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.Access;
 using Pulp.Game.Sprites;
 using Pulp.Game.Templates;
 using Pulp.Game.Tutorial;
@@ -38,6 +39,7 @@ public static class PauseBindings
         container.BindInstance(focus);
         container.BindInstance<IWindowFocusState>(focus);
         container.BindInstance(container.Own(new ScreenNotice()));
+        SettingsBindings.BindCardState(container);
         return pause;
     }
 

@@ -4,6 +4,7 @@ using Pulp.Engine.Interface;
 using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Flow;
+using Pulp.Game.Panels.Access;
 
 namespace Pulp.Game.Panels.Pause;
 
@@ -91,6 +92,7 @@ public static class PausePanel
         canvasObject.SetActive(false);
         canvasObject.AddComponent<Canvas>().SortOrder = SORT_ORDER;
         BuildPanel(canvasObject);
+        SettingsCard.Build(canvasObject);
         BuildNotice(canvasObject);
         canvasObject.SetActive(true);
         return canvasObject;
@@ -119,10 +121,11 @@ public static class PausePanel
         PanelKit.Localized(PanelKit.Fill(resume, "label"), TERM_RESUME, 72f, Color.White);
 
         // The pause ends before the level is loaded again, so the new board starts with time running.
-        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(640f, 150f), new(0f, -465f)));
+        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(400f, 150f), new(-120f, -465f)));
         restart.AddComponent<PauseResumeDispatcher>().autoBind = true;
         restart.AddComponent<ButtonDispatcherRestart>().autoBind = true;
         PanelKit.Localized(PanelKit.Fill(restart, "label"), FailPanel.TERM_RESTART, 64f, Color.White);
+        SettingsCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), new(220f, 150f), new(210f, -465f)));
 
         Switch(card, SOUND_BUTTON, TERM_SOUND, PlayerSettingName.Sound, -1.5f * SWITCH_SPACING);
         Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, -0.5f * SWITCH_SPACING);

@@ -1,0 +1,14 @@
+namespace Pulp.Game.Panels.Access;
+
+/// <summary>A row of the settings card.</summary>
+public enum AccessChoice
+{
+    /// <summary>The text size, stepped through the sizes offered.</summary>
+    TextSize,
+
+    /// <summary>Reduced motion, on or off.</summary>
+    ReducedMotion,
+
+    /// <summary>High-contrast outlines, on or off.</summary>
+    HighContrast,
+}

@@ -1,0 +1,82 @@
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
+using R3;
+
+namespace Pulp.Game.Panels.Access;
+
+/// <summary>
+/// Shows one row's value on the settings card as it changes: the text size as "125 %", a flag as
+/// "On" or "Off" with the row's on or off colours.
+/// </summary>
+public sealed class AccessSettingRenderer : Component
+{
+    /// <summary>Translation term of the text size's value, the percentage as its argument.</summary>
+    public const string TERM_PERCENT = "setting_percent";
+
+    /// <summary>The setting shown (set in the scene).</summary>
+    public AccessChoice choice;
+
+    /// <summary>The localised value line (set in the scene).</summary>
+    public LocalizedText? state;
+
+    /// <summary>The row's face (set in the scene).</summary>
+    public Image? face;
+
+    /// <summary>The darker strip under the face (set in the scene).</summary>
+    public Image? shadow;
+
+    /// <summary>The colours while a flag is on, and of the text size's row (set in the scene).</summary>
+    public ButtonStyle on = ButtonStyle.Green;
+
+    /// <summary>The colours while a flag is off (set in the scene).</summary>
+    public ButtonStyle off = ButtonStyle.Green;
+
+    /// <summary>Follows <see cref="choice"/> in <paramref name="access"/>.</summary>
+    [Construct]
+    public void Construct(IAccessSetting access)
+    {
+        ArgumentNullException.ThrowIfNull(access);
+        switch (choice)
+        {
+            case AccessChoice.TextSize:
+                access.TextScale.Subscribe(this, static (percent, self) => self.ShowPercent(percent)).AddTo(this);
+                break;
+            case AccessChoice.ReducedMotion:
+                access.ReducedMotion.Subscribe(this, static (active, self) => self.ShowFlag(active)).AddTo(this);
+                break;
+            case AccessChoice.HighContrast:
+                access.HighContrast.Subscribe(this, static (active, self) => self.ShowFlag(active)).AddTo(this);
+                break;
+        }
+    }
+
+    private void ShowPercent(int percent)
+    {
+        if (state is not null)
+        {
+            state.Term = TERM_PERCENT;
+            state.SetArguments(percent);
+        }
+    }
+
+    private void ShowFlag(bool active)
+    {
+        if (state is not null)
+        {
+            state.Term = active ? SettingSwitchRenderer.TERM_ON : SettingSwitchRenderer.TERM_OFF;
+        }
+
+        if (face is not null)
+        {
+            face.Color = (active ? on : off).Face;
+        }
+
+        if (shadow is not null)
+        {
+            shadow.Color = (active ? on : off).Shadow;
+        }
+    }
+}

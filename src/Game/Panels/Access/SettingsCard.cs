@@ -1,0 +1,117 @@
+using System.Numerics;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
+using Pulp.Engine.Rendering;
+using Pulp.Game.Panels.Pause;
+
+namespace Pulp.Game.Panels.Access;
+
+/// <summary>
+/// The settings card, over the pause panel on the pause canvas: a row each for the text size, reduced
+/// motion and high-contrast outlines, each a button that steps or switches its setting at once,
+/// and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
+/// focus only walks the card's buttons while it shows.
+/// </summary>
+public static class SettingsCard
+{
+    /// <summary>Name of the settings card's root.</summary>
+    public const string PANEL_NAME = "settings-card";
+
+    /// <summary>Name of the pause panel's button that opens the card.</summary>
+    public const string OPEN_BUTTON = "pause-settings";
+
+    /// <summary>Name of the card's Back button.</summary>
+    public const string BACK_BUTTON = "settings-back";
+
+    /// <summary>Name of the text size row.</summary>
+    public const string TEXT_SIZE_BUTTON = "settings-text-size";
+
+    /// <summary>Name of the reduced motion row.</summary>
+    public const string REDUCED_MOTION_BUTTON = "settings-reduced-motion";
+
+    /// <summary>Name of the high contrast row.</summary>
+    public const string HIGH_CONTRAST_BUTTON = "settings-high-contrast";
+
+    /// <summary>Translation term of the card's title and of the button that opens it.</summary>
+    public const string TERM_TITLE = "settings_title";
+
+    /// <summary>Translation term of the Back button.</summary>
+    public const string TERM_BACK = "settings_back";
+
+    /// <summary>Translation term of the text size row's caption.</summary>
+    public const string TERM_TEXT_SIZE = "setting_text_size";
+
+    /// <summary>Translation term of the reduced motion row's caption.</summary>
+    public const string TERM_REDUCED_MOTION = "setting_reduced_motion";
+
+    /// <summary>Translation term of the high contrast row's caption.</summary>
+    public const string TERM_HIGH_CONTRAST = "setting_high_contrast";
+
+    private const float ROW_HEIGHT = 150f;
+    private const float ROW_SPACING = 170f;
+
+    private static readonly Vector2 sCardSize = new(900f, 1000f);
+    private static readonly Vector2 sRowSize = new(780f, ROW_HEIGHT);
+
+    /// <summary>The colours of a row whose flag is off.</summary>
+    private static readonly ButtonStyle sOff = new(Color.Parse("#6E717B"), Color.Parse("#4A4C53"), new Color(1f, 1f, 1f, 0.16f), 44f);
+
+    /// <summary>Adds the button that opens the card to the pause panel's <paramref name="pauseCard"/>, laid out by <paramref name="layout"/>.</summary>
+    public static SceneObject OpenButton(SceneObject pauseCard, Action<RectTransform> layout)
+    {
+        var open = PanelKit.Button(pauseCard, OPEN_BUTTON, ButtonStyle.Blue, layout);
+        var dispatcher = open.AddComponent<SettingsCardDispatcher>();
+        dispatcher.autoBind = true;
+        dispatcher.open = true;
+        PanelKit.Localized(PanelKit.Fill(open, "label", inset: 8f), TERM_TITLE, 46f, Color.White);
+        return open;
+    }
+
+    /// <summary>Builds the card, hidden, into the pause <paramref name="canvas"/>.</summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var root = PanelKit.Fill(canvas, PANEL_NAME);
+        var content = PanelKit.Fill(root, PanelRoot.CONTENT);
+        root.AddComponent<SettingsCardRenderer>().content = content;
+        PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
+
+        var column = PanelRoot.Column(content);
+        var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), sCardSize, new(0f, 20f)));
+        holder.AddComponent<NoticeClearance>();
+        PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
+        var card = PanelKit.Fill(holder, "card");
+        PanelKit.Plate(card, PanelColors.Card, 64f);
+        PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
+
+        Row(card, TEXT_SIZE_BUTTON, TERM_TEXT_SIZE, AccessChoice.TextSize, 0);
+        Row(card, REDUCED_MOTION_BUTTON, TERM_REDUCED_MOTION, AccessChoice.ReducedMotion, 1);
+        Row(card, HIGH_CONTRAST_BUTTON, TERM_HIGH_CONTRAST, AccessChoice.HighContrast, 2);
+
+        var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(640f, 160f), new(0f, 60f)));
+        back.AddComponent<SettingsCardDispatcher>().autoBind = true;
+        PanelKit.Localized(PanelKit.Fill(back, "label"), TERM_BACK, 72f, Color.White);
+        return root;
+    }
+
+    private static void Row(SceneObject card, string name, string captionTerm, AccessChoice choice, int index)
+    {
+        var style = choice == AccessChoice.TextSize ? ButtonStyle.Blue : ButtonStyle.Green;
+        var face = PanelKit.Button(card, name, style, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -230f - index * ROW_SPACING)));
+        var dispatcher = face.AddComponent<AccessSettingDispatcher>();
+        dispatcher.autoBind = true;
+        dispatcher.choice = choice;
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.68f, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, 56f, Color.White, TextAlignment.Left);
+        var state = PanelKit.Node(face, "state", rt => rt.Set(new(0.68f, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f)));
+        PanelKit.Label(state, 60f, Color.White, TextAlignment.Right);
+
+        var renderer = face.AddComponent<AccessSettingRenderer>();
+        renderer.choice = choice;
+        renderer.state = state.AddComponent<LocalizedText>();
+        renderer.face = face.GetComponent<Image>();
+        renderer.shadow = face.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
+        renderer.on = style;
+        renderer.off = sOff;
+    }
+}

@@ -1,0 +1,101 @@
+using Pulp.Engine.Interface;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels.Access;
+using Pulp.Game.Panels.Pause;
+using Pulp.Tests.Faults;
+using Pulp.Tests.Harness;
+
+namespace Pulp.Tests.Game.Panels.Access;
+
+/// <summary>The settings card played by its buttons, and what the save keeps of it over a restart.</summary>
+public sealed class SettingsCardTests
+{
+    private static void Click(GameHarness game, string button)
+    {
+        Assert.True(game.Context.Interface.QueueClick(button), $"no {button} to click");
+        game.RunFrames(2);
+    }
+
+    [Fact]
+    public void Settings_chosen_on_the_card_are_stored_and_applied_again_after_a_restart()
+    {
+        var folder = GameHarness.NewFolder();
+        var first = GameHarness.Start(folder);
+        first.RunFrames(30);
+        first.Get<IPauseState>().Pause();
+        first.RunFrames(2);
+        Click(first, SettingsCard.OPEN_BUTTON);
+        Assert.True(first.Get<SettingsCardState>().IsOpen);
+
+        Click(first, SettingsCard.TEXT_SIZE_BUTTON);
+        Click(first, SettingsCard.TEXT_SIZE_BUTTON);
+        Click(first, SettingsCard.REDUCED_MOTION_BUTTON);
+        Click(first, SettingsCard.HIGH_CONTRAST_BUTTON);
+
+        // Applied at once, before any restart.
+        Assert.Equal(1.5f, first.Context.Interface.TextScale);
+        Assert.True(first.Get<IAccessSetting>().IsReducedMotion);
+        Click(first, SettingsCard.BACK_BUTTON);
+        Assert.False(first.Get<SettingsCardState>().IsOpen);
+        first.RunFrames(2);
+        first.Stop();
+
+        Assert.Equal("150", FaultSaves.ReadData(Path.Combine(folder, "save.db"), AccessSetting.TEXT_SCALE_KEY));
+        Assert.Equal("1", FaultSaves.ReadData(Path.Combine(folder, "save.db"), AccessSetting.REDUCED_MOTION_KEY));
+        using var second = GameHarness.Start(folder);
+        second.RunFrames(2);
+        var access = second.Get<IAccessSetting>();
+        Assert.Equal(150, access.CurrentTextScale);
+        Assert.True(access.IsReducedMotion);
+        Assert.True(access.IsHighContrast);
+        Assert.Equal(1.5f, second.Context.Interface.TextScale);
+        Assert.False(second.Get<SettingsCardState>().IsOpen);
+    }
+
+    [Theory]
+    [InlineData("200", "1", "0", 200, true, false)]
+    [InlineData("125", "0", "1", 125, false, true)]
+    [InlineData("130", "2", "yes", 100, false, false)]
+    [InlineData("-100", "-1", "1", 100, false, true)]
+    public void A_save_written_by_hand_sets_the_settings_and_values_the_game_cannot_use_read_as_the_default(
+        string textScale, string reducedMotion, string highContrast, int expectedScale, bool expectedReduced, bool expectedContrast)
+    {
+        var folder = GameHarness.NewFolder();
+        Directory.CreateDirectory(folder);
+        FaultSaves.Write(Path.Combine(folder, "save.db"), [
+            (AccessSetting.TEXT_SCALE_KEY, textScale),
+            (AccessSetting.REDUCED_MOTION_KEY, reducedMotion),
+            (AccessSetting.HIGH_CONTRAST_KEY, highContrast)]);
+
+        using var game = GameHarness.Start(folder);
+        game.RunFrames(2);
+        var access = game.Get<IAccessSetting>();
+        Assert.Equal(expectedScale, access.CurrentTextScale);
+        Assert.Equal(expectedReduced, access.IsReducedMotion);
+        Assert.Equal(expectedContrast, access.IsHighContrast);
+        Assert.Equal(expectedScale / 100f, game.Context.Interface.TextScale);
+    }
+
+    [Fact]
+    public void The_card_closes_with_the_pause_and_its_text_size_steps_round_to_the_smallest()
+    {
+        using var game = GameHarness.Start();
+        game.RunFrames(10);
+        var pause = game.Get<IPauseState>();
+        pause.Pause();
+        game.RunFrames(2);
+        Click(game, SettingsCard.OPEN_BUTTON);
+        var sizes = new List<int>();
+        for (var i = 0; i < AccessSetting.TextScales.Count; i++)
+        {
+            Click(game, SettingsCard.TEXT_SIZE_BUTTON);
+            sizes.Add(game.Get<IAccessSetting>().CurrentTextScale);
+        }
+
+        Assert.Equal([125, 150, 200, 100], sizes);
+        pause.Resume();
+        game.RunFrames(1);
+        Assert.False(game.Get<SettingsCardState>().IsOpen);
+        Assert.False(game.Context.Scene.FindRoot(PausePanel.CANVAS_NAME)!.Transform.Find(SettingsCard.PANEL_NAME)!.GetChild(0).SceneObject.ActiveSelf);
+    }
+}

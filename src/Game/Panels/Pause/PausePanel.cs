@@ -11,8 +11,8 @@ namespace Pulp.Game.Panels.Pause;
 /// <summary>
 /// The pause panel and the notice banner, on a canvas of their own drawn over the game's panels
 /// and the ad overlays: a dim backdrop that takes every tap away from the board, and a card with
-/// the level's ribbon, resume and restart, and switches for sound, vibration, the hint and the
-/// camera shake.
+/// the level's ribbon, resume and restart, and switches for sound, vibration (where something can
+/// vibrate), the hint and the camera shake.
 /// </summary>
 /// <remarks>
 /// Nothing on it is timed: the game's time stands still while it is shown.
@@ -127,10 +127,13 @@ public static class PausePanel
         PanelKit.Localized(PanelKit.Fill(restart, "label"), FailPanel.TERM_RESTART, 64f, Color.White);
         SettingsCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), new(220f, 150f), new(210f, -465f)));
 
-        Switch(card, SOUND_BUTTON, TERM_SOUND, PlayerSettingName.Sound, -1.5f * SWITCH_SPACING);
-        Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, -0.5f * SWITCH_SPACING);
-        Switch(card, HINT_BUTTON, TERM_HINT, PlayerSettingName.Hint, 0.5f * SWITCH_SPACING);
-        Switch(card, SHAKE_BUTTON, TERM_SHAKE, PlayerSettingName.Shake, 1.5f * SWITCH_SPACING);
+        // The vibration switch only where something can vibrate; the row lays itself out.
+        var row = card.AddComponent<VibrationSwitchRow>();
+        row.spacing = SWITCH_SPACING;
+        var sound = Switch(card, SOUND_BUTTON, TERM_SOUND, PlayerSettingName.Sound, -1.5f * SWITCH_SPACING);
+        row.vibration = Switch(card, VIBRATION_BUTTON, TERM_VIBRATION, PlayerSettingName.Vibration, -0.5f * SWITCH_SPACING);
+        var hint = Switch(card, HINT_BUTTON, TERM_HINT, PlayerSettingName.Hint, 0.5f * SWITCH_SPACING);
+        row.switches = [sound, row.vibration, hint, Switch(card, SHAKE_BUTTON, TERM_SHAKE, PlayerSettingName.Shake, 1.5f * SWITCH_SPACING)];
 
         // Between Restart and the switches: the level editor, where the host has one.
         var editor = PanelKit.Button(card, EDITOR_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(520f, 84f), new(0f, -658f)));
@@ -150,7 +153,8 @@ public static class PausePanel
         caption.AddComponent<UILevelRenderer>().term = HudPanel.TERM_LEVEL;
     }
 
-    private static void Switch(SceneObject card, string name, string captionTerm, PlayerSettingName setting, float x)
+    // A setting's switch along the card's foot; returns its slot.
+    private static SceneObject Switch(SceneObject card, string name, string captionTerm, PlayerSettingName setting, float x)
     {
         var face = PanelKit.Button(card, name, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), sSwitchSize, new(x, 70f)));
         var toggle = face.AddComponent<PlayerSettingDispatcher>();
@@ -167,6 +171,7 @@ public static class PausePanel
         renderer.shadow = face.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
         renderer.on = ButtonStyle.Green;
         renderer.off = sOff;
+        return face.Transform.Parent!.SceneObject;
     }
 
     private static void BuildNotice(SceneObject canvas)

@@ -7,6 +7,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;
 using Pulp.Tests.Harness;
+using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Game.Panels.Pause;
@@ -33,10 +34,10 @@ internal sealed class PauseGame : IDisposable
 
     private readonly GameHarness _game;
 
-    /// <summary>Boots the game at a screen of <paramref name="width"/> × <paramref name="height"/>; <paramref name="shippedLevels"/> plays the shipped level table instead.</summary>
-    public PauseGame(float width = 540, float height = 960, bool shippedLevels = false)
+    /// <summary>Boots the game at a screen of <paramref name="width"/> × <paramref name="height"/>; <paramref name="shippedLevels"/> plays the shipped level table instead; <paramref name="haptics"/> is something that can vibrate.</summary>
+    public PauseGame(float width = 540, float height = 960, bool shippedLevels = false, IHapticsBackend? haptics = null)
     {
-        _game = GameHarness.Start(new GameHarnessOptions { Levels = shippedLevels ? null : LEVELS });
+        _game = GameHarness.Start(new GameHarnessOptions { Levels = shippedLevels ? null : LEVELS, Haptics = haptics });
         Context.Input.ScreenSize = new Vector2(width, height);
         var container = Context.Container;
 

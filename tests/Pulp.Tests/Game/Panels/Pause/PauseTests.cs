@@ -6,6 +6,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Tutorial;
+using Pulp.Tests.Game.Feedback;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Store;
 using R3;
@@ -118,19 +119,34 @@ public sealed class PauseTests : IDisposable
     [InlineData(PausePanel.SHAKE_BUTTON, PlayerSettingName.Shake)]
     public void Each_switch_flips_its_stored_setting_and_shows_it(string button, PlayerSettingName setting)
     {
-        _game.PressKey(DesktopControls.PAUSE_KEY);
-        var state = _game.Find<Pulp.Engine.Interface.Text>("state", under: button);
+        // Where something can vibrate, so the vibration switch is there too.
+        using var game = new PauseGame(haptics: new RecordingHaptics());
+        game.PressKey(DesktopControls.PAUSE_KEY);
+        var state = game.Find<Pulp.Engine.Interface.Text>("state", under: button);
         Assert.Equal("On", state.Value);
 
-        _game.Click(button);
+        game.Click(button);
 
-        Assert.False(_game.Settings.IsActive(setting));
+        Assert.False(game.Settings.IsActive(setting));
         Assert.Equal("Off", state.Value);
-        Assert.True(_game.Pause.IsPaused);
+        Assert.True(game.Pause.IsPaused);
 
-        _game.Click(button);
-        Assert.True(_game.Settings.IsActive(setting));
+        game.Click(button);
+        Assert.True(game.Settings.IsActive(setting));
         Assert.Equal("On", state.Value);
+    }
+
+    [Fact]
+    public void Where_nothing_can_vibrate_the_card_has_no_vibration_switch_and_the_other_switches_stand_centred()
+    {
+        _game.PressKey(DesktopControls.PAUSE_KEY);
+
+        Assert.Null(_game.Context.Interface.FindButton(PausePanel.VIBRATION_BUTTON));
+        var centres = new[] { PausePanel.SOUND_BUTTON, PausePanel.HINT_BUTTON, PausePanel.SHAKE_BUTTON }
+            .Select(name => _game.Context.Interface.GetScreenRect(_game.Context.Interface.FindButton(name)!.SceneObject).Center.X)
+            .ToList();
+        Assert.Equal(270f, centres[1], 1f);
+        Assert.Equal(centres[1] - centres[0], centres[2] - centres[1], 1f);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Pulp.Engine;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Localization;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Tutorial;
 
 namespace Pulp.Game.Panels.Tutorial;
@@ -60,6 +61,8 @@ public static class IntroCardPanel
         PanelKit.Plate(face, PanelColors.Card, 64f);
 
         var band = PanelKit.Node(face, "ribbon", rt => rt.Place(new(0.5f, 1f), new(CardSize.X - 140f, RIBBON_HEIGHT), new(0f, RIBBON_HEIGHT / 2f)));
+        holder.AddComponent<NoticeClearance>();
+        band.AddComponent<NoticeClearance>();
         PanelKit.Plate(PanelKit.Node(band, "ribbon-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -10f), Vector2.Zero)), ButtonStyle.Blue.Shadow, 40f);
         PanelKit.Plate(PanelKit.Fill(band, "ribbon-face"), ButtonStyle.Blue.Face, 40f);
         var title = PanelKit.Fill(band, "title");

@@ -50,8 +50,8 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         }
         catch
         {
-            context.Dispose();
             scene.Forget();
+            context.Dispose();
             throw;
         }
 
@@ -72,8 +72,8 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
     {
         if (_finished is not null)
         {
-            _finished.Dispose();
             _scene?.Forget();
+            _finished.Dispose();
         }
 
         _finished = null;

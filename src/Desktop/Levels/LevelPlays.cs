@@ -70,49 +70,20 @@ public sealed class LevelPlays
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new HeadlessHost(NullLoggerFactory.Instance);
-            GameScene.Build(host.Context, new GameStartOptions
-            {
-                ContentFolder = _contentFolder,
-                DatabasePath = Path.Combine(folder, "save.db"),
-                UserDataFolder = folder,
-                LevelsPath = _levelsPath,
-                Seed = seed,
-            });
-            var container = host.Context.Container;
-
-            // A fresh save starts at level 1, which the game has just loaded.
-            var levelState = container.Resolve<ILevelState>();
-            if (levelState.CurrentLevel != level)
-            {
-                levelState.CurrentLevel = level;
-                levelState.NextLevel();
-            }
-
-            var bot = container.Create<AutoPlayer>();
-            bot.Model = PlayerModels.Create(model, seed);
-            container.BindTickable(bot);
-            LevelOutcome? outcome = null;
-            bot.LevelFinished += o =>
-            {
-                outcome ??= o;
-
-                // The bot loads the stored level once a level ends, and a win has advanced it: keep
-                // it on this level, so a level after it is never loaded (nor can fail) in its name.
-                levelState.CurrentLevel = level;
-            };
-            for (var frame = 0; frame < MAX_PLAY_FRAMES && outcome is null; frame++)
-            {
-                host.RunFrames(1);
-            }
-
-            if (outcome is { } done)
-            {
-                return done;
-            }
-
-            StuckPlays++;
-            return new LevelOutcome(level, false, container.Resolve<IMoveState>().MovesLeft, MAX_PLAY_FRAMES);
+            var result = HeadlessLevelPlay.Play(
+                new GameStartOptions
+                {
+                    ContentFolder = _contentFolder,
+                    DatabasePath = Path.Combine(folder, "save.db"),
+                    UserDataFolder = folder,
+                    LevelsPath = _levelsPath,
+                    Seed = seed,
+                },
+                level,
+                model,
+                MAX_PLAY_FRAMES);
+            StuckPlays += result.Stuck ? 1 : 0;
+            return result.Outcome;
         }
         finally
         {

@@ -256,6 +256,23 @@ public sealed class GameInstaller : IInstaller
         TutorialBindings.CreateIntroCardController(container, settings.levelList);
     }
 
+    /// <summary>
+    /// Takes what the scene of <paramref name="container"/> put in the process-wide list out again,
+    /// once that scene is done with: a scene played beside others (a test-play, an estimate's play)
+    /// must not keep itself alive, nor reset the others' input.
+    /// </summary>
+    public static void ForgetScene(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (container.TryResolve<IInputSimpleTouchToObservable>() is IClear input)
+        {
+            lock (sClearListStorage)
+            {
+                sClearListStorage.Remove(input);
+            }
+        }
+    }
+
     private static void BindInput(Container container)
     {
         var input = container.Own(new InputSimpleTouchToObservable(container.Resolve<InputSource>()));

@@ -13,7 +13,7 @@ namespace Pulp.Game.Editor;
 /// The editor's interface around the board: along the top the actions (undo, redo, play, share,
 /// paste, save, open, new) and the level's fields (moves, glass range, size, refill mix, goals,
 /// backdrop, start fruits); along the bottom the palette, the line on the last action, the share
-/// code and the problems of the level in plain words. Every button is named for play scripts
+/// code, the estimate of the win rates with its progress bar, and the problems of the level in plain words. Every button is named for play scripts
 /// (<c>click editor-play</c>).
 /// </summary>
 public static class EditorPanel
@@ -131,7 +131,15 @@ public static class EditorPanel
         view.status.Color = PanelColors.Gold;
         view.code = Label(bottom, "code", 12f, 228f, 1056f, 64f, 22f, TextAlignment.TopLeft);
         view.code.WordWrap = true;
-        view.problems = Label(bottom, "problems", 12f, 296f, 1056f, 252f, 27f, TextAlignment.TopLeft);
+        view.estimate = Label(bottom, "estimate", 12f, 296f, 1056f, 38f, 28f, TextAlignment.Left);
+        view.estimate.Color = PanelColors.Caption;
+        var track = PanelKit.Node(bottom, "estimate-track", At(12f, BOTTOM_HEIGHT - 336f - 10f, 1056f, 10f, fromBottom: true));
+        PanelKit.Plate(track, PanelColors.Well, 5f);
+        var bar = PanelKit.Node(track, "estimate-bar", rt => rt.Set(Vector2.Zero, new(0f, 1f), Vector2.Zero, default, new(0f, 0f)));
+        PanelKit.Plate(bar, PanelColors.Gold, 5f);
+        view.bar = bar.GetComponent<RectTransform>()!;
+        view.barWidth = 1056f;
+        view.problems = Label(bottom, "problems", 12f, 354f, 1056f, 196f, 27f, TextAlignment.TopLeft);
         view.problems.WordWrap = true;
     }
 

@@ -31,8 +31,13 @@ internal sealed class EditorPanelView : Component
     public Text status = null!;
     public Text code = null!;
     public Text problems = null!;
+    public Text estimate = null!;
+    public RectTransform bar = null!;
+    public float barWidth;
 
     private char _brush;
+    private EstimateProgress? _shown;
+    private bool _shownCancelled;
 
     protected override void Start()
     {
@@ -43,6 +48,7 @@ internal sealed class EditorPanelView : Component
 
     protected override void Update()
     {
+        ShowEstimate();
         if (_brush != session.Editor.Brush)
         {
             _brush = session.Editor.Brush;
@@ -108,6 +114,35 @@ internal sealed class EditorPanelView : Component
             // "No goal" is a problem of the goals as a whole: the first goal's place shows it.
             goals[i].Color = Mark($"goals[{i}]") ?? (i == 0 && editor.Current.Goals.Length == 0 ? Mark("goals") : null) ?? Color.White;
         }
+    }
+
+    // The win rates so far and the share of plays done; read each frame, written only when they change.
+    private void ShowEstimate()
+    {
+        var estimator = session.Estimator;
+        var progress = estimator?.Progress;
+        var cancelled = estimator?.Cancelled ?? false;
+        if (progress == _shown && cancelled == _shownCancelled)
+        {
+            return;
+        }
+
+        (_shown, _shownCancelled) = (progress, cancelled);
+        if (estimator is null || progress is not { } p)
+        {
+            estimate.Value = "";
+            bar.SizeDelta = new System.Numerics.Vector2(0f, 0f);
+            return;
+        }
+
+        bar.SizeDelta = new System.Numerics.Vector2(barWidth * p.Done / Math.Max(1, p.Total), 0f);
+        var careful = EstimateProgress.Rate(p.CarefulWins, p.CarefulPlays);
+        var casual = EstimateProgress.Rate(p.CasualWins, p.CasualPlays);
+        var rates = $"careful {(careful is { } c ? c + " %" : "…")}, casual {(casual is { } k ? k + " %" : "…")}";
+        estimate.Value = estimator.Failure is { } failure ? "estimate stopped: " + failure
+            : p.Finished ? $"Wins: {rates} ({p.Total} plays)"
+            : cancelled ? $"Estimate stopped at {p.Done} of {p.Total} plays ({rates}); mend the problems for a new one"
+            : $"Estimating: {rates} ({p.Done} of {p.Total} plays)";
     }
 
     private static string Problems(LevelEditor editor)

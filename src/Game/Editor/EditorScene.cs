@@ -22,6 +22,9 @@ public sealed record EditorStartOptions
     public string? LevelFile { get; init; }
 
     public required IEditorHost Host { get; init; }
+
+    /// <summary>Worker threads of the win-rate estimate; 0 estimates nothing.</summary>
+    public int EstimateWorkers { get; init; } = LevelEstimator.DefaultWorkers;
 }
 
 /// <summary>
@@ -54,7 +57,8 @@ public static class EditorScene
         var files = new EditorFiles(Path.Join(options.UserDataFolder, LEVELS_FOLDER), checker.Loader);
         var templates = LevelChecker.LevelTemplateNames().Where(n => n != TutorialStartTemplate.NAME).ToList();
         var editor = context.Own(new LevelEditor(LevelEditor.NewLevel(templates.FirstOrDefault()), checker, templates));
-        var session = context.Own(new EditorSession(editor, files, shipped, checker, options.Host, null));
+        var estimator = options.EstimateWorkers > 0 ? context.Own(new LevelEstimator(options.ContentFolder, options.EstimateWorkers)) : null;
+        var session = context.Own(new EditorSession(editor, files, shipped, checker, options.Host, estimator));
         if (options.LevelFile is { } file)
         {
             session.OpenFile(Path.GetFullPath(file));

@@ -17,17 +17,42 @@ public sealed class EditorSession : IDisposable
     private readonly IReadOnlyList<LevelDraft> _shipped;
     private readonly ReactiveProperty<string> _status = new("");
     private readonly ReactiveProperty<string> _code = new("");
+    private readonly IDisposable _estimating;
     private int _opened = -1;
     private string? _file;
+    private LevelDraft? _estimated;
 
-    public EditorSession(LevelEditor editor, EditorFiles files, IReadOnlyList<LevelDraft> shipped, LevelChecker checker, IEditorHost host, string? file)
+    public EditorSession(LevelEditor editor, EditorFiles files, IReadOnlyList<LevelDraft> shipped, LevelChecker checker, IEditorHost host, LevelEstimator? estimator)
     {
         Editor = editor;
         Files = files;
         _shipped = shipped;
         _checker = checker;
         _host = host;
-        _file = file;
+        Estimator = estimator;
+        _estimating = editor.Draft.Subscribe(this, static (draft, self) => self.Estimate(draft));
+    }
+
+    /// <summary>The estimate of the level as it stands: started by every edit, stopped by the next; null where none runs.</summary>
+    public LevelEstimator? Estimator { get; }
+
+    // A level with problems is not estimated; the same level (a win noted) keeps its running estimate.
+    private void Estimate(LevelDraft draft)
+    {
+        if (Estimator is null || draft == _estimated)
+        {
+            return;
+        }
+
+        _estimated = draft;
+        if (Editor.CanPlay)
+        {
+            Estimator.Start(draft);
+        }
+        else
+        {
+            Estimator.Cancel();
+        }
     }
 
     public LevelEditor Editor { get; }
@@ -176,6 +201,7 @@ public sealed class EditorSession : IDisposable
 
     public void Dispose()
     {
+        _estimating.Dispose();
         _status.Dispose();
         _code.Dispose();
     }

@@ -10,7 +10,7 @@ namespace Pulp.Game.Editor;
 /// </summary>
 public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed)
 {
-    private readonly List<IClear> _added = [];
+    private Container? _container;
 
     /// <summary>The level table file the test-play plays.</summary>
     public string LevelsPath => Path.Join(Folder, "level.json");
@@ -26,15 +26,6 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
         Directory.CreateDirectory(Folder);
         File.WriteAllText(LevelsPath, LevelDraftJson.Table([draft]));
 
-        // What the scene puts in the process-wide list of the game's start-up is taken out again when
-        // it ends (see Forget); a full reset would detach the input of a game the editor was opened from.
-        var list = GameInstaller.sClearList;
-        int before;
-        lock (list)
-        {
-            before = list.Count;
-        }
-
         GameScene.Build(context, new GameStartOptions
         {
             ContentFolder = ContentFolder,
@@ -43,23 +34,19 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
             LevelsPath = LevelsPath,
             Seed = Seed,
         });
-        lock (list)
-        {
-            _added.AddRange(list.Skip(before));
-        }
-
+        _container = context.Container;
         return TestPlayWatch.Attach(context, ended);
     }
 
-    /// <summary>Takes what the test-play's scene put in the process-wide list out again, once the scene is gone.</summary>
+    /// <summary>
+    /// Takes what the test-play's scene put in the process-wide start-up list out again, once the
+    /// scene is gone; a full reset would detach the input of a game the editor was opened from.
+    /// </summary>
     public void Forget()
     {
-        var list = GameInstaller.sClearList;
-        lock (list)
+        if (_container is not null)
         {
-            list.RemoveAll(_added.Contains);
+            GameInstaller.ForgetScene(_container);
         }
-
-        _added.Clear();
     }
 }

@@ -70,18 +70,9 @@ public sealed class TestPlayTests : IDisposable
         var playFolder = Path.Join(_temp.Path, "test-play");
         var host = new BotTestPlay(GameHarness.ContentFolder, playFolder);
         using var editorScene = new HeadlessHost();
-        var session = EditorScene.Build(editorScene.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = player, Host = host });
+        var session = EditorScene.Build(editorScene.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = player, Host = host, EstimateWorkers = 0 });
         var editor = session.Editor;
-        editor.Replace(new LevelDraft
-        {
-            Rows = ["FFF", "FGF", "FFF"],
-            StartFruits = "aaaaaaaa",
-            Fruits = "a:1",
-            Moves = 3,
-            Goals = [new LevelGoal(GoalId.FruitApple, 3)],
-            GlassMin = 1,
-            GlassMax = 1,
-        });
+        editor.Replace(OneMoveLevel.Draft);
         editor.AddMoves(2);
         editorScene.RunFrames(2);
         var steps = editor.History.Count;

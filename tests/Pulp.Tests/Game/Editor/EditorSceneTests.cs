@@ -17,7 +17,7 @@ public sealed class EditorSceneTests : IDisposable
 
     public EditorSceneTests()
     {
-        _session = EditorScene.Build(_host.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = _temp.Path, Host = new NoPlay() });
+        _session = EditorScene.Build(_host.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = _temp.Path, Host = new NoPlay(), EstimateWorkers = 0 });
         _host.RunFrames(2);
     }
 

@@ -250,9 +250,11 @@ public sealed class BoardRulesProperties(ITestOutputHelper output)
             _link.Reset();
             var main = new SimpleGrid<GridCell>(c.Width, c.Height, GridCell.Empty);
             var overlay = new SimpleGrid<GridCellOverlay>(c.Width, c.Height, GridCellOverlay.Empty);
-            var letters = AtRest(c);
+            var letters = c.Cells.ToCharArray();
             // A glass and a fruit are always there, so a pour is always legal; and without a glass
-            // the refill would turn a fruit into one in the first frame.
+            // the refill would turn a fruit into one in the first frame. They go in before the
+            // board is brought to rest: either may take the place of a box that held up an empty
+            // cell, which the glass or the fruit would then fall into during the move.
             var glassAt = Array.IndexOf(letters, 'G');
             if (glassAt < 0)
             {
@@ -265,6 +267,7 @@ public sealed class BoardRulesProperties(ITestOutputHelper output)
                 letters[(glassAt + 1) % letters.Length] = 'a';
             }
 
+            AtRest(letters, c.Width, c.Height);
             var parsed = BoardText.Parse([.. Enumerable.Range(0, c.Height).Reverse().Select(y => new string(letters, y * c.Width, c.Width))]);
             for (var i = 0; i < main.MaxIndex; i++)
             {
@@ -295,28 +298,25 @@ public sealed class BoardRulesProperties(ITestOutputHelper output)
 
         // An empty cell stays only under a box (or under an empty cell that does): anywhere else a
         // piece above would fall into it, or the refill would drop one in.
-        private static char[] AtRest(Case c)
+        private static void AtRest(char[] letters, int width, int height)
         {
-            var letters = c.Cells.ToCharArray();
-            for (var x = 0; x < c.Width; x++)
+            for (var x = 0; x < width; x++)
             {
-                for (var y = c.Height - 1; y >= 0; y--)
+                for (var y = height - 1; y >= 0; y--)
                 {
-                    var i = x + (y * c.Width);
+                    var i = x + (y * width);
                     if (letters[i] != '.')
                     {
                         continue;
                     }
 
-                    var above = y + 1 < c.Height ? letters[i + c.Width] : '#';
-                    if (above is not ('1' or '2' or '3' or '.') || y == c.Height - 1)
+                    var above = y + 1 < height ? letters[i + width] : '#';
+                    if (above is not ('1' or '2' or '3' or '.') || y == height - 1)
                     {
                         letters[i] = 'a';
                     }
                 }
             }
-
-            return letters;
         }
 
         private static List<int> Cells(ISimpleGrid<GridCell> main, GridCellType type) =>

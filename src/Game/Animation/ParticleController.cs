@@ -2,13 +2,15 @@ using System.Numerics;
 using Pulp.Engine;
 using Pulp.Engine.Particles;
 using Pulp.Engine.Rendering;
+using Pulp.Game.Feel;
 using Pulp.Toolkit.Pools;
 
 namespace Pulp.Game.Animation;
 
 /// <summary>
 /// One pooled particle effect of the board: placed, played with the effects on its children, and
-/// left shown when it ends, until its pool hands it out again.
+/// left shown when it ends, until its pool hands it out again. With reduced motion on, each
+/// system bursts half its particles (at least one) for half their life.
 /// </summary>
 public sealed class ParticleController : Component, ICircularPoolItem
 {
@@ -25,6 +27,12 @@ public sealed class ParticleController : Component, ICircularPoolItem
     private Transform _tr = null!;
     private List<ParticleSystem> _children = [];
     private List<ParticleSystem> _all = [];
+    private (int Burst, FloatRange Lifetime)[] _authored = [];
+    private MotionSetting? _motion;
+
+    /// <summary>Receives the player's reduced-motion setting, read at each placement.</summary>
+    [Construct]
+    public void Construct(MotionSetting motion) => _motion = motion;
 
     /// <summary>The effect on the root object, if any.</summary>
     public ParticleSystem? Effect => _ps;
@@ -35,6 +43,7 @@ public sealed class ParticleController : Component, ICircularPoolItem
         _tr = Transform;
         _tr.LocalRotation = EulerAngles.ToQuaternion(localRotation);
         _all = SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        _authored = [.. _all.Select(static ps => (ps.BurstCount, ps.StartLifetime))];
         if (fetchColor)
         {
             _children = _all;
@@ -49,8 +58,12 @@ public sealed class ParticleController : Component, ICircularPoolItem
     public void Place(Vector3 mainWorldPosition)
     {
         _tr.Position = mainWorldPosition + positionOffset;
+        var reduced = _motion?.IsReduced == true;
         for (var i = 0; i < _all.Count; i++)
         {
+            var (burst, lifetime) = _authored[i];
+            _all[i].BurstCount = reduced ? Math.Max(1, burst / 2) : burst;
+            _all[i].StartLifetime = reduced ? new FloatRange(lifetime.Min * 0.5f, lifetime.Max * 0.5f) : lifetime;
             _all[i].Play();
         }
 

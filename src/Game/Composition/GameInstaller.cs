@@ -250,7 +250,7 @@ public sealed class GameInstaller : IInstaller
 
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);
-        SettingsBindings.ApplyTextScale(container);
+        SettingsBindings.ApplyAccess(container);
 
         // The cards of new kinds read the level table as it is now, and Esc after the desktop keys.
         TutorialBindings.CreateIntroCardController(container, settings.levelList);

@@ -28,7 +28,7 @@ public static class ImpactBindings
             ?? throw new InvalidOperationException("the scene has no virtual camera");
         var flashes = Make(container, "hit-flash", HIT_FLASHES, EffectMeshes.Flash(), Color.Parse("#FFC23DE6"), 0.5f, 1.1f, 0.3f);
         var rings = Make(container, "blast-ring", BLAST_RINGS, EffectMeshes.BlastRing(), Color.Parse("#FF7A1AF2"), 0.8f, 4.4f, 0.42f);
-        var impact = container.Own(new SpecialImpact((SpecialManager)container.Resolve<ISpecialManager>(), container.Resolve<IPlayerSetting>(), camera, flashes, rings));
+        var impact = container.Own(new SpecialImpact((SpecialManager)container.Resolve<ISpecialManager>(), container.Resolve<IPlayerSetting>(), container.Resolve<IAccessSetting>(), camera, flashes, rings));
         return container.BindInstance(impact);
     }
 

@@ -11,7 +11,8 @@ namespace Pulp.Game.Feel;
 /// gentle pulse while the hint points at it. The piece view glides its own scale towards its
 /// target every frame; while a touch plays this component keeps that glide going on a copy and
 /// writes the copy times the touch, so the view's selection shrink and the touches add up, and
-/// the exact glided scale is written back when the touches end.
+/// the exact glided scale is written back when the touches end. With reduced motion on, neither
+/// touch changes the scale (the hint still counts as pulsing, its glow shows the piece).
 /// </summary>
 public sealed class PieceFeel : Component
 {
@@ -40,8 +41,14 @@ public sealed class PieceFeel : Component
     private float _pulseTime;
     private bool _owningScale;
 
+    private MotionSetting _motion = null!;
+
     [Construct]
-    public void Construct(Time time) => _time = time;
+    public void Construct(Time time, MotionSetting motion)
+    {
+        _time = time;
+        _motion = motion;
+    }
 
     /// <summary>True from a landing until the squash has eased back.</summary>
     public bool IsSquashing => _squashing;
@@ -124,7 +131,7 @@ public sealed class PieceFeel : Component
             }
         }
 
-        if (_pulsing)
+        if (_pulsing && !_motion.IsReduced)
         {
             factor *= 1f + PULSE_AMPLITUDE * PulsePop(_pulseTime);
             _pulseTime += dt;
@@ -149,7 +156,7 @@ public sealed class PieceFeel : Component
         if (_falling && toCell.LengthSquared() < LAND_DISTANCE * LAND_DISTANCE)
         {
             _falling = false;
-            _squashing = true;
+            _squashing = !_motion.IsReduced;
             _squashTime = 0f;
         }
     }

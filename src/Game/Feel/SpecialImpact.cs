@@ -10,6 +10,8 @@ namespace Pulp.Game.Feel;
 /// <summary>
 /// The weight of a fired special: a short camera shake when it fires (while the player's shake
 /// setting is on), a blast ring round a bomb, and a flash on every cell the run hits as it is hit.
+/// With reduced motion on, the camera never shakes and the bomb's wide ring is left out; the
+/// small flash on each hit cell stays, so the player still sees what was hit.
 /// The flashes and rings are made once and reused in turn; the special's timeline never waits for
 /// them.
 /// </summary>
@@ -33,11 +35,13 @@ public sealed class SpecialImpact : IDisposable
     private int _nextFlash;
     private int _nextRing;
     private bool _shake = true;
+    private readonly IAccessSetting _access;
     private readonly CompositeDisposable _subscriptions = [];
 
     /// <summary>Follows the special-piece manager's firings and hits and the player's shake setting.</summary>
-    public SpecialImpact(SpecialManager specials, IPlayerSetting playerSetting, VirtualCamera camera, ImpactFlash[] flashes, ImpactFlash[] rings)
+    public SpecialImpact(SpecialManager specials, IPlayerSetting playerSetting, IAccessSetting access, VirtualCamera camera, ImpactFlash[] flashes, ImpactFlash[] rings)
     {
+        _access = access ?? throw new ArgumentNullException(nameof(access));
         ArgumentNullException.ThrowIfNull(specials);
         ArgumentNullException.ThrowIfNull(playerSetting);
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
@@ -69,12 +73,13 @@ public sealed class SpecialImpact : IDisposable
 
     private void OnFire(SpecialFire fire)
     {
-        if (_shake)
+        var reduced = _access.IsReducedMotion;
+        if (_shake && !reduced)
         {
             _camera.GenerateImpulse(ShakeOf(fire.special));
         }
 
-        if (fire.special == AssetId.SpecialBomb)
+        if (fire.special == AssetId.SpecialBomb && !reduced)
         {
             _rings[_nextRing].Play(fire.position + sLift);
             _nextRing = (_nextRing + 1) % _rings.Length;

@@ -12,7 +12,8 @@ namespace Pulp.Game.Feel;
 /// rising clinks, the coins swinging out and flying into the coin counter over the card, which
 /// counts them in as they land (until then it shows the coins from before the win). The coins
 /// are a fixed stock of pictures made with the panel and reused by every burst; their paths come
-/// from a fixed table, so a burst looks the same every time.
+/// from a fixed table, so a burst looks the same every time. With reduced motion on, no coin
+/// flies: the counter takes the whole reward at once, the clinks still sound.
 /// </summary>
 public sealed class WinRewardLanding : Component
 {
@@ -50,9 +51,12 @@ public sealed class WinRewardLanding : Component
     private int _clinksLeft;
     private float _nextClink;
 
+    private IAccessSetting _access = null!;
+
     [Construct]
-    public void Construct(ISound sound, IWallet wallet, Time time)
+    public void Construct(ISound sound, IWallet wallet, Time time, IAccessSetting access)
     {
+        _access = access ?? throw new ArgumentNullException(nameof(access));
         ArgumentNullException.ThrowIfNull(sound);
         _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
         _chime = sound.GetFx(SoundEnumList.CloseBasket);
@@ -138,9 +142,16 @@ public sealed class WinRewardLanding : Component
 
     private void Burst()
     {
-        _burstTime = 0f;
         _clinksLeft = CLINKS;
         _nextClink = 0f;
+        if (_access.IsReducedMotion)
+        {
+            _landed = coins.Length;
+            WriteCounter();
+            return;
+        }
+
+        _burstTime = 0f;
         _landed = 0;
         _toCounter = CounterOffset();
         foreach (var coin in coins)

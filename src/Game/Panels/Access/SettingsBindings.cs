@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Engine.Interface;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using R3;
 
@@ -15,11 +16,16 @@ public static class SettingsBindings
         return container.BindInstance(container.Own(new SettingsCardState()));
     }
 
-    /// <summary>Draws the interface's texts at the player's text size, from now on and at each change. Needs the player's access settings.</summary>
-    public static void ApplyTextScale(Container container)
+    /// <summary>
+    /// Draws the interface's texts at the player's text size and hands the reduced-motion flag to
+    /// the <see cref="MotionSetting"/>, from now on and at each change. Needs the player's access settings.
+    /// </summary>
+    public static void ApplyAccess(Container container)
     {
         ArgumentNullException.ThrowIfNull(container);
         var ui = container.Resolve<InterfaceSystem>();
-        container.Own(container.Resolve<IAccessSetting>().TextScale.Subscribe(ui, static (percent, ui) => ui.TextScale = percent / 100f));
+        var access = container.Resolve<IAccessSetting>();
+        container.Own(access.TextScale.Subscribe(ui, static (percent, ui) => ui.TextScale = percent / 100f));
+        container.Own(access.ReducedMotion.Subscribe(container.Resolve<MotionSetting>(), static (on, motion) => motion.Reduce(on)));
     }
 }

@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Game.Animation;
 using Pulp.Game.Composition;
 using Pulp.Game.Content;
+using Pulp.Game.Feel;
 using Pulp.Toolkit.Pools;
 
 namespace Pulp.Game.Board;
@@ -13,10 +14,15 @@ namespace Pulp.Game.Board;
 /// </summary>
 public static class PieceBindings
 {
-    /// <summary>Step 5: builds and fills the particle pools and binds them as <see cref="ParticleGroupPool"/>.</summary>
+    /// <summary>
+    /// Step 5: binds the <see cref="MotionSetting"/> the pooled pieces and effects read (unless
+    /// bound already), then builds and fills the particle pools and binds them as <see cref="ParticleGroupPool"/>.
+    /// </summary>
     public static ParticleGroupPool CreateParticleGroupPool(Container container, ParticleSettings particleSettings)
     {
         ArgumentNullException.ThrowIfNull(container);
+        BindMotion(container);
+
         var pool = new ParticleGroupPool(particleSettings, new TemplateToComponentFactory<ParticleController>(container));
         container.BindInstance(pool);
         return pool;
@@ -53,6 +59,7 @@ public static class PieceBindings
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(settings);
+        BindMotion(container);
         var (pieces, bubbles) = sizes ?? new PoolNeed(settings.poolFruit.size, settings.poolOverlay.size);
         var pools = new PiecePools(
             new BasicPool<FloatinCell>(pieces, new TemplateToComponentFactory<FloatinCell>(container)),
@@ -96,5 +103,14 @@ public static class PieceBindings
             liquidGlassEndTr,
             random);
         return container.BindInstance(builder);
+    }
+
+    // The pieces and effects read it when they are made; the first of the two steps binds it.
+    private static void BindMotion(Container container)
+    {
+        if (!container.HasBinding<MotionSetting>())
+        {
+            container.BindInstance(new MotionSetting());
+        }
     }
 }

@@ -5,7 +5,6 @@ using Pulp.Engine.Rendering;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Content;
-using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.DebugConsole;
@@ -160,7 +159,6 @@ public static class GameScene
         }
         context.Container.Bind<IPlayerSetting, PlayerSetting>();
         context.Container.Bind<IAccessSetting, AccessSetting>();
-        context.Container.BindInstance(new MotionSetting());
 
         context.Install(
             new DuxInstaller(context.Clock),

@@ -4,6 +4,7 @@ using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Composition;
 using Pulp.Game.Content;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Templates;
@@ -99,6 +100,7 @@ public static class EditorScene
 
             // Enough views for the largest board the editor makes, every cell a bubbled piece.
             const int CELLS = LevelEditor.MAX_SIDE * LevelEditor.MAX_SIDE;
+            container.BindInstance(new MotionSetting());
             var pieces = new BasicPool<FloatinCell>(CELLS, new TemplateToComponentFactory<FloatinCell>(container));
             var bubbles = new BasicPool<IOverlayCell>(CELLS, new TemplateToComponentFactory<IOverlayCell>(container));
             container.BindInstance<IBasicPool<FloatinCell>>(pieces);

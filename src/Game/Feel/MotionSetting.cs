@@ -2,7 +2,7 @@ namespace Pulp.Game.Feel;
 
 /// <summary>
 /// The reduced-motion flag as the pooled pieces and effects read it: bound before the pools are
-/// filled (which is before the save is open), then kept up to date from the player's stored
+/// filled (<see cref="Board.PieceBindings.CreateParticleGroupPool"/>, before the save is open), then kept up to date from the player's stored
 /// setting once the save is open (<see cref="Panels.Access.SettingsBindings.ApplyAccess"/>).
 /// </summary>
 public sealed class MotionSetting

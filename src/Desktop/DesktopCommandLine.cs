@@ -112,6 +112,7 @@ public static class DesktopCommandLine
         var checkImage = new Option<string>("--check-image") { Hidden = true, HelpName = "PATH" };
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
         var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
+        var checkFlashes = new Option<bool>("--check-flashes") { Hidden = true };
         var editing = new EditorCommandLine((r, name, min) => WholeNumber(r, name, min));
 
         levels.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--levels"));
@@ -140,7 +141,7 @@ public static class DesktopCommandLine
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, model, playStdin, levelsToPlay, timedemo,
-            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces,
+            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces, checkFlashes,
         };
         foreach (var option in editing.All)
         {
@@ -190,6 +191,7 @@ public static class DesktopCommandLine
             CheckImagePath = result.GetValue(checkImage),
             CheckRenderer = result.GetValue(checkRenderer),
             CheckPieces = result.GetValue(checkPieces),
+            CheckFlashes = result.GetValue(checkFlashes),
         };
 
         options = editing.Read(result, options);
@@ -228,7 +230,7 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, LevelsToPlay: null, ValidateLevels: false, Report: null, ShareCode: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, CheckFlashes: false, LevelsToPlay: null, ValidateLevels: false, Report: null, ShareCode: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N (without them it would run forever)"]);
         }

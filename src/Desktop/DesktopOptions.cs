@@ -74,6 +74,9 @@ public sealed record DesktopOptions
     /// <summary>Only play a board of every piece kind in a window and check the kinds apart in greyscale (hidden <c>--check-pieces</c>, for CI).</summary>
     public bool CheckPieces { get; init; }
 
+    /// <summary>Only play the brightest sequences in a window and count their flashes (hidden <c>--check-flashes</c>, for CI).</summary>
+    public bool CheckFlashes { get; init; }
+
     /// <summary>Open the level editor (<c>--editor [FILE]</c>); null for a game run.</summary>
     public EditorStart? Editor { get; init; }
 

@@ -170,7 +170,7 @@ public static class PieceContrastCheck
             window.RunFrame();
         }
 
-        PutSpecials(context.Container);
+        PutSpecials(context.Container, sSpecials);
         for (var i = 0; i < SPECIAL_FRAMES; i++)
         {
             window.RunFrame();
@@ -199,12 +199,12 @@ public static class PieceContrastCheck
         return sums.ToDictionary(static p => p.Key, static p => p.Value.Grey / p.Value.Cells, StringComparer.Ordinal);
     }
 
-    // In place of the fruits there, as the match manager puts a special into its glass's cell.
-    private static void PutSpecials(Container container)
+    /// <summary>Puts each special in place of the fruit at its cell, as the match manager puts a special into its glass's cell; the fruit is the special's source.</summary>
+    internal static void PutSpecials(Container container, IEnumerable<(AssetId Special, int X, int Y)> specials)
     {
         var grid = container.Resolve<IGridContainer>().Main;
         var pool = container.Resolve<IBasicPool<FloatinCell>>();
-        foreach (var (special, x, y) in sSpecials)
+        foreach (var (special, x, y) in specials)
         {
             var index = grid.GetIndex(x, y);
             var old = grid.Get(index);

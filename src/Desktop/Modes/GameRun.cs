@@ -186,6 +186,11 @@ internal static class GameRun
             return StartupPreparation.RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error);
         }
 
+        if (options.CheckFlashes)
+        {
+            return StartupPreparation.RequireDisplay(environment) ?? FlashCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+        }
+
         // A broken font is a broken installation, display or not: say so before anything else.
         if (!options.Headless)
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pulp.Engine.Files;
 
 namespace Pulp.Desktop;
 
@@ -23,6 +24,15 @@ internal sealed class EditorCommandLine
     public EditorCommandLine(Func<System.CommandLine.Parsing.ArgumentResult, string, int, int?> wholeNumber)
     {
         _shareCode.CustomParser = r => wholeNumber(r, "--share-code", 1);
+
+        // The file is read whole: only a plain file that is there will do.
+        _editor.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } path && PlainFile.Problem(path) is { } problem)
+            {
+                r.AddError($"--editor: {problem}");
+            }
+        });
     }
 
     /// <summary>The options, to add to the root command.</summary>

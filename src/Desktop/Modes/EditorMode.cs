@@ -15,7 +15,7 @@ namespace Pulp.Desktop.Modes;
 
 /// <summary>
 /// <c>--editor [FILE]</c>: the level editor in a window (headless with <c>--frames</c> or
-/// <c>--script</c>, for checks; test-play needs the window). It opens FILE, or starts a new level;
+/// <c>--script</c>, for checks; test-play and the estimate need the window). It opens FILE, or starts a new level;
 /// it never opens the player's save. A play script drives it like the game (<c>click editor-play</c>,
 /// <c>key F</c>, <c>screenshot PATH</c>), and goes on driving the test-play while one runs.
 /// </summary>
@@ -52,7 +52,8 @@ internal static class EditorMode
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(loggerFactory);
-                EditorScene.Build(headless.Context, editorOptions with { Host = new HeadlessEditorHost() });
+                // A headless run is a check of the editor itself: no estimate plays in the background.
+                EditorScene.Build(headless.Context, editorOptions with { Host = new HeadlessEditorHost(), EstimateWorkers = 0 });
                 Drive(script, new HeadlessGameHost(headless, options.Frames, environment.Out, signals), signals, logger);
                 return 0;
             }

@@ -5,7 +5,7 @@ using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Desktop.Sharing;
 
-/// <summary><c>--share-code N</c> and <c>--from-code CODE</c>, run in-process with an environment of the test's own.</summary>
+/// <summary><c>--share-code N</c>, <c>--from-code CODE</c> and <c>--editor [FILE]</c>, run in-process with an environment of the test's own.</summary>
 // The bot's plays behind a share code reset the process-wide start-up state, which would detach the
 // input of scenes other tests are playing.
 public sealed class ShareCodeModeTests : IDisposable
@@ -52,11 +52,23 @@ public sealed class ShareCodeModeTests : IDisposable
         Assert.Contains(said, lines[0]);
     }
 
+    [Fact]
+    public void The_editor_opens_a_level_file_headless_and_leaves_no_save()
+    {
+        var file = _temp.File("mine.json", Pulp.Game.Editor.LevelDraftJson.Table([OneMoveLevel.Draft]));
+        var script = _temp.File("edit.txt", "frames 5\nclick editor-brush-B\nkey Space\nclick editor-save\nframes 2\nquit\n");
+        Assert.Equal(0, Run("--editor", file, "--headless", "--script", script));
+        Assert.Contains("\"BFF\"", File.ReadAllText(file));
+        Assert.False(File.Exists(Path.Join(_temp.Path, "data", "pulp", "save.db")));
+    }
+
     [Theory]
     [InlineData("--share-code", "0")]
     [InlineData("--share-code", "2", "--headless")]
     [InlineData("--from-code", "AAAA", "--levels", "content/levels.json")]
     [InlineData("--editor", "--from-code", "AAAA")]
+    [InlineData("--editor", "/nonexistent/level.json")]
+    [InlineData("--editor", "--autoplay")]
     public void Options_that_cannot_go_together_exit_2(params string[] args)
     {
         Assert.Equal(2, Run(args));

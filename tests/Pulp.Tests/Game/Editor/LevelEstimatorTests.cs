@@ -35,11 +35,12 @@ public sealed class LevelEstimatorTests : IDisposable
         Assert.Equal(_editor.Current, _estimator.Level);
         _editor.Replace(sOneMove);
         Assert.Equal(sOneMove, _estimator.Level);
-        Assert.Equal(0, _estimator.Progress!.Value.Done);
+        Assert.False(_estimator.Progress!.Value.Finished);
 
         _estimator.Wait();
         var done = _estimator.Progress!.Value;
-        Assert.True(done.Finished);
+        Assert.Null(_estimator.Failure);
+        Assert.True(done.Finished, done.ToString());
         Assert.Equal((6, 6, 6, 6), (done.CarefulPlays, done.CarefulWins, done.CasualPlays, done.CasualWins));
         Assert.Equal(100, EstimateProgress.Rate(done.CarefulWins, done.CarefulPlays));
     }

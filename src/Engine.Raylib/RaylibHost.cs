@@ -8,7 +8,9 @@ namespace Pulp.Engine.Raylib;
 /// <summary>
 /// Runs a scene in a window: opens a resizable portrait window, paces frames from the scene's
 /// <see cref="Application"/> settings, feeds input, runs each frame with the real frame time
-/// (logging a failing callback and going on), then draws the 3D scene and the registered passes.
+/// (logging a failing callback and going on), then draws the 3D scene and the registered passes:
+/// every frame while the scene moves, less often while it is at rest, and not at all while the
+/// window is unfocused or minimised (see <see cref="RestPacing"/>).
 /// F11 and Alt+Enter toggle fullscreen. Dispose closes the window after releasing GPU resources.
 /// </summary>
 /// <remarks>
@@ -23,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private IDrawPass? _statsPass;
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
+    private readonly RestPacing _rest = new();
     private SceneRenderer _renderer;
     private RaylibResources? _resources;
     private RaylibInput? _input;
@@ -186,12 +189,22 @@ public sealed class RaylibHost : IDisposable
             ToggleFullscreen();
         }
 
-        Context.Runner.RunFrame(RL.GetFrameTime());
+        Context.Runner.RunFrame(_rest.BeginFrame());
         FrameCount++;
 
-        DrawAndShow();
+        var away = !Context.Application.IsFocused || RL.IsWindowMinimized();
+        if (_rest.ShouldDraw(Context.Application, away, RL.GetRenderWidth(), RL.GetRenderHeight()))
+        {
+            // EndDrawing also waits out the frame and polls the platform's events.
+            DrawAndShow();
+        }
+        else
+        {
+            _rest.WaitForNextFrame(Context.Application.TargetFrameRate);
+            RL.PollInputEvents();
+        }
 
-        // EndDrawing polled the platform's events: read them for the next frame.
+        // Read the events just polled for the next frame.
         _input.Capture();
         return !IsClosing;
     }

@@ -18,11 +18,29 @@ public sealed class Application
     /// </summary>
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>
+    /// True when the scene said, at the end of its last frame, that nothing a player should see
+    /// move is moving: only decorative motion, if any, is left, so a window host may draw less
+    /// often until it turns false. The scene writes it through <see cref="SetAtRest"/>; a scene
+    /// that never does (the boot scene, the editor) stays drawn at the full rate.
+    /// </summary>
+    public bool IsAtRest { get; private set; }
+
+    /// <summary>True, at rest, while decorative motion (a spinning ornament) is on screen: drawn at a lower rate, not stopped.</summary>
+    public bool HasDecorativeMotion { get; private set; }
+
     /// <summary>True once something asked the game to end.</summary>
     public bool IsQuitRequested { get; private set; }
 
     /// <summary>Host side: records whether the window has the input focus now.</summary>
     public void SetFocused(bool focused) => IsFocused = focused;
+
+    /// <summary>Scene side: records whether nothing that matters moves after this frame, and whether decorative motion is left.</summary>
+    public void SetAtRest(bool atRest, bool decorativeMotion)
+    {
+        IsAtRest = atRest;
+        HasDecorativeMotion = atRest && decorativeMotion;
+    }
 
     /// <summary>Asks the host to end the game after the current frame.</summary>
     public void Quit() => IsQuitRequested = true;

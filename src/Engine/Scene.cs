@@ -38,6 +38,12 @@ public sealed class Scene
     /// <summary>Objects at the root of the scene, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>
+    /// Times an object was shown or hidden (its own active flag changed) since the scene was made:
+    /// a change from one frame to the next means the picture changed.
+    /// </summary>
+    public long ActivationChanges { get; internal set; }
+
     /// <summary>Number of live objects in the scene (roots and descendants).</summary>
     public int ObjectCount => _allObjects.Count;
 

@@ -171,6 +171,7 @@ public sealed class SceneObject
         }
 
         _activeSelf = active;
+        Scene.ActivationChanges++;
         RefreshActive();
     }
 

@@ -18,6 +18,7 @@ public sealed class InputSource : IDisposable
     private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly List<(Key Key, bool Down)> _queuedKeys = [];
     private readonly List<Func<Vector2, bool>> _overInterfaceTests = [];
+    private Vector2? _publishedHover;
 
     /// <summary>Pointer presses, holds and releases, published at the start of each frame.</summary>
     public Observable<PointerEvent> Pointer => _pointer;
@@ -37,6 +38,12 @@ public sealed class InputSource : IDisposable
 
     /// <summary>True while the primary pointer is down.</summary>
     public bool PointerDown { get; private set; }
+
+    /// <summary>
+    /// True when the last <see cref="Publish"/> had anything to tell: a pointer event, a key going
+    /// down or up, a pointer or key still held, or a hover position that moved since the one before.
+    /// </summary>
+    public bool HadInput { get; private set; }
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsKeyDown(Key key) => _down[(int)key];
@@ -89,6 +96,8 @@ public sealed class InputSource : IDisposable
         Array.Clear(_pressed);
         Array.Clear(_released);
         WasAnyKeyPressed = false;
+        HadInput = _queued.Count > 0 || _queuedKeys.Count > 0 || PointerDown || HoverPosition != _publishedHover || Array.IndexOf(_down, true) >= 0;
+        _publishedHover = HoverPosition;
         foreach (var (key, down) in _queuedKeys)
         {
             var i = (int)key;

@@ -15,7 +15,7 @@ namespace Pulp.Engine.Particles;
 /// system wakes, so a scene replays the same effects for the same seed. The system advances in its
 /// own update with the scene's frame time.
 /// </remarks>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IMotionSource
 {
     private Particle[] _particles = new Particle[16];
     private int _alive;
@@ -105,6 +105,9 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Number of live particles.</summary>
     public int AliveCount => _alive;
+
+    /// <inheritdoc />
+    public bool IsMoving => _alive > 0 || (IsPlaying && RateOverTime > 0f);
 
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _alive);

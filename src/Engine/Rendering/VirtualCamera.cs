@@ -8,7 +8,7 @@ namespace Pulp.Engine.Rendering;
 /// units above and below it (for a perspective camera, by moving along the offset direction until
 /// that half height fits the field of view). Impulses shake it briefly.
 /// </summary>
-public sealed class VirtualCamera : Component
+public sealed class VirtualCamera : Component, IMotionSource
 {
     /// <summary>Longest slice of time the shake's spring is stepped by, in seconds.</summary>
     public const float MAX_SPRING_STEP = 1f / 60f;
@@ -72,6 +72,9 @@ public sealed class VirtualCamera : Component
         Output.Transform.Position = position;
         Output.Transform.Rotation = rotation;
     }
+
+    /// <summary>True while an impulse shakes the camera.</summary>
+    public bool IsMoving => _impulseVelocity.LengthSquared() > 1e-8f || _impulseOffset.LengthSquared() > 1e-8f;
 
     /// <inheritdoc />
     protected internal override void LateUpdate()

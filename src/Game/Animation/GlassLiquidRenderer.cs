@@ -8,7 +8,7 @@ namespace Pulp.Game.Animation;
 /// The juice inside a glass: every fruit poured in raises its target level one step, and the
 /// juice grows smoothly towards it; after <see cref="steps"/> fruits the glass is full.
 /// </summary>
-public sealed class GlassLiquidRenderer : Component
+public sealed class GlassLiquidRenderer : Component, IMotionSource
 {
     /// <summary>Name of the material's main colour: setting it sets <see cref="Material.Color"/>.</summary>
     public const string MAIN_COLOR = "_Color";
@@ -89,9 +89,15 @@ public sealed class GlassLiquidRenderer : Component
         _targetScale = minimumScale + (fullScale - minimumScale) * f;
     }
 
+    /// <summary>True while the juice has not reached its level.</summary>
+    public bool IsMoving => _tr.LocalScale != _targetScale;
+
     protected override void Update()
     {
         var k = Math.Clamp(_time.DeltaTime * fillingSpeed, 0f, 1f);
-        _tr.LocalScale += (_targetScale - _tr.LocalScale) * k;
+        var next = _tr.LocalScale + ((_targetScale - _tr.LocalScale) * k);
+
+        // The last thousandth (far under a pixel) is taken at once, so a poured glass stands still.
+        _tr.LocalScale = Vector3.DistanceSquared(next, _targetScale) < 1e-6f ? _targetScale : next;
     }
 }

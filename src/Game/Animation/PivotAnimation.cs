@@ -11,7 +11,7 @@ namespace Pulp.Game.Animation;
 /// <see cref="TweenRotation"/>; scale is linear in time. The frame that passes the duration lands
 /// exactly on the end values and calls back once.
 /// </summary>
-public sealed class PivotAnimation : Component, IPivotAnimation
+public sealed class PivotAnimation : Component, IPivotAnimation, IMotionSource
 {
     private Vector3 _endPosition;
     private float _currentTime;
@@ -92,6 +92,9 @@ public sealed class PivotAnimation : Component, IPivotAnimation
             Reset();
         }
     }
+
+    /// <summary>True while the flight runs or its end is still to be written.</summary>
+    public bool IsMoving => Pause <= 0f && (_currentTime <= Duration || _action is not null);
 
     protected override void Update()
     {

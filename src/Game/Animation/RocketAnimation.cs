@@ -5,7 +5,7 @@ using Pulp.Toolkit.Pools;
 namespace Pulp.Game.Animation;
 
 /// <summary>A rocket crossing the board: it flies straight at 32 units a second and is hidden after 2 s, wherever it is.</summary>
-public sealed class RocketAnimation : Component, ICircularPoolItem
+public sealed class RocketAnimation : Component, ICircularPoolItem, IMotionSource
 {
     /// <summary>World units per second (16 cells).</summary>
     public const float cSpeed = 32f;
@@ -43,6 +43,9 @@ public sealed class RocketAnimation : Component, ICircularPoolItem
         _duration = LIFETIME;
         SceneObject.SetActive(true);
     }
+
+    /// <summary>A rocket on screen is always flying.</summary>
+    public bool IsMoving => true;
 
     protected override void Update()
     {

@@ -4,7 +4,7 @@ using Pulp.Engine;
 namespace Pulp.Game.Animation;
 
 /// <summary>Spins its object forever: the local rotation is the accumulated Euler angles.</summary>
-public sealed class RotationAnimation : Component
+public sealed class RotationAnimation : Component, IDecorativeMotion
 {
     /// <summary>Degrees per second about x, y and z at speed 1.</summary>
     public Vector3 eulerRotation;
@@ -23,6 +23,9 @@ public sealed class RotationAnimation : Component
         _tr = Transform;
         _rotation = Vector3.Zero;
     }
+
+    /// <summary>A shown ornament always spins.</summary>
+    public bool IsMoving => true;
 
     protected override void Update()
     {

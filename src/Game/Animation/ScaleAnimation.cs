@@ -5,7 +5,7 @@ using Pulp.Toolkit.Tween;
 namespace Pulp.Game.Animation;
 
 /// <summary>Plays a one-off scale change from <see cref="start"/> to <see cref="end"/> every time its object is enabled.</summary>
-public sealed class ScaleAnimation : Component
+public sealed class ScaleAnimation : Component, IMotionSource
 {
     public Vector3 start;
 
@@ -36,6 +36,9 @@ public sealed class ScaleAnimation : Component
         _end = end;
         _time = 0f;
     }
+
+    /// <summary>True until the scale has run its duration.</summary>
+    public bool IsMoving => _time <= duration;
 
     protected override void Update()
     {

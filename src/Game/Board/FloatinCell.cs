@@ -10,10 +10,13 @@ namespace Pulp.Game.Board;
 /// twice as fast), which gives falling and sliding for free. A tap's ray cast finds its collider
 /// and reads it as <see cref="IInputInteraction"/>.
 /// </summary>
-public sealed class FloatinCell : Component, IBasicPoolItem, IFloatingCell, IInputInteraction
+public sealed class FloatinCell : Component, IBasicPoolItem, IFloatingCell, IInputInteraction, IMotionSource
 {
     /// <summary>How far up the board (world z) a piece that drops in starts above its cell.</summary>
     public const float FROM_UP_OFFSET = 10f;
+
+    /// <summary>Distance from its cell (and from its size) under which a gliding piece takes the rest at once.</summary>
+    public const float SETTLE_DISTANCE = 1e-3f;
 
     /// <summary>Scale a selected piece glides to.</summary>
     public static readonly Vector3 sSelectedScale = new(0.8f, 0.8f, 0.8f);
@@ -125,10 +128,21 @@ public sealed class FloatinCell : Component, IBasicPoolItem, IFloatingCell, IInp
 
     public void RecycleSelf() => _pool.Recycle(this);
 
+    /// <summary>True while the piece has not reached its cell or its size yet.</summary>
+    public bool IsMoving => _tr.Position != _targetPosition || _tr.LocalScale != _targetScale;
+
     protected override void Update()
     {
         var dt = _time.DeltaTime;
-        _tr.Position = CellPositionTool.Lerp(_tr.Position, _targetPosition, 1f, dt);
-        _tr.LocalScale = CellPositionTool.Lerp(_tr.LocalScale, _targetScale, 2f, dt);
+        _tr.Position = Glide(_tr.Position, _targetPosition, 1f, dt);
+        _tr.LocalScale = Glide(_tr.LocalScale, _targetScale, 2f, dt);
+    }
+
+    // The glide nears its target ever more slowly; the last thousandth of a unit (far under a
+    // pixel) is taken at once, so a settled piece stands still instead of creeping for seconds.
+    private static Vector3 Glide(Vector3 current, Vector3 target, float speed, float dt)
+    {
+        var next = CellPositionTool.Lerp(current, target, speed, dt);
+        return Vector3.DistanceSquared(next, target) < SETTLE_DISTANCE * SETTLE_DISTANCE ? target : next;
     }
 }

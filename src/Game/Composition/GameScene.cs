@@ -5,6 +5,7 @@ using Pulp.Engine.Rendering;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Board;
 using Pulp.Game.Content;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.DebugConsole;
@@ -164,6 +165,9 @@ public static class GameScene
             new DuxInstaller(context.Clock),
             new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, platform = options.Platform, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
+
+        // Last of all: whether anything that matters moves, once everything has moved this frame.
+        FeelBindings.BindRestSignal(context.Container);
 
         // The host's script reader learns the game's own commands once the game exists.
         if (context.Container.TryResolve<ScriptCommandRegistry>() is { } commands)

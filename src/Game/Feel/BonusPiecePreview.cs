@@ -17,7 +17,7 @@ namespace Pulp.Game.Feel;
 /// turns between its two directions. Shown only while the level is playable and the board is
 /// active. It checks the selection every frame and allocates nothing while it does.
 /// </summary>
-public sealed class BonusPiecePreview : Component
+public sealed class BonusPiecePreview : Component, IDecorativeMotion
 {
     /// <summary>Where the preview hovers, from the centre of its cell: above the piece and a little up the board.</summary>
     public static readonly Vector3 sHoverOffset = new(0.8f, 3f, 0.8f);
@@ -92,6 +92,9 @@ public sealed class BonusPiecePreview : Component
         _part = renderers[1];
         Hide();
     }
+
+    /// <summary>True while the preview hovers over the board: its bob and turn are for looks; where it hovers changes with input.</summary>
+    public bool IsMoving => Shown != AssetId.None;
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine;
+using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Particles;
 using Pulp.Engine.Rendering;
@@ -12,6 +13,7 @@ using Pulp.Game.Sprites;
 using Pulp.Game.Templates;
 using Pulp.Game.Tutorial;
 using Pulp.Toolkit.Store;
+using Pulp.Toolkit.Tween;
 
 namespace Pulp.Game.Feel;
 
@@ -42,6 +44,26 @@ public static class FeelBindings
             container.Resolve<IGridScheduler>(),
             (MatchManager)container.Resolve<IMatchManager>(),
             (SpecialManager)container.Resolve<ISpecialManager>()));
+    }
+
+    /// <summary>
+    /// Binds the <see cref="RestSignal"/> and makes it the last late-tick service, so it looks at
+    /// the frame after everything that moves has taken its step.
+    /// </summary>
+    public static RestSignal BindRestSignal(Container container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var signal = container.BindInstance(new RestSignal(
+            container.Resolve<Application>(),
+            container.Resolve<BoardActivity>(),
+            container.Resolve<IValueTweenRunner>(),
+            container.TryResolve<ITrTweenRunner>(),
+            container.Resolve<InputSource>(),
+            container.Resolve<Time>(),
+            container.Scene,
+            container.Resolve<HintGlow>()));
+        container.BindLateTickable(signal);
+        return signal;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Pulp.Game.Feel;
 /// animation's own; this only scales it on top for the pop. The splash comes from the juice
 /// splash pool.
 /// </summary>
-public sealed class GlassDepartureFeel : Component
+public sealed class GlassDepartureFeel : Component, IMotionSource
 {
     /// <summary>Seconds of the pop at the start of the departure.</summary>
     public const float POP_DURATION = 0.2f;
@@ -41,6 +41,9 @@ public sealed class GlassDepartureFeel : Component
 
     /// <summary>True during the pop.</summary>
     public bool IsPopping => _popTime >= 0f;
+
+    /// <inheritdoc />
+    public bool IsMoving => IsPopping;
 
     protected override void Awake()
     {

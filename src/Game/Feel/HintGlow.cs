@@ -11,7 +11,7 @@ namespace Pulp.Game.Feel;
 /// board, under the pieces' own bounce. The tiles are made once, with the scene, and share one
 /// mesh and one material: the hint's pulse only changes that material's strength.
 /// </summary>
-public sealed class HintGlow
+public sealed class HintGlow : IMotionSource
 {
     /// <summary>Name of the scene object holding the tiles.</summary>
     public const string OBJECT_NAME = "HintGlow";
@@ -34,6 +34,8 @@ public sealed class HintGlow
     private readonly SceneObject[] _tiles = new SceneObject[TILES];
     private readonly Material _material = new("hintGlow", sGlow with { A = REST_ALPHA }, Shading.Unlit, BlendMode.Translucent);
     private int _shown;
+    private float _pulse;
+    private float _pulseBefore;
 
     /// <summary>Creates the tiles, hidden, under one object of <paramref name="scene"/>.</summary>
     public HintGlow(Scene scene)
@@ -72,9 +74,16 @@ public sealed class HintGlow
         tile.SetActive(true);
     }
 
-    /// <summary>Sets the glow's strength, 0 (rest) to 1 (top of a pulse).</summary>
-    public void SetPulse(float pulse) =>
-        _material.Color = sGlow with { A = REST_ALPHA + (PEAK_ALPHA - REST_ALPHA) * Math.Clamp(pulse, 0f, 1f) };
+    /// <summary>True while lit cells glow brighter or dimmer than at the last frame's pulse.</summary>
+    public bool IsMoving => _shown > 0 && _pulse != _pulseBefore;
+
+    /// <summary>Sets the glow's strength, 0 (rest) to 1 (top of a pulse); the hint sets it once a frame.</summary>
+    public void SetPulse(float pulse)
+    {
+        _pulseBefore = _pulse;
+        _pulse = Math.Clamp(pulse, 0f, 1f);
+        _material.Color = sGlow with { A = REST_ALPHA + (PEAK_ALPHA - REST_ALPHA) * _pulse };
+    }
 
     /// <summary>Puts every tile away.</summary>
     public void Clear()

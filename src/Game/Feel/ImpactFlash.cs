@@ -9,7 +9,7 @@ namespace Pulp.Game.Feel;
 /// hits, the blast ring of a bomb. Each one has its own material, so fading one leaves the
 /// others as they are. Hidden when it has faded.
 /// </summary>
-public sealed class ImpactFlash : Component
+public sealed class ImpactFlash : Component, IMotionSource
 {
     /// <summary>Scale when it starts.</summary>
     public float startScale = 0.5f;
@@ -48,6 +48,9 @@ public sealed class ImpactFlash : Component
         material.Color = _color;
         SceneObject.SetActive(true);
     }
+
+    /// <summary>A flash on screen is always fading.</summary>
+    public bool IsMoving => true;
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ namespace Pulp.Game.Feel;
 /// the exact glided scale is written back when the touches end. With reduced motion on, neither
 /// touch changes the scale (the hint still counts as pulsing, its glow shows the piece).
 /// </summary>
-public sealed class PieceFeel : Component
+public sealed class PieceFeel : Component, IMotionSource
 {
     /// <summary>A piece counts as falling once its cell lies this far below it (world units).</summary>
     public const float FALL_START = 0.5f;
@@ -52,6 +52,9 @@ public sealed class PieceFeel : Component
 
     /// <summary>True from a landing until the squash has eased back.</summary>
     public bool IsSquashing => _squashing;
+
+    /// <summary>True while the landing squash plays (the pulse's pops move the piece view's scale off its target, which the view reports).</summary>
+    public bool IsMoving => _squashing;
 
     /// <summary>True while the hint pulse plays.</summary>
     public bool IsPulsing => _pulsing;

@@ -11,7 +11,7 @@ namespace Pulp.Game.Tutorial;
 /// its easing curve. <see cref="sequences"/> lists the rules by index, in play order; the sequence
 /// starts over after its last entry. The tutorial's fingers tap and the arrows bob with it.
 /// </summary>
-public sealed class FingerAnimation : Component
+public sealed class FingerAnimation : Component, IMotionSource
 {
     /// <summary>The rules the sequence picks from (set in the scene).</summary>
     public Rule[] rules = [];
@@ -88,6 +88,9 @@ public sealed class FingerAnimation : Component
 
     /// <inheritdoc />
     /// <exception cref="InvalidOperationException">The sequence names a rule that does not exist.</exception>
+    /// <summary>True while the finger plays (not paused).</summary>
+    public bool IsMoving => !pause;
+
     protected override void Update()
     {
         if (pause)

@@ -8,4 +8,7 @@ public interface ITrTweenRunner
 
     /// <summary>Stops running <paramref name="trTween"/>; fails with "Not in stack" if it does not run.</summary>
     void UnRegister(ITrTweenRunnable trTween);
+
+    /// <summary>Number of tweens running now.</summary>
+    int Count { get; }
 }

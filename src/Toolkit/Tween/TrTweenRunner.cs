@@ -30,6 +30,24 @@ public sealed class TrTweenRunner : ITrTweenRunner, ILateTickable
     /// <summary>Number of slots, occupied or free.</summary>
     public int SlotCount => _list.Count;
 
+    /// <inheritdoc />
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _list)
+            {
+                if (tween is not null)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>The slot <paramref name="trTween"/> runs in, or -1.</summary>
     public int SlotOf(ITrTweenRunnable trTween) => _list.IndexOf(trTween);
 

@@ -32,6 +32,9 @@ public sealed class RestSignal : ILateTickable
     private long _activationChanges = -1;
     private float _sinceInput;
 
+    // A text or the moving source; the text of a source is made only when asked for, never per frame.
+    private object? _reason;
+
     /// <summary>
     /// Watches <paramref name="scene"/>'s components and the moving <paramref name="services"/> that
     /// are not components; <paramref name="trTweens"/> may be null where no transform tweens run.
@@ -63,14 +66,20 @@ public sealed class RestSignal : ILateTickable
     public bool IsAtRest { get; private set; }
 
     /// <summary>What keeps the scene awake now, for logs and tests; null at rest.</summary>
-    public string? Reason { get; private set; }
+    public string? Reason => _reason switch
+    {
+        null => null,
+        string text => text,
+        Component component => $"{component.GetType().Name} of {component.SceneObject.Name}",
+        _ => _reason.GetType().Name,
+    };
 
     /// <inheritdoc />
     public void LateTick()
     {
         _sinceInput = _input.HadInput ? 0f : _sinceInput + _time.UnscaledDeltaTime;
-        Reason = FindReason();
-        IsAtRest = Reason is null;
+        _reason = FindReason();
+        IsAtRest = _reason is null;
         _application.SetAtRest(IsAtRest, AnyDecorativeMotion());
     }
 
@@ -88,7 +97,7 @@ public sealed class RestSignal : ILateTickable
         return false;
     }
 
-    private string? FindReason()
+    private object? FindReason()
     {
         if (_sinceInput < WAKE_SECONDS)
         {
@@ -122,7 +131,7 @@ public sealed class RestSignal : ILateTickable
         {
             if (service.IsMoving)
             {
-                return service.GetType().Name;
+                return service;
             }
         }
 
@@ -131,7 +140,7 @@ public sealed class RestSignal : ILateTickable
         {
             if (motion[i].IsMoving)
             {
-                return motion[i] is Component component ? $"{component.GetType().Name} of {component.SceneObject.Name}" : motion[i].GetType().Name;
+                return motion[i];
             }
         }
 

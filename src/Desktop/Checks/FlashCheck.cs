@@ -10,6 +10,7 @@ using Pulp.Engine.Raylib.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Composition;
+using Pulp.Game.Flow;
 using Pulp.Game.Scripting;
 using Pulp.Game.Tutorial;
 
@@ -18,7 +19,8 @@ namespace Pulp.Desktop.Checks;
 /// <summary>
 /// <c>--check-flashes</c>: plays the brightest sequences of the game in a real window (a bomb
 /// with rockets round it, a blender, a chain of several specials, a win whose celebration fires
-/// the specials left), each on a seeded board set up for it, and counts their flashes. Every frame
+/// the specials left), each on a seeded board set up for it, with reduced motion off and then on,
+/// and counts their flashes. Every frame
 /// is stepped by 1/60 s, drawn and read back, and reduced at once to the relative luminance of a
 /// grid of <see cref="REGION_PIXELS"/>-pixel squares; a <see cref="FlashCounter"/> counts the
 /// flashes of each square. A sequence fails when a quarter of the window flashes more than three
@@ -94,7 +96,7 @@ public static class FlashCheck
             return 1;
         }
 
-        output.WriteLine($"flashes ok: {results.Count} sequences, none over {FlashCounter.MAX_FLASHES} flashes in one second over 25 % of the window");
+        output.WriteLine($"flashes ok: {results.Count} sequences (with and without reduced motion), none over {FlashCounter.MAX_FLASHES} flashes in one second over 25 % of the window");
         return 0;
     }
 
@@ -108,12 +110,14 @@ public static class FlashCheck
         InterfaceRenderer? interfaceRenderer = null;
         try
         {
-            for (var i = 0; i < Sequences.Count; i++)
+            for (var i = 0; i < Sequences.Count * 2; i++)
             {
-                var sequence = Sequences[i];
+                var sequence = Sequences[i % Sequences.Count];
+                var reduced = i >= Sequences.Count;
                 var context = new EngineContext(loggerFactory, "FlashCheck");
                 contexts.Add(context);
                 Build(context, contentFolder, Path.Join(folder, i.ToString(CultureInfo.InvariantCulture)), sequence);
+                context.Container.Resolve<IAccessSetting>().SetReducedMotion(reduced);
                 if (window is null)
                 {
                     window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp flash check" }, logger);
@@ -128,7 +132,8 @@ public static class FlashCheck
                 }
 
                 vignette.Inner = new VignettePass(context);
-                results.Add((sequence.Name, Play(window, context, sequence)));
+                var name = sequence.Name + (reduced ? ", reduced motion" : "");
+                results.Add((name, Play(window, context, sequence)));
             }
         }
         finally

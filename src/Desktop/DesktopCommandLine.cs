@@ -113,6 +113,7 @@ public static class DesktopCommandLine
         var checkRenderer = new Option<bool>("--check-renderer") { Hidden = true };
         var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
         var checkFlashes = new Option<bool>("--check-flashes") { Hidden = true };
+        var checkPiecesShots = new Option<string>("--check-pieces-shots") { Hidden = true, HelpName = "FOLDER" };
         var editing = new EditorCommandLine((r, name, min) => WholeNumber(r, name, min));
 
         levels.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--levels"));
@@ -141,7 +142,7 @@ public static class DesktopCommandLine
         var root = new RootCommand("Pulp, a casual 3D puzzle game: tap a glass, tap a fruit, and the cluster flies into the glass as juice.")
         {
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, model, playStdin, levelsToPlay, timedemo,
-            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces, checkFlashes,
+            validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces, checkFlashes, checkPiecesShots,
         };
         foreach (var option in editing.All)
         {
@@ -192,6 +193,7 @@ public static class DesktopCommandLine
             CheckRenderer = result.GetValue(checkRenderer),
             CheckPieces = result.GetValue(checkPieces),
             CheckFlashes = result.GetValue(checkFlashes),
+            CheckPiecesShots = result.GetValue(checkPiecesShots),
         };
 
         options = editing.Read(result, options);

@@ -77,6 +77,9 @@ public sealed record DesktopOptions
     /// <summary>Only play the brightest sequences in a window and count their flashes (hidden <c>--check-flashes</c>, for CI).</summary>
     public bool CheckFlashes { get; init; }
 
+    /// <summary>With <see cref="CheckPieces"/>: a folder the check writes the board into as seen with each simulated colour vision (hidden <c>--check-pieces-shots</c>).</summary>
+    public string? CheckPiecesShots { get; init; }
+
     /// <summary>Open the level editor (<c>--editor [FILE]</c>); null for a game run.</summary>
     public EditorStart? Editor { get; init; }
 

@@ -22,12 +22,31 @@ namespace Pulp.Desktop.Checks;
 /// A special must stand apart from every fruit and the glass, the pieces a player pours, among
 /// which it is looked for; from the obstacles and from one another the specials are told by their
 /// outlines (a long rocket pointing along its line, a round bomb with a fuse, a square blender with
-/// a handle), so those pairs are not held to the grey.
+/// a handle), so those pairs are not held to the grey. Under each simulated colour vision
+/// (<see cref="ColourVision"/>: protanopia, deuteranopia, tritanopia) the fruits and the glass
+/// must keep the mean colours of their cells at least <see cref="MIN_DELTA_E"/> apart in CIE ΔE;
+/// a pair with an obstacle or a special in it passes by colour or by its outline, and the check
+/// names the outline of each pair it lets through that way. Given a folder, the check writes
+/// the frame as seen with each vision and in greyscale there.
 /// </summary>
 public static class PieceContrastCheck
 {
     /// <summary>The smallest allowed difference of two kinds' mean grey, in levels of 255.</summary>
     public const double MIN_GREY_DISTANCE = 8.0;
+
+    /// <summary>The smallest allowed CIE ΔE between the mean colours of two fruits (or a fruit and the glass) under a simulated colour vision.</summary>
+    public const double MIN_DELTA_E = 8.0;
+
+    // What tells an obstacle or a special from a fruit without its colour.
+    private static readonly Dictionary<string, string> sOutlines = new(StringComparer.Ordinal)
+    {
+        ["Box"] = "a square crate with straps",
+        [nameof(AssetId.Balloon)] = "a balloon on a string",
+        [nameof(AssetId.SpecialRocketV)] = "a long rocket pointing up",
+        [nameof(AssetId.SpecialRocketH)] = "a long rocket pointing sideways",
+        [nameof(AssetId.SpecialBomb)] = "a round bomb with a fuse",
+        [nameof(AssetId.SpecialBlender)] = "a square blender with a handle",
+    };
 
     /// <summary>Frames played before the picture is taken: long enough for every piece to settle.</summary>
     private const int SETTLE_FRAMES = 90;
@@ -64,7 +83,7 @@ public static class PieceContrastCheck
     ];
 
     /// <summary>Runs the check; 0 when every pair of kinds is far enough apart, 1 otherwise.</summary>
-    public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error)
+    public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error, string? shotsFolder = null)
     {
         var folder = Directory.CreateTempSubdirectory("pulp-check-pieces-").FullName;
         try
@@ -80,8 +99,16 @@ public static class PieceContrastCheck
                 Seed = 1,
             };
 
-            var greys = Measure(start, loggerFactory);
-            return Report(greys, output, error);
+            var measured = Measure(start, loggerFactory, shotsFolder);
+            var greys = measured.ToDictionary(static p => p.Key, static p => p.Value.Grey, StringComparer.Ordinal);
+            var failed = Report(greys, output, error);
+            foreach (var vision in Enum.GetValues<ColourVision.Kind>())
+            {
+                var seen = measured.ToDictionary(static p => p.Key, p => ColourVision.Simulate(vision, p.Value.Linear), StringComparer.Ordinal);
+                failed |= ReportVision(vision, seen, output, error);
+            }
+
+            return failed;
         }
         finally
         {
@@ -93,8 +120,16 @@ public static class PieceContrastCheck
     public static (double Distance, string First, string Second) ClosestPair(IReadOnlyDictionary<string, double> greys)
     {
         ArgumentNullException.ThrowIfNull(greys);
+        return ClosestPair(greys, static (a, b) => Math.Abs(a - b));
+    }
+
+    /// <summary>The smallest distance, by <paramref name="distance"/>, between two kinds of <paramref name="values"/> that must differ, with the pair.</summary>
+    public static (double Distance, string First, string Second) ClosestPair<T>(IReadOnlyDictionary<string, T> values, Func<T, T, double> distance)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ArgumentNullException.ThrowIfNull(distance);
         var best = (Distance: double.MaxValue, First: "", Second: "");
-        var names = greys.Keys.ToArray();
+        var names = values.Keys.ToArray();
         for (var i = 0; i < names.Length; i++)
         {
             for (var j = i + 1; j < names.Length; j++)
@@ -104,7 +139,7 @@ public static class PieceContrastCheck
                     continue;
                 }
 
-                var d = Math.Abs(greys[names[i]] - greys[names[j]]);
+                var d = distance(values[names[i]], values[names[j]]);
                 if (d < best.Distance)
                 {
                     best = (d, names[i], names[j]);
@@ -158,7 +193,55 @@ public static class PieceContrastCheck
         return 0;
     }
 
-    private static Dictionary<string, double> Measure(GameStartOptions start, ILoggerFactory loggerFactory)
+    private static int ReportVision(ColourVision.Kind vision, IReadOnlyDictionary<string, (double R, double G, double B)> seen, TextWriter output, TextWriter error)
+    {
+        var name = vision.ToString().ToLowerInvariant();
+        var byColour = seen.Where(static p => !sOutlines.ContainsKey(Family(p.Key))).ToDictionary(static p => p.Key, static p => p.Value, StringComparer.Ordinal);
+        var (distance, first, second) = ClosestPair(byColour, ColourVision.DeltaE);
+        var text = distance.ToString("F1", CultureInfo.InvariantCulture);
+        var byOutline = new List<string>();
+        foreach (var (a, b) in Pairs(seen.Keys))
+        {
+            var d = ColourVision.DeltaE(seen[a], seen[b]);
+            var outline = sOutlines.GetValueOrDefault(Family(a)) ?? sOutlines.GetValueOrDefault(Family(b));
+            if (d < MIN_DELTA_E && outline is not null)
+            {
+                byOutline.Add($"{a} and {b} (ΔE {d.ToString("F1", CultureInfo.InvariantCulture)}) by {outline}");
+            }
+        }
+
+        if (byOutline.Count > 0)
+        {
+            output.WriteLine($"pieces under {name} told apart by their outlines: {string.Join("; ", byOutline)}");
+        }
+
+        if (distance < MIN_DELTA_E)
+        {
+            error.WriteLine($"pulp: piece check failed: under {name}, {first} and {second} are only ΔE {text} apart (at least {MIN_DELTA_E.ToString(CultureInfo.InvariantCulture)} wanted)");
+            return 1;
+        }
+
+        output.WriteLine($"pieces ok under {name}: the closest kinds told by colour, {first} and {second}, are ΔE {text} apart");
+        return 0;
+    }
+
+    // Every pair of kinds that must be told apart, each once.
+    private static IEnumerable<(string First, string Second)> Pairs(IEnumerable<string> kinds)
+    {
+        var names = kinds.Order(StringComparer.Ordinal).ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            for (var j = i + 1; j < names.Length; j++)
+            {
+                if (MustDiffer(names[i], names[j]))
+                {
+                    yield return (names[i], names[j]);
+                }
+            }
+        }
+    }
+
+    private static Dictionary<string, (double Grey, (double R, double G, double B) Linear)> Measure(GameStartOptions start, ILoggerFactory loggerFactory, string? shotsFolder)
     {
         using var context = new EngineContext(loggerFactory, "PieceContrastCheck");
         var logger = loggerFactory.CreateLogger("Pulp.PieceCheck");
@@ -177,10 +260,15 @@ public static class PieceContrastCheck
         }
 
         var pixels = window.CapturePixels();
+        if (shotsFolder is not null)
+        {
+            WriteShots(pixels, shotsFolder);
+        }
+
         var camera = context.Container.Resolve<Camera>();
         var grid = context.Container.Resolve<IGridContainer>().Main;
         var size = new Vector2(pixels.Width, pixels.Height);
-        var sums = new Dictionary<string, (double Grey, int Cells)>(StringComparer.Ordinal);
+        var sums = new Dictionary<string, (double Grey, double R, double G, double B, int Cells)>(StringComparer.Ordinal);
         for (var index = 0; index < grid.MaxIndex; index++)
         {
             var cell = grid.Get(index);
@@ -190,14 +278,40 @@ public static class PieceContrastCheck
             }
 
             var centre = CellPositionTool.ToVec3(grid.GetVecFromIndex(index));
-            var grey = CellGrey(pixels, camera, size, centre);
+            var (grey, r, g, b) = CellMean(pixels, camera, size, centre);
             var name = cell.AssetId.ToString();
-            var (total, cells) = sums.GetValueOrDefault(name);
-            sums[name] = (total + grey, cells + 1);
+            var sum = sums.GetValueOrDefault(name);
+            sums[name] = (sum.Grey + grey, sum.R + r, sum.G + g, sum.B + b, sum.Cells + 1);
         }
 
-        return sums.ToDictionary(static p => p.Key, static p => p.Value.Grey / p.Value.Cells, StringComparer.Ordinal);
+        return sums.ToDictionary(
+            static p => p.Key,
+            static p => (p.Value.Grey / p.Value.Cells, (p.Value.R / p.Value.Cells, p.Value.G / p.Value.Cells, p.Value.B / p.Value.Cells)),
+            StringComparer.Ordinal);
     }
+
+    // The frame as seen with each simulated vision, and in greyscale.
+    private static void WriteShots(ScreenPixels pixels, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var vision in Enum.GetValues<ColourVision.Kind>())
+        {
+            pixels.Recoloured(c =>
+            {
+                var (r, g, b) = ColourVision.SimulateLevels(vision, c.R, c.G, c.B);
+                return (Level(r), Level(g), Level(b));
+            }).SavePng(Path.Join(folder, $"pieces-{vision.ToString().ToLowerInvariant()}.png"));
+        }
+
+        pixels.Recoloured(static c =>
+        {
+            var grey = Level(Grey(c.R, c.G, c.B));
+            return (grey, grey, grey);
+        }).SavePng(Path.Join(folder, "pieces-greyscale.png"));
+        pixels.SavePng(Path.Join(folder, "pieces-normal.png"));
+    }
+
+    private static byte Level(double value) => (byte)Math.Clamp(Math.Round(value), 0, 255);
 
     /// <summary>Puts each special in place of the fruit at its cell, as the match manager puts a special into its glass's cell; the fruit is the special's source.</summary>
     internal static void PutSpecials(Container container, IEnumerable<(AssetId Special, int X, int Y)> specials)
@@ -215,8 +329,8 @@ public static class PieceContrastCheck
         }
     }
 
-    // The mean grey of the square of the screen that a cell's middle covers.
-    private static double CellGrey(ScreenPixels pixels, Camera camera, Vector2 size, Vector3 centre)
+    // The mean grey, and the mean linear colour, of the square of the screen that a cell's middle covers.
+    private static (double Grey, double R, double G, double B) CellMean(ScreenPixels pixels, Camera camera, Vector2 size, Vector3 centre)
     {
         var low = camera.WorldToScreenPoint(centre + new Vector3(-SAMPLE_HALF, 0f, -SAMPLE_HALF), size);
         var high = camera.WorldToScreenPoint(centre + new Vector3(SAMPLE_HALF, 0f, SAMPLE_HALF), size);
@@ -224,7 +338,7 @@ public static class PieceContrastCheck
         var x1 = Math.Clamp((int)MathF.Max(low.X, high.X), 0, pixels.Width - 1);
         var y0 = Math.Clamp((int)MathF.Min(low.Y, high.Y), 0, pixels.Height - 1);
         var y1 = Math.Clamp((int)MathF.Max(low.Y, high.Y), 0, pixels.Height - 1);
-        double sum = 0;
+        double sum = 0, red = 0, green = 0, blue = 0;
         var count = 0;
         for (var y = y0; y <= y1; y++)
         {
@@ -232,11 +346,14 @@ public static class PieceContrastCheck
             {
                 var (r, g, b, _) = pixels[x, y];
                 sum += Grey(r, g, b);
+                red += ColourVision.ToLinear(r);
+                green += ColourVision.ToLinear(g);
+                blue += ColourVision.ToLinear(b);
                 count++;
             }
         }
 
-        return count == 0 ? 0 : sum / count;
+        return count == 0 ? default : (sum / count, red / count, green / count, blue / count);
     }
 
     private static string LevelTable()

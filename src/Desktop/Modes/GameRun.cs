@@ -183,7 +183,7 @@ internal static class GameRun
 
         if (options.CheckPieces)
         {
-            return StartupPreparation.RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error);
+            return StartupPreparation.RequireDisplay(environment) ?? PieceContrastCheck.Run(content, loggerFactory, environment.Out, environment.Error, options.CheckPiecesShots);
         }
 
         if (options.CheckFlashes)

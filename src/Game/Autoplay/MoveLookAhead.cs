@@ -70,25 +70,7 @@ public sealed class MoveLookAhead
     /// </summary>
     public PlayerChoice Choose(ISimpleGrid<GridCell> main, ISimpleGrid<GridCellOverlay> overlay, IReadOnlyList<KeyValuePair<GoalId, int>> goalsLeft, int movesLeft)
     {
-        ArgumentNullException.ThrowIfNull(main);
-        ArgumentNullException.ThrowIfNull(overlay);
-        ArgumentNullException.ThrowIfNull(goalsLeft);
-        _main = main;
-        _board.Over(main, overlay);
-        _open.Clear();
-        for (var i = 0; i < goalsLeft.Count; i++)
-        {
-            var (goal, left) = goalsLeft[i];
-            if (left > 0 && GoalIdConversion.TryToFruitGoal(goal, out var counts))
-            {
-                _open.Add((counts, left));
-            }
-        }
-
-        var leavesSpecial = movesLeft > 1;
-        _play.Load(_board);
-        ReadBoard(leavesSpecial);
-
+        var leavesSpecial = Prepare(main, overlay, goalsLeft, movesLeft);
         var best = PlayerChoice.None;
         var bestWorth = double.NegativeInfinity;
         foreach (var special in _specials)
@@ -111,13 +93,7 @@ public sealed class MoveLookAhead
         var tried = Math.Min(GROUPS_WITH_GLASSES, _groups.Count);
         for (var g = 0; g < tried; g++)
         {
-            var (start, offset, count, _) = _groups[g];
-            _group.Clear();
-            for (var m = 0; m < count; m++)
-            {
-                _group.Add(_members[offset + m]);
-            }
-
+            var start = LoadGroup(g);
             foreach (var glass in _glasses)
             {
                 var worth = PourWorth(start, glass, leavesSpecial);
@@ -130,6 +106,82 @@ public sealed class MoveLookAhead
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the moves the board offers, as <see cref="Choose"/> weighs
+    /// them: every special fired, in board order, then every glass with the group it does most
+    /// with. Empty when nothing can be played.
+    /// </summary>
+    public void Offer(ISimpleGrid<GridCell> main, ISimpleGrid<GridCellOverlay> overlay, IReadOnlyList<KeyValuePair<GoalId, int>> goalsLeft, int movesLeft, List<PlayerChoice> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var leavesSpecial = Prepare(main, overlay, goalsLeft, movesLeft);
+        into.Clear();
+        foreach (var special in _specials)
+        {
+            into.Add(PlayerChoice.Fire(special));
+        }
+
+        _groups.Sort(static (a, b) => b.Worth != a.Worth ? b.Worth.CompareTo(a.Worth) : a.Start.CompareTo(b.Start));
+        var tried = Math.Min(GROUPS_WITH_GLASSES, _groups.Count);
+        foreach (var glass in _glasses)
+        {
+            var best = PlayerChoice.None;
+            var bestWorth = double.NegativeInfinity;
+            for (var g = 0; g < tried; g++)
+            {
+                var start = LoadGroup(g);
+                var worth = PourWorth(start, glass, leavesSpecial);
+                if (worth > bestWorth)
+                {
+                    bestWorth = worth;
+                    best = PlayerChoice.Pour(glass, start);
+                }
+            }
+
+            if (best.IsMove)
+            {
+                into.Add(best);
+            }
+        }
+    }
+
+    // Reads the board and the goals still open; whether a pour of five may leave a special.
+    private bool Prepare(ISimpleGrid<GridCell> main, ISimpleGrid<GridCellOverlay> overlay, IReadOnlyList<KeyValuePair<GoalId, int>> goalsLeft, int movesLeft)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(overlay);
+        ArgumentNullException.ThrowIfNull(goalsLeft);
+        _main = main;
+        _board.Over(main, overlay);
+        _open.Clear();
+        for (var i = 0; i < goalsLeft.Count; i++)
+        {
+            var (goal, left) = goalsLeft[i];
+            if (left > 0 && GoalIdConversion.TryToFruitGoal(goal, out var counts))
+            {
+                _open.Add((counts, left));
+            }
+        }
+
+        var leavesSpecial = movesLeft > 1;
+        _play.Load(_board);
+        ReadBoard(leavesSpecial);
+        return leavesSpecial;
+    }
+
+    // Puts the members of the g-th group into _group; its first cell.
+    private int LoadGroup(int g)
+    {
+        var (start, offset, count, _) = _groups[g];
+        _group.Clear();
+        for (var m = 0; m < count; m++)
+        {
+            _group.Add(_members[offset + m]);
+        }
+
+        return start;
     }
 
     // The glasses, the specials and every fruit group with its cells and its worth apart from the

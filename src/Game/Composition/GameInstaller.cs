@@ -306,6 +306,8 @@ public sealed class GameInstaller : IInstaller
         db.Constrain<int>(AccessSetting.TEXT_SCALE_KEY, AccessSetting.ValidTextScale);
         db.Constrain<int>(AccessSetting.REDUCED_MOTION_KEY, AccessSetting.ValidFlag);
         db.Constrain<int>(AccessSetting.HIGH_CONTRAST_KEY, AccessSetting.ValidFlag);
+        db.Constrain<int>(OneSwitchSetting.KEY, OneSwitchSetting.ValidFlag);
+        db.Constrain<int>(OneSwitchSetting.PACE_KEY, OneSwitchSetting.ValidPace);
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
 

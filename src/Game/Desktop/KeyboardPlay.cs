@@ -87,6 +87,12 @@ public sealed class KeyboardPlay : ITickable
     /// <summary>The interface button that has the focus, or null.</summary>
     public Button? Focused => _focused is { IsActiveAndEnabled: true } ? _focused : null;
 
+    /// <summary>True while a card's main button (OK, Next level, Claim, Resume) is on screen.</summary>
+    public bool HasMainButtonOnScreen => MainButtonOnScreen() is not null;
+
+    /// <summary>Moves the focus to the next button on screen in reading order, as Tab does.</summary>
+    public void StepFocus() => MoveFocus(1);
+
     /// <inheritdoc />
     public void Tick()
     {

@@ -77,7 +77,8 @@ public static class PauseBindings
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());
         container.BindInstance(container.Create<BoosterPutAway>());
-        CreateKeyboardPlay(container);
+        var keyboard = CreateKeyboardPlay(container);
+        OneSwitchPlay.Create(container, keyboard);
         return controls;
     }
 
@@ -115,7 +116,7 @@ public static class PauseBindings
     }
 
     /// <summary>A square frame lying on the floor round one cell (cells are 2 units apart).</summary>
-    private static Mesh HighlightFrame()
+    internal static Mesh HighlightFrame()
     {
         const float half = 0.95f;
         const float bar = 0.16f;

@@ -88,6 +88,24 @@ public sealed class MoveLookAheadTests
         Assert.Equal(first, again);
     }
 
+    [Theory]
+    [InlineData(new[] { "GaaaB", "Bwkwo", "wwkwG" }, "FruitApple:6,Balloon:2", "pour 1,0 into 4,2|pour 1,0 into 0,0")]
+    [InlineData(new[] { "VpwpV", "aopwo", "Xopwa", "aGpwo" }, "FruitOrange:10", "fire 0,2|fire 0,0|fire 4,0|pour 1,2 into 1,3")]
+    [InlineData(new[] { "aak", "kka" }, "FruitApple:3", "")]
+    public void The_moves_offered_are_every_special_then_every_glass_with_its_best_group_and_hold_the_bots_choice(string[] rows, string goals, string expected)
+    {
+        var main = BoardText.Parse(rows);
+        var overlay = new SimpleGrid<GridCellOverlay>(main.Width, main.Height, GridCellOverlay.Empty);
+        var bot = new MoveLookAhead();
+        var offered = new List<PlayerChoice> { PlayerChoice.Fire(0) };
+
+        bot.Offer(main, overlay, Goals(goals), 5, offered);
+
+        Assert.Equal(expected, string.Join("|", offered.Select(m => Describe(main, m))));
+        var best = bot.Choose(main, overlay, Goals(goals), 5);
+        Assert.True(!best.IsMove || offered.Contains(best), $"the bot's {Describe(main, best)} is not offered");
+    }
+
     [Fact]
     public void With_no_glass_and_no_special_there_is_no_move()
     {

@@ -66,7 +66,7 @@ public sealed class Scene
         _allObjects.Add(obj);
         if (parent is null)
         {
-            _roots.Add(obj);
+            AddRoot(obj);
             obj.RefreshActive();
         }
         else
@@ -185,7 +185,7 @@ public sealed class Scene
                 }
 
                 obj.Transform.DetachForDestroy();
-                _roots.Remove(obj);
+                RemoveRoot(obj);
             }
         }
 
@@ -306,13 +306,30 @@ public sealed class Scene
     {
         if (obj.Transform.Parent is null)
         {
-            if (!_roots.Contains(obj))
-            {
-                _roots.Add(obj);
-            }
+            AddRoot(obj);
         }
         else
         {
+            RemoveRoot(obj);
+        }
+    }
+
+    // Each object knows whether it is a root, so an object made under a parent never searches the
+    // root list: a big board makes thousands of roots (its pooled pieces) and tens of thousands of children.
+    private void AddRoot(SceneObject obj)
+    {
+        if (!obj.IsRoot)
+        {
+            obj.IsRoot = true;
+            _roots.Add(obj);
+        }
+    }
+
+    private void RemoveRoot(SceneObject obj)
+    {
+        if (obj.IsRoot)
+        {
+            obj.IsRoot = false;
             _roots.Remove(obj);
         }
     }

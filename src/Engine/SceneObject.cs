@@ -199,6 +199,9 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>True while the object is in its scene's root list.</summary>
+    internal bool IsRoot { get; set; }
+
     internal void OnParentChanged() => Scene.OnParentChanged(this);
 
     internal void RefreshActiveAfterReparent(bool wasActive)

@@ -5,7 +5,6 @@ using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Tests.Harness;
-using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Store;
 
 namespace Pulp.Tests.Game.Desktop;
@@ -66,21 +65,27 @@ public sealed class OneSwitchPlayTests
     }
 
     [Fact]
-    public void The_switch_and_its_pace_are_stored_and_a_pace_out_of_bounds_is_held_within_them()
+    public void The_switch_and_its_pace_outlive_a_restart_and_a_pace_out_of_bounds_is_held_within_them()
     {
-        using var game = GameHarness.Start();
-        var setting = game.Get<OneSwitchSetting>();
+        var folder = GameHarness.NewFolder();
+        var first = GameHarness.Start(folder);
+        var setting = first.Get<OneSwitchSetting>();
         Assert.False(setting.IsOn);
         Assert.Equal(OneSwitchSetting.DEFAULT_PACE / 1000f, setting.PaceSeconds);
-
         setting.Set(true);
         setting.SetPace(50);
-        var db = game.Get<IDocumentDB>();
-        Assert.Equal(1, db.Get(OneSwitchSetting.KEY, 0));
-        Assert.Equal(OneSwitchSetting.MIN_PACE, db.Get(OneSwitchSetting.PACE_KEY, 0));
+        first.RunFrames(2);
+        first.Stop();
+
+        using var game = GameHarness.Start(folder);
+        var stored = game.Get<OneSwitchSetting>();
+        Assert.True(stored.IsOn);
+        Assert.Equal(OneSwitchSetting.MIN_PACE / 1000f, stored.PaceSeconds);
+        game.RunFrames(120);
+        Assert.True(game.Get<OneSwitchPlay>().Current.IsMove);
 
         // Off: no highlight, however long the board waits.
-        setting.Set(false);
+        stored.Set(false);
         game.RunFrames(120);
         Assert.False(game.Get<OneSwitchPlay>().Current.IsMove);
         Assert.False(game.Context.Scene.FindRoot(OneSwitchPlay.TARGET_MARKER)!.ActiveSelf);

@@ -28,11 +28,11 @@ public sealed class ParticleController : Component, ICircularPoolItem
     private List<ParticleSystem> _children = [];
     private List<ParticleSystem> _all = [];
     private (int Burst, FloatRange Lifetime)[] _authored = [];
-    private MotionSetting? _motion;
+    private AccessLook? _look;
 
     /// <summary>Receives the player's reduced-motion setting, read at each placement.</summary>
     [Construct]
-    public void Construct(MotionSetting motion) => _motion = motion;
+    public void Construct(AccessLook look) => _look = look;
 
     /// <summary>The effect on the root object, if any.</summary>
     public ParticleSystem? Effect => _ps;
@@ -58,7 +58,7 @@ public sealed class ParticleController : Component, ICircularPoolItem
     public void Place(Vector3 mainWorldPosition)
     {
         _tr.Position = mainWorldPosition + positionOffset;
-        var reduced = _motion?.IsReduced == true;
+        var reduced = _look?.IsReducedMotion == true;
         for (var i = 0; i < _all.Count; i++)
         {
             var (burst, lifetime) = _authored[i];

@@ -15,7 +15,7 @@ namespace Pulp.Game.Board;
 public static class PieceBindings
 {
     /// <summary>
-    /// Step 5: binds the <see cref="MotionSetting"/> the pooled pieces and effects read (unless
+    /// Step 5: binds the <see cref="AccessLook"/> the pooled pieces and effects read (unless
     /// bound already), then builds and fills the particle pools and binds them as <see cref="ParticleGroupPool"/>.
     /// </summary>
     public static ParticleGroupPool CreateParticleGroupPool(Container container, ParticleSettings particleSettings)
@@ -108,9 +108,9 @@ public static class PieceBindings
     // The pieces and effects read it when they are made; the first of the two steps binds it.
     private static void BindMotion(Container container)
     {
-        if (!container.HasBinding<MotionSetting>())
+        if (!container.HasBinding<AccessLook>())
         {
-            container.BindInstance(new MotionSetting());
+            container.BindInstance(new AccessLook());
         }
     }
 }

@@ -100,7 +100,7 @@ public static class EditorScene
 
             // Enough views for the largest board the editor makes, every cell a bubbled piece.
             const int CELLS = LevelEditor.MAX_SIDE * LevelEditor.MAX_SIDE;
-            container.BindInstance(new MotionSetting());
+            container.BindInstance(new AccessLook());
             var pieces = new BasicPool<FloatinCell>(CELLS, new TemplateToComponentFactory<FloatinCell>(container));
             var bubbles = new BasicPool<IOverlayCell>(CELLS, new TemplateToComponentFactory<IOverlayCell>(container));
             container.BindInstance<IBasicPool<FloatinCell>>(pieces);

@@ -41,13 +41,13 @@ public sealed class PieceFeel : Component, IMotionSource
     private float _pulseTime;
     private bool _owningScale;
 
-    private MotionSetting _motion = null!;
+    private AccessLook _look = null!;
 
     [Construct]
-    public void Construct(Time time, MotionSetting motion)
+    public void Construct(Time time, AccessLook look)
     {
         _time = time;
-        _motion = motion;
+        _look = look;
     }
 
     /// <summary>True from a landing until the squash has eased back.</summary>
@@ -134,7 +134,7 @@ public sealed class PieceFeel : Component, IMotionSource
             }
         }
 
-        if (_pulsing && !_motion.IsReduced)
+        if (_pulsing && !_look.IsReducedMotion)
         {
             factor *= 1f + PULSE_AMPLITUDE * PulsePop(_pulseTime);
             _pulseTime += dt;
@@ -159,7 +159,7 @@ public sealed class PieceFeel : Component, IMotionSource
         if (_falling && toCell.LengthSquared() < LAND_DISTANCE * LAND_DISTANCE)
         {
             _falling = false;
-            _squashing = !_motion.IsReduced;
+            _squashing = !_look.IsReducedMotion;
             _squashTime = 0f;
         }
     }

@@ -18,6 +18,10 @@ namespace Pulp.Game.Templates;
 /// </summary>
 public static class PieceTemplates
 {
+    // The high-contrast rim's disc: its radius (a cell is 2 across) and its height over the tile.
+    private const float RIM_RADIUS = 0.94f;
+    private const float RIM_LIFT = 0.03f;
+
     public const string FLOATING_CELL = "FloatingCell";
     public const string BUBBLE = "BubbleView";
     public const string FRUIT_FLIGHT = "FruitFlight";
@@ -191,6 +195,7 @@ public static class PieceTemplates
 
         // The landing squash and the hint pulse.
         root.AddComponent<PieceFeel>();
+        AddContrastRim(root, looks);
 
         // The tap target: the whole cell footprint, a little above the floor.
         var collider = root.AddComponent<BoxCollider>();
@@ -199,9 +204,23 @@ public static class PieceTemplates
         collider.IsTrigger = true;
     }
 
+    // The dark rim of the high-contrast outlines: a flat disc under the piece, a little wider than it.
+    private static void AddContrastRim(SceneObject root, Looks looks)
+    {
+        var disc = root.Scene.CreateObject("contrast-rim", root);
+        disc.Transform.LocalPosition = new Vector3(0f, RIM_LIFT, 0f);
+        disc.Transform.LocalScale = new Vector3(RIM_RADIUS, 1f, RIM_RADIUS);
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = looks.Rim;
+        renderer.Material = looks.RimMaterial;
+        disc.SetActive(false);
+        root.AddComponent<ContrastRim>().rim = disc;
+    }
+
     private static void BuildJuiceGlass(SceneObject root, Looks looks)
     {
         AddAssetView(root, 2, sortOffset: 1);
+        AddContrastRim(root, looks);
         root.AddComponent<AssetIdPreset>().id = AssetId.Glass;
         root.AddComponent<PivotAnimation>();
         root.AddComponent<GlassLiquidAnimation>();
@@ -330,6 +349,10 @@ public static class PieceTemplates
         public Mesh SelectionRing { get; } = meshes.Combined("selectionRing");
 
         public Material SelectionMaterial { get; } = new("selection", Color.Parse("#FFE066"), Shading.Unlit);
+
+        public Mesh Rim { get; } = EffectMeshes.Flash();
+
+        public Material RimMaterial { get; } = new("contrastRim", Color.Parse("#101218"), Shading.Unlit);
 
         public Mesh Juice { get; } = meshes.Combined("juice");
 

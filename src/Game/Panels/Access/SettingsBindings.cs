@@ -17,8 +17,8 @@ public static class SettingsBindings
     }
 
     /// <summary>
-    /// Draws the interface's texts at the player's text size and hands the reduced-motion flag to
-    /// the <see cref="MotionSetting"/>, from now on and at each change. Needs the player's access settings.
+    /// Draws the interface's texts at the player's text size and hands the reduced-motion and
+    /// high-contrast flags to the <see cref="AccessLook"/>, from now on and at each change. Needs the player's access settings.
     /// </summary>
     public static void ApplyAccess(Container container)
     {
@@ -26,6 +26,8 @@ public static class SettingsBindings
         var ui = container.Resolve<InterfaceSystem>();
         var access = container.Resolve<IAccessSetting>();
         container.Own(access.TextScale.Subscribe(ui, static (percent, ui) => ui.TextScale = percent / 100f));
-        container.Own(access.ReducedMotion.Subscribe(container.Resolve<MotionSetting>(), static (on, motion) => motion.Reduce(on)));
+        var look = container.Resolve<AccessLook>();
+        container.Own(access.ReducedMotion.Subscribe(look, static (on, look) => look.SetReducedMotion(on)));
+        container.Own(access.HighContrast.Subscribe(look, static (on, look) => look.SetHighContrast(on)));
     }
 }

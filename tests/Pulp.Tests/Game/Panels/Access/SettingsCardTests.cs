@@ -1,4 +1,4 @@
-using Pulp.Engine.Interface;
+using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Access;
 using Pulp.Game.Panels.Pause;
@@ -77,7 +77,7 @@ public sealed class SettingsCardTests
     }
 
     [Fact]
-    public void The_card_closes_with_the_pause_and_its_text_size_steps_round_to_the_smallest()
+    public void The_card_closes_with_the_pause_its_text_size_steps_round_to_the_smallest_and_the_rims_follow_high_contrast()
     {
         using var game = GameHarness.Start();
         game.RunFrames(10);
@@ -93,6 +93,15 @@ public sealed class SettingsCardTests
         }
 
         Assert.Equal([125, 150, 200, 100], sizes);
+
+        // The high-contrast rims follow the switch within the frame, on every piece of the board.
+        var rims = game.Context.Scene.FindComponents<ContrastRim>().Where(static r => r.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(rims);
+        Assert.All(rims, static r => Assert.False(r.rim!.ActiveSelf));
+        Click(game, SettingsCard.HIGH_CONTRAST_BUTTON);
+        Assert.All(rims, static r => Assert.True(r.rim!.ActiveSelf));
+        Click(game, SettingsCard.HIGH_CONTRAST_BUTTON);
+        Assert.All(rims, static r => Assert.False(r.rim!.ActiveSelf));
         pause.Resume();
         game.RunFrames(1);
         Assert.False(game.Get<SettingsCardState>().IsOpen);

@@ -20,12 +20,12 @@ namespace Pulp.Desktop.Checks;
 /// <c>--check-flashes</c>: plays the brightest sequences of the game in a real window (a bomb
 /// with rockets round it, a blender, a chain of several specials, a win whose celebration fires
 /// the specials left), each on a seeded board set up for it, with reduced motion off and then on,
-/// and counts their flashes. Every frame
-/// is stepped by 1/60 s, drawn and read back, and reduced at once to the relative luminance of a
-/// grid of <see cref="REGION_PIXELS"/>-pixel squares; a <see cref="FlashCounter"/> counts the
-/// flashes of each square. A sequence fails when a quarter of the window flashes more than three
-/// times within one second; the figures of the smaller area of the common practical reading are
-/// printed beside them.
+/// and counts their flashes. Every frame is stepped by 1/60 s, drawn and read back by the check
+/// itself (so the window's fewer draws at rest never leave a frame out), and reduced at once to the
+/// relative luminance of a grid of <see cref="REGION_PIXELS"/>-pixel squares; a
+/// <see cref="FlashCounter"/> counts the flashes of each square. A sequence fails when a quarter of
+/// the window flashes more than three times within one second; the figures of the smaller area of
+/// the common practical reading are printed beside them.
 /// </summary>
 public static class FlashCheck
 {

@@ -7,8 +7,9 @@ namespace Pulp.Game.Autoplay;
 /// <item>It scans the board from the top row down, or, with chance <see cref="NEAR_LAST_TAP"/>,
 /// outwards from where it tapped last: the eye starts where it rested.</item>
 /// <item>It pours the first group in that scan that a goal asks for and that is sizeable
-/// (<see cref="SIZEABLE"/> fruits or more), else the first goal group at all: it does not weigh
-/// one goal group against another.</item>
+/// (<see cref="SIZEABLE"/> fruits or more), else the first goal pair or lone fruit beside a goal
+/// obstacle or under a goal bubble; a lone fruit that only counts for a fruit goal it pours when
+/// there is nothing else: it does not weigh one goal group against another.</item>
 /// <item>Now and then (<see cref="DISTRACTED"/>) a sizeable group of any fruit catches its eye
 /// first and it pours that: "a lot of one fruit" looks like a good move.</item>
 /// <item>It pours into the glass nearest the group, and fires a special as soon as its scan meets
@@ -58,7 +59,8 @@ public sealed class NovicePlayer(Random random) : IPlayerModel
         var goal = seen.Where(c => ViewScan.Serves(reading, c)).ToList();
         var sizeable = seen.FirstOrDefault(c => c.Size >= SIZEABLE);
         var cluster = (random.NextDouble() < DISTRACTED ? sizeable : null)
-            ?? goal.FirstOrDefault(c => c.Size >= SIZEABLE) ?? goal.FirstOrDefault() ?? sizeable ?? seen.MaxBy(c => c.Size)!;
+            ?? goal.FirstOrDefault(c => c.Size >= SIZEABLE) ?? goal.FirstOrDefault(c => c.Size > 1 || ViewScan.HitsGoalObstacle(reading, c))
+            ?? sizeable ?? goal.FirstOrDefault() ?? seen.MaxBy(c => c.Size)!;
         if (reading.Specials.Count > 0)
         {
             var special = reading.Specials.MinBy(order);

@@ -49,7 +49,15 @@ public static class ViewScan
         ArgumentNullException.ThrowIfNull(cluster);
         return reading.Open(GoalIdConversion.FruitGoalOf(cluster.Fruit))
             || reading.Open(GoalIdConversion.GlassGoalOf(cluster.Fruit))
-            || (reading.Open(GoalId.Bubble) && cluster.Bubbles > 0)
+            || HitsGoalObstacle(reading, cluster);
+    }
+
+    /// <summary>Whether pouring <paramref name="cluster"/> hits a goal obstacle beside it or pops a bubble under a bubble goal.</summary>
+    public static bool HitsGoalObstacle(ViewReading reading, ViewCluster cluster)
+    {
+        ArgumentNullException.ThrowIfNull(reading);
+        ArgumentNullException.ThrowIfNull(cluster);
+        return (reading.Open(GoalId.Bubble) && cluster.Bubbles > 0)
             || cluster.Obstacles.Any(o => reading.Open(ObstacleGoal(reading.View.Cell(o).Kind)));
     }
 

@@ -3,6 +3,8 @@ using System.Text.Json.Nodes;
 using Pulp.Desktop;
 using Pulp.Desktop.Levels;
 using Pulp.Game.Autoplay;
+using Pulp.Game.Content;
+using Pulp.Game.Tutorial;
 using Pulp.Tests.Game.Composition;
 using Pulp.Tests.Harness;
 
@@ -123,51 +125,96 @@ public sealed class DifficultyReportTests
             $"level {level} ({model}) now ends [{string.Join(", ", replay.FirstPlays)}], the kept report says [{string.Join(", ", kept.FirstPlays)}]: the game, a model or the table changed; make the report again (README, Level difficulty)");
     }
 
-    [Fact]
-    public void The_kept_report_meets_the_table_aims_for_people()
+    // Levels whose weakest and strongest player models may be more than 50 points apart, and why
+    // the level rewards skill there.
+    private static readonly Dictionary<int, string> sSkillLevels = new()
     {
-        var lines = KeptReport();
+    };
+
+    /// <summary>
+    /// The aims of the table for people, by the player models (the bot is not one of them), the
+    /// held-out ones included: levels 1–10 won by every model at least 85 % and by the median model
+    /// at least 95 % of the time; from level 11 on the weakest model at least 25 % and the median
+    /// model between 45 % and 90 % (in the loop, played by returning players, at least 55 %);
+    /// every fifth level from 15 on the hardest of its five by the median model; the level after it,
+    /// and the second level with a new kind, from level 12 on (level 11 follows the first ten, which
+    /// are all easy), at least 10 points easier by the median model than the level before it; weakest and strongest model at most 50 points apart but on the
+    /// levels listed as rewarding skill.
+    /// </summary>
+    [Fact]
+    public void The_kept_report_meets_the_table_aims_for_every_kind_of_player()
+    {
+        var report = KeptReport();
+        var table = GameContent.CheckLevels(GameHarness.ContentFolder, null).Playable();
+        var main = table.levels.Length;
+        var count = main + table.levelsLoop.Length;
+        var median = new Dictionary<int, double>();
         var problems = new List<string>();
-        var hard = 0;
-        foreach (var level in lines)
+        for (var n = 1; n <= count; n++)
         {
-            var n = level.Key;
-            var careful = level.Single(l => l.Model == PlayerModels.CAREFUL);
-            var casual = level.Single(l => l.Model == PlayerModels.CASUAL);
-            var bot = level.Single(l => l.Model == PlayerModels.BOT);
+            var rates = PlayerModels.People.Select(m => report[n].Single(l => l.Model == m).WinRate).Order().ToArray();
+            median[n] = (rates[(rates.Length - 1) / 2] + rates[rates.Length / 2]) / 2;
+            var line = $"level {n}: {string.Join(", ", PlayerModels.People.Select(m => $"{m} {report[n].Single(l => l.Model == m).WinRate}"))}";
             void Aim(bool met, string what)
             {
                 if (!met)
                 {
-                    problems.Add($"level {n}: {what} (careful {careful.WinRate}, casual {casual.WinRate}, bot {bot.WinRate})");
+                    problems.Add($"{what}: {line}");
                 }
             }
 
             if (n <= 10)
             {
-                Aim(careful.WinRate >= 0.95 && casual.WinRate >= 0.8, "a first level must be easy");
+                Aim(rates[0] >= 0.85 && median[n] >= 0.95, "a first level must be easy for everyone");
             }
             else
             {
-                Aim(careful.WinRate is >= 0.45 and <= 0.95 && casual.WinRate >= 0.12, "out of the saw-tooth");
-                if (n % 5 == 0)
-                {
-                    hard++;
-                    Aim(careful.WinRate <= 0.6, "a marked hard level");
-                }
-
-                if (n % 5 == 1)
-                {
-                    Aim(careful.WinRate >= 0.85, "a breather after a hard level");
-                }
+                Aim(rates[0] >= 0.25, "the weakest model wins under 25 %");
+                Aim(median[n] is >= 0.45 and <= 0.9, "the median model out of 45–90 %");
+                Aim(n <= main || median[n] >= 0.55, "a loop level under 55 % for the median model");
             }
 
-            Aim(casual.DistinctOutcomes >= 20, "casual plays that end alike");
-            Aim(!(bot.WinRate > 0 && bot.MedianMovesLeft == 0 && careful.WinRate < 0.5), "won by the bot only at the last move");
+            Aim(rates[^1] - rates[0] <= 0.5 || sSkillLevels.ContainsKey(n), "models more than 50 points apart");
+            Aim(report[n].Single(l => l.Model == PlayerModels.CASUAL).DistinctOutcomes >= 20, "casual plays that end alike");
+        }
+
+        var firstSeen = new Dictionary<IntroKind, int>();
+        var secondOfKind = new HashSet<int>();
+        for (var n = 1; n <= count; n++)
+        {
+            foreach (var kind in IntroKinds.Of(table.Get(n), n))
+            {
+                if (firstSeen.TryGetValue(kind, out var first) && first > 0)
+                {
+                    secondOfKind.Add(n);
+                    firstSeen[kind] = 0;
+                }
+                else
+                {
+                    firstSeen.TryAdd(kind, n);
+                }
+            }
+        }
+
+        for (var n = 15; n <= count; n += 5)
+        {
+            var hardest = Enumerable.Range(n - 4, 5).MinBy(l => median[l]);
+            if (median[hardest] < median[n])
+            {
+                problems.Add($"level {n} is not the hardest of levels {n - 4}–{n}: level {hardest} ({median[hardest]} against {median[n]})");
+            }
+        }
+
+        // From level 12 on: level 11 follows the easy first ten, whatever it holds.
+        foreach (var n in Enumerable.Range(12, count - 11).Where(n => n % 5 == 1 || secondOfKind.Contains(n)))
+        {
+            if (median[n] < median[n - 1] + 0.1)
+            {
+                problems.Add($"level {n} ({(n % 5 == 1 ? "after a hard level" : "the second with a new kind")}) is not 10 points easier than level {n - 1}: {median[n]} against {median[n - 1]}");
+            }
         }
 
         Assert.Empty(problems);
-        Assert.True(hard >= 8, $"{hard} hard levels");
     }
 
     [Fact]

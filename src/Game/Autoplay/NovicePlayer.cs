@@ -1,3 +1,5 @@
+using Pulp.Game.Flow;
+
 namespace Pulp.Game.Autoplay;
 
 /// <summary>
@@ -7,9 +9,10 @@ namespace Pulp.Game.Autoplay;
 /// <item>It scans the board from the top row down, or, with chance <see cref="NEAR_LAST_TAP"/>,
 /// outwards from where it tapped last: the eye starts where it rested.</item>
 /// <item>It pours the first group in that scan that a goal asks for and that is sizeable
-/// (<see cref="SIZEABLE"/> fruits or more), else the first goal pair or lone fruit beside a goal
-/// obstacle or under a goal bubble; a lone fruit that only counts for a fruit goal it pours when
-/// there is nothing else: it does not weigh one goal group against another.</item>
+/// (<see cref="SIZEABLE"/> fruits or more), else the first goal pair, or a lone fruit that fills a
+/// glass a goal asks for, hits a goal obstacle or pops a goal bubble; a lone fruit that only counts
+/// for a fruit goal it pours when there is nothing else: it does not weigh one goal group against
+/// another.</item>
 /// <item>Now and then (<see cref="DISTRACTED"/>) a sizeable group of any fruit catches its eye
 /// first and it pours that: "a lot of one fruit" looks like a good move.</item>
 /// <item>It pours into the glass nearest the group, and fires a special as soon as its scan meets
@@ -59,7 +62,7 @@ public sealed class NovicePlayer(Random random) : IPlayerModel
         var goal = seen.Where(c => ViewScan.Serves(reading, c)).ToList();
         var sizeable = seen.FirstOrDefault(c => c.Size >= SIZEABLE);
         var cluster = (random.NextDouble() < DISTRACTED ? sizeable : null)
-            ?? goal.FirstOrDefault(c => c.Size >= SIZEABLE) ?? goal.FirstOrDefault(c => c.Size > 1 || ViewScan.HitsGoalObstacle(reading, c))
+            ?? goal.FirstOrDefault(c => c.Size >= SIZEABLE) ?? goal.FirstOrDefault(c => c.Size > 1 || ViewScan.HitsGoalObstacle(reading, c) || reading.Open(GoalIdConversion.GlassGoalOf(c.Fruit)))
             ?? sizeable ?? goal.FirstOrDefault() ?? seen.MaxBy(c => c.Size)!;
         if (reading.Specials.Count > 0)
         {

@@ -160,6 +160,7 @@ public static class GameScene
         }
         context.Container.Bind<IPlayerSetting, PlayerSetting>();
         context.Container.Bind<IAccessSetting, AccessSetting>();
+        context.Container.Bind<OneSwitchSetting>();
 
         context.Install(
             new DuxInstaller(context.Clock),

@@ -94,11 +94,10 @@ public sealed class OneSwitchPlay : ITickable
     public static OneSwitchPlay Create(Container container, KeyboardPlay keyboard)
     {
         ArgumentNullException.ThrowIfNull(container);
-        var setting = container.BindInstance(container.Create<OneSwitchSetting>());
         var play = new OneSwitchPlay(
             container.Resolve<InputSource>(),
             keyboard,
-            setting,
+            container.Resolve<OneSwitchSetting>(),
             container.Resolve<IGridContainer>(),
             container.Resolve<IGridScheduler>(),
             container.Resolve<IInteractionLink>(),

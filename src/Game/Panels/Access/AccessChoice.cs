@@ -11,4 +11,10 @@ public enum AccessChoice
 
     /// <summary>High-contrast outlines, on or off.</summary>
     HighContrast,
+
+    /// <summary>One-switch play, on or off.</summary>
+    OneSwitch,
+
+    /// <summary>The pace of one-switch play, stepped through the paces offered.</summary>
+    SwitchPace,
 }

@@ -11,9 +11,14 @@ public sealed class AccessSettingDispatcher : UIButton
     public AccessChoice choice;
 
     private IAccessSetting _access = null!;
+    private OneSwitchSetting _oneSwitch = null!;
 
     [Construct]
-    public void Construct(IAccessSetting access) => _access = access ?? throw new ArgumentNullException(nameof(access));
+    public void Construct(IAccessSetting access, OneSwitchSetting oneSwitch)
+    {
+        _access = access ?? throw new ArgumentNullException(nameof(access));
+        _oneSwitch = oneSwitch ?? throw new ArgumentNullException(nameof(oneSwitch));
+    }
 
     protected override void OnClick()
     {
@@ -27,6 +32,12 @@ public sealed class AccessSettingDispatcher : UIButton
                 break;
             case AccessChoice.HighContrast:
                 _access.SetHighContrast(!_access.IsHighContrast);
+                break;
+            case AccessChoice.OneSwitch:
+                _oneSwitch.Set(!_oneSwitch.IsOn);
+                break;
+            case AccessChoice.SwitchPace:
+                _oneSwitch.NextPace();
                 break;
         }
     }

@@ -34,11 +34,15 @@ public sealed class AccessSettingRenderer : Component
     /// <summary>The colours while a flag is off (set in the scene).</summary>
     public ButtonStyle off = ButtonStyle.Green;
 
-    /// <summary>Follows <see cref="choice"/> in <paramref name="access"/>.</summary>
+    /// <summary>Translation term of the one-switch pace's value, the seconds as its argument.</summary>
+    public const string TERM_SECONDS = "setting_seconds";
+
+    /// <summary>Follows <see cref="choice"/> in <paramref name="access"/> or <paramref name="oneSwitch"/>.</summary>
     [Construct]
-    public void Construct(IAccessSetting access)
+    public void Construct(IAccessSetting access, OneSwitchSetting oneSwitch)
     {
         ArgumentNullException.ThrowIfNull(access);
+        ArgumentNullException.ThrowIfNull(oneSwitch);
         switch (choice)
         {
             case AccessChoice.TextSize:
@@ -50,6 +54,12 @@ public sealed class AccessSettingRenderer : Component
             case AccessChoice.HighContrast:
                 access.HighContrast.Subscribe(this, static (active, self) => self.ShowFlag(active)).AddTo(this);
                 break;
+            case AccessChoice.OneSwitch:
+                oneSwitch.On.Subscribe(this, static (active, self) => self.ShowFlag(active)).AddTo(this);
+                break;
+            case AccessChoice.SwitchPace:
+                oneSwitch.Pace.Subscribe(this, static (ms, self) => self.ShowSeconds(ms)).AddTo(this);
+                break;
         }
     }
 
@@ -59,6 +69,15 @@ public sealed class AccessSettingRenderer : Component
         {
             state.Term = TERM_PERCENT;
             state.SetArguments(percent);
+        }
+    }
+
+    private void ShowSeconds(int milliseconds)
+    {
+        if (state is not null)
+        {
+            state.Term = TERM_SECONDS;
+            state.SetArguments((milliseconds / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

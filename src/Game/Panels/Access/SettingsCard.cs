@@ -9,7 +9,7 @@ namespace Pulp.Game.Panels.Access;
 
 /// <summary>
 /// The settings card, over the pause panel on the pause canvas: a row each for the text size, reduced
-/// motion and high-contrast outlines, each a button that steps or switches its setting at once,
+/// motion, high-contrast outlines, one-switch play and its pace, each a button that steps or switches its setting at once,
 /// and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
 /// focus only walks the card's buttons while it shows.
 /// </summary>
@@ -33,6 +33,18 @@ public static class SettingsCard
     /// <summary>Name of the high contrast row.</summary>
     public const string HIGH_CONTRAST_BUTTON = "settings-high-contrast";
 
+    /// <summary>Name of the one-switch row.</summary>
+    public const string ONE_SWITCH_BUTTON = "settings-one-switch";
+
+    /// <summary>Name of the one-switch pace row.</summary>
+    public const string SWITCH_PACE_BUTTON = "settings-switch-pace";
+
+    /// <summary>Translation term of the one-switch row's caption.</summary>
+    public const string TERM_ONE_SWITCH = "setting_one_switch";
+
+    /// <summary>Translation term of the one-switch pace row's caption.</summary>
+    public const string TERM_SWITCH_PACE = "setting_switch_pace";
+
     /// <summary>Translation term of the card's title and of the button that opens it.</summary>
     public const string TERM_TITLE = "settings_title";
 
@@ -51,7 +63,7 @@ public static class SettingsCard
     private const float ROW_HEIGHT = 150f;
     private const float ROW_SPACING = 170f;
 
-    private static readonly Vector2 sCardSize = new(900f, 1000f);
+    private static readonly Vector2 sCardSize = new(900f, 1340f);
     private static readonly Vector2 sRowSize = new(780f, ROW_HEIGHT);
 
     /// <summary>The colours of a row whose flag is off.</summary>
@@ -88,6 +100,8 @@ public static class SettingsCard
         Row(card, TEXT_SIZE_BUTTON, TERM_TEXT_SIZE, AccessChoice.TextSize, 0);
         Row(card, REDUCED_MOTION_BUTTON, TERM_REDUCED_MOTION, AccessChoice.ReducedMotion, 1);
         Row(card, HIGH_CONTRAST_BUTTON, TERM_HIGH_CONTRAST, AccessChoice.HighContrast, 2);
+        Row(card, ONE_SWITCH_BUTTON, TERM_ONE_SWITCH, AccessChoice.OneSwitch, 3);
+        Row(card, SWITCH_PACE_BUTTON, TERM_SWITCH_PACE, AccessChoice.SwitchPace, 4);
 
         var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(640f, 160f), new(0f, 60f)));
         back.AddComponent<SettingsCardDispatcher>().autoBind = true;
@@ -97,7 +111,7 @@ public static class SettingsCard
 
     private static void Row(SceneObject card, string name, string captionTerm, AccessChoice choice, int index)
     {
-        var style = choice == AccessChoice.TextSize ? ButtonStyle.Blue : ButtonStyle.Green;
+        var style = choice is AccessChoice.TextSize or AccessChoice.SwitchPace ? ButtonStyle.Blue : ButtonStyle.Green;
         var face = PanelKit.Button(card, name, style, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -230f - index * ROW_SPACING)));
         var dispatcher = face.AddComponent<AccessSettingDispatcher>();
         dispatcher.autoBind = true;

@@ -4,6 +4,9 @@ using Pulp.Game.Board;
 using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Game.Panels.Access;
+using Pulp.Game.Panels.Pause;
+using Pulp.Tests.Faults;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Store;
 
@@ -65,30 +68,57 @@ public sealed class OneSwitchPlayTests
     }
 
     [Fact]
-    public void The_switch_and_its_pace_outlive_a_restart_and_a_pace_out_of_bounds_is_held_within_them()
+    public void The_switch_and_its_pace_chosen_on_the_settings_card_outlive_a_restart()
     {
         var folder = GameHarness.NewFolder();
         var first = GameHarness.Start(folder);
-        var setting = first.Get<OneSwitchSetting>();
-        Assert.False(setting.IsOn);
-        Assert.Equal(OneSwitchSetting.DEFAULT_PACE / 1000f, setting.PaceSeconds);
-        setting.Set(true);
-        setting.SetPace(50);
+        first.RunFrames(30);
+        first.Get<IPauseState>().Pause();
+        first.RunFrames(2);
+        Click(first, SettingsCard.OPEN_BUTTON);
+        Click(first, SettingsCard.ONE_SWITCH_BUTTON);
+        Click(first, SettingsCard.SWITCH_PACE_BUTTON);
+        Click(first, SettingsCard.SWITCH_PACE_BUTTON);
+        Assert.True(first.Get<OneSwitchSetting>().IsOn);
         first.RunFrames(2);
         first.Stop();
 
+        Assert.Equal("1", FaultSaves.ReadData(Path.Combine(folder, "save.db"), OneSwitchSetting.KEY));
+        Assert.Equal("3000", FaultSaves.ReadData(Path.Combine(folder, "save.db"), OneSwitchSetting.PACE_KEY));
         using var game = GameHarness.Start(folder);
         var stored = game.Get<OneSwitchSetting>();
         Assert.True(stored.IsOn);
-        Assert.Equal(OneSwitchSetting.MIN_PACE / 1000f, stored.PaceSeconds);
-        game.RunFrames(120);
+        Assert.Equal(3f, stored.PaceSeconds);
+        game.RunFrames(60 * 4);
         Assert.True(game.Get<OneSwitchPlay>().Current.IsMove);
 
         // Off: no highlight, however long the board waits.
         stored.Set(false);
-        game.RunFrames(120);
+        game.RunFrames(60 * 4);
         Assert.False(game.Get<OneSwitchPlay>().Current.IsMove);
         Assert.False(game.Context.Scene.FindRoot(OneSwitchPlay.TARGET_MARKER)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("1", "2000", true, 2000)]
+    [InlineData("2", "50", false, OneSwitchSetting.DEFAULT_PACE)]
+    [InlineData("0", "99999", false, OneSwitchSetting.DEFAULT_PACE)]
+    public void A_save_written_by_hand_sets_one_switch_play_and_values_out_of_bounds_read_as_the_default(string on, string pace, bool expectedOn, int expectedPace)
+    {
+        var folder = GameHarness.NewFolder();
+        Directory.CreateDirectory(folder);
+        FaultSaves.Write(Path.Combine(folder, "save.db"), [(OneSwitchSetting.KEY, on), (OneSwitchSetting.PACE_KEY, pace)]);
+
+        using var game = GameHarness.Start(folder);
+        var setting = game.Get<OneSwitchSetting>();
+        Assert.Equal(expectedOn, setting.IsOn);
+        Assert.Equal(expectedPace / 1000f, setting.PaceSeconds);
+    }
+
+    private static void Click(GameHarness game, string button)
+    {
+        Assert.True(game.Context.Interface.QueueClick(button), $"no {button} to click");
+        game.RunFrames(2);
     }
 
     private static void PressSpace(GameHarness game)

@@ -93,6 +93,19 @@ public sealed class KeyboardPlay : ITickable
     /// <summary>Moves the focus to the next button on screen in reading order, as Tab does.</summary>
     public void StepFocus() => MoveFocus(1);
 
+    /// <summary>The buttons on screen the focus can take.</summary>
+    public int ButtonsOnScreen
+    {
+        get
+        {
+            CollectButtons();
+            return _candidates.Count;
+        }
+    }
+
+    /// <summary>Takes the focus frame away.</summary>
+    public void ReleaseFocus() => ClearFocus();
+
     /// <inheritdoc />
     public void Tick()
     {

@@ -18,7 +18,9 @@ namespace Pulp.Game.Desktop;
 /// gamepad's A) plays the whole game. On the board the highlight steps by itself, one stop every
 /// pace, through the moves the board offers (<see cref="MoveLookAhead.Offer"/>: every special,
 /// then every glass with its best group; a pour shows one frame round the glass and one round the
-/// group's first fruit), and the key plays the move highlighted. On a card or menu the focus of
+/// group's first fruit), then through the Hud's buttons (the pause among them) with the focus of
+/// <see cref="KeyboardPlay"/>, and the key plays the move highlighted or presses the button
+/// focused. On a card or menu the focus of
 /// <see cref="KeyboardPlay"/> steps through the buttons at the same pace, and the key, read by the
 /// keyboard play, presses the button focused (the card's main button before the first step).
 /// </summary>
@@ -137,7 +139,8 @@ public sealed class OneSwitchPlay : ITickable
             return;
         }
 
-        _sinceStep += _time.DeltaTime;
+        // Unscaled: the pause holds the game's time, and its card must step too.
+        _sinceStep += _time.UnscaledDeltaTime;
         if (_sinceStep >= _setting.PaceSeconds)
         {
             _sinceStep = 0f;
@@ -177,14 +180,25 @@ public sealed class OneSwitchPlay : ITickable
         }
 
         _lookAhead.Offer(_grid.Main, _grid.Overlay, _goalsLeft, _moves.MovesLeft, _offered);
-        if (_offered.Count == 0)
+
+        // After the moves, the Hud's own buttons (the pause among them), then the moves again.
+        var stops = _offered.Count + _keyboard.ButtonsOnScreen;
+        if (stops == 0)
         {
             Current = PlayerChoice.None;
             return;
         }
 
-        _index = (_index + 1) % _offered.Count;
-        Current = _offered[_index];
+        _index = (_index + 1) % stops;
+        if (_index < _offered.Count)
+        {
+            _keyboard.ReleaseFocus();
+            Current = _offered[_index];
+            return;
+        }
+
+        Current = PlayerChoice.None;
+        _keyboard.StepFocus();
     }
 
     // As a player's taps: the glass, then the fruit or the special.

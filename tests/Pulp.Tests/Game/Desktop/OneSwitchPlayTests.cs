@@ -68,6 +68,27 @@ public sealed class OneSwitchPlayTests
     }
 
     [Fact]
+    public void After_the_moves_the_highlight_steps_through_the_Hud_buttons_so_one_key_pauses_and_resumes()
+    {
+        using var game = GameHarness.Start();
+        var setting = game.Get<OneSwitchSetting>();
+        setting.Set(true);
+        setting.SetPace(PACE_MS);
+        var keyboard = game.Get<KeyboardPlay>();
+        var pause = game.Get<IPauseState>();
+
+        Assert.True(WaitForFocus(game, keyboard, HudPanel.PAUSE_BUTTON), "the focus never reached the pause button");
+        Assert.False(game.Get<OneSwitchPlay>().Current.IsMove);
+        PressSpace(game);
+        Assert.True(pause.IsPaused);
+
+        Assert.True(WaitForFocus(game, keyboard, PausePanel.RESUME_BUTTON), "the focus never reached Resume");
+        PressSpace(game);
+        game.RunFrames(30);
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
     public void The_switch_and_its_pace_chosen_on_the_settings_card_outlive_a_restart()
     {
         var folder = GameHarness.NewFolder();
@@ -113,6 +134,20 @@ public sealed class OneSwitchPlayTests
         var setting = game.Get<OneSwitchSetting>();
         Assert.Equal(expectedOn, setting.IsOn);
         Assert.Equal(expectedPace / 1000f, setting.PaceSeconds);
+    }
+
+    private static bool WaitForFocus(GameHarness game, KeyboardPlay keyboard, string button)
+    {
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            game.RunFrames(1);
+            if (keyboard.Focused?.SceneObject.Name == button)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Click(GameHarness game, string button)

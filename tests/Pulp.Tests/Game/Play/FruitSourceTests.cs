@@ -1,6 +1,7 @@
 using Pulp.Engine;
 using Pulp.Game.Board;
 using Pulp.Game.Play;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Play;
 
@@ -86,15 +87,15 @@ public sealed class FruitSourceTests
     {
         var source = new FruitSource();
         FruitForce[] mix = [new(AssetId.Apple, 1_000_000_000), new(AssetId.Kiwi, 1_000_000_000), new(AssetId.Orange, 1)];
-        source.SetLoop(mix, 3);
-        source.GetLoop();
+        AssetId[] drawn = [];
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        source.SetLoop(mix, 3);
-        var drawn = Take(source.GetLoop, 10_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // The draws themselves (the array of 10,000 taken here is 40 kB) and a generator per cycle.
+        // The draws themselves (the array of 10,000 taken here is 40 kB) and a generator per cycle;
+        // the least of a few rounds, so the runtime's own one-off work on this thread does not count.
+        var allocated = SteadyAllocation.Of(() =>
+        {
+            source.SetLoop(mix, 3);
+            drawn = Take(source.GetLoop, 10_000);
+        });
         Assert.InRange(allocated, 0, 48_000);
         Assert.InRange(drawn.Count(a => a == AssetId.Apple), 4_500, 5_500);
     }

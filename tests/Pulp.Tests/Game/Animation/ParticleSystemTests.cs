@@ -3,6 +3,7 @@ using Pulp.Engine;
 using Pulp.Engine.Particles;
 using Pulp.Engine.Raylib.Particles;
 using Pulp.Engine.Rendering;
+using Pulp.Tests.Harness;
 
 namespace Pulp.Tests.Game.Animation;
 
@@ -149,14 +150,15 @@ public sealed class ParticleSystemTests
         ps.Play();
         ps.Simulate(0.01f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The least of a few rounds, so the runtime's own one-off work on this thread does not count.
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            ps.Simulate(0.001f);
-            ps.Emit(1);
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 100; i++)
+            {
+                ps.Simulate(0.001f);
+                ps.Emit(1);
+            }
+        }));
     }
 
     [Fact]

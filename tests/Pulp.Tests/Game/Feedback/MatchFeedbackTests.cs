@@ -2,6 +2,7 @@ using Pulp.Engine;
 using Pulp.Game.Board;
 using Pulp.Game.Feedback;
 using Pulp.Game.Play;
+using Pulp.Tests.Harness;
 using Pulp.Toolkit.Device;
 using Pulp.Toolkit.Sound;
 
@@ -109,13 +110,16 @@ public sealed class MatchFeedbackTests
         rig.Sounds.Clear();
         var capacity = rig.Feedback.Capacity;
 
-        // The frame written out, as a lambda would allocate its closure inside the measurement.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.BeginFrame();
-        rig.Match(AssetId.Apple, 143);
-        rig.Feedback.Tick();
-        rig.Frames(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of a few rounds, so the runtime's own one-off work on this thread does not
+        // count; the frame is written out, as a lambda would allocate its closure inside it.
+        var allocated = SteadyAllocation.Of(() =>
+        {
+            rig.Sounds.Clear();
+            rig.BeginFrame();
+            rig.Match(AssetId.Apple, 143);
+            rig.Feedback.Tick();
+            rig.Frames(60);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(144, rig.Sounds.Count);

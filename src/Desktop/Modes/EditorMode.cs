@@ -31,54 +31,45 @@ internal static class EditorMode
 
         using var loggerFactory = DesktopLogging.Create(Path.Join(userData, UserDataFolder.LOG_FILE), environment.LogToConsole, environment.Error);
         var logger = loggerFactory.CreateLogger("Pulp.Editor");
+        return GameRun.ReportingPlayerErrors(() => RunEditor(options, environment, start, userData, loggerFactory, logger), environment, logger);
+    }
+
+    private static int RunEditor(DesktopOptions options, DesktopEnvironment environment, EditorStart start, string userData, ILoggerFactory loggerFactory, ILogger logger)
+    {
         var content = Path.Join(environment.BaseDirectory, "content");
-        try
+        if (!options.Headless)
         {
-            if (!options.Headless)
+            StartupPreparation.CheckFont(content);
+            if (StartupPreparation.RequireDisplay(environment) is { } noDisplay)
             {
-                StartupPreparation.CheckFont(content);
-                if (StartupPreparation.RequireDisplay(environment) is { } noDisplay)
-                {
-                    return noDisplay;
-                }
+                return noDisplay;
             }
+        }
 
-            using var signals = new QuitSignals();
-            var commands = HostScriptCommands.CreateRegistry();
-            GameScriptCommands.Register(commands);
-            var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
-            script?.CheckCanRun(hasWindow: !options.Headless);
-            var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null! };
-            if (options.Headless)
-            {
-                using var headless = new HeadlessHost(loggerFactory);
-                // A headless run is a check of the editor itself: no estimate plays in the background.
-                EditorScene.Build(headless.Context, editorOptions with { Host = new HeadlessEditorHost(), EstimateWorkers = 0 });
-                Drive(script, new HeadlessGameHost(headless, options.Frames, environment.Out, signals), signals, logger);
-                return 0;
-            }
-
-            using var context = new EngineContext(loggerFactory, "Editor");
-            using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
-            using var host = new WindowEditorHost(window, context, content, loggerFactory, options.Seed ?? 1);
-            context.Container.BindTickable(host);
-            EditorScene.Build(context, editorOptions with { Host = host });
-            window.Open();
-            window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
-            Drive(script, new WindowGameHost(window, options.Frames, environment.Out, signals), signals, logger);
+        using var signals = new QuitSignals();
+        var commands = HostScriptCommands.CreateRegistry();
+        GameScriptCommands.Register(commands);
+        var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
+        script?.CheckCanRun(hasWindow: !options.Headless);
+        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null! };
+        if (options.Headless)
+        {
+            using var headless = new HeadlessHost(loggerFactory);
+            // A headless run is a check of the editor itself: no estimate plays in the background.
+            EditorScene.Build(headless.Context, editorOptions with { Host = new HeadlessEditorHost(), EstimateWorkers = 0 });
+            Drive(script, new HeadlessGameHost(headless, options.Frames, environment.Out, signals), signals, logger);
             return 0;
         }
-        catch (ScriptException e)
-        {
-            environment.Error.WriteLine(e.Message);
-            return DesktopCommandLine.BAD_OPTIONS_EXIT_CODE;
-        }
-        catch (ContentException e)
-        {
-            logger.LogError("{Message}", e.Message);
-            DesktopApp.WriteContentError(environment.Error, e);
-            return DesktopApp.FAILURE_EXIT_CODE;
-        }
+
+        using var context = new EngineContext(loggerFactory, "Editor");
+        using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
+        using var host = new WindowEditorHost(window, context, content, loggerFactory, options.Seed ?? 1);
+        context.Container.BindTickable(host);
+        EditorScene.Build(context, editorOptions with { Host = host });
+        window.Open();
+        window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
+        Drive(script, new WindowGameHost(window, options.Frames, environment.Out, signals), signals, logger);
+        return 0;
     }
 
     private static void Drive(PlayScript? script, IScriptHost host, QuitSignals signals, ILogger logger)

@@ -150,7 +150,25 @@ internal static class GameRun
 
         try
         {
-            return RunMode(options, environment, userData, database, loggerFactory, logger);
+            return ReportingPlayerErrors(() => RunMode(options, environment, userData, database, loggerFactory, logger), environment, logger);
+        }
+        catch (Exception e)
+        {
+            logger.LogCritical(e, "the game stopped: {Message}", e.Message);
+            CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
+            return DesktopApp.FAILURE_EXIT_CODE;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/>; a bad play script or a broken content file (often one given with
+    /// <c>--levels</c>) is the player's to mend, not a crash: it ends the run with a message and an exit code.
+    /// </summary>
+    internal static int ReportingPlayerErrors(Func<int> run, DesktopEnvironment environment, ILogger logger)
+    {
+        try
+        {
+            return run();
         }
         catch (ScriptException e)
         {
@@ -159,15 +177,8 @@ internal static class GameRun
         }
         catch (ContentException e)
         {
-            // A broken content file (often one given with --levels) is the player's to mend, not a crash.
             logger.LogError("{Message}", e.Message);
             DesktopApp.WriteContentError(environment.Error, e);
-            return DesktopApp.FAILURE_EXIT_CODE;
-        }
-        catch (Exception e)
-        {
-            logger.LogCritical(e, "the game stopped: {Message}", e.Message);
-            CrashReport.Write(userData, e, TimeProvider.System, environment.Error);
             return DesktopApp.FAILURE_EXIT_CODE;
         }
     }

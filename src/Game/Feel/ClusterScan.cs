@@ -5,7 +5,7 @@ namespace Pulp.Game.Feel;
 
 /// <summary>
 /// Looks over a whole board for the largest cluster of one fruit (gathered by the board's rules,
-/// <see cref="BoardRules.Cluster"/>, as a tapped cluster is) and for the glass nearest to a cell.
+/// <see cref="BoardRules.Cluster"/>, as a tapped cluster is), or takes the cluster at a cell.
 /// The buffers are kept and grow only for a larger board, so a scan on a known board allocates
 /// nothing.
 /// </summary>
@@ -120,32 +120,6 @@ public sealed class ClusterScan
             {
                 bestDistance = d;
                 best = index;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The glass nearest to <paramref name="index"/> (counted in steps along rows and columns), or -1 when there is none.</summary>
-    public static int NearestGlass(ISimpleGrid<GridCell> grid, int index)
-    {
-        ArgumentNullException.ThrowIfNull(grid);
-        var (fx, fy) = grid.GetVecFromIndex(index);
-        var best = -1;
-        var bestDistance = int.MaxValue;
-        for (var i = 0; i < grid.MaxIndex; i++)
-        {
-            if (grid.Get(i).type != GridCellType.Glass)
-            {
-                continue;
-            }
-
-            var (x, y) = grid.GetVecFromIndex(i);
-            var d = Math.Abs(x - fx) + Math.Abs(y - fy);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
             }
         }
 

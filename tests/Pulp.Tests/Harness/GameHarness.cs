@@ -150,6 +150,13 @@ public sealed class GameHarness : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Taps the active button named <paramref name="button"/> and runs two frames so its action lands.</summary>
+    public void Click(string button)
+    {
+        Assert.True(Context.Interface.QueueClick(button), $"no {button} to click");
+        RunFrames(2);
+    }
+
     /// <summary>Resolves a service of the running game.</summary>
     public T Get<T>() where T : class => Context.Container.Resolve<T>();
 

@@ -7,6 +7,7 @@ using Pulp.Game.Panels;
 using Pulp.Game.Panels.Access;
 using Pulp.Game.Panels.Pause;
 using Pulp.Tests.Faults;
+using Pulp.Tests.Game.Panels.Access;
 using Pulp.Tests.Harness;
 using Pulp.Toolkit.Store;
 
@@ -94,12 +95,10 @@ public sealed class OneSwitchPlayTests
         var folder = GameHarness.NewFolder();
         var first = GameHarness.Start(folder);
         first.RunFrames(30);
-        first.Get<IPauseState>().Pause();
-        first.RunFrames(2);
-        Click(first, SettingsCard.OPEN_BUTTON);
-        Click(first, SettingsCard.ONE_SWITCH_BUTTON);
-        Click(first, SettingsCard.SWITCH_PACE_BUTTON);
-        Click(first, SettingsCard.SWITCH_PACE_BUTTON);
+        first.OpenSettingsCard();
+        first.Click(SettingsCard.ONE_SWITCH_BUTTON);
+        first.Click(SettingsCard.SWITCH_PACE_BUTTON);
+        first.Click(SettingsCard.SWITCH_PACE_BUTTON);
         Assert.True(first.Get<OneSwitchSetting>().IsOn);
         first.RunFrames(2);
         first.Stop();
@@ -150,11 +149,6 @@ public sealed class OneSwitchPlayTests
         return false;
     }
 
-    private static void Click(GameHarness game, string button)
-    {
-        Assert.True(game.Context.Interface.QueueClick(button), $"no {button} to click");
-        game.RunFrames(2);
-    }
 
     private static void PressSpace(GameHarness game)
     {

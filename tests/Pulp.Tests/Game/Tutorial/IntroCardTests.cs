@@ -96,7 +96,7 @@ public sealed class IntroCardTests
         GoTo(first, 2);
         Assert.Equal(IntroKind.Box1, card.Current);
         Assert.Equal(20, first.Get<IMoveState>().MovesLeft);
-        Click(first, IntroCardPanel.OK_BUTTON);
+        first.Click(IntroCardPanel.OK_BUTTON);
         Assert.Equal(IntroKind.Hole, card.Current);
 
         // A card never answered comes back: the game stops with the hole's card up.
@@ -106,13 +106,13 @@ public sealed class IntroCardTests
         again.RunFrames(30);
         var shown = again.Get<IUIIntroCard>();
         Assert.Equal(IntroKind.Hole, shown.Current);
-        Click(again, IntroCardPanel.OK_BUTTON);
+        again.Click(IntroCardPanel.OK_BUTTON);
         Assert.False(shown.IsShown);
 
         // Level 3 has the box again, already seen, and the balloons that now drop in.
         GoTo(again, 3);
         Assert.Equal(IntroKind.BalloonDrop, shown.Current);
-        Click(again, IntroCardPanel.OK_BUTTON);
+        again.Click(IntroCardPanel.OK_BUTTON);
 
         // Playing level 2 again shows nothing: both of its kinds were seen.
         GoTo(again, 2);
@@ -167,10 +167,10 @@ public sealed class IntroCardTests
         switch (closer)
         {
             case "ok":
-                Click(game, IntroCardPanel.OK_BUTTON);
+                game.Click(IntroCardPanel.OK_BUTTON);
                 break;
             case "backdrop":
-                Click(game, IntroCardPanel.BACKDROP);
+                game.Click(IntroCardPanel.BACKDROP);
                 break;
             case "escape":
                 game.Context.Input.QueueKey(Key.Escape, true);
@@ -207,8 +207,8 @@ public sealed class IntroCardTests
         Assert.True(game.Get<TutorialWait>().IsWaiting);
         Assert.False(game.Get<Pulp.Game.Desktop.DesktopControls>().CanPause);
 
-        Click(game, IntroCardPanel.OK_BUTTON);
-        Click(game, IntroCardPanel.OK_BUTTON);
+        game.Click(IntroCardPanel.OK_BUTTON);
+        game.Click(IntroCardPanel.OK_BUTTON);
         game.RunFrames(60);
         Assert.InRange(hint.IdleTime, 0.9f, 1.1f);
     }
@@ -229,7 +229,7 @@ public sealed class IntroCardTests
 
         // The special tutorial waits under the card and takes over once it is closed.
         Assert.True(((UITutorial)first.Get<IUITutorial>()).IsShown);
-        Click(first, IntroCardPanel.OK_BUTTON);
+        first.Click(IntroCardPanel.OK_BUTTON);
         Assert.True(((UITutorial)first.Get<IUITutorial>()).IsShown);
         first.Stop();
 
@@ -288,9 +288,4 @@ public sealed class IntroCardTests
         game.RunFrames(30);
     }
 
-    private static void Click(GameHarness game, string button)
-    {
-        Assert.True(game.Context.Interface.QueueClick(button), $"no {button} to click");
-        game.RunFrames(2);
-    }
 }

@@ -12,11 +12,6 @@ namespace Pulp.Tests.Game.Panels.Access;
 /// <summary>The settings card played by its buttons, and what the save keeps of it over a restart.</summary>
 public sealed class SettingsCardTests
 {
-    private static void Click(GameHarness game, string button)
-    {
-        Assert.True(game.Context.Interface.QueueClick(button), $"no {button} to click");
-        game.RunFrames(2);
-    }
 
     [Fact]
     public void Settings_chosen_on_the_card_are_stored_and_applied_again_after_a_restart()
@@ -24,20 +19,18 @@ public sealed class SettingsCardTests
         var folder = GameHarness.NewFolder();
         var first = GameHarness.Start(folder);
         first.RunFrames(30);
-        first.Get<IPauseState>().Pause();
-        first.RunFrames(2);
-        Click(first, SettingsCard.OPEN_BUTTON);
+        first.OpenSettingsCard();
         Assert.True(first.Get<SettingsCardState>().IsOpen);
 
-        Click(first, SettingsCard.TEXT_SIZE_BUTTON);
-        Click(first, SettingsCard.TEXT_SIZE_BUTTON);
-        Click(first, SettingsCard.REDUCED_MOTION_BUTTON);
-        Click(first, SettingsCard.HIGH_CONTRAST_BUTTON);
+        first.Click(SettingsCard.TEXT_SIZE_BUTTON);
+        first.Click(SettingsCard.TEXT_SIZE_BUTTON);
+        first.Click(SettingsCard.REDUCED_MOTION_BUTTON);
+        first.Click(SettingsCard.HIGH_CONTRAST_BUTTON);
 
         // Applied at once, before any restart.
         Assert.Equal(1.5f, first.Context.Interface.TextScale);
         Assert.True(first.Get<IAccessSetting>().IsReducedMotion);
-        Click(first, SettingsCard.BACK_BUTTON);
+        first.Click(SettingsCard.BACK_BUTTON);
         Assert.False(first.Get<SettingsCardState>().IsOpen);
         first.RunFrames(2);
         first.Stop();
@@ -132,13 +125,11 @@ public sealed class SettingsCardTests
         using var game = GameHarness.Start();
         game.RunFrames(10);
         var pause = game.Get<IPauseState>();
-        pause.Pause();
-        game.RunFrames(2);
-        Click(game, SettingsCard.OPEN_BUTTON);
+        game.OpenSettingsCard();
         var sizes = new List<int>();
         for (var i = 0; i < AccessSetting.TextScales.Count; i++)
         {
-            Click(game, SettingsCard.TEXT_SIZE_BUTTON);
+            game.Click(SettingsCard.TEXT_SIZE_BUTTON);
             sizes.Add(game.Get<IAccessSetting>().CurrentTextScale);
         }
 
@@ -148,9 +139,9 @@ public sealed class SettingsCardTests
         var rims = game.Context.Scene.FindComponents<ContrastRim>().Where(static r => r.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(rims);
         Assert.All(rims, static r => Assert.False(r.rim!.ActiveSelf));
-        Click(game, SettingsCard.HIGH_CONTRAST_BUTTON);
+        game.Click(SettingsCard.HIGH_CONTRAST_BUTTON);
         Assert.All(rims, static r => Assert.True(r.rim!.ActiveSelf));
-        Click(game, SettingsCard.HIGH_CONTRAST_BUTTON);
+        game.Click(SettingsCard.HIGH_CONTRAST_BUTTON);
         Assert.All(rims, static r => Assert.False(r.rim!.ActiveSelf));
         pause.Resume();
         game.RunFrames(1);

@@ -1,0 +1,17 @@
+using Pulp.Game.Panels.Access;
+using Pulp.Game.Panels.Pause;
+using Pulp.Tests.Harness;
+
+namespace Pulp.Tests.Game.Panels.Access;
+
+/// <summary>The way a player reaches the settings card in a running game: pause, then its button on the pause panel.</summary>
+internal static class SettingsCardGame
+{
+    /// <summary>Pauses the game and opens the settings card from the pause panel.</summary>
+    public static void OpenSettingsCard(this GameHarness game)
+    {
+        game.Get<IPauseState>().Pause();
+        game.RunFrames(2);
+        game.Click(SettingsCard.OPEN_BUTTON);
+    }
+}

@@ -21,15 +21,7 @@ internal static class PanelCard
     public static SceneObject Create(SceneObject content, Vector2 size, Color ribbon)
     {
         PanelKit.FadeIn(content, 0.25f);
-        PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
-
-        var column = PanelRoot.Column(content);
-        var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), size, new(0f, 20f)));
-        holder.AddComponent<NoticeClearance>();
-        PanelKit.PopIn(holder, 0.85f, 0.3f);
-        PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
-        var card = PanelKit.Fill(holder, "card");
-        PanelKit.Plate(card, PanelColors.Card, 64f);
+        var card = Frame(content, size, popIn: true);
 
         var band = PanelKit.Node(card, "ribbon", rt => rt.Place(new(0.5f, 1f), new(size.X - 140f, RIBBON_HEIGHT), new(0f, RIBBON_HEIGHT / 2f)));
         band.AddComponent<NoticeClearance>();
@@ -38,6 +30,29 @@ internal static class PanelCard
         var caption = PanelKit.Fill(band, "level");
         PanelKit.Label(caption, 72f, Color.White);
         caption.AddComponent<UILevelRenderer>().term = HudPanel.TERM_LEVEL;
+        return card;
+    }
+
+    /// <summary>
+    /// Builds the tap-taking backdrop and a plain card of <paramref name="size"/> (its shadow under
+    /// it, no ribbon) in the middle of <paramref name="content"/>; returns the card. With
+    /// <paramref name="popIn"/> the card grows into place each time it is shown.
+    /// </summary>
+    public static SceneObject Frame(SceneObject content, Vector2 size, bool popIn = false)
+    {
+        PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
+
+        var column = PanelRoot.Column(content);
+        var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), size, new(0f, 20f)));
+        holder.AddComponent<NoticeClearance>();
+        if (popIn)
+        {
+            PanelKit.PopIn(holder, 0.85f, 0.3f);
+        }
+
+        PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
+        var card = PanelKit.Fill(holder, "card");
+        PanelKit.Plate(card, PanelColors.Card, 64f);
         return card;
     }
 }

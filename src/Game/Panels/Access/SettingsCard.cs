@@ -87,14 +87,7 @@ public static class SettingsCard
         var root = PanelKit.Fill(canvas, PANEL_NAME);
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         root.AddComponent<SettingsCardRenderer>().content = content;
-        PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
-
-        var column = PanelRoot.Column(content);
-        var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), sCardSize, new(0f, 20f)));
-        holder.AddComponent<NoticeClearance>();
-        PanelKit.Plate(PanelKit.Node(holder, "card-shadow", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0f, -18f), Vector2.Zero)), PanelColors.CardShadow, 64f);
-        var card = PanelKit.Fill(holder, "card");
-        PanelKit.Plate(card, PanelColors.Card, 64f);
+        var card = PanelCard.Frame(content, sCardSize);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
         Row(card, TEXT_SIZE_BUTTON, TERM_TEXT_SIZE, AccessChoice.TextSize, 0);

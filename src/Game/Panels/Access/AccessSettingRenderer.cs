@@ -81,21 +81,5 @@ public sealed class AccessSettingRenderer : Component
         }
     }
 
-    private void ShowFlag(bool active)
-    {
-        if (state is not null)
-        {
-            state.Term = active ? SettingSwitchRenderer.TERM_ON : SettingSwitchRenderer.TERM_OFF;
-        }
-
-        if (face is not null)
-        {
-            face.Color = (active ? on : off).Face;
-        }
-
-        if (shadow is not null)
-        {
-            shadow.Color = (active ? on : off).Shadow;
-        }
-    }
+    private void ShowFlag(bool active) => SettingSwitchRenderer.Paint(active, state, face, shadow, on, off);
 }

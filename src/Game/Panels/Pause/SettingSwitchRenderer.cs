@@ -45,7 +45,14 @@ public sealed class SettingSwitchRenderer : Component
         playerSetting.ObservableActive(name).Subscribe(this, static (active, self) => self.Show(active)).AddTo(this);
     }
 
-    private void Show(bool active)
+    private void Show(bool active) => Paint(active, state, face, shadow, on, off);
+
+    /// <summary>
+    /// Writes "On" or "Off" into <paramref name="state"/> and gives <paramref name="face"/> and
+    /// <paramref name="shadow"/> the colours of <paramref name="on"/> or <paramref name="off"/>;
+    /// the settings card's flag rows show themselves the same way.
+    /// </summary>
+    internal static void Paint(bool active, LocalizedText? state, Image? face, Image? shadow, ButtonStyle on, ButtonStyle off)
     {
         var style = active ? on : off;
         if (state is not null)

@@ -306,8 +306,7 @@ public sealed class LuminanceGrid
         var table = new double[256];
         for (var i = 0; i < 256; i++)
         {
-            var c = i / 255.0;
-            table[i] = c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+            table[i] = ColourVision.ToLinear(i);
         }
 
         return table;

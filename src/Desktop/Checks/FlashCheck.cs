@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Input;
@@ -152,16 +150,7 @@ public static class FlashCheck
     private static void Build(EngineContext context, string contentFolder, string folder, FlashSequence sequence)
     {
         Directory.CreateDirectory(folder);
-        var levels = Path.Join(folder, "levels.json");
-        File.WriteAllText(levels, LevelTable(sequence.Win));
-        GameScene.Build(context, new GameStartOptions
-        {
-            ContentFolder = contentFolder,
-            DatabasePath = Path.Join(folder, "save.db"),
-            UserDataFolder = folder,
-            LevelsPath = levels,
-            Seed = 1,
-        });
+        GameScene.Build(context, Board(contentFolder, folder, sequence.Win));
         context.Container.Resolve<IntroCardController>().SkipAll();
     }
 
@@ -174,7 +163,7 @@ public static class FlashCheck
             runner.RunFrame(HeadlessHost.FRAME_SECONDS);
         }
 
-        PieceContrastCheck.PutSpecials(context.Container, sequence.Specials);
+        CheckBoard.PutSpecials(context.Container, sequence.Specials);
         for (var i = 0; i < SPECIAL_FRAMES; i++)
         {
             runner.RunFrame(HeadlessHost.FRAME_SECONDS);
@@ -210,7 +199,7 @@ public static class FlashCheck
 
     // A plain board of fruits; a win's has a balloon in its top right corner, which the first
     // rocket's column reaches, and winning takes that balloon. Any other board's goal is out of reach.
-    private static string LevelTable(bool win)
+    private static GameStartOptions Board(string contentFolder, string folder, bool win)
     {
         var rows = Enumerable.Repeat(new string('F', WIDTH), HEIGHT).ToArray();
         if (win)
@@ -221,17 +210,7 @@ public static class FlashCheck
         var goal = win
             ? new Dictionary<string, object> { ["goal"] = "Balloon", ["amount"] = 1 }
             : new Dictionary<string, object> { ["goal"] = "FruitApple", ["amount"] = 500 };
-        var level = new Dictionary<string, object>
-        {
-            ["grid"] = rows,
-            ["startFruits"] = START_FRUITS,
-            ["fruits"] = "a:1,k:1,w:1,o:1,p:1,c:1",
-            ["moves"] = 30,
-            ["goals"] = new[] { goal },
-            ["glassQuantity"] = new[] { 0, 0 },
-            ["template"] = "Orchard",
-        };
-        return JsonSerializer.Serialize(new Dictionary<string, object> { ["levels"] = new[] { level }, ["levelsLoop"] = Array.Empty<object>() });
+        return CheckBoard.Start(contentFolder, folder, rows, START_FRUITS, goal);
     }
 
     // The vignette of whichever scene the window shows now.

@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Composition;
-using Pulp.Toolkit.Pools;
 
 namespace Pulp.Desktop.Checks;
 
@@ -88,17 +86,7 @@ public static class PieceContrastCheck
         var folder = Directory.CreateTempSubdirectory("pulp-check-pieces-").FullName;
         try
         {
-            var levels = Path.Join(folder, "levels.json");
-            File.WriteAllText(levels, LevelTable());
-            var start = new GameStartOptions
-            {
-                ContentFolder = contentFolder,
-                DatabasePath = Path.Join(folder, "save.db"),
-                UserDataFolder = folder,
-                LevelsPath = levels,
-                Seed = 1,
-            };
-
+            var start = CheckBoard.Start(contentFolder, folder, sGrid, START_FRUITS, new Dictionary<string, object> { ["goal"] = "Balloon", ["amount"] = 0 });
             var measured = Measure(start, loggerFactory, shotsFolder);
             var greys = measured.ToDictionary(static p => p.Key, static p => p.Value.Grey, StringComparer.Ordinal);
             var failed = Report(greys, output, error);
@@ -253,7 +241,7 @@ public static class PieceContrastCheck
             window.RunFrame();
         }
 
-        PutSpecials(context.Container, sSpecials);
+        CheckBoard.PutSpecials(context.Container, sSpecials);
         for (var i = 0; i < SPECIAL_FRAMES; i++)
         {
             window.RunFrame();
@@ -313,22 +301,6 @@ public static class PieceContrastCheck
 
     private static byte Level(double value) => (byte)Math.Clamp(Math.Round(value), 0, 255);
 
-    /// <summary>Puts each special in place of the fruit at its cell, as the match manager puts a special into its glass's cell; the fruit is the special's source.</summary>
-    internal static void PutSpecials(Container container, IEnumerable<(AssetId Special, int X, int Y)> specials)
-    {
-        var grid = container.Resolve<IGridContainer>().Main;
-        var pool = container.Resolve<IBasicPool<FloatinCell>>();
-        foreach (var (special, x, y) in specials)
-        {
-            var index = grid.GetIndex(x, y);
-            var old = grid.Get(index);
-            old.floatingCell?.RecycleSelf();
-            var view = pool.Get();
-            view.Set(index, GridCellType.Special, special, CellPositionTool.ToVec3(new Vector2Int(x, y)), false);
-            grid.Put(index, new GridCell(GridCellType.Special, special, view, old.AssetId));
-        }
-    }
-
     // The mean grey, and the mean linear colour, of the square of the screen that a cell's middle covers.
     private static (double Grey, double R, double G, double B) CellMean(ScreenPixels pixels, Camera camera, Vector2 size, Vector3 centre)
     {
@@ -354,20 +326,5 @@ public static class PieceContrastCheck
         }
 
         return count == 0 ? default : (sum / count, red / count, green / count, blue / count);
-    }
-
-    private static string LevelTable()
-    {
-        var level = new Dictionary<string, object>
-        {
-            ["grid"] = sGrid,
-            ["startFruits"] = START_FRUITS,
-            ["fruits"] = "a:1,k:1,w:1,o:1,p:1,c:1",
-            ["moves"] = 30,
-            ["goals"] = new[] { new Dictionary<string, object> { ["goal"] = "Balloon", ["amount"] = 0 } },
-            ["glassQuantity"] = new[] { 0, 0 },
-            ["template"] = "Orchard",
-        };
-        return JsonSerializer.Serialize(new Dictionary<string, object> { ["levels"] = new[] { level }, ["levelsLoop"] = Array.Empty<object>() });
     }
 }

@@ -10,7 +10,10 @@ namespace Pulp.Engine.Raylib.Audio;
 /// window is needed for that); on a machine without a sound card the device does not open, which
 /// is logged once, and every call then does nothing: the game runs silently. Each clip becomes
 /// one raylib sound on its first play, and overlapping plays of one clip go through aliases of
-/// it (up to <see cref="MAX_VOICES_PER_CLIP"/>; past that the oldest is cut off). Every sound is
+/// it (up to <see cref="MAX_VOICES_PER_CLIP"/>; past that the oldest is cut off). A looping play
+/// (the music) goes through an audio stream of its own instead, fed from the audio thread by
+/// <see cref="LoopFeeds"/>, so it wraps round without a gap and never waits for a frame; up to
+/// <see cref="LoopFeeds.SLOTS"/> loops sound at once. Every sound is
 /// played centred: the board is seen from one fixed camera, so spatial blend and position are not
 /// turned into panning. Create it after the window opens and dispose it before the window closes.
 /// </summary>
@@ -26,6 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly ILogger _logger;
     private readonly Dictionary<AudioClip, ClipSounds?> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, VoiceSlot> _voices = [];
+    private readonly Dictionary<long, LoopVoice> _loops = [];
     private readonly bool _ownsDevice;
     private long _lastVoice;
     private bool _disposed;
@@ -67,6 +71,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return voice;
         }
 
+        if (playback.IsLooping)
+        {
+            StartLoop(voice, playback);
+            return voice;
+        }
+
         var sounds = SoundsOf(playback.Clip);
         if (sounds is null)
         {
@@ -80,6 +90,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         slot.Owner = voice;
+        slot.Paused = false;
         _voices[voice] = slot;
         RL.SetSoundVolume(slot.Alias, playback.Volume);
         RL.SetSoundPitch(slot.Alias, ClampPitch(playback.Pitch));
@@ -90,28 +101,91 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void Stop(long voice)
     {
-        if (_disposed || !_voices.Remove(voice, out var slot))
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_loops.Remove(voice, out var loop))
+        {
+            loop.Unload();
+            return;
+        }
+
+        if (!_voices.Remove(voice, out var slot))
         {
             return;
         }
 
         RL.StopSound(slot.Alias);
         slot.Owner = 0;
+        slot.Paused = false;
     }
 
     /// <inheritdoc />
-    public bool IsPlaying(long voice) => !_disposed && _voices.TryGetValue(voice, out var slot) && RL.IsSoundPlaying(slot.Alias);
+    public bool IsPlaying(long voice) =>
+        !_disposed && (_loops.ContainsKey(voice) || (_voices.TryGetValue(voice, out var slot) && (slot.Paused || RL.IsSoundPlaying(slot.Alias))));
 
     /// <inheritdoc />
     public void Update(long voice, float volume, float pitch)
     {
-        if (_disposed || !_voices.TryGetValue(voice, out var slot))
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_loops.TryGetValue(voice, out var loop))
+        {
+            RL.SetAudioStreamVolume(loop.Stream, volume);
+            RL.SetAudioStreamPitch(loop.Stream, ClampPitch(pitch));
+            return;
+        }
+
+        if (!_voices.TryGetValue(voice, out var slot))
         {
             return;
         }
 
         RL.SetSoundVolume(slot.Alias, volume);
         RL.SetSoundPitch(slot.Alias, ClampPitch(pitch));
+    }
+
+    /// <inheritdoc />
+    public void Pause(long voice)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_loops.TryGetValue(voice, out var loop))
+        {
+            RL.PauseAudioStream(loop.Stream);
+        }
+        else if (_voices.TryGetValue(voice, out var slot) && !slot.Paused && RL.IsSoundPlaying(slot.Alias))
+        {
+            RL.PauseSound(slot.Alias);
+            slot.Paused = true;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Resume(long voice)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_loops.TryGetValue(voice, out var loop))
+        {
+            RL.ResumeAudioStream(loop.Stream);
+        }
+        else if (_voices.TryGetValue(voice, out var slot) && slot.Paused)
+        {
+            RL.ResumeSound(slot.Alias);
+            slot.Paused = false;
+        }
     }
 
     /// <summary>Unloads every sound, then closes the audio device if this backend opened it.</summary>
@@ -123,6 +197,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         _disposed = true;
+        foreach (var loop in _loops.Values)
+        {
+            loop.Unload();
+        }
+
+        _loops.Clear();
         foreach (var sounds in _clips.Values)
         {
             sounds?.Unload();
@@ -137,6 +217,46 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private static float ClampPitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, MIN_PITCH, MAX_PITCH);
+
+    private unsafe void StartLoop(long voice, in AudioPlayback playback)
+    {
+        var clip = playback.Clip;
+        var slot = clip.SampleCount == 0 ? -1 : LoopFeeds.Take(clip);
+        if (slot < 0)
+        {
+            _logger.LogWarning("loop {Clip} could not start and stays silent", clip.Name);
+            return;
+        }
+
+        // 32-bit float mono at the clip's rate: the feed copies the clip's own samples.
+        var stream = RL.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        if (!RL.IsAudioStreamValid(stream))
+        {
+            LoopFeeds.Free(slot);
+            _logger.LogWarning("loop {Clip} could not start and stays silent", clip.Name);
+            return;
+        }
+
+        RL.SetAudioStreamCallback(stream, LoopFeeds.Callback(slot));
+        RL.SetAudioStreamVolume(stream, playback.Volume);
+        RL.SetAudioStreamPitch(stream, ClampPitch(playback.Pitch));
+        RL.PlayAudioStream(stream);
+        _loops[voice] = new LoopVoice(stream, slot);
+    }
+
+    /// <summary>A looping voice: its stream and the feed slot it reads.</summary>
+    private sealed class LoopVoice(AudioStream stream, int slot)
+    {
+        public AudioStream Stream { get; } = stream;
+
+        /// <summary>Stops and unloads the stream, then frees its samples, which the audio thread no longer reads.</summary>
+        public void Unload()
+        {
+            RL.StopAudioStream(Stream);
+            RL.UnloadAudioStream(Stream);
+            LoopFeeds.Free(slot);
+        }
+    }
 
     private ClipSounds? SoundsOf(AudioClip clip)
     {
@@ -162,6 +282,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Alias { get; } = alias;
 
         public long Owner { get; set; }
+
+        public bool Paused { get; set; }
     }
 
     /// <summary>A clip's raylib sound and the aliases its voices play on.</summary>
@@ -213,7 +335,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             VoiceSlot? oldest = null;
             foreach (var slot in _slots)
             {
-                if (slot.Owner == 0 || !RL.IsSoundPlaying(slot.Alias))
+                if (slot.Owner == 0 || (!slot.Paused && !RL.IsSoundPlaying(slot.Alias)))
                 {
                     return slot;
                 }

@@ -3,8 +3,9 @@ namespace Pulp.Engine.Audio;
 /// <summary>
 /// A scene component that plays clips through the scene's <see cref="IAudioBackend"/>: one clip
 /// at a time with <see cref="Play"/> (which restarts it if it sounds), and any number of
-/// overlapping one-shots. Volume and pitch set while the clip sounds apply at once. A source that
-/// is disabled, inactive or destroyed stops what it plays and ignores new plays.
+/// overlapping one-shots. With <see cref="Loop"/> the clip starts again without a gap until stopped,
+/// and <see cref="Pause"/> holds it where it is. Volume and pitch set while the clip sounds apply at
+/// once. A source that is disabled, inactive or destroyed stops what it plays and ignores new plays.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,6 +15,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private float _spatialBlend;
+    private bool _paused;
 
     /// <summary>Creates a source that plays through <paramref name="backend"/>; add it to an object with <see cref="SceneObject.AddComponent{T}(T)"/>.</summary>
     public AudioSource(IAudioBackend backend)
@@ -53,8 +55,34 @@ public sealed class AudioSource : Component
         set => _spatialBlend = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots are not counted).</summary>
+    /// <summary>Whether <see cref="Play"/> loops the clip until it is stopped (read when a play starts).</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>True while the clip started by <see cref="Play"/> sounds or is paused (one-shots are not counted).</summary>
     public bool IsPlaying => _voice != 0 && _backend.IsPlaying(_voice);
+
+    /// <summary>True while the clip started by <see cref="Play"/> is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused => _paused && IsPlaying;
+
+    /// <summary>Holds the clip started by <see cref="Play"/> where it is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (_voice != 0 && !_paused)
+        {
+            _backend.Pause(_voice);
+            _paused = true;
+        }
+    }
+
+    /// <summary>Goes on with the clip held by <see cref="Pause"/>.</summary>
+    public void UnPause()
+    {
+        if (_voice != 0 && _paused)
+        {
+            _backend.Resume(_voice);
+            _paused = false;
+        }
+    }
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, cutting it off first if it already sounds.</summary>
     public void Play()
@@ -65,7 +93,7 @@ public sealed class AudioSource : Component
         }
 
         StopVoice();
-        _voice = _backend.Start(new AudioPlayback(Clip, _volume, _pitch, _spatialBlend, Transform.Position, IsOneShot: false));
+        _voice = _backend.Start(new AudioPlayback(Clip, _volume, _pitch, _spatialBlend, Transform.Position, IsOneShot: false, Loop));
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> × <see cref="Volume"/>, over whatever else this source plays.</summary>
@@ -110,6 +138,8 @@ public sealed class AudioSource : Component
             _backend.Stop(_voice);
             _voice = 0;
         }
+
+        _paused = false;
     }
 
     private void UpdateVoice()

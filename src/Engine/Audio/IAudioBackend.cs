@@ -20,4 +20,10 @@ public interface IAudioBackend
 
     /// <summary>Changes the volume and pitch of a voice that still sounds.</summary>
     void Update(long voice, float volume, float pitch);
+
+    /// <summary>Holds a voice where it is: it falls silent but still counts as playing, and <see cref="Resume"/> goes on from there.</summary>
+    void Pause(long voice);
+
+    /// <summary>Goes on with a voice held by <see cref="Pause"/>.</summary>
+    void Resume(long voice);
 }

@@ -20,4 +20,14 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Update(long voice, float volume, float pitch)
     {
     }
+
+    /// <inheritdoc />
+    public void Pause(long voice)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Resume(long voice)
+    {
+    }
 }

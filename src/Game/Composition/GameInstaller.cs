@@ -308,6 +308,8 @@ public sealed class GameInstaller : IInstaller
         db.Constrain<int>(AccessSetting.HIGH_CONTRAST_KEY, AccessSetting.ValidFlag);
         db.Constrain<int>(OneSwitchSetting.KEY, OneSwitchSetting.ValidFlag);
         db.Constrain<int>(OneSwitchSetting.PACE_KEY, OneSwitchSetting.ValidPace);
+        db.Constrain<int>(VolumeSetting.SOUND_KEY, VolumeSetting.ValidVolume);
+        db.Constrain<int>(VolumeSetting.MUSIC_KEY, VolumeSetting.ValidVolume);
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
 

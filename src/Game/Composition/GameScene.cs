@@ -161,6 +161,7 @@ public static class GameScene
         context.Container.Bind<IPlayerSetting, PlayerSetting>();
         context.Container.Bind<IAccessSetting, AccessSetting>();
         context.Container.Bind<OneSwitchSetting>();
+        context.Container.Bind<VolumeSetting>();
 
         context.Install(
             new DuxInstaller(context.Clock),

@@ -18,7 +18,8 @@ namespace Pulp.Game.Desktop;
 /// frame through the interface buttons on screen, and Space or Enter then presses the focused
 /// button. With no button focused, Space or Enter press the main button of the card on screen
 /// (<see cref="MainButton"/>: OK, Next level, Claim, Resume) before they tap the board. Moving the
-/// mouse hides both markers, so the mouse and the keyboard never fight.
+/// mouse hides both markers, so the mouse and the keyboard never fight. Left and right on a focused
+/// control with steps of its own (<see cref="ISteppable"/>, a volume row) step it down and up.
 /// </summary>
 /// <remarks>
 /// The board cursor moves only while the Hud is up and the game is not paused; it skips cells
@@ -129,7 +130,11 @@ public sealed class KeyboardPlay : ITickable
         }
 
         var step = Direction();
-        if (step != default && CanPlayBoard())
+        if (step.x != 0 && Focused?.GetComponent<ISteppable>() is { } steppable)
+        {
+            steppable.Step(step.x);
+        }
+        else if (step != default && CanPlayBoard())
         {
             ClearFocus();
             MoveCell(step);
@@ -289,7 +294,8 @@ public sealed class KeyboardPlay : ITickable
         var screen = _input.ScreenSize;
         foreach (var button in _interface.Buttons)
         {
-            if (!button.IsActiveAndEnabled || !button.IsInteractableInHierarchy)
+            // A minus or plus inside a row is played by the left and right keys on the row.
+            if (!button.IsActiveAndEnabled || !button.IsInteractableInHierarchy || button.GetComponent<StepButton>() is not null)
             {
                 continue;
             }

@@ -21,7 +21,8 @@ public static class FeedbackBindings
     /// <summary>
     /// Step 34: binds <see cref="ISound"/> to a new <see cref="Sound"/> over
     /// <paramref name="soundSettings"/>, its audio sources on <paramref name="soundObject"/> (a new
-    /// scene object "Sound" when none is given), silent while the player's sound setting is off.
+    /// scene object "Sound" when none is given), silent while the player's sound setting is off and
+    /// as loud as the player's effects volume (<see cref="VolumeSetting"/>, when bound) says.
     /// Sounds go to the bound <see cref="IAudioBackend"/>; without one the game runs silently.
     /// Needs <see cref="IPlayerSetting"/>, <see cref="Time"/> and <see cref="RandomSource"/>.
     /// </summary>
@@ -43,7 +44,8 @@ public static class FeedbackBindings
             backend,
             container.Resolve<Time>(),
             container.Resolve<RandomSource>(),
-            enabled);
+            enabled,
+            container.TryResolve<VolumeSetting>()?.Sound.Select(static percent => percent / 100f));
         return container.BindInstance<ISound>(container.Own(sound));
     }
 

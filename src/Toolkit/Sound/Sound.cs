@@ -7,7 +7,8 @@ namespace Pulp.Toolkit.Sound;
 /// <summary>
 /// The game's sound effects: one flat (2D) audio source per settings entry on one scene object,
 /// indexed by effect name. An optional on/off stream (the player's sound setting) silences every
-/// effect while it reads false; dispose the service to end that subscription.
+/// effect while it reads false, and an optional volume stream (0 to 1) scales every effect's own
+/// volume, what sounds included; dispose the service to end those subscriptions.
 /// </summary>
 public sealed class Sound : ISound, IDisposable
 {
@@ -15,13 +16,15 @@ public sealed class Sound : ISound, IDisposable
     private readonly SceneObject _audioSourceHolder;
     private readonly SoundSwitch _switch = new();
     private readonly IDisposable? _enabledSubscription;
+    private readonly IDisposable? _volumeSubscription;
 
     /// <summary>
     /// Creates one effect per entry of <paramref name="soundSettings"/>, in order, each with a new
     /// audio source on <paramref name="audioSourceHolder"/> that plays through
     /// <paramref name="audioBackend"/>. Climbing pitches follow <paramref name="time"/>; each effect
     /// takes its own generator from <paramref name="randomSource"/>, in entry order.
-    /// <paramref name="enabled"/>, when given, switches every effect on and off.
+    /// <paramref name="enabled"/>, when given, switches every effect on and off, and
+    /// <paramref name="volume"/>, when given, sets the factor on every effect's volume.
     /// </summary>
     /// <exception cref="KeyNotFoundException">An entry's name is not a registered <see cref="SoundEnum"/> name.</exception>
     /// <exception cref="ArgumentException">Two entries have the same name.</exception>
@@ -31,7 +34,8 @@ public sealed class Sound : ISound, IDisposable
         IAudioBackend audioBackend,
         Time time,
         RandomSource randomSource,
-        Observable<bool>? enabled = null)
+        Observable<bool>? enabled = null,
+        Observable<float>? volume = null)
     {
         ArgumentNullException.ThrowIfNull(soundSettings);
         ArgumentNullException.ThrowIfNull(audioBackend);
@@ -60,14 +64,22 @@ public sealed class Sound : ISound, IDisposable
         }
 
         _enabledSubscription = enabled?.Subscribe(_switch.Set);
+        _volumeSubscription = volume?.Subscribe(_switch.SetVolume);
     }
 
     /// <summary>False while the sound setting is off: effects then neither play nor sound.</summary>
     public bool IsEnabled => _switch.IsOn;
 
+    /// <summary>The factor, 0 to 1, on every effect's own volume.</summary>
+    public float Volume => _switch.Volume;
+
     /// <inheritdoc />
     public ISoundFx GetFx(SoundEnum id) => _dicIndex[id];
 
     /// <inheritdoc />
-    public void Dispose() => _enabledSubscription?.Dispose();
+    public void Dispose()
+    {
+        _enabledSubscription?.Dispose();
+        _volumeSubscription?.Dispose();
+    }
 }

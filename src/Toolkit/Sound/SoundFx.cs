@@ -30,9 +30,9 @@ internal sealed class SoundFx : ISoundFx
         _chance = (int)(sound.chance * 100);
         audioSource.SpatialBlend = is3D ? 1f : 0f;
         audioSource.Clip = sound.clip;
-        audioSource.Volume = sound.volume;
         audioSource.Pitch = sound.pitch;
         soundSwitch.Add(this);
+        ApplyVolume();
     }
 
     public AudioSource AudioSource => _audioSource;
@@ -88,6 +88,9 @@ internal sealed class SoundFx : ISoundFx
     }
 
     public void Stop() => _audioSource.Stop();
+
+    /// <summary>Sets the source to the entry's volume times the player's effects volume.</summary>
+    public void ApplyVolume() => _audioSource.Volume = _sound.volume * _switch.Volume;
 
     public ISoundFx Spatialise(SceneObject go)
     {

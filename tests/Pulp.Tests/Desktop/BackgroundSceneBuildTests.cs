@@ -68,6 +68,14 @@ public sealed class BackgroundSceneBuildTests
         {
         }
 
+        public void Pause(long voice)
+        {
+        }
+
+        public void Resume(long voice)
+        {
+        }
+
         public void Dispose() => Closed = true;
     }
 }

@@ -17,4 +17,10 @@ public enum AccessChoice
 
     /// <summary>The pace of one-switch play, stepped through the paces offered.</summary>
     SwitchPace,
+
+    /// <summary>The sound effects' volume, 0 to 100 %, stepped up and down.</summary>
+    SoundVolume,
+
+    /// <summary>The music's volume, 0 to 100 %, stepped up and down.</summary>
+    MusicVolume,
 }

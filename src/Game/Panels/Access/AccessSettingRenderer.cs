@@ -8,7 +8,7 @@ using R3;
 namespace Pulp.Game.Panels.Access;
 
 /// <summary>
-/// Shows one row's value on the settings card as it changes: the text size as "125 %", a flag as
+/// Shows one row's value on the settings card as it changes: the text size or a volume as "125 %", a flag as
 /// "On" or "Off" with the row's on or off colours.
 /// </summary>
 public sealed class AccessSettingRenderer : Component
@@ -37,12 +37,13 @@ public sealed class AccessSettingRenderer : Component
     /// <summary>Translation term of the one-switch pace's value, the seconds as its argument.</summary>
     public const string TERM_SECONDS = "setting_seconds";
 
-    /// <summary>Follows <see cref="choice"/> in <paramref name="access"/> or <paramref name="oneSwitch"/>.</summary>
+    /// <summary>Follows <see cref="choice"/> in <paramref name="access"/>, <paramref name="oneSwitch"/> or <paramref name="volume"/>.</summary>
     [Construct]
-    public void Construct(IAccessSetting access, OneSwitchSetting oneSwitch)
+    public void Construct(IAccessSetting access, OneSwitchSetting oneSwitch, VolumeSetting volume)
     {
         ArgumentNullException.ThrowIfNull(access);
         ArgumentNullException.ThrowIfNull(oneSwitch);
+        ArgumentNullException.ThrowIfNull(volume);
         switch (choice)
         {
             case AccessChoice.TextSize:
@@ -59,6 +60,12 @@ public sealed class AccessSettingRenderer : Component
                 break;
             case AccessChoice.SwitchPace:
                 oneSwitch.Pace.Subscribe(this, static (ms, self) => self.ShowSeconds(ms)).AddTo(this);
+                break;
+            case AccessChoice.SoundVolume:
+                volume.Sound.Subscribe(this, static (percent, self) => self.ShowPercent(percent)).AddTo(this);
+                break;
+            case AccessChoice.MusicVolume:
+                volume.Music.Subscribe(this, static (percent, self) => self.ShowPercent(percent)).AddTo(this);
                 break;
         }
     }

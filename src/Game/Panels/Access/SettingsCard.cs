@@ -9,8 +9,9 @@ namespace Pulp.Game.Panels.Access;
 
 /// <summary>
 /// The settings card, over the pause panel on the pause canvas: a row each for the text size, reduced
-/// motion, high-contrast outlines, one-switch play and its pace, each a button that steps or switches its setting at once,
-/// and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
+/// motion, high-contrast outlines, one-switch play and its pace, the sound effects' volume and the
+/// music's, each a button that steps or switches its setting at once (the volume rows also with
+/// their minus and plus buttons, and the left and right keys), and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
 /// focus only walks the card's buttons while it shows.
 /// </summary>
 public static class SettingsCard
@@ -45,6 +46,24 @@ public static class SettingsCard
     /// <summary>Translation term of the one-switch pace row's caption.</summary>
     public const string TERM_SWITCH_PACE = "setting_switch_pace";
 
+    /// <summary>Name of the sound effects' volume row.</summary>
+    public const string SOUND_VOLUME_BUTTON = "settings-sound-volume";
+
+    /// <summary>Name of the music's volume row.</summary>
+    public const string MUSIC_VOLUME_BUTTON = "settings-music-volume";
+
+    /// <summary>Name of a volume row's minus button (inside the row).</summary>
+    public const string DOWN_BUTTON = "down";
+
+    /// <summary>Name of a volume row's plus button (inside the row).</summary>
+    public const string UP_BUTTON = "up";
+
+    /// <summary>Translation term of the sound effects' volume row's caption.</summary>
+    public const string TERM_SOUND_VOLUME = "setting_sound_volume";
+
+    /// <summary>Translation term of the music's volume row's caption.</summary>
+    public const string TERM_MUSIC_VOLUME = "setting_music_volume";
+
     /// <summary>Translation term of the card's title and of the button that opens it.</summary>
     public const string TERM_TITLE = "settings_title";
 
@@ -60,11 +79,37 @@ public static class SettingsCard
     /// <summary>Translation term of the high contrast row's caption.</summary>
     public const string TERM_HIGH_CONTRAST = "setting_high_contrast";
 
-    private const float ROW_HEIGHT = 150f;
-    private const float ROW_SPACING = 170f;
+    private const float ROW_HEIGHT = 140f;
+    private const float ROW_SPACING = 160f;
 
-    private static readonly Vector2 sCardSize = new(900f, 1340f);
+    // From the card's top edge to the first row's centre, and from the last row's lower edge to the
+    // card's lower edge (the gap and the Back button); the card grows with its rows.
+    private const float ROWS_TOP = 230f;
+    private const float ROWS_BOTTOM = 340f;
+    private const float CARD_WIDTH = 900f;
+
+    // A volume row's minus and plus buttons, the minus button's distance from the caption's end
+    // (clear of the row's centre, where a click must reach the row itself), and the plus button's
+    // distance from the row's right edge.
+    private const float STEP_BUTTON_SIZE = 96f;
+    private const float STEP_GAP = 20f;
+    private const float STEP_EDGE = 24f;
+
     private static readonly Vector2 sRowSize = new(780f, ROW_HEIGHT);
+
+    private static readonly (string Name, string Term, AccessChoice Choice)[] sRows =
+    [
+        (TEXT_SIZE_BUTTON, TERM_TEXT_SIZE, AccessChoice.TextSize),
+        (REDUCED_MOTION_BUTTON, TERM_REDUCED_MOTION, AccessChoice.ReducedMotion),
+        (HIGH_CONTRAST_BUTTON, TERM_HIGH_CONTRAST, AccessChoice.HighContrast),
+        (ONE_SWITCH_BUTTON, TERM_ONE_SWITCH, AccessChoice.OneSwitch),
+        (SWITCH_PACE_BUTTON, TERM_SWITCH_PACE, AccessChoice.SwitchPace),
+        (SOUND_VOLUME_BUTTON, TERM_SOUND_VOLUME, AccessChoice.SoundVolume),
+        (MUSIC_VOLUME_BUTTON, TERM_MUSIC_VOLUME, AccessChoice.MusicVolume),
+    ];
+
+    /// <summary>The colours of a volume row's minus and plus buttons.</summary>
+    private static readonly ButtonStyle sStep = new(Color.Parse("#1C4A93"), Color.Parse("#13336A"), new Color(1f, 1f, 1f, 0.12f), STEP_BUTTON_SIZE / 2f);
 
     /// <summary>The colours of a row whose flag is off.</summary>
     private static readonly ButtonStyle sOff = new(Color.Parse("#6E717B"), Color.Parse("#4A4C53"), new Color(1f, 1f, 1f, 0.16f), 44f);
@@ -87,14 +132,13 @@ public static class SettingsCard
         var root = PanelKit.Fill(canvas, PANEL_NAME);
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         root.AddComponent<SettingsCardRenderer>().content = content;
-        var card = PanelCard.Frame(content, sCardSize);
+        var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + (sRows.Length - 1) * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM));
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
-        Row(card, TEXT_SIZE_BUTTON, TERM_TEXT_SIZE, AccessChoice.TextSize, 0);
-        Row(card, REDUCED_MOTION_BUTTON, TERM_REDUCED_MOTION, AccessChoice.ReducedMotion, 1);
-        Row(card, HIGH_CONTRAST_BUTTON, TERM_HIGH_CONTRAST, AccessChoice.HighContrast, 2);
-        Row(card, ONE_SWITCH_BUTTON, TERM_ONE_SWITCH, AccessChoice.OneSwitch, 3);
-        Row(card, SWITCH_PACE_BUTTON, TERM_SWITCH_PACE, AccessChoice.SwitchPace, 4);
+        for (var i = 0; i < sRows.Length; i++)
+        {
+            Row(card, sRows[i].Name, sRows[i].Term, sRows[i].Choice, i);
+        }
 
         var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(640f, 160f), new(0f, 60f)));
         back.AddComponent<SettingsCardDispatcher>().autoBind = true;
@@ -104,14 +148,25 @@ public static class SettingsCard
 
     private static void Row(SceneObject card, string name, string captionTerm, AccessChoice choice, int index)
     {
-        var style = choice is AccessChoice.TextSize or AccessChoice.SwitchPace ? ButtonStyle.Blue : ButtonStyle.Green;
-        var face = PanelKit.Button(card, name, style, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -230f - index * ROW_SPACING)));
+        var isVolume = choice is AccessChoice.SoundVolume or AccessChoice.MusicVolume;
+        var style = choice is AccessChoice.TextSize or AccessChoice.SwitchPace || isVolume ? ButtonStyle.Blue : ButtonStyle.Green;
+        var face = PanelKit.Button(card, name, style, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -ROWS_TOP - index * ROW_SPACING)));
         var dispatcher = face.AddComponent<AccessSettingDispatcher>();
         dispatcher.autoBind = true;
         dispatcher.choice = choice;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.68f, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, 56f, Color.White, TextAlignment.Left);
-        var state = PanelKit.Node(face, "state", rt => rt.Set(new(0.68f, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f)));
-        PanelKit.Label(state, 60f, Color.White, TextAlignment.Right);
+
+        // A volume row keeps its right part for minus, the value and plus.
+        var split = isVolume ? 0.5f : 0.68f;
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(split, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, 56f, Color.White, TextAlignment.Left);
+        var state = isVolume
+            ? PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(0.5f, 0.5f), new((STEP_GAP - STEP_EDGE) / 2f, 0f), new(-2f * STEP_BUTTON_SIZE - STEP_GAP - STEP_EDGE - 16f, 0f)))
+            : PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f)));
+        PanelKit.Label(state, isVolume ? 52f : 60f, Color.White, isVolume ? TextAlignment.Center : TextAlignment.Right);
+        if (isVolume)
+        {
+            StepControl(face, DOWN_BUTTON, "\u2013", -1, rt => rt.Place(new(split, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(STEP_BUTTON_SIZE / 2f + STEP_GAP, 0f)));
+            StepControl(face, UP_BUTTON, "+", 1, rt => rt.Place(new(1f, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(-STEP_EDGE, 0f)));
+        }
 
         var renderer = face.AddComponent<AccessSettingRenderer>();
         renderer.choice = choice;
@@ -120,5 +175,14 @@ public static class SettingsCard
         renderer.shadow = face.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
         renderer.on = style;
         renderer.off = sOff;
+    }
+
+    private static void StepControl(SceneObject row, string name, string glyph, int direction, Action<RectTransform> layout)
+    {
+        var face = PanelKit.Button(row, name, sStep, layout);
+        var step = face.AddComponent<StepButton>();
+        step.autoBind = true;
+        step.direction = direction;
+        PanelKit.Label(PanelKit.Fill(face, "glyph"), 64f, Color.White).Value = glyph;
     }
 }

@@ -133,6 +133,26 @@ public sealed class GameSoundTests
     }
 
     [Fact]
+    public void The_players_sound_volume_scales_every_effect_from_the_next_play_on()
+    {
+        using var game = new FeedbackGame(Level(["FFFG", "FFFF", "FFFF"]));
+        var volume = game.Get<VolumeSetting>();
+        volume.SetSound(50);
+
+        game.Match(3, 2, 0, 0);
+        game.RunSeconds(0.4);
+        volume.SetSound(20);
+        game.RunSeconds(3);
+
+        // InBasket is 0.6 in the content, CloseBasket 0.7, Multiply 0.6: half of each, then a fifth.
+        var effects = game.Audio.Played.Where(static p => !p.IsLooping).ToList();
+        var before = effects.TakeWhile(static p => Math.Abs(p.Volume - 0.3f) < 1e-4f).Count();
+        Assert.InRange(before, 1, 10);
+        Assert.All(effects.Skip(before), static p => Assert.Contains(Math.Round(p.Volume, 4), new[] { 0.12, 0.14 }));
+        Assert.Contains(effects, static p => p.Clip.Name == "CloseBasket" && Math.Abs(p.Volume - 0.14f) < 1e-4f);
+    }
+
+    [Fact]
     public void The_sound_service_puts_one_audio_source_per_effect_on_the_Sound_object()
     {
         using var game = new FeedbackGame(Level(["FFFG"]));

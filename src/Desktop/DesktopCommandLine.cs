@@ -114,6 +114,8 @@ public static class DesktopCommandLine
         var checkPieces = new Option<bool>("--check-pieces") { Hidden = true };
         var checkFlashes = new Option<bool>("--check-flashes") { Hidden = true };
         var checkPiecesShots = new Option<string>("--check-pieces-shots") { Hidden = true, HelpName = "FOLDER" };
+        var checkText = new Option<bool>("--check-text") { Hidden = true };
+        var checkTextShots = new Option<string>("--check-text-shots") { Hidden = true, HelpName = "FOLDER" };
         var editing = new EditorCommandLine((r, name, min) => WholeNumber(r, name, min));
 
         levels.Validators.Add(r => PlainFileGiven(r, r.GetValueOrDefault<string>(), "--levels"));
@@ -143,6 +145,7 @@ public static class DesktopCommandLine
         {
             db, levels, headless, frames, seed, script, width, height, fullscreen, showFps, autoplay, model, playStdin, levelsToPlay, timedemo,
             validateLevels, report, plays, reportLevels, workers, checkImage, checkRenderer, checkPieces, checkFlashes, checkPiecesShots,
+            checkText, checkTextShots,
         };
         foreach (var option in editing.All)
         {
@@ -194,6 +197,8 @@ public static class DesktopCommandLine
             CheckPieces = result.GetValue(checkPieces),
             CheckFlashes = result.GetValue(checkFlashes),
             CheckPiecesShots = result.GetValue(checkPiecesShots),
+            CheckText = result.GetValue(checkText),
+            CheckTextShots = result.GetValue(checkTextShots),
         };
 
         options = editing.Read(result, options);
@@ -232,7 +237,7 @@ public static class DesktopCommandLine
             return Fail(error, conflicts);
         }
 
-        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, CheckFlashes: false, LevelsToPlay: null, ValidateLevels: false, Report: null, ShareCode: null })
+        if (options is { Headless: true, Timedemo: false, Frames: null, ScriptPath: null, PlayStdin: false, CheckImagePath: null, CheckRenderer: false, CheckPieces: false, CheckFlashes: false, CheckText: false, LevelsToPlay: null, ValidateLevels: false, Report: null, ShareCode: null })
         {
             return Fail(error, ["--headless needs --frames N, --script PATH, --play-stdin or --autoplay --levels-to-play N (without them it would run forever)"]);
         }

@@ -80,6 +80,12 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="CheckPieces"/>: a folder the check writes the board into as seen with each simulated colour vision (hidden <c>--check-pieces-shots</c>).</summary>
     public string? CheckPiecesShots { get; init; }
 
+    /// <summary>Only bring every screen with text up in a window and check the size, contrast and room of its texts (hidden <c>--check-text</c>, for CI).</summary>
+    public bool CheckText { get; init; }
+
+    /// <summary>With <see cref="CheckText"/>: a folder the check writes each screen into, at each text size (hidden <c>--check-text-shots</c>).</summary>
+    public string? CheckTextShots { get; init; }
+
     /// <summary>Open the level editor (<c>--editor [FILE]</c>); null for a game run.</summary>
     public EditorStart? Editor { get; init; }
 

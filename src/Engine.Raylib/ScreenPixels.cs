@@ -21,6 +21,13 @@ public sealed class ScreenPixels(int width, int height, byte[] rgba)
         }
     }
 
+    /// <summary>Sets the colour of the pixel at (<paramref name="x"/>, <paramref name="y"/>), opaque: for frames made by tests.</summary>
+    internal void Set(int x, int y, byte r, byte g, byte b)
+    {
+        var i = (y * Width + x) * 4;
+        (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+    }
+
     /// <summary>A copy with every pixel's colour changed by <paramref name="recolour"/> (alpha kept).</summary>
     public ScreenPixels Recoloured(Func<(byte R, byte G, byte B), (byte R, byte G, byte B)> recolour)
     {

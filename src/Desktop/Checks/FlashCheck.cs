@@ -212,14 +212,6 @@ public static class FlashCheck
             : new Dictionary<string, object> { ["goal"] = "FruitApple", ["amount"] = 500 };
         return CheckBoard.Start(contentFolder, folder, rows, START_FRUITS, goal);
     }
-
-    // The vignette of whichever scene the window shows now.
-    private sealed class SwitchedPass : IDrawPass
-    {
-        public IDrawPass? Inner { get; set; }
-
-        public void Draw(EngineContext context, int width, int height) => Inner?.Draw(context, width, height);
-    }
 }
 
 /// <summary>A sequence of the flash check: the specials put on the board, the cell tapped, the frames recorded.</summary>

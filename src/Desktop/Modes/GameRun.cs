@@ -202,6 +202,11 @@ internal static class GameRun
             return StartupPreparation.RequireDisplay(environment) ?? FlashCheck.Run(content, loggerFactory, environment.Out, environment.Error);
         }
 
+        if (options.CheckText)
+        {
+            return StartupPreparation.RequireDisplay(environment) ?? TextCheck.Run(content, loggerFactory, environment.Out, environment.Error, options.CheckTextShots);
+        }
+
         // A broken font is a broken installation, display or not: say so before anything else.
         if (!options.Headless)
         {

@@ -13,6 +13,8 @@ namespace Pulp.Engine.Raylib.Interface;
 /// plain colour with optional rounded corners or outline; a held button's image takes its
 /// pressed tint) before its text (laid out with the large or the small font, inline sprites a
 /// line high), faded by the canvas groups above it. Each draw goes to an <see cref="IInterfaceSink"/>.
+/// For the checks that read frames it can also write down every text and image it drew,
+/// and leave the characters out (everything else drawn the same) to show what lies behind them.
 /// </summary>
 internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
 {
@@ -23,6 +25,16 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
     private InterfaceFont _large = null!;
     private InterfaceFont _small = null!;
     private float _textScale = 1f;
+    private int _order;
+
+    /// <summary>When set, every text drawn is added to it.</summary>
+    public List<DrawnText>? Texts { get; set; }
+
+    /// <summary>When set, every image drawn is added to it.</summary>
+    public List<DrawnImage>? Images { get; set; }
+
+    /// <summary>Whether the characters of texts are left out (their inline sprites are still drawn).</summary>
+    public bool HidesCharacters { get; set; }
 
     /// <summary>Sends the draws of <paramref name="ui"/> on a screen of <paramref name="width"/> × <paramref name="height"/> pixels to the sink.</summary>
     public void Draw(InterfaceSystem ui, int width, int height, InterfaceFont large, InterfaceFont small)
@@ -30,6 +42,7 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
         _large = large;
         _small = small;
         _textScale = ui.TextScale;
+        _order = 0;
         var screen = new Vector2(width, height);
         var self = this;
         var canvases = ui.DrawOrder();
@@ -74,6 +87,8 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
         {
             return;
         }
+
+        Images?.Add(new DrawnImage(node.Object, node.Rect, color.A / 255f, _order++, button is not null));
 
         var rect = node.Rect;
         if (image.Sprite is { } sprite)
@@ -128,8 +143,10 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
 
         var font = pixels * _textScale <= SMALL_TEXT_LIMIT ? _small : _large;
         var rect = node.Rect;
+        var wanted = pixels * _textScale;
         TextFit.Compute(_layout, text, pixels, _textScale, rect.Width, rect.Height, font);
         pixels = _layout.FontPixels;
+        var inks = Texts is not null ? new List<ScreenRect>() : null;
 
         var color = ToRaylib(text.Color, node.Alpha);
         var spriteTint = ToRaylib(EngineColor.White, node.Alpha * text.Color.A);
@@ -152,8 +169,18 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
             }
             else if (glyph.Codepoint != ' ')
             {
-                sink.Glyph(font, glyph.Codepoint, new Vector2(x, y + glyphTop), pixels, color);
+                var position = new Vector2(x, y + glyphTop);
+                inks?.Add(font.InkBox(glyph.Codepoint, position, pixels));
+                if (!HidesCharacters)
+                {
+                    sink.Glyph(font, glyph.Codepoint, position, pixels, color);
+                }
             }
+        }
+
+        if (inks is not null && color.A > 0)
+        {
+            Texts!.Add(new DrawnText(text, rect, wanted, pixels, pixels * _large.CapRatio, color.A / 255f, inks, _order++));
         }
     }
 

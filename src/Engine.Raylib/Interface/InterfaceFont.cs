@@ -8,10 +8,25 @@ namespace Pulp.Engine.Raylib.Interface;
 internal sealed class InterfaceFont(Font font) : IFontMetrics
 {
     private readonly Dictionary<int, float> _advances = [];
+    private float? _capRatio;
 
     public Font Font { get; } = font;
 
     public int BaseSize => Font.BaseSize;
+
+    /// <summary>How tall the capitals stand (the ink of "H") as a share of the font's pixel size.</summary>
+    public float CapRatio => _capRatio ??= InkHeightAtBaseSize('H') / Font.BaseSize;
+
+    /// <summary>The screen rectangle the ink of <paramref name="codepoint"/> covers when drawn at <paramref name="position"/> and <paramref name="size"/> pixels.</summary>
+    public unsafe ScreenRect InkBox(int codepoint, System.Numerics.Vector2 position, float size)
+    {
+        // Where raylib's own glyph drawing puts the glyph's bitmap, less the atlas padding round it.
+        var index = RL.GetGlyphIndex(Font, codepoint);
+        var glyph = Font.Glyphs[index];
+        var rec = Font.Recs[index];
+        var scale = size / Font.BaseSize;
+        return new ScreenRect(position.X + glyph.OffsetX * scale, position.Y + glyph.OffsetY * scale, rec.Width * scale, rec.Height * scale);
+    }
 
     public float Advance(int codepoint, float size)
     {
@@ -23,6 +38,8 @@ internal sealed class InterfaceFont(Font font) : IFontMetrics
 
         return advance * size / Font.BaseSize;
     }
+
+    private unsafe float InkHeightAtBaseSize(int codepoint) => Font.Recs[RL.GetGlyphIndex(Font, codepoint)].Height;
 
     private unsafe float MeasureAtBaseSize(int codepoint)
     {

@@ -60,6 +60,27 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     /// <summary>The characters the fonts carry: the same set as <see cref="RaylibResources.Codepoints"/>.</summary>
     public static int[] Codepoints => RaylibResources.Codepoints;
 
+    /// <summary>When set, each draw adds every text it drew to it (for the checks that read frames).</summary>
+    public List<DrawnText>? Texts
+    {
+        get => _draws.Texts;
+        set => _draws.Texts = value;
+    }
+
+    /// <summary>When set, each draw adds every image it drew to it.</summary>
+    public List<DrawnImage>? Images
+    {
+        get => _draws.Images;
+        set => _draws.Images = value;
+    }
+
+    /// <summary>Whether the characters of texts are left out of the draws, to show what lies behind them.</summary>
+    public bool HidesCharacters
+    {
+        get => _draws.HidesCharacters;
+        set => _draws.HidesCharacters = value;
+    }
+
     /// <summary>Number of sprites uploaded so far.</summary>
     public int TextureCount => _textures.Count;
 

@@ -1,0 +1,231 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Capture;
+using Pulp.Engine.Raylib.Interface;
+using Pulp.Game.Composition;
+using Pulp.Game.Flow;
+using Pulp.Game.Tutorial;
+
+namespace Pulp.Desktop.Checks;
+
+/// <summary>
+/// <c>--check-text</c>: brings up every screen with text (<see cref="TextViews"/>) in a real
+/// window at 540 × 960, at the default text size and at the largest, and reads each frame twice:
+/// drawn as the player sees it, and drawn without the characters of its texts (everything else the
+/// same) to show what lies behind them. At the default size every text a player can see must have
+/// capitals at least <see cref="MIN_CAP_PIXELS"/> pixels tall (the ink of "H" in the font at the
+/// size the text is drawn: stricter than the font's pixel size, which also holds the room for
+/// accents and descenders) and a contrast of at least <see cref="MIN_CONTRAST"/> : 1 against what
+/// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>). At the largest
+/// size no text may run out of its box or the window or lie over another text or a button
+/// (<see cref="TextLayoutRules"/>), and every text must be drawn at least
+/// <see cref="MIN_GROWTH"/> times its default size. A text under a later plate or backdrop at half
+/// opacity or more (the Hud behind a card) is not shown to the player and is left out.
+/// </summary>
+public static class TextCheck
+{
+    /// <summary>The least height of a text's capitals at the default size, in pixels at 540 × 960.</summary>
+    public const float MIN_CAP_PIXELS = 16f;
+
+    /// <summary>The least contrast of a text against what lies behind it.</summary>
+    public const double MIN_CONTRAST = 4.5;
+
+    /// <summary>The least a text must grow at the largest text size, as a multiple of its default size.</summary>
+    public const float MIN_GROWTH = 1.5f;
+
+    /// <summary>The window's size.</summary>
+    public const int WIDTH = 540;
+
+    /// <summary>The window's height.</summary>
+    public const int HEIGHT = 960;
+
+    /// <summary>Frames played before a screen is brought up: the board's opening and its first cards settle.</summary>
+    private const int SETTLE_FRAMES = 120;
+
+    /// <summary>Frames played after: cards pop in and fade in within half a second.</summary>
+    private const int SHOW_FRAMES = 60;
+
+    private static readonly int[] sScales = [100, AccessSetting.TextScales[^1]];
+
+    /// <summary>Runs the check; 0 when every text passes, 1 otherwise. With <paramref name="shots"/>, writes each screen there.</summary>
+    public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error, string? shots)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var folder = Directory.CreateTempSubdirectory("pulp-check-text-").FullName;
+        try
+        {
+            var figures = new TextFigures();
+            Record(contentFolder, folder, loggerFactory, shots, figures);
+            return Report(figures, output, error);
+        }
+        finally
+        {
+            Modes.GameRun.TryDelete(folder);
+        }
+    }
+
+    private static int Report(TextFigures figures, TextWriter output, TextWriter error)
+    {
+        foreach (var line in figures.Summary())
+        {
+            output.WriteLine(line);
+        }
+
+        foreach (var finding in figures.Findings)
+        {
+            error.WriteLine("pulp: text check failed: " + finding);
+        }
+
+        if (figures.Findings.Count > 0)
+        {
+            error.WriteLine($"pulp: text check failed: {figures.Findings.Count} findings");
+            return 1;
+        }
+
+        output.WriteLine($"text ok: {figures.Measured} texts on {TextViews.All.Count} screens");
+        return 0;
+    }
+
+    private static void Record(string contentFolder, string folder, ILoggerFactory loggerFactory, string? shots, TextFigures figures)
+    {
+        var logger = loggerFactory.CreateLogger("Pulp.TextCheck");
+        var vignette = new SwitchedPass();
+        RaylibHost? window = null;
+        InterfaceRenderer? interfaceRenderer = null;
+        var run = 0;
+        try
+        {
+            foreach (var scale in sScales)
+            {
+                foreach (var view in TextViews.All)
+                {
+                    using var context = new EngineContext(loggerFactory, "TextCheck");
+                    Build(context, contentFolder, Path.Join(folder, (run++).ToString(CultureInfo.InvariantCulture)), view, scale);
+                    if (window is null)
+                    {
+                        window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp text check", Width = WIDTH, Height = HEIGHT }, logger);
+                        window.Open();
+                        interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
+                        window.AddDrawPass(vignette);
+                        window.AddDrawPass(interfaceRenderer);
+                    }
+                    else
+                    {
+                        window.ReplaceContext(context);
+                    }
+
+                    vignette.Inner = new VignettePass(context);
+                    Play(context, view);
+                    var frame = Read(window, interfaceRenderer!);
+                    if (shots is not null)
+                    {
+                        Directory.CreateDirectory(shots);
+                        frame.Shown.SavePng(Path.Join(shots, $"{view.Name}-{scale}.png"));
+                    }
+
+                    figures.Add(view.Name, scale, frame);
+                }
+            }
+        }
+        finally
+        {
+            interfaceRenderer?.Dispose();
+            window?.Dispose();
+        }
+    }
+
+    private static void Build(EngineContext context, string contentFolder, string folder, TextView view, int scale)
+    {
+        Directory.CreateDirectory(folder);
+        GameScene.Build(context, new GameStartOptions
+        {
+            ContentFolder = contentFolder,
+            DatabasePath = Path.Join(folder, "save.db"),
+            UserDataFolder = folder,
+            Seed = 1,
+        });
+        var access = context.Container.Resolve<IAccessSetting>();
+        while (access.CurrentTextScale != scale)
+        {
+            access.NextTextScale();
+        }
+
+        var level = context.Container.Resolve<ILevelState>();
+        if (level.CurrentLevel != view.Level)
+        {
+            level.CurrentLevel = view.Level;
+            level.Restart();
+        }
+    }
+
+    private static void Play(EngineContext context, TextView view)
+    {
+        var runner = context.Runner;
+        for (var i = 0; i < SETTLE_FRAMES; i++)
+        {
+            if (!view.KeepCards)
+            {
+                context.Container.Resolve<IntroCardController>().SkipAll();
+            }
+
+            runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+        }
+
+        view.Show(context);
+        for (var i = 0; i < SHOW_FRAMES; i++)
+        {
+            runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+        }
+    }
+
+    // The frame as shown, with what its interface drew, then the same moment without the characters.
+    private static TextFrame Read(RaylibHost window, InterfaceRenderer renderer)
+    {
+        var texts = new List<DrawnText>();
+        var images = new List<DrawnImage>();
+        renderer.Texts = texts;
+        renderer.Images = images;
+        ScreenPixels shown;
+        ScreenPixels behind;
+        try
+        {
+            shown = window.CapturePixels();
+            renderer.Texts = null;
+            renderer.Images = null;
+            renderer.HidesCharacters = true;
+            behind = window.CapturePixels();
+        }
+        finally
+        {
+            renderer.Texts = null;
+            renderer.Images = null;
+            renderer.HidesCharacters = false;
+        }
+
+        return new TextFrame(shown, behind, texts, images);
+    }
+}
+
+/// <summary>A frame the text check read: as shown, without the characters, and what the interface drew on it.</summary>
+internal sealed record TextFrame(ScreenPixels Shown, ScreenPixels Behind, IReadOnlyList<DrawnText> Texts, IReadOnlyList<DrawnImage> Images)
+{
+    /// <summary>Whether a plate or backdrop drawn after <paramref name="text"/> covers it at half opacity or more.</summary>
+    public bool IsCovered(DrawnText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var ink = text.Ink;
+        foreach (var image in Images)
+        {
+            if (image.Order > text.Order && image.Alpha >= 0.5f && image.Rect.X <= ink.X && image.Rect.Y <= ink.Y && image.Rect.Right >= ink.Right && image.Rect.Bottom >= ink.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

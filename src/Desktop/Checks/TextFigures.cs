@@ -1,0 +1,148 @@
+using System.Globalization;
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Raylib.Interface;
+
+namespace Pulp.Desktop.Checks;
+
+/// <summary>What the text check measured over its screens: the findings, and the extremes it prints.</summary>
+internal sealed class TextFigures
+{
+    private readonly List<string> _findings = [];
+    private (float Value, string Where) _smallest = (float.MaxValue, "");
+    private (double Value, string Where) _lowest = (double.MaxValue, "");
+    private (float Value, string Where) _leastGrowth = (float.MaxValue, "");
+    private int _covered;
+
+    /// <summary>Each text that failed, one line each.</summary>
+    public IReadOnlyList<string> Findings => _findings;
+
+    /// <summary>Texts measured, at both sizes.</summary>
+    public int Measured { get; private set; }
+
+    /// <summary>Measures every text a player sees on <paramref name="frame"/> of <paramref name="view"/> at <paramref name="scale"/> percent.</summary>
+    public void Add(string view, int scale, TextFrame frame)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var where = $"{view} at {scale} %";
+        var seen = new List<TextOnScreen>();
+        foreach (var drawn in frame.Texts)
+        {
+            if (drawn.Glyphs.Count == 0)
+            {
+                continue;
+            }
+
+            if (frame.IsCovered(drawn))
+            {
+                _covered++;
+                continue;
+            }
+
+            Measured++;
+            var growth = drawn.FontPixels / (drawn.WantedPixels * 100f / scale);
+            var text = new TextOnScreen(PathOf(drawn.Text.SceneObject), drawn.Text.Value, drawn.Box, drawn.Glyphs, drawn.CapHeight, growth, ButtonOf(drawn.Text.SceneObject));
+            seen.Add(text);
+            var name = $"{where}: {TextLayoutRules.Describe(text)}";
+            var contrast = TextContrast.OfText(frame.Shown, frame.Behind, drawn.Glyphs);
+            if (contrast < _lowest.Value)
+            {
+                _lowest = (contrast, name);
+            }
+
+            if (contrast < TextCheck.MIN_CONTRAST)
+            {
+                _findings.Add(string.Create(c, $"{name}: contrast {contrast:F2} : 1 (at least {TextCheck.MIN_CONTRAST} : 1)"));
+            }
+
+            if (scale == 100)
+            {
+                if (drawn.CapHeight < _smallest.Value)
+                {
+                    _smallest = (drawn.CapHeight, name);
+                }
+
+                if (drawn.CapHeight < TextCheck.MIN_CAP_PIXELS)
+                {
+                    _findings.Add(string.Create(c, $"{name}: capitals {drawn.CapHeight:F1} px tall (at least {TextCheck.MIN_CAP_PIXELS} px)"));
+                }
+
+                continue;
+            }
+
+            if (growth < _leastGrowth.Value)
+            {
+                _leastGrowth = (growth, name);
+            }
+
+            if (growth < TextCheck.MIN_GROWTH)
+            {
+                _findings.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size (at least {TextCheck.MIN_GROWTH} ×)"));
+            }
+        }
+
+        if (scale == 100)
+        {
+            return;
+        }
+
+        var buttons = frame.Images.Where(i => i.IsButton && !IsCovered(frame, i)).Select(i => new ButtonOnScreen(i.Object.Name, i.Rect, i.Object.GetComponent<Button>()!)).ToList();
+        foreach (var problem in TextLayoutRules.Problems(seen, buttons, frame.Shown.Width, frame.Shown.Height))
+        {
+            _findings.Add($"{where}: {problem}");
+        }
+    }
+
+    /// <summary>The lines the check prints whatever it found.</summary>
+    public IEnumerable<string> Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        yield return string.Create(c, $"smallest capitals at 100 %: {_smallest.Value:F1} px ({_smallest.Where})");
+        yield return string.Create(c, $"lowest contrast: {_lowest.Value:F2} : 1 ({_lowest.Where})");
+        yield return string.Create(c, $"least growth at the largest size: {_leastGrowth.Value:F2} × ({_leastGrowth.Where})");
+        yield return string.Create(c, $"{Measured} texts measured, {_covered} under a card or backdrop left out");
+    }
+
+    private static bool IsCovered(TextFrame frame, DrawnImage button) =>
+        frame.Images.Any(i => i.Order > button.Order && i.Alpha >= 0.5f && !IsUnder(i.Object, button.Object) && i.Rect.X <= button.Rect.X && i.Rect.Y <= button.Rect.Y && i.Rect.Right >= button.Rect.Right && i.Rect.Bottom >= button.Rect.Bottom);
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The button the text is written on: the nearest one on its object or above it.
+    private static Button? ButtonOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    // The last few names of the path from the canvas to the text.
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null && names.Count < 3; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+        }
+
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}

@@ -1,0 +1,82 @@
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
+using Pulp.Game.Boosters;
+using Pulp.Game.Panels;
+using Pulp.Game.Panels.Access;
+using Pulp.Game.Panels.Boosters;
+using Pulp.Game.Panels.Pause;
+using Pulp.Game.Tutorial;
+using Pulp.Toolkit.Ads;
+using Pulp.Toolkit.Store;
+
+namespace Pulp.Desktop.Checks;
+
+/// <summary>
+/// Every screen with text the game shows a player: the Hud (with its start guide on the first
+/// level, and the booster bar with every booster open and one aimed), each introduction card, the
+/// special tutorial's message, the Win and Fail cards, the pause panel and the settings card, the
+/// ad screens (bonus card, interstitial, banner), the notice banner and the save banners. The debug
+/// console is left out: it is a developer's tool, off unless switched on, and not for players.
+/// </summary>
+public static class TextViews
+{
+    /// <summary>A level where every booster is open.</summary>
+    private const int BOOSTER_LEVEL = 6;
+
+    /// <summary>The screens, in the order the check goes through them.</summary>
+    public static IReadOnlyList<TextView> All { get; } = Build();
+
+    private static List<TextView> Build()
+    {
+        var views = new List<TextView>
+        {
+            new("hud-start-guide", 1, static _ => { }, KeepCards: true),
+            new("hud-boosters", BOOSTER_LEVEL, static _ => { }),
+            new("hud-booster-aimed", BOOSTER_LEVEL, static c => Click(c, BoosterBar.ButtonName(BoosterName.Hammer))),
+            new("special-tutorial", 2, static c => c.Container.Resolve<IUITutorial>().Show(new UITutorialMessage(
+                c.Container.Resolve<ILocalization>().Get(SpecialTutorialController.TERM_SPECIAL), false, false, false, false, false, null))),
+            new("win", 2, static c => Open(c, UIPanelNameList.Win)),
+            new("fail", 2, static c => Open(c, UIPanelNameList.Fail)),
+            new("pause", 2, static c => c.Container.Resolve<IPauseState>().Pause()),
+            new("settings-card", 2, static c =>
+            {
+                c.Container.Resolve<IPauseState>().Pause();
+                c.Container.Resolve<SettingsCardState>().Open();
+            }),
+            new("bonus-card", BOOSTER_LEVEL, static c => c.Container.Resolve<IAd>().ShowReward("text-check", static () => { })),
+            new("interstitial", 2, static c => c.Container.Resolve<IAd>().ShowInterstitial("text-check")),
+            new("banner", 2, static c => c.Container.Resolve<IAd>().SetBannerVisibility(true)),
+            new("notice", BOOSTER_LEVEL, static c => c.Container.Resolve<ScreenNotice>().Show("notice_booster_locked", "Boxing Glove", 12)),
+            new("save-banner", 2, static c => ShowSaveBanner(c, SaveUnwritableNotice.TERM)),
+            new("save-recovered-banner", 2, static c => ShowSaveBanner(c, SaveRecoveryNotice.TERM)),
+        };
+        foreach (var kind in IntroKinds.All)
+        {
+            views.Add(new("intro-" + kind.ToString().ToLowerInvariant(), 2, c => c.Container.Resolve<IUIIntroCard>().Show(kind)));
+        }
+
+        return views;
+    }
+
+    private static void Click(EngineContext context, string button)
+    {
+        if (!context.Interface.QueueClick(button))
+        {
+            throw new InvalidOperationException($"no active button {button}");
+        }
+    }
+
+    private static void Open(EngineContext context, UIPanelName panel) =>
+        context.Container.Resolve<IDuxDispatcher<UIPanelReducer.Action>>().Push(UIPanelReducer.ActionCreator.OpenPanel(panel));
+
+    // The save banners come up only when the save cannot be written or was damaged: the check
+    // puts the one banner they share up with the words of each.
+    private static void ShowSaveBanner(EngineContext context, string term)
+    {
+        var notice = context.Scene.FindComponent<SaveUnwritableNotice>() ?? throw new InvalidOperationException("no save banner");
+        var banner = notice.banner ?? throw new InvalidOperationException("the save banner has no banner");
+        banner.GetComponentInChildren<LocalizedText>(includeInactive: true)!.Term = term;
+        banner.SetActive(true);
+    }
+}

@@ -16,8 +16,8 @@ public sealed class RaylibResources : IDisposable
     /// <summary>Pixel size of the large font (titles, buttons, counters).</summary>
     public const int LARGE_FONT_SIZE = 72;
 
-    /// <summary>Pixel size of the small font (labels, debug text).</summary>
-    public const int SMALL_FONT_SIZE = 24;
+    /// <summary>Pixel size of the small font (labels, debug text): above the largest text it draws, so it is only ever drawn smaller, never blurred larger.</summary>
+    public const int SMALL_FONT_SIZE = 32;
 
     private bool _disposed;
 

@@ -19,9 +19,9 @@ namespace Pulp.Desktop.Checks;
 /// capitals at least <see cref="MIN_CAP_PIXELS"/> pixels tall (the ink of "H" in the font at the
 /// size the text is drawn: stricter than the font's pixel size, which also holds the room for
 /// accents and descenders) and a contrast of at least <see cref="MIN_CONTRAST"/> : 1 against what
-/// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>). At the largest
-/// size no text may run out of its box or the window or lie over another text or a button
-/// (<see cref="TextLayoutRules"/>), and every text must be drawn at least
+/// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>), at both sizes. At
+/// both sizes no text may run out of its box or the window or lie over another text or a button
+/// (<see cref="TextLayoutRules"/>), and at the largest every text must be drawn at least
 /// <see cref="MIN_GROWTH"/> times its default size. A text under a later plate or backdrop at half
 /// opacity or more (the Hud behind a card) is not shown to the player and is left out.
 /// </summary>
@@ -213,19 +213,54 @@ public static class TextCheck
 /// <summary>A frame the text check read: as shown, without the characters, and what the interface drew on it.</summary>
 internal sealed record TextFrame(ScreenPixels Shown, ScreenPixels Behind, IReadOnlyList<DrawnText> Texts, IReadOnlyList<DrawnImage> Images)
 {
-    /// <summary>Whether a plate or backdrop drawn after <paramref name="text"/> covers it at half opacity or more.</summary>
-    public bool IsCovered(DrawnText text)
+    /// <summary>
+    /// Whether something drawn after <paramref name="order"/> by another panel (a card, its
+    /// backdrop, a banner), at half opacity or more, lies over <paramref name="rect"/> of
+    /// <paramref name="obj"/>: the player does not see it, or sees it only while the other is up.
+    /// </summary>
+    public bool IsCovered(SceneObject obj, ScreenRect rect, int order)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var ink = text.Ink;
+        var panel = PanelOf(obj);
         foreach (var image in Images)
         {
-            if (image.Order > text.Order && image.Alpha >= 0.5f && image.Rect.X <= ink.X && image.Rect.Y <= ink.Y && image.Rect.Right >= ink.Right && image.Rect.Bottom >= ink.Bottom)
+            if (image.Order > order && image.Alpha >= 0.5f && !ReferenceEquals(PanelOf(image.Object), panel) && Intersect(image.Rect, rect))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>The drawing order of the plate <paramref name="text"/> is written on: the nearest image drawn on its object or above it; −1 for none.</summary>
+    public int PlateOrder(DrawnText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (var t = text.Text.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var image in Images)
+            {
+                if (ReferenceEquals(image.Object, t.SceneObject) && image.Order < text.Order)
+                {
+                    return image.Order;
+                }
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool Intersect(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    // The panel an object belongs to: the child of its canvas's root on its way up.
+    private static SceneObject PanelOf(SceneObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent is { Parent: not null })
+        {
+            t = t.Parent;
+        }
+
+        return t.SceneObject;
     }
 }

@@ -33,7 +33,7 @@ internal sealed class TextFigures
                 continue;
             }
 
-            if (frame.IsCovered(drawn))
+            if (frame.IsCovered(drawn.Text.SceneObject, drawn.Ink, drawn.Order))
             {
                 _covered++;
                 continue;
@@ -41,7 +41,7 @@ internal sealed class TextFigures
 
             Measured++;
             var growth = drawn.FontPixels / (drawn.WantedPixels * 100f / scale);
-            var text = new TextOnScreen(PathOf(drawn.Text.SceneObject), drawn.Text.Value, drawn.Box, drawn.Glyphs, drawn.CapHeight, growth, ButtonOf(drawn.Text.SceneObject));
+            var text = new TextOnScreen(PathOf(drawn.Text.SceneObject), drawn.Text.Value, drawn.Box, drawn.Glyphs, drawn.CapHeight, growth, ButtonOf(drawn.Text.SceneObject), frame.PlateOrder(drawn));
             seen.Add(text);
             var name = $"{where}: {TextLayoutRules.Describe(text)}";
             var contrast = TextContrast.OfText(frame.Shown, frame.Behind, drawn.Glyphs);
@@ -81,12 +81,7 @@ internal sealed class TextFigures
             }
         }
 
-        if (scale == 100)
-        {
-            return;
-        }
-
-        var buttons = frame.Images.Where(i => i.IsButton && !IsCovered(frame, i)).Select(i => new ButtonOnScreen(i.Object.Name, i.Rect, i.Object.GetComponent<Button>()!)).ToList();
+        var buttons = frame.Images.Where(i => i.IsButton && !frame.IsCovered(i.Object, i.Rect, i.Order)).Select(i => new ButtonOnScreen(i.Object.Name, i.Rect, i.Object.GetComponent<Button>()!, i.Order)).ToList();
         foreach (var problem in TextLayoutRules.Problems(seen, buttons, frame.Shown.Width, frame.Shown.Height))
         {
             _findings.Add($"{where}: {problem}");
@@ -101,22 +96,6 @@ internal sealed class TextFigures
         yield return string.Create(c, $"lowest contrast: {_lowest.Value:F2} : 1 ({_lowest.Where})");
         yield return string.Create(c, $"least growth at the largest size: {_leastGrowth.Value:F2} × ({_leastGrowth.Where})");
         yield return string.Create(c, $"{Measured} texts measured, {_covered} under a card or backdrop left out");
-    }
-
-    private static bool IsCovered(TextFrame frame, DrawnImage button) =>
-        frame.Images.Any(i => i.Order > button.Order && i.Alpha >= 0.5f && !IsUnder(i.Object, button.Object) && i.Rect.X <= button.Rect.X && i.Rect.Y <= button.Rect.Y && i.Rect.Right >= button.Rect.Right && i.Rect.Bottom >= button.Rect.Bottom);
-
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t.SceneObject, ancestor))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // The button the text is written on: the nearest one on its object or above it.

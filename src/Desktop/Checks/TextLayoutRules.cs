@@ -7,12 +7,14 @@ namespace Pulp.Desktop.Checks;
 /// What the text check asks of the layout at the largest text size: no character runs out of its
 /// text's box or out of the window (by more than <see cref="TOLERANCE"/> pixels), and no
 /// character lies over a character of another text or over a button the text is not written on
-/// (their rectangles sharing more than <see cref="TOLERANCE"/> pixels each way).
+/// (their rectangles sharing more than <see cref="TOLERANCE"/> pixels each way). A button drawn
+/// before the plate the text is written on lies under that plate (a badge's count on its own well
+/// over the badge, a card over the backdrop that closes it), so the text is not over it.
 /// </summary>
 public static class TextLayoutRules
 {
-    /// <summary>Pixels a character may stand over an edge: the soft edge of its ink and the rounding of positions.</summary>
-    public const float TOLERANCE = 1.5f;
+    /// <summary>Pixels a character may stand over an edge: the soft edge of its ink, a letter's overhang past its advance ("f") and the rounding of positions.</summary>
+    public const float TOLERANCE = 2.5f;
 
     /// <summary>Each way the texts on one frame break the rules, a line for each.</summary>
     public static List<string> Problems(IReadOnlyList<TextOnScreen> texts, IReadOnlyList<ButtonOnScreen> buttons, float width, float height)
@@ -49,7 +51,7 @@ public static class TextLayoutRules
 
             foreach (var button in buttons)
             {
-                if (!ReferenceEquals(button.Key, texts[i].Owner) && Overlap(texts[i].Glyphs, [button.Rect]))
+                if (!ReferenceEquals(button.Key, texts[i].Owner) && button.Order > texts[i].PlateOrder && Overlap(texts[i].Glyphs, [button.Rect]))
                 {
                     problems.Add($"{Describe(texts[i])} overlaps the button {button.Name}");
                 }

@@ -10,10 +10,12 @@ namespace Pulp.Desktop.Checks;
 /// <param name="CapHeight">How tall its capitals stood, in pixels.</param>
 /// <param name="Growth">Its drawn size over its size at 100 % text.</param>
 /// <param name="Owner">The button it is written on, or null.</param>
-public sealed record TextOnScreen(string Name, string Value, ScreenRect Box, IReadOnlyList<ScreenRect> Glyphs, float CapHeight, float Growth, object? Owner);
+/// <param name="PlateOrder">The drawing order of the plate it is written on (the nearest image on its object or above it), or −1.</param>
+public sealed record TextOnScreen(string Name, string Value, ScreenRect Box, IReadOnlyList<ScreenRect> Glyphs, float CapHeight, float Growth, object? Owner, int PlateOrder);
 
 /// <summary>A button face as a frame showed it.</summary>
 /// <param name="Name">Its object's name.</param>
 /// <param name="Rect">Its face's rectangle.</param>
 /// <param name="Key">The button itself, matched against <see cref="TextOnScreen.Owner"/>.</param>
-public sealed record ButtonOnScreen(string Name, ScreenRect Rect, object Key);
+/// <param name="Order">Its face's drawing order.</param>
+public sealed record ButtonOnScreen(string Name, ScreenRect Rect, object Key, int Order);

@@ -19,10 +19,10 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     public const string FONT_FILE = RaylibResources.FONT_FILE;
 
     /// <summary>Pixel size of the large font, used for text drawn above <see cref="SMALL_TEXT_LIMIT"/> pixels.</summary>
-    public const int LARGE_FONT_SIZE = 72;
+    public const int LARGE_FONT_SIZE = RaylibResources.LARGE_FONT_SIZE;
 
     /// <summary>Pixel size of the small font.</summary>
-    public const int SMALL_FONT_SIZE = 24;
+    public const int SMALL_FONT_SIZE = RaylibResources.SMALL_FONT_SIZE;
 
     /// <summary>Text drawn at this many pixels or fewer uses the small font.</summary>
     public const float SMALL_TEXT_LIMIT = InterfaceDraws.SMALL_TEXT_LIMIT;

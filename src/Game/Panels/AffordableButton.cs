@@ -31,10 +31,10 @@ public sealed class AffordableButton : Component
     public Color unaffordable = Color.Parse("#FFD3CE");
 
     /// <summary>The face of a button whose offer cannot be paid: grey, like a switch that is off.</summary>
-    public static readonly Color sGreyFace = Color.Parse("#8C8F99");
+    public static readonly Color sGreyFace = Color.Parse("#61646D");
 
     /// <summary>The strip under a greyed face.</summary>
-    public static readonly Color sGreyShadow = Color.Parse("#5F626B");
+    public static readonly Color sGreyShadow = Color.Parse("#4A4C53");
 
     private Image? _image;
     private Color _imageColor = Color.White;

@@ -6,8 +6,8 @@ namespace Pulp.Game.Panels;
 public readonly record struct ButtonStyle(Color Face, Color Shadow, Color Shine, float CornerRadius)
 {
     /// <summary>The main call to action (next level, buy moves).</summary>
-    public static ButtonStyle Green { get; } = new(Color.Parse("#34B04F"), Color.Parse("#1E7A33"), new Color(1f, 1f, 1f, 0.16f), 48f);
+    public static ButtonStyle Green { get; } = new(Color.Parse("#1E7F35"), Color.Parse("#135424"), new Color(1f, 1f, 1f, 0.16f), 48f);
 
     /// <summary>The second choice (restart) and small round controls.</summary>
-    public static ButtonStyle Blue { get; } = new(Color.Parse("#2F6FD0"), Color.Parse("#1C4A93"), new Color(1f, 1f, 1f, 0.16f), 44f);
+    public static ButtonStyle Blue { get; } = new(Color.Parse("#2A62BD"), Color.Parse("#1A3F7D"), new Color(1f, 1f, 1f, 0.16f), 44f);
 }

@@ -34,14 +34,14 @@ public static class PanelColors
     public static Color Ink { get; } = Color.Parse("#3B2F2A");
 
     /// <summary>Body text on a card.</summary>
-    public static Color SoftInk { get; } = Color.Parse("#76665B");
+    public static Color SoftInk { get; } = Color.Parse("#5E5048");
 
     /// <summary>The coins won, on a card.</summary>
-    public static Color Reward { get; } = Color.Parse("#C27400");
+    public static Color Reward { get; } = Color.Parse("#8F5500");
 
     /// <summary>The Win card's ribbon.</summary>
-    public static Color WinRibbon { get; } = Color.Parse("#3DB556");
+    public static Color WinRibbon { get; } = Color.Parse("#1E7F35");
 
     /// <summary>The Fail card's ribbon.</summary>
-    public static Color FailRibbon { get; } = Color.Parse("#E8563F");
+    public static Color FailRibbon { get; } = Color.Parse("#C0392B");
 }

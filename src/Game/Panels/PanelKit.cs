@@ -18,11 +18,11 @@ internal static class PanelKit
     public const float BUTTON_DEPTH = 14f;
 
     /// <summary>
-    /// The least size of text to be read (tutorial messages, notices, the sentences of a card), in
-    /// reference pixels: 23 px in a 540 × 960 window, where the font's capitals stand 16 px tall,
-    /// and larger with the window as the canvas scales.
+    /// The least size of any label, in reference pixels: 30 px in a 540 × 960 window, where the
+    /// font's capitals (0.54 of its pixel size, measured on the ink of "H") stand 16.3 px tall,
+    /// and larger with the window as the canvas scales. Sentences to read are written at it.
     /// </summary>
-    public const float READING_SIZE = 46f;
+    public const float READING_SIZE = 60f;
 
     /// <summary>Height of the lighter band along the top of a button's face, in reference pixels.</summary>
     private const float SHINE_HEIGHT = 30f;
@@ -62,11 +62,11 @@ internal static class PanelKit
         return image;
     }
 
-    /// <summary>A text label without a fixed string (a renderer writes it).</summary>
+    /// <summary>A text label without a fixed string (a renderer writes it), never smaller than <see cref="READING_SIZE"/>.</summary>
     public static Text Label(SceneObject obj, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, SpriteAtlas? sprites = null)
     {
         var text = obj.AddComponent<Text>();
-        text.FontSize = fontSize;
+        text.FontSize = MathF.Max(fontSize, READING_SIZE);
         text.Color = color;
         text.Alignment = alignment;
         text.Sprites = sprites;

@@ -46,7 +46,9 @@ public sealed class TextCheckRulesTests
         Assert.Throws<ArgumentException>(() => TextContrast.OfGlyph(Fill("#FFFFFF"), new ScreenPixels(10, 10, new byte[400]), new ScreenRect(0, 0, 5, 5)));
     }
 
-    // Two texts on a 100 × 100 window; "a" is written on button 1, which stands at (0, 60, 50, 30).
+    // Two texts on a 100 × 100 window: "a" on a plate of its own, "b" written on button two, which
+    // covers b's whole box; button one stands at (0, 60, 50, 30). Drawn in the order: b's plate,
+    // button one, a's plate, button two: a's plate lies over button one, b's plate under it.
     [Theory]
     [InlineData(10, 10, 10, 10, 60, 10, "")]
     [InlineData(10, 10, 11, 10, 60, 10, "")]
@@ -59,9 +61,9 @@ public sealed class TextCheckRulesTests
     {
         var one = new object();
         var two = new object();
-        var a = new TextOnScreen("a", "A", new ScreenRect(0, 0, 50, 30), [new ScreenRect(ax, ay, aw, ah)], 20f, 2f, one);
-        var b = new TextOnScreen("b", "B", new ScreenRect(50, 0, 50, 100), [new ScreenRect(bx, by, 10, 10)], 20f, 2f, two);
-        var buttons = new[] { new ButtonOnScreen("one", new ScreenRect(0, 60, 50, 30), one), new ButtonOnScreen("two", new ScreenRect(50, 0, 50, 100), two) };
+        var a = new TextOnScreen("a", "A", new ScreenRect(0, 0, 50, 30), [new ScreenRect(ax, ay, aw, ah)], 20f, 2f, null, 3);
+        var b = new TextOnScreen("b", "B", new ScreenRect(50, 0, 50, 100), [new ScreenRect(bx, by, 10, 10)], 20f, 2f, two, 1);
+        var buttons = new[] { new ButtonOnScreen("one", new ScreenRect(0, 60, 50, 30), one, 2), new ButtonOnScreen("two", new ScreenRect(50, 0, 50, 100), two, 4) };
 
         var problems = TextLayoutRules.Problems([a, b], buttons, 100, 100);
 

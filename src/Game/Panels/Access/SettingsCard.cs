@@ -112,7 +112,7 @@ public static class SettingsCard
     private static readonly ButtonStyle sStep = new(Color.Parse("#1C4A93"), Color.Parse("#13336A"), new Color(1f, 1f, 1f, 0.12f), STEP_BUTTON_SIZE / 2f);
 
     /// <summary>The colours of a row whose flag is off.</summary>
-    private static readonly ButtonStyle sOff = new(Color.Parse("#6E717B"), Color.Parse("#4A4C53"), new Color(1f, 1f, 1f, 0.16f), 44f);
+    private static readonly ButtonStyle sOff = new(Color.Parse("#61646D"), Color.Parse("#4A4C53"), new Color(1f, 1f, 1f, 0.16f), 44f);
 
     /// <summary>Adds the button that opens the card to the pause panel's <paramref name="pauseCard"/>, laid out by <paramref name="layout"/>.</summary>
     public static SceneObject OpenButton(SceneObject pauseCard, Action<RectTransform> layout)

@@ -104,7 +104,7 @@ public static class AdOverlayScreen
     private static readonly Color sAdCard = Color.Parse("#1E2433");
     private static readonly Color sAdScreen = Color.Parse("#0D1019");
     private static readonly Color sAdInk = Color.Parse("#E6ECF8");
-    private static readonly Color sAdSoftInk = Color.Parse("#8F9BB5");
+    private static readonly Color sAdSoftInk = Color.Parse("#B0BACF");
 
     /// <summary>
     /// The overlays as a template: instantiate it through the container, which injects the
@@ -155,9 +155,9 @@ public static class AdOverlayScreen
     {
         var card = Screen(root, REWARD, new Vector2(900f, REWARD_CARD_HEIGHT), out var overlay);
         ScreenOverlay.Mark(overlay, ScreenOverlay.BONUS);
-        var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -50f))), TERM_BONUS_TITLE, 64f, sAdInk);
-        PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(820f, 100f), new(0f, -140f))), TERM_BONUS_NOTE, PanelKit.READING_SIZE, sAdSoftInk).WordWrap = true;
-        var picture = Picture(card, -235f, 330f, BonusPicture(AssetId.Pineapple));
+        var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -40f))), TERM_BONUS_TITLE, 64f, sAdInk);
+        PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(820f, 150f), new(0f, -140f))), TERM_BONUS_NOTE, PanelKit.READING_SIZE, sAdSoftInk).WordWrap = true;
+        var picture = Picture(card, -300f, 300f, BonusPicture(AssetId.Pineapple));
         var countdown = PanelKit.Localized(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 70f), new(0f, 215f))), TERM_BONUS_WAIT, 52f, PanelColors.Gold);
 
         var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 60f)));

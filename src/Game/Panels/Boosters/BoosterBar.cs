@@ -50,7 +50,7 @@ public static class BoosterBar
     private const float MARGIN = 20f;
     private const float BUTTON_SIZE = 180f;
     private const float BUTTON_DEPTH = 10f;
-    private const float LOCK_SIZE = 136f;
+    private const float LOCK_SIZE = 110f;
 
     /// <summary>Name of <paramref name="booster"/>'s use button (what the script command <c>click</c> looks for).</summary>
     public static string ButtonName(BoosterName booster) => "booster-" + booster;
@@ -156,7 +156,7 @@ public static class BoosterBar
         disc.AddComponent<Button>().PressedColor = new Color(0.8f, 0.8f, 0.8f);
         disc.AddComponent<ButtonPressLook>();
         disc.AddComponent<BoosterLockedDispatcher>().autoBind = true;
-        var caption = PanelKit.Node(closed, "booster-unlock-" + booster, rt => rt.Place(new(0.5f, 0f), new(SLOT_SPACING - 30f, 96f), new(0f, 6f)));
+        var caption = PanelKit.Node(closed, "booster-unlock-" + booster, rt => rt.Place(new(0.5f, 0f), new(SLOT_SPACING - 30f, 140f), new(0f, 0f)));
         var label = PanelKit.Label(caption, 40f, PanelColors.Caption);
         label.WordWrap = true;
         caption.AddComponent<BoosterUnlockAtLevel>().term = TERM_UNLOCK;

@@ -80,7 +80,7 @@ public static class PausePanel
     private static readonly Vector2 sSwitchSize = new(206f, 230f);
 
     /// <summary>The colours of a switch that is off.</summary>
-    private static readonly ButtonStyle sOff = new(Color.Parse("#8C8F99"), Color.Parse("#5F626B"), new Color(1f, 1f, 1f, 0.16f), 40f);
+    private static readonly ButtonStyle sOff = new(Color.Parse("#61646D"), Color.Parse("#4A4C53"), new Color(1f, 1f, 1f, 0.16f), 40f);
 
     /// <summary>Builds the canvas, the pause panel and the notice banner into <paramref name="scene"/>; returns the canvas object.</summary>
     public static SceneObject Build(Scene scene)

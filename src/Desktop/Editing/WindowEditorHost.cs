@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
 using Pulp.Game.Editor;
 
@@ -9,9 +10,10 @@ namespace Pulp.Desktop.Editing;
 /// The editor's side of the window: a test-play builds the game scene in a context of its own on a
 /// temporary folder and gives it the window; when the level ends (or Esc) the window goes back to
 /// the editor's scene, whose history never left, and the test-play's scene and folder are let go
-/// on the editor's next frame (a scene is never disposed inside its own frame).
+/// on the editor's next frame (a scene is never disposed inside its own frame). The test-play
+/// sounds as the game does, through the window's audio device.
 /// </summary>
-internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, int seed, Action? leave = null) : IEditorHost, ITickable, IDisposable
+internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, IAudioBackend audio, int seed, Action? leave = null) : IEditorHost, ITickable, IDisposable
 {
     private EngineContext? _playing;
     private EngineContext? _finished;
@@ -40,7 +42,7 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         var scene = _scene = new TestPlayScene(contentFolder, _folder, seed + _plays++);
         try
         {
-            scene.Build(context, draft, end =>
+            scene.Build(context, draft, audio, end =>
             {
                 _finished = _playing;
                 _playing = null;

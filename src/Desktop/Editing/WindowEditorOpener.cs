@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
 using Pulp.Game.Editor;
 
@@ -10,7 +11,7 @@ namespace Pulp.Desktop.Editing;
 /// is opened and kept for the rest of the run (its level and history with it); opening it gives it
 /// the window, and Esc in the editor gives the window back to the game, still paused.
 /// </summary>
-internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, string contentFolder, string userData, ILoggerFactory loggerFactory, int seed) : ILevelEditorOpener, IDisposable
+internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, string contentFolder, string userData, ILoggerFactory loggerFactory, IAudioBackend audio, int seed) : ILevelEditorOpener, IDisposable
 {
     private EngineContext? _editor;
     private WindowEditorHost? _host;
@@ -22,7 +23,7 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
         if (_editor is null)
         {
             var editor = new EngineContext(loggerFactory, "Editor");
-            _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, seed, () => window.ReplaceContext(game));
+            _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, audio, seed, () => window.ReplaceContext(game));
             editor.Container.BindTickable(_host);
             EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host });
             _editor = editor;

@@ -5,6 +5,7 @@ using Pulp.Desktop.Logging;
 using Pulp.Desktop.Scripting;
 using Pulp.Engine;
 using Pulp.Engine.Raylib;
+using Pulp.Engine.Raylib.Audio;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Content;
@@ -63,7 +64,8 @@ internal static class EditorMode
 
         using var context = new EngineContext(loggerFactory, "Editor");
         using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
-        using var host = new WindowEditorHost(window, context, content, loggerFactory, options.Seed ?? 1);
+        using var audio = new RaylibAudioBackend(logger);
+        using var host = new WindowEditorHost(window, context, content, loggerFactory, audio, options.Seed ?? 1);
         context.Container.BindTickable(host);
         EditorScene.Build(context, editorOptions with { Host = host });
         window.Open();

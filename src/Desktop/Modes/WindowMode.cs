@@ -109,7 +109,7 @@ internal static class WindowMode
         {
             context.Container.BindInstance(audio);
             CaptureBindings.BindScreenshots(context.Container, new RaylibScreenCapture(window), TimeProvider.System, Environment.CurrentDirectory);
-            context.Container.BindInstance<ILevelEditorOpener>(context.Own(new WindowEditorOpener(window, context, run.Start.ContentFolder, run.Start.UserDataFolder, run.LoggerFactory, run.Options.Seed ?? 1)));
+            context.Container.BindInstance<ILevelEditorOpener>(context.Own(new WindowEditorOpener(window, context, run.Start.ContentFolder, run.Start.UserDataFolder, run.LoggerFactory, audio, run.Options.Seed ?? 1)));
             var script = SceneSetup.BuildScene(context, run, out var stdin);
 
             // It follows the game scene's volumes: made once the scene is, on the same thread.

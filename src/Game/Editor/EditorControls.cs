@@ -11,7 +11,7 @@ namespace Pulp.Game.Editor;
 /// The editor's pointer and keys. A press on the board starts a stroke of the brush and every cell
 /// the pointer passes while held is painted, the whole drag one step of the history. Keys: a layout
 /// letter picks that palette entry; the arrows move the cursor (with Shift they resize the board);
-/// Space or Enter paints the cursor's cell; P plays; Esc goes back to the game the editor was opened from; Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes;
+/// Space or Enter paints the cursor's cell; P plays; O shows the Other levels list; Esc goes back to the game the editor was opened from; Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes;
 /// Ctrl+S saves, Ctrl+O opens the next level, Ctrl+N starts a new one, Ctrl+C shares and Ctrl+V pastes a code.
 /// </summary>
 internal sealed class EditorControls : Component
@@ -80,6 +80,12 @@ internal sealed class EditorControls : Component
             return;
         }
 
+        if (session.List.CurrentValue is not null)
+        {
+            ListKeys();
+            return;
+        }
+
         var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl) || input.IsKeyDown(Key.LeftSuper) || input.IsKeyDown(Key.RightSuper);
         var shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
         if (control)
@@ -102,6 +108,11 @@ internal sealed class EditorControls : Component
             session.Play();
         }
 
+        if (input.WasKeyPressed(Key.O))
+        {
+            session.OpenOthers();
+        }
+
         if (input.WasKeyPressed(Key.Escape))
         {
             session.Leave();
@@ -114,6 +125,26 @@ internal sealed class EditorControls : Component
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter))
         {
             editor.Paint(editor.Cursor.x, editor.Cursor.y);
+        }
+    }
+
+    // While a list is shown the keys work the list: arrows move the selection (left and right a
+    // page), Enter or Space plays or opens the selected level, E edits it, Esc closes the list.
+    private void ListKeys()
+    {
+        (Key Key, Action Act)[] keys =
+        [
+            (Key.Up, () => session.MoveSelection(-1)), (Key.Down, () => session.MoveSelection(1)),
+            (Key.Left, () => session.MoveSelection(-EditorListState.SHOWN_ROWS)), (Key.Right, () => session.MoveSelection(EditorListState.SHOWN_ROWS)),
+            (Key.Enter, session.Choose), (Key.Space, session.Choose), (Key.E, session.EditSelected), (Key.Escape, session.CloseList),
+        ];
+        foreach (var (key, act) in keys)
+        {
+            if (input.WasKeyPressed(key))
+            {
+                act();
+                return;
+            }
         }
     }
 

@@ -11,7 +11,7 @@ namespace Pulp.Game.Editor;
 
 /// <summary>
 /// The editor's interface around the board: along the top the actions (undo, redo, play, share,
-/// paste, save, open, new) and the level's fields (moves, glass range, size, refill mix, goals,
+/// paste, save, open, new, the Other levels list) and the level's fields (moves, glass range, size, refill mix, goals,
 /// backdrop, start fruits); along the bottom the palette, the line on the last action, the share
 /// code, the estimate of the win rates with its progress bar, and the problems of the level in plain words. Every button is named for play scripts
 /// (<c>click editor-play</c>).
@@ -69,12 +69,13 @@ public static class EditorPanel
         [
             ("undo", "Undo", session.Undo), ("redo", "Redo", session.Redo), ("play", "Play", session.Play), ("share", "Share", session.Share),
             ("paste", "Paste", session.Paste), ("save", "Save", session.Save), ("open", "Open", session.OpenNext), ("new", "New", session.New),
+            ("others", "Others", session.OpenOthers),
         ];
         for (var i = 0; i < actions.Length; i++)
         {
             var (name, text, act) = actions[i];
             var style = name == "play" ? ButtonStyle.Green : ButtonStyle.Blue;
-            var button = Button(top, name, text, 12f + (i * 132f), 80f, 124f, 84f, 34f, style, act);
+            var button = Button(top, name, text, 12f + (i * 117.5f), 80f, 112f, 84f, 32f, style, act);
             if (name == "play")
             {
                 view.play = button;
@@ -159,14 +160,14 @@ public static class EditorPanel
     private static Action<RectTransform> At(float x, float y, float width, float height, bool fromBottom = false) =>
         rt => rt.Set(new(0f, fromBottom ? 0f : 1f), new(0f, fromBottom ? 0f : 1f), new(0f, fromBottom ? 0f : 1f), new(x, fromBottom ? y : -y), new(width, height));
 
-    private static Text Label(SceneObject parent, string name, float x, float y, float width, float height, float size, TextAlignment alignment)
+    internal static Text Label(SceneObject parent, string name, float x, float y, float width, float height, float size, TextAlignment alignment)
     {
         var fromBottom = parent.Name == "editor-bottom";
         var node = PanelKit.Node(parent, name, At(x, fromBottom ? BOTTOM_HEIGHT - y - height : y, width, height, fromBottom));
         return PanelKit.Label(node, size, Color.White, alignment);
     }
 
-    private static SceneObject Button(SceneObject parent, string name, string text, float x, float y, float width, float height, float size, ButtonStyle style, Action act)
+    internal static SceneObject Button(SceneObject parent, string name, string text, float x, float y, float width, float height, float size, ButtonStyle style, Action act)
     {
         var fromBottom = parent.Name == "editor-bottom";
         var face = PanelKit.Button(parent, "editor-" + name, style, At(x, fromBottom ? BOTTOM_HEIGHT - y - height : y, width, height, fromBottom));

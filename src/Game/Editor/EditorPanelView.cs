@@ -119,27 +119,23 @@ internal sealed class EditorPanelView : Component
     // The win rates so far and the share of plays done; read each frame, written only when they change.
     private void ShowEstimate()
     {
-        var estimator = session.Estimator;
-        var progress = estimator?.Progress;
-        var cancelled = estimator?.Cancelled ?? false;
+        var (progress, cancelled, failure) = session.DraftEstimate;
         if (progress == _shown && cancelled == _shownCancelled)
         {
             return;
         }
 
         (_shown, _shownCancelled) = (progress, cancelled);
-        if (estimator is null || progress is not { } p)
+        if (progress is not { } p)
         {
-            estimate.Value = "";
+            estimate.Value = session.Estimator is not null && session.Editor.CanPlay && cancelled ? "Estimate waits while the Other levels list is estimated" : "";
             bar.SizeDelta = new System.Numerics.Vector2(0f, 0f);
             return;
         }
 
         bar.SizeDelta = new System.Numerics.Vector2(barWidth * p.Done / Math.Max(1, p.Total), 0f);
-        var careful = EstimateProgress.Rate(p.CarefulWins, p.CarefulPlays);
-        var casual = EstimateProgress.Rate(p.CasualWins, p.CasualPlays);
-        var rates = $"careful {(careful is { } c ? c + " %" : "…")}, casual {(casual is { } k ? k + " %" : "…")}";
-        estimate.Value = estimator.Failure is { } failure ? "estimate stopped: " + failure
+        var rates = OtherLevelsList.Rates(p);
+        estimate.Value = failure is { } reason ? "estimate stopped: " + reason
             : p.Finished ? $"Wins: {rates} ({p.Total} plays)"
             : cancelled ? $"Estimate stopped at {p.Done} of {p.Total} plays ({rates}); mend the problems for a new one"
             : $"Estimating: {rates} ({p.Done} of {p.Total} plays)";

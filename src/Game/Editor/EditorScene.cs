@@ -8,6 +8,7 @@ using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Templates;
+using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Pools;
 
 namespace Pulp.Game.Editor;
@@ -23,6 +24,9 @@ public sealed record EditorStartOptions
     public string? LevelFile { get; init; }
 
     public required IEditorHost Host { get; init; }
+
+    /// <summary>The real-time clock, used only to stamp a damaged records file moved aside.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     /// <summary>Worker threads of the win-rate estimate; 0 estimates nothing.</summary>
     public int EstimateWorkers { get; init; } = LevelEstimator.DefaultWorkers;
@@ -59,7 +63,8 @@ public static class EditorScene
         var templates = LevelChecker.LevelTemplateNames().Where(n => n != TutorialStartTemplate.NAME).ToList();
         var editor = context.Own(new LevelEditor(LevelEditor.NewLevel(templates.FirstOrDefault()), checker, templates));
         var estimator = options.EstimateWorkers > 0 ? context.Own(new LevelEstimator(options.ContentFolder, options.EstimateWorkers)) : null;
-        var session = context.Own(new EditorSession(editor, files, shipped, checker, options.Host, estimator));
+        var session = context.Own(new EditorSession(editor, files, shipped, checker, options.Host, estimator, Records(context, files, settings, options)));
+        context.Container.BindTickable(session);
         if (options.LevelFile is { } file)
         {
             session.OpenFile(Path.GetFullPath(file));
@@ -77,9 +82,18 @@ public static class EditorScene
         (markView.session, markView.camera, markView.input, markView.canvas) = (session, camera, context.Input, marksCanvas);
         var panel = EditorPanel.Build(context.Scene, session);
         panel.GetComponent<Canvas>()!.SortOrder = 10;
+        EditorListPanel.Build(context.Scene, session);
         var controls = panel.AddComponent<EditorControls>();
         (controls.session, controls.camera, controls.input) = (session, camera, context.Input);
         return session;
+    }
+
+    // The records live beside the levels, in a database of their own: never the player's save.
+    private static OtherLevelRecords Records(EngineContext context, EditorFiles files, Settings settings, EditorStartOptions options)
+    {
+        var hash = new DocumentHash(settings.documentHashKey);
+        var sql = context.Own(new SqlManager(Path.Join(files.Folder, OtherLevelRecords.FILE_NAME), options.WallClock, hash.Fingerprint()));
+        return new OtherLevelRecords(context.Own(new DocumentDB(sql, settings.documentHashKey, context.LoggerFactory.CreateLogger("Pulp.Editor.Records"), options.WallClock)));
     }
 
     private sealed class EditorInstaller(Camera camera, Settings settings, EditorLevelView view, LevelEditor editor) : IInstaller

@@ -16,8 +16,13 @@ namespace Pulp.Game.Editor;
 /// </summary>
 public sealed class LevelEditor : IDisposable
 {
-    /// <summary>Most cells along a side of an edited board: the most the editor's pools and the screen hold.</summary>
-    public const int MAX_SIDE = 16;
+    /// <summary>
+    /// Most cells along a side of an edited board. The game's pools and level check take boards up
+    /// to 128 × 128, but a board that large is neither drawn nor played at a usable rate (software
+    /// rendering, 540 × 960: 32 × 32 draws in about 20 ms a frame with cells 15 pixels wide, 48 × 48
+    /// in about 40 ms with 10-pixel cells, 64 × 64 in about 75 ms): the editor makes boards up to 32 a side.
+    /// </summary>
+    public const int MAX_SIDE = 32;
 
     private readonly LevelChecker _checker;
     private readonly EditHistory _history;
@@ -76,6 +81,15 @@ public sealed class LevelEditor : IDisposable
             Template = template,
         }.Paint(3, 4, 'G');
         return draft with { StartFruits = RolledStart(draft, 0) };
+    }
+
+    /// <summary>Why the editor cannot take <paramref name="draft"/> (a board past <see cref="MAX_SIDE"/>); null when it can.</summary>
+    public static string? TooBig(LevelDraft draft)
+    {
+        ArgumentNullException.ThrowIfNull(draft);
+        return draft.Width > MAX_SIDE || draft.Height > MAX_SIDE
+            ? $"its board is {draft.Width} × {draft.Height} cells and the editor makes boards up to {MAX_SIDE} × {MAX_SIDE} (pulp --levels FILE plays it)"
+            : null;
     }
 
     /// <summary>Makes <paramref name="change"/> of the current draft one step of the history; false when it changed nothing.</summary>

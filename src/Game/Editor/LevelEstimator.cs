@@ -32,6 +32,9 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
     /// <summary>Worker threads: every core but one, at most four (the machine is shared with the game itself).</summary>
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
+    /// <summary>Plays each model makes in one estimate.</summary>
+    public int PlaysPerModel => playsPerModel;
+
     /// <summary>The level of the running or last estimate; null before the first.</summary>
     public LevelDraft? Level { get; private set; }
 

@@ -1,4 +1,5 @@
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Game.Composition;
 
 namespace Pulp.Game.Editor;
@@ -18,11 +19,19 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
     /// <summary>The test-play's own save.</summary>
     public string DatabasePath => Path.Join(Folder, "save.db");
 
-    /// <summary>Builds the game scene for <paramref name="draft"/> into <paramref name="context"/>; <paramref name="ended"/> hears how it ended, once.</summary>
-    public TestPlayWatch Build(EngineContext context, LevelDraft draft, Action<TestPlayEnd> ended)
+    /// <summary>
+    /// Builds the game scene for <paramref name="draft"/> into <paramref name="context"/>, its sounds
+    /// going to <paramref name="audio"/> as in the game (none: silent); <paramref name="ended"/> hears how it ended, once.
+    /// </summary>
+    public TestPlayWatch Build(EngineContext context, LevelDraft draft, IAudioBackend? audio, Action<TestPlayEnd> ended)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(draft);
+        if (audio is not null)
+        {
+            context.Container.BindInstance(audio);
+        }
+
         Directory.CreateDirectory(Folder);
         File.WriteAllText(LevelsPath, LevelDraftJson.Table([draft]));
 

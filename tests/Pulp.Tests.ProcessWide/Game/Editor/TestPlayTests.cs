@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Editor;
@@ -31,12 +32,16 @@ public sealed class TestPlayTests : IDisposable
 
         public int Plays { get; private set; }
 
+        /// <summary>Sounds the last test-play made, in the game's own way.</summary>
+        public int Sounds { get; private set; }
+
         public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended)
         {
             Plays++;
             using var game = new HeadlessHost();
             var done = false;
-            new TestPlayScene(contentFolder, folder, 1).Build(game.Context, draft, end =>
+            var audio = new RecordingAudioBackend(game.Context.Clock);
+            new TestPlayScene(contentFolder, folder, 1).Build(game.Context, draft, audio, end =>
             {
                 done = true;
                 ended(end);
@@ -50,6 +55,7 @@ public sealed class TestPlayTests : IDisposable
             }
 
             Assert.True(done, "the test-play never ended");
+            Sounds = audio.Played.Count;
         }
     }
 
@@ -83,6 +89,7 @@ public sealed class TestPlayTests : IDisposable
         editorScene.RunFrames(2);
 
         Assert.Equal(1, host.Plays);
+        Assert.True(host.Sounds > 0, "the test-play made no sound");
         Assert.Equal(steps, editor.History.Count);
         Assert.Equal(level, editor.Current);
         Assert.True(editor.History.CanUndo);
@@ -98,5 +105,46 @@ public sealed class TestPlayTests : IDisposable
         using var again = GameHarness.Start(player);
         Assert.Equal(777, again.Get<IWallet>().Fortune);
         Assert.Equal(9, again.Get<ILevelState>().CurrentLevel);
+    }
+
+    [Fact]
+    public void A_won_other_level_is_kept_in_the_records_and_leaves_the_main_save_as_it_was()
+    {
+        var player = Path.Join(_temp.Path, "player");
+        var game = GameHarness.Start(player);
+        game.Get<IWallet>().Set(321);
+        game.Get<ILevelState>().CurrentLevel = 4;
+        game.RunFrames(3);
+        game.Stop();
+        var save = Path.Join(player, "save.db");
+        var before = SHA256.HashData(File.ReadAllBytes(save));
+
+        var host = new BotTestPlay(GameHarness.ContentFolder, Path.Join(_temp.Path, "other-play"));
+        using (var editorScene = new HeadlessHost())
+        {
+            var session = EditorScene.Build(editorScene.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = player, Host = host, EstimateWorkers = 0 });
+            session.Editor.Replace(OneMoveLevel.Draft);
+            session.Save();
+            editorScene.RunFrames(1);
+            editorScene.Context.Interface.QueueClick("editor-others");
+            editorScene.RunFrames(2);
+            editorScene.Context.Interface.QueueClick("editor-list-play");
+            editorScene.RunFrames(2);
+            Assert.Equal(1, host.Plays);
+            var row = Assert.Single(session.List.CurrentValue!.Rows);
+            Assert.True(row.Won, row.Detail);
+        }
+
+        Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(save)));
+        using var again = GameHarness.Start(player);
+        Assert.Equal(321, again.Get<IWallet>().Fortune);
+        Assert.Equal(4, again.Get<ILevelState>().CurrentLevel);
+
+        // The win is the records', kept beside the levels: a new editor reads it back.
+        using var later = new HeadlessHost();
+        var reopened = EditorScene.Build(later.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = player, Host = host, EstimateWorkers = 0 });
+        var progress = reopened.Records.ProgressOf(OtherLevelRecords.KeyOf(OneMoveLevel.Draft));
+        Assert.Equal((1, true), (progress.Plays, progress.Won));
+        Assert.True(progress.BestMovesLeft > 0);
     }
 }

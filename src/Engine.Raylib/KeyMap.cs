@@ -9,6 +9,11 @@ internal static class KeyMap
     /// <summary>Every mapped key.</summary>
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Keys { get; } = Build();
 
+    /// <summary>The raylib key of <paramref name="key"/>, or none for a key that is not mapped (a gamepad button).</summary>
+    public static KeyboardKey ToRaylib(Key key) => sToRaylib.TryGetValue(key, out var raylib) ? raylib : KeyboardKey.Null;
+
+    private static readonly Dictionary<Key, KeyboardKey> sToRaylib = Keys.ToDictionary(static k => k.Key, static k => k.Raylib);
+
     private static (Key, KeyboardKey)[] Build()
     {
         var keys = new List<(Key, KeyboardKey)>();

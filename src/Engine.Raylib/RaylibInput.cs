@@ -9,7 +9,7 @@ namespace Pulp.Engine.Raylib;
 /// Reads raylib's mouse and keyboard once per frame and queues what happened into the scene's
 /// <see cref="InputSource"/>: the left button as finger 0, the right button as finger 1, keys as
 /// engine keys. Also keeps the input's screen size and the application's focus flag current, and
-/// takes the host's own keys (F11, Alt+Enter) away from the game. The first gamepad arrives as the
+/// takes the host's own keys (the application's fullscreen chords, F11 and Alt+Enter unless the game set others) away from the game. The first gamepad arrives as the
 /// engine's gamepad keys, and the mouse cursor's position as the input's hover position.
 /// </summary>
 public sealed class RaylibInput : IDisposable
@@ -32,6 +32,8 @@ public sealed class RaylibInput : IDisposable
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<(Key Key, bool Down)> _keyEdges = [];
     private readonly bool[] _pressedThisFrame = new bool[RAYLIB_KEY_COUNT];
+    private readonly bool[] _taken = new bool[Enum.GetValues<Key>().Length + 1];
+    private readonly Func<Key, bool> _wasPressed;
 
     /// <summary>Creates the input reader; call after the window opened.</summary>
     public RaylibInput(InputSource input, Application application)
@@ -39,13 +41,14 @@ public sealed class RaylibInput : IDisposable
         _input = input;
         _application = application;
         _raw = X11RawButtons.TryOpen(out var reason);
+        _wasPressed = WasPressed;
         RawSourceProblem = reason;
     }
 
     /// <summary>Why raw button edges are not available (null when they are).</summary>
     public string? RawSourceProblem { get; }
 
-    /// <summary>True when the player asked for fullscreen to be toggled this frame (F11 or Alt+Enter).</summary>
+    /// <summary>True when the player pressed one of the application's fullscreen chords this frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
     /// <summary>Reads this frame's input and queues it for the scene's next frame.</summary>
@@ -120,19 +123,17 @@ public sealed class RaylibInput : IDisposable
             }
         }
 
-        // Alt counts when it was down at any moment since the last frame: a synthetic Alt+Enter
-        // may press and release both keys between two frames.
+        // A modifier counts when it was down at any moment since the last frame: a synthetic
+        // Alt+Enter may press and release both keys between two frames.
+        var control = WasDown(KeyboardKey.LeftControl) || WasDown(KeyboardKey.RightControl) || WasDown(KeyboardKey.LeftSuper) || WasDown(KeyboardKey.RightSuper);
         var alt = WasDown(KeyboardKey.LeftAlt) || WasDown(KeyboardKey.RightAlt);
-        var enterPressed = _pressedThisFrame[(int)KeyboardKey.Enter] || _pressedThisFrame[(int)KeyboardKey.KpEnter];
-        var altEnter = alt && enterPressed;
-        var f11 = _pressedThisFrame[(int)KeyboardKey.F11];
-        FullscreenToggleRequested = altEnter || f11;
+        var held = (control ? KeyModifiers.Control : KeyModifiers.None) | (alt ? KeyModifiers.Alt : KeyModifiers.None);
+        FullscreenToggleRequested = HostKeys.Take(_application.FullscreenKeys, held, _wasPressed, _taken);
 
         _keyEdges.Clear();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            var taken = (key == Key.Enter && altEnter) || (key == Key.F11 && f11);
-            _keys.Update(key, _pressedThisFrame[(int)raylibKey], RL.IsKeyDown(raylibKey), taken, _keyEdges);
+            _keys.Update(key, _pressedThisFrame[(int)raylibKey], RL.IsKeyDown(raylibKey), _taken[(int)key], _keyEdges);
         }
 
         CaptureGamepad();
@@ -171,6 +172,10 @@ public sealed class RaylibInput : IDisposable
         var pressed = RL.IsGamepadButtonPressed(GAMEPAD, button);
         _keys.Update(key, pressed, down, false, _keyEdges);
     }
+
+    // The keypad's Enter counts as Enter.
+    private bool WasPressed(Key key) =>
+        _pressedThisFrame[(int)KeyMap.ToRaylib(key)] || (key == Key.Enter && _pressedThisFrame[(int)KeyboardKey.KpEnter]);
 
     private bool WasDown(KeyboardKey key) => RL.IsKeyDown(key) || RL.IsKeyReleased(key) || _pressedThisFrame[(int)key];
 }

@@ -1,8 +1,10 @@
+using Pulp.Engine.Input;
+
 namespace Pulp.Engine;
 
 /// <summary>
 /// Application-wide settings a scene may change: the frame pacing the host should aim for, and
-/// whether the game asked to quit or lost focus.
+/// whether the game asked to quit or lost focus, and the keys a window host toggles fullscreen with.
 /// </summary>
 public sealed class Application
 {
@@ -31,6 +33,19 @@ public sealed class Application
 
     /// <summary>True once something asked the game to end.</summary>
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>
+    /// The key chords with which a window host toggles fullscreen itself (F11 and Alt+Enter until
+    /// the scene says otherwise). The host keeps a chord it takes from the scene, so no other key
+    /// binding answers to it; an empty list leaves every key to the scene.
+    /// </summary>
+    public IReadOnlyList<KeyChord> FullscreenKeys { get; private set; } = DefaultFullscreenKeys;
+
+    /// <summary>F11, and Alt+Enter.</summary>
+    public static IReadOnlyList<KeyChord> DefaultFullscreenKeys { get; } = [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)];
+
+    /// <summary>Scene side: the chords that toggle fullscreen from now on.</summary>
+    public void SetFullscreenKeys(IReadOnlyList<KeyChord> keys) => FullscreenKeys = [.. keys ?? throw new ArgumentNullException(nameof(keys))];
 
     /// <summary>Host side: records whether the window has the input focus now.</summary>
     public void SetFocused(bool focused) => IsFocused = focused;

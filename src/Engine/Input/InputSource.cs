@@ -58,6 +58,17 @@ public sealed class InputSource : IDisposable
     /// </summary>
     public bool WasKeyDown(Key key) => _down[(int)key] || _pressed[(int)key];
 
+    /// <summary>
+    /// Ctrl (or Cmd, the Super key) and Alt as held at any moment since the last frame, read as
+    /// <see cref="WasKeyDown"/> reads them.
+    /// </summary>
+    public KeyModifiers HeldModifiers =>
+        (WasKeyDown(Key.LeftControl) || WasKeyDown(Key.RightControl) || WasKeyDown(Key.LeftSuper) || WasKeyDown(Key.RightSuper) ? KeyModifiers.Control : KeyModifiers.None)
+        | (WasKeyDown(Key.LeftAlt) || WasKeyDown(Key.RightAlt) ? KeyModifiers.Alt : KeyModifiers.None);
+
+    /// <summary>True in the frame <paramref name="chord"/>'s key went down with exactly its modifiers held.</summary>
+    public bool WasPressed(KeyChord chord) => WasKeyPressed(chord.Key) && HeldModifiers == chord.Modifiers;
+
     /// <summary>True in a frame in which any key went down.</summary>
     public bool WasAnyKeyPressed { get; private set; }
 

@@ -251,6 +251,7 @@ public sealed class GameInstaller : IInstaller
         // Esc and the pause panel, M for the sound, the window's focus, the right button.
         PauseBindings.CreateDesktopControls(container);
         SettingsBindings.ApplyAccess(container);
+        KeysCard.ApplyFullscreenKeys(container);
 
         // The cards of new kinds read the level table as it is now, and Esc after the desktop keys.
         TutorialBindings.CreateIntroCardController(container, settings.levelList);
@@ -310,6 +311,11 @@ public sealed class GameInstaller : IInstaller
         db.Constrain<int>(OneSwitchSetting.PACE_KEY, OneSwitchSetting.ValidPace);
         db.Constrain<int>(VolumeSetting.SOUND_KEY, VolumeSetting.ValidVolume);
         db.Constrain<int>(VolumeSetting.MUSIC_KEY, VolumeSetting.ValidVolume);
+        foreach (var action in KeyBindings.Actions)
+        {
+            db.ConstrainText(KeyBindings.StoreKey(action), KeyBindings.IsUsableStored);
+        }
+
         container.BindTickable(db);
         container.BindInstance<IDocumentDB>(db);
 

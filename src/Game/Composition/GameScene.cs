@@ -8,6 +8,7 @@ using Pulp.Game.Content;
 using Pulp.Game.Feel;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels;
+using Pulp.Game.Panels.Access;
 using Pulp.Game.Panels.DebugConsole;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Panels.Tutorial;
@@ -162,6 +163,8 @@ public static class GameScene
         context.Container.Bind<IAccessSetting, AccessSetting>();
         context.Container.Bind<OneSwitchSetting>();
         context.Container.Bind<VolumeSetting>();
+        context.Container.Bind<KeyBindings>();
+        context.Container.Bind<KeysCardState>();
 
         context.Install(
             new DuxInstaller(context.Clock),

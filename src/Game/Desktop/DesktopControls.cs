@@ -9,27 +9,25 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Desktop;
 
 /// <summary>
-/// The desktop's keys and window manners, read once a frame: Esc puts away a booster waiting for
-/// its tap, or else opens and closes the pause; M switches the sound setting and says so; Ctrl+Q
-/// (Cmd+Q on macOS) quits (the host writes the save at the end of every run); and a window that loses the focus pauses the game
+/// The desktop's keys and window manners, read once a frame through <see cref="KeyActions"/>: the
+/// pause key (Esc by default) puts away a booster waiting for its tap, or else opens and closes the
+/// pause; the mute key (M) switches the sound setting and says so; the quit key (Ctrl+Q, Cmd+Q on
+/// macOS) quits (the host writes the save at the end of every run); and a window that loses the focus pauses the game
 /// (its sound is held off by the focus state until the focus comes back).
 /// </summary>
 /// <remarks>
 /// The game pauses at every moment of a level's play, the first level's guide and a tutorial
 /// message included: from the Hud, until the level is won (the Win panel is on its way). It does
 /// not pause over the Win or Fail panel, nor while an introduction card is up: the card already
-/// holds the level, and Esc closes it. Losing the focus there only mutes.
+/// holds the level, and the pause key closes it. Losing the focus there only mutes.
 /// </remarks>
 public sealed class DesktopControls : ITickable
 {
-    /// <summary>The key that opens and closes the pause.</summary>
+    /// <summary>The key that opens and closes the pause, until the player binds another.</summary>
     public const Key PAUSE_KEY = Key.Escape;
 
-    /// <summary>The key that switches the sound on and off.</summary>
+    /// <summary>The key that switches the sound on and off, until the player binds another.</summary>
     public const Key MUTE_KEY = Key.M;
-
-    /// <summary>The key that quits the game with Ctrl (or Cmd) held.</summary>
-    public const Key QUIT_KEY = Key.Q;
 
     /// <summary>Translation term of the notice after the sound was switched off.</summary>
     public const string TERM_SOUND_OFF = "notice_sound_off";
@@ -37,7 +35,7 @@ public sealed class DesktopControls : ITickable
     /// <summary>Translation term of the notice after the sound was switched on.</summary>
     public const string TERM_SOUND_ON = "notice_sound_on";
 
-    private readonly InputSource _input;
+    private readonly KeyActions _keys;
     private readonly Application _application;
     private readonly IPauseState _pause;
     private readonly WindowFocusState _focus;
@@ -50,7 +48,7 @@ public sealed class DesktopControls : ITickable
 
     /// <summary>Creates the controls; add them to the tick services.</summary>
     public DesktopControls(
-        InputSource input,
+        KeyActions keys,
         Application application,
         IPauseState pause,
         WindowFocusState focus,
@@ -61,7 +59,7 @@ public sealed class DesktopControls : ITickable
         IUIIntroCard introCard,
         IBoosterController booster)
     {
-        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _keys = keys ?? throw new ArgumentNullException(nameof(keys));
         _application = application ?? throw new ArgumentNullException(nameof(application));
         _pause = pause ?? throw new ArgumentNullException(nameof(pause));
         _focus = focus ?? throw new ArgumentNullException(nameof(focus));
@@ -92,13 +90,13 @@ public sealed class DesktopControls : ITickable
             }
         }
 
-        if (_input.WasKeyPressed(QUIT_KEY) && IsCommandHeld())
+        if (_keys.WasPressed(KeyAction.Quit))
         {
             Quit();
             return;
         }
 
-        if (_input.WasKeyPressed(PAUSE_KEY))
+        if (_keys.WasPressed(KeyAction.Pause))
         {
             if (_booster.Waiting != BoosterName.None && !_pause.IsPaused)
             {
@@ -114,18 +112,13 @@ public sealed class DesktopControls : ITickable
             }
         }
 
-        if (_input.WasKeyPressed(MUTE_KEY))
+        if (_keys.WasPressed(KeyAction.Mute))
         {
             var on = !_playerSetting.IsActive(PlayerSettingName.Sound);
             _playerSetting.Set(PlayerSettingName.Sound, on);
             _notice.Show(on ? TERM_SOUND_ON : TERM_SOUND_OFF);
         }
     }
-
-    // Down at any moment of the frame: a quick Ctrl+Q lets go of Ctrl before the frame reads it.
-    private bool IsCommandHeld() =>
-        _input.WasKeyDown(Key.LeftControl) || _input.WasKeyDown(Key.RightControl)
-        || _input.WasKeyDown(Key.LeftSuper) || _input.WasKeyDown(Key.RightSuper);
 
     // The host ends the run and, as at every end of a run, writes what is still pending.
     private void Quit() => _application.Quit();

@@ -4,6 +4,7 @@ using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
+using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Pause;
 using Pulp.Game.Scripting;
@@ -12,14 +13,15 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Desktop;
 
 /// <summary>
-/// Play without a mouse. The arrow keys or WASD (or a gamepad's d-pad and stick) move a visible
-/// highlight over the board's cells, Space or Enter (the gamepad's A) taps the highlighted cell as
-/// a quick press and release there would; Tab and Shift+Tab (the shoulder buttons) move a focus
-/// frame through the interface buttons on screen, and Space or Enter then presses the focused
-/// button. With no button focused, Space or Enter press the main button of the card on screen
-/// (<see cref="MainButton"/>: OK, Next level, Claim, Resume) before they tap the board. Moving the
-/// mouse hides both markers, so the mouse and the keyboard never fight. Left and right on a focused
-/// control with steps of its own (<see cref="ISteppable"/>, a volume row) step it down and up.
+/// Play without a mouse, by the keys of <see cref="KeyActions"/> (by default: the arrow keys or WASD,
+/// or a gamepad's d-pad and stick, move a visible highlight over the board's cells; Space or Enter,
+/// the gamepad's A, or the one-switch key taps the highlighted cell as a quick press and release
+/// there would; Tab and Shift+Tab, the shoulder buttons, move a focus frame through the interface
+/// buttons on screen, and the tap key then presses the focused button). With no button focused,
+/// the tap key presses the main button of the card on screen
+/// (<see cref="MainButton"/>: OK, Next level, Claim, Resume) before it taps the board. Moving the
+/// mouse hides both markers, so the mouse and the keyboard never fight. The left and right keys on a
+/// focused control with steps of its own (<see cref="ISteppable"/>, a volume row) step it down and up.
 /// </summary>
 /// <remarks>
 /// The board cursor moves only while the Hud is up and the game is not paused; it skips cells
@@ -46,6 +48,7 @@ public sealed class KeyboardPlay : ITickable
     private const float BACKDROP_SHARE = 0.9f;
 
     private readonly InputSource _input;
+    private readonly KeyActions _keys;
     private readonly InterfaceSystem _interface;
     private readonly Camera _camera;
     private readonly IGridContainer _grid;
@@ -61,6 +64,7 @@ public sealed class KeyboardPlay : ITickable
     /// <summary>Creates the keyboard play over the two marker objects; add it to the tick services.</summary>
     public KeyboardPlay(
         InputSource input,
+        KeyActions keys,
         InterfaceSystem interfaceSystem,
         Camera camera,
         IGridContainer grid,
@@ -70,6 +74,7 @@ public sealed class KeyboardPlay : ITickable
         SceneObject focusFrame)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
+        _keys = keys ?? throw new ArgumentNullException(nameof(keys));
         _interface = interfaceSystem ?? throw new ArgumentNullException(nameof(interfaceSystem));
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _grid = grid ?? throw new ArgumentNullException(nameof(grid));
@@ -123,10 +128,9 @@ public sealed class KeyboardPlay : ITickable
             Hide();
         }
 
-        if (Pressed(Key.Tab, Key.GamepadNext, Key.GamepadPrevious))
+        if (_keys.WasPressed(KeyAction.FocusNext))
         {
-            var back = _input.WasKeyDown(Key.LeftShift) || _input.WasKeyDown(Key.RightShift) || _input.WasKeyPressed(Key.GamepadPrevious);
-            MoveFocus(back ? -1 : 1);
+            MoveFocus(_keys.FocusBack ? -1 : 1);
         }
 
         var step = Direction();
@@ -140,7 +144,7 @@ public sealed class KeyboardPlay : ITickable
             MoveCell(step);
         }
 
-        if (Pressed(Key.Space, Key.Enter, Key.GamepadA))
+        if (_keys.WasPressed(KeyAction.Tap) || _keys.WasPressed(KeyAction.OneSwitch))
         {
             Activate();
         }
@@ -153,28 +157,26 @@ public sealed class KeyboardPlay : ITickable
         PlaceMarkers();
     }
 
-    private bool Pressed(Key a, Key b, Key c) => _input.WasKeyPressed(a) || _input.WasKeyPressed(b) || _input.WasKeyPressed(c);
-
     private Vector2Int Direction()
     {
         var x = 0;
         var y = 0;
-        if (Pressed(Key.Left, Key.A, Key.GamepadLeft))
+        if (_keys.WasPressed(KeyAction.Left))
         {
             x--;
         }
 
-        if (Pressed(Key.Right, Key.D, Key.GamepadRight))
+        if (_keys.WasPressed(KeyAction.Right))
         {
             x++;
         }
 
-        if (Pressed(Key.Up, Key.W, Key.GamepadUp))
+        if (_keys.WasPressed(KeyAction.Up))
         {
             y++;
         }
 
-        if (Pressed(Key.Down, Key.S, Key.GamepadDown))
+        if (_keys.WasPressed(KeyAction.Down))
         {
             y--;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pulp.Engine;
-using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
@@ -14,8 +13,8 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Game.Desktop;
 
 /// <summary>
-/// One-switch play, while <see cref="OneSwitchSetting"/> has it on: a single key (Space, or the
-/// gamepad's A) plays the whole game. On the board the highlight steps by itself, one stop every
+/// One-switch play, while <see cref="OneSwitchSetting"/> has it on: a single key (the one-switch key
+/// of <see cref="KeyActions"/>, Space by default, or the gamepad's A) plays the whole game. On the board the highlight steps by itself, one stop every
 /// pace, through the moves the board offers (<see cref="MoveLookAhead.Offer"/>: every special,
 /// then every glass with its best group; a pour shows one frame round the glass and one round the
 /// group's first fruit), then through the Hud's buttons (the pause among them) with the focus of
@@ -32,7 +31,7 @@ public sealed class OneSwitchPlay : ITickable
     /// <summary>Name of the frame round the move's piece: a pour's fruit or the special fired.</summary>
     public const string TARGET_MARKER = "OneSwitchTarget";
 
-    private readonly InputSource _input;
+    private readonly KeyActions _keys;
     private readonly KeyboardPlay _keyboard;
     private readonly OneSwitchSetting _setting;
     private readonly IGridContainer _grid;
@@ -54,7 +53,7 @@ public sealed class OneSwitchPlay : ITickable
     private int _index = -1;
 
     public OneSwitchPlay(
-        InputSource input,
+        KeyActions keys,
         KeyboardPlay keyboard,
         OneSwitchSetting setting,
         IGridContainer grid,
@@ -70,7 +69,7 @@ public sealed class OneSwitchPlay : ITickable
         SceneObject glassMarker,
         SceneObject targetMarker)
     {
-        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _keys = keys ?? throw new ArgumentNullException(nameof(keys));
         _keyboard = keyboard ?? throw new ArgumentNullException(nameof(keyboard));
         _setting = setting ?? throw new ArgumentNullException(nameof(setting));
         _grid = grid ?? throw new ArgumentNullException(nameof(grid));
@@ -97,7 +96,7 @@ public sealed class OneSwitchPlay : ITickable
     {
         ArgumentNullException.ThrowIfNull(container);
         var play = new OneSwitchPlay(
-            container.Resolve<InputSource>(),
+            container.Resolve<KeyActions>(),
             keyboard,
             container.Resolve<OneSwitchSetting>(),
             container.Resolve<IGridContainer>(),
@@ -126,7 +125,7 @@ public sealed class OneSwitchPlay : ITickable
         }
 
         var onBoard = OnBoard();
-        if (_input.WasKeyPressed(Key.Space) || _input.WasKeyPressed(Key.GamepadA))
+        if (_keys.WasPressed(KeyAction.OneSwitch))
         {
             // On a card the keyboard play presses the button; on the board the move is played here.
             if (onBoard && Current.IsMove)

@@ -1,6 +1,6 @@
 using Pulp.Engine;
-using Pulp.Engine.Input;
 using Pulp.Game.Board;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Persistence;
@@ -13,23 +13,20 @@ namespace Pulp.Game.Tutorial;
 /// a level has been loaded, the cards of the kinds whose first level in the level table is this
 /// one, before the first move; and when a match places a special piece while the
 /// level is played, the card of that special the first time one appears. Cards of one level come
-/// one after another. A card closes with its OK button, a click anywhere or Esc, and only then is
+/// one after another. A card closes with its OK button, a click anywhere or the pause key (Esc by default), and only then is
 /// it stored as seen ("intro_{kind}"), so a card the player never answered comes back.
 /// </summary>
 /// <remarks>
-/// Bind it as a tick service after the desktop controls: Esc closes the card in the frame the
+/// Bind it as a tick service after the desktop controls: the pause key closes the card in the frame the
 /// controls have already declined to pause (a card up counts as a tutorial waiting).
 /// </remarks>
 public sealed class IntroCardController : ITickable, IDisposable
 {
-    /// <summary>The key that closes a card.</summary>
-    public const Key CLOSE_KEY = Key.Escape;
-
     private readonly IUIIntroCard _card;
     private readonly IDocumentDB _documentDB;
     private readonly ILevelState _levelState;
     private readonly ISimpleState<GameStatusState> _status;
-    private readonly InputSource _input;
+    private readonly KeyActions _keys;
     private readonly IntroLevelTable _table;
     private readonly Queue<IntroKind> _queue = new();
 
@@ -49,7 +46,7 @@ public sealed class IntroCardController : ITickable, IDisposable
         ILevelState levelState,
         ISimpleState<GameStatusState> status,
         ISpecialSpawnerMessage specialSpawnerMessage,
-        InputSource input)
+        KeyActions keys)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(specialSpawnerMessage);
@@ -57,7 +54,7 @@ public sealed class IntroCardController : ITickable, IDisposable
         _documentDB = documentDB ?? throw new ArgumentNullException(nameof(documentDB));
         _levelState = levelState ?? throw new ArgumentNullException(nameof(levelState));
         _status = status ?? throw new ArgumentNullException(nameof(status));
-        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _keys = keys ?? throw new ArgumentNullException(nameof(keys));
         _table = new IntroLevelTable(levels);
 
         _card.Dismissed.Subscribe(this, static (_, self) => self.Close()).AddTo(_subscriptions);
@@ -95,7 +92,7 @@ public sealed class IntroCardController : ITickable, IDisposable
     /// <inheritdoc />
     public void Tick()
     {
-        if (_card.IsShown && _input.WasKeyPressed(CLOSE_KEY))
+        if (_card.IsShown && _keys.WasPressed(KeyAction.Pause))
         {
             Close();
         }

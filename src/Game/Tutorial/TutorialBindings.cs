@@ -1,6 +1,7 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Game.Board;
+using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using Pulp.Toolkit.Persistence;
@@ -44,7 +45,7 @@ public static class TutorialBindings
             container.Resolve<ILevelState>(),
             container.Resolve<ISimpleState<GameStatusState>>(),
             container.Resolve<ISpecialSpawnerMessage>(),
-            container.Resolve<InputSource>());
+            container.Resolve<KeyActions>());
         container.BindTickable(controller);
         return container.BindInstance(controller);
     }

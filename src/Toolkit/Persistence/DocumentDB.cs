@@ -115,6 +115,16 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         _rules[key] = value => value is T typed ? rule(typed) : value;
     }
 
+    /// <summary>
+    /// Declares the usable texts of <paramref name="key"/>: a stored text that <paramref name="usable"/>
+    /// refuses reads as absent, logged once as <see cref="Constrain{T}"/> logs.
+    /// </summary>
+    public void ConstrainText(string key, Func<string, bool> usable)
+    {
+        ArgumentNullException.ThrowIfNull(usable);
+        _rules[key] = value => value is string text && !usable(text) ? null : value;
+    }
+
     /// <inheritdoc />
     /// <remarks>
     /// The stored text is decoded by the run-time type of <paramref name="def"/>. The result,

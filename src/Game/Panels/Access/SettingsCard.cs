@@ -11,7 +11,7 @@ namespace Pulp.Game.Panels.Access;
 /// The settings card, over the pause panel on the pause canvas: a row each for the text size, reduced
 /// motion, high-contrast outlines, one-switch play and its pace, the sound effects' volume and the
 /// music's, each a button that steps or switches its setting at once (the volume rows also with
-/// their minus and plus buttons, and the left and right keys), and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
+/// their minus and plus buttons, and the left and right keys), Keys (the <see cref="KeysCard"/>) and Back to the pause panel. The card's own backdrop covers the pause panel, so the keyboard's
 /// focus only walks the card's buttons while it shows.
 /// </summary>
 public static class SettingsCard
@@ -132,13 +132,15 @@ public static class SettingsCard
         var root = PanelKit.Fill(canvas, PANEL_NAME);
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         root.AddComponent<SettingsCardRenderer>().content = content;
-        var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + (sRows.Length - 1) * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM));
+        // The rows, then the way to the keys card in the place of one row more.
+        var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + sRows.Length * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM));
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
         for (var i = 0; i < sRows.Length; i++)
         {
             Row(card, sRows[i].Name, sRows[i].Term, sRows[i].Choice, i);
         }
+        KeysCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -ROWS_TOP - sRows.Length * ROW_SPACING)));
 
         var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(640f, 160f), new(0f, 60f)));
         back.AddComponent<SettingsCardDispatcher>().autoBind = true;

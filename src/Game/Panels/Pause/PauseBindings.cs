@@ -64,7 +64,7 @@ public static class PauseBindings
     }
 
     /// <summary>
-    /// With the controllers, after the others: binds the <see cref="TutorialWait"/>, creates and binds the <see cref="DesktopControls"/>
+    /// With the controllers, after the others: binds the <see cref="TutorialWait"/>, creates and binds the <see cref="KeyActions"/> and the <see cref="DesktopControls"/>
     /// and adds them to the tick services, and binds a new <see cref="RightClickDeselect"/>. Needs
     /// <see cref="BindPauseState"/>, the panel store, the game status, the tutorial overlay, the
     /// player settings and the interaction link.
@@ -73,6 +73,10 @@ public static class PauseBindings
     {
         ArgumentNullException.ThrowIfNull(container);
         container.BindInstance(new TutorialWait(container.Resolve<IUITutorial>(), container.Resolve<IUIIntroCard>(), container.Scene));
+
+        // The frame's keys are read into actions before anything acts on them.
+        var keys = container.BindInstance(container.Create<KeyActions>());
+        container.BindTickable(keys);
         var controls = container.BindInstance(container.Create<DesktopControls>());
         container.BindTickable(controls);
         container.BindInstance(container.Create<RightClickDeselect>());
@@ -104,6 +108,7 @@ public static class PauseBindings
 
         var play = new KeyboardPlay(
             container.Resolve<InputSource>(),
+            container.Resolve<KeyActions>(),
             container.Resolve<InterfaceSystem>(),
             container.Resolve<Camera>(),
             container.Resolve<IGridContainer>(),

@@ -93,6 +93,7 @@ public static class PausePanel
         canvasObject.AddComponent<Canvas>().SortOrder = SORT_ORDER;
         BuildPanel(canvasObject);
         SettingsCard.Build(canvasObject);
+        KeysCard.Build(canvasObject);
         BuildNotice(canvasObject);
         canvasObject.SetActive(true);
         return canvasObject;

@@ -1,0 +1,112 @@
+using Pulp.Engine;
+using Pulp.Engine.Interface;
+using Pulp.Engine.Localization;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels.Pause;
+using R3;
+
+namespace Pulp.Game.Panels.Access;
+
+/// <summary>
+/// Sits on the keys card's root: shows its content while the card is open and writes its line
+/// ("Press the new key for Pause. Esc cancels.", "M is taken by Mute", "Pause is now P"). The card
+/// closes when the pause ends or the settings card closes, so the next visit starts on the pause panel.
+/// </summary>
+public sealed class KeysCardRenderer : Component
+{
+    /// <summary>Translation term of the line while the card waits for a key, the action as its argument.</summary>
+    public const string TERM_WAITING = "keys_waiting";
+
+    /// <summary>Translation term of the line after a key was bound: the action, then the key.</summary>
+    public const string TERM_BOUND = "keys_bound";
+
+    /// <summary>Translation term of the line after a key was refused: the key, then the action that holds it.</summary>
+    public const string TERM_TAKEN = "keys_taken";
+
+    /// <summary>Translation term of the line after the keys were reset.</summary>
+    public const string TERM_RESET = "keys_reset_done";
+
+    /// <summary>The content switched on and off (set in the scene).</summary>
+    public SceneObject? content;
+
+    /// <summary>The localised line under the rows (set in the scene).</summary>
+    public LocalizedText? line;
+
+    /// <summary>The line's text, coloured by what it says (set in the scene).</summary>
+    public Text? lineText;
+
+    private KeysCardState? _card;
+    private SettingsCardState? _settings;
+    private IPauseState? _pause;
+    private ILocalization? _localization;
+
+    /// <summary>Receives the card's state, the settings card's, the pause and the translations.</summary>
+    [Construct]
+    public void Construct(KeysCardState card, SettingsCardState settings, IPauseState pause, ILocalization localization)
+    {
+        _card = card ?? throw new ArgumentNullException(nameof(card));
+        _settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _pause = pause ?? throw new ArgumentNullException(nameof(pause));
+        _localization = localization ?? throw new ArgumentNullException(nameof(localization));
+    }
+
+    /// <summary>The translation term of <paramref name="action"/>'s name: "key_action_" and its save name.</summary>
+    public static string ActionTerm(KeyAction action) => "key_action_" + KeyBindings.StoreKey(action)["key_".Length..];
+
+    /// <inheritdoc />
+    protected override void Awake() => Content.SetActive(false);
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        var card = _card ?? throw new InvalidOperationException($"KeysCardRenderer on {SceneObject.Name} was not injected");
+        card.OpenObservable.Subscribe(this, static (open, self) => self.Content.SetActive(open)).AddTo(this);
+        card.MessageObservable.Subscribe(this, static (message, self) => self.Show(message)).AddTo(this);
+        _pause!.Observable.Where(static paused => !paused).Subscribe(card, static (_, c) => c.Close()).AddTo(this);
+        _settings!.Observable.Where(static open => !open).Subscribe(card, static (_, c) => c.Close()).AddTo(this);
+    }
+
+    private void Show(KeysCardMessage message)
+    {
+        if (line is null || _localization is null)
+        {
+            return;
+        }
+
+        var action = _localization.Get(ActionTerm(message.Action));
+        switch (message.Note)
+        {
+            case KeysNote.Waiting:
+                line.Term = TERM_WAITING;
+                line.SetArguments(action);
+                break;
+            case KeysNote.Bound:
+                line.Term = TERM_BOUND;
+                line.SetArguments(action, message.Chord.Name);
+                break;
+            case KeysNote.Taken:
+                line.Term = TERM_TAKEN;
+                line.SetArguments(message.Chord.Name, _localization.Get(ActionTerm(message.Holder)));
+                break;
+            case KeysNote.Reset:
+                line.Term = TERM_RESET;
+                line.SetArguments();
+                break;
+            default:
+                line.Term = "";
+                if (lineText is not null)
+                {
+                    lineText.Value = "";
+                }
+
+                break;
+        }
+
+        if (lineText is not null)
+        {
+            lineText.Color = message.Note == KeysNote.Taken ? KeysCard.RefusedInk : PanelColors.Ink;
+        }
+    }
+
+    private SceneObject Content => content ?? throw new InvalidOperationException($"KeysCardRenderer on {SceneObject.Name} has no content");
+}

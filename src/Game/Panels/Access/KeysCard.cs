@@ -81,7 +81,7 @@ public static class KeysCard
 
         var lineTop = FIRST_ROW - KeyBindings.Actions.Count * ROW_SPACING;
         var line = PanelKit.Node(card, LINE, rt => rt.Place(new(0.5f, 1f), new(860f, 110f), new(0f, lineTop - 10f)));
-        renderer.lineText = PanelKit.Label(line, 44f, PanelColors.Ink);
+        renderer.lineText = PanelKit.Label(line, 50f, PanelColors.Ink);
         renderer.line = line.AddComponent<LocalizedText>();
 
         var reset = PanelKit.Button(card, RESET_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(-220f, 60f)));
@@ -117,8 +117,8 @@ public static class KeysCard
         var dispatcher = face.AddComponent<KeyRowDispatcher>();
         dispatcher.autoBind = true;
         dispatcher.action = action;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-12f, 0f))), KeysCardRenderer.ActionTerm(action), 44f, Color.White, TextAlignment.Left);
-        var keys = PanelKit.Node(face, "keys", rt => rt.Set(new(0.5f, 0f), Vector2.One, new(1f, 0.5f), new(12f, 0f), new(-32f, 0f)));
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-44f, 0f))), KeysCardRenderer.ActionTerm(action), 44f, Color.White, TextAlignment.Left);
+        var keys = PanelKit.Node(face, "keys", rt => rt.Set(new(0.5f, 0f), Vector2.One, new(1f, 0.5f), new(-32f, 0f), new(-44f, 0f)));
         PanelKit.Label(keys, 44f, Color.White, TextAlignment.Right);
 
         var renderer = face.AddComponent<KeyRowRenderer>();

@@ -77,20 +77,16 @@ public sealed class KeysCardRenderer : Component
         switch (message.Note)
         {
             case KeysNote.Waiting:
-                line.Term = TERM_WAITING;
-                line.SetArguments(action);
+                Write(line, TERM_WAITING, action);
                 break;
             case KeysNote.Bound:
-                line.Term = TERM_BOUND;
-                line.SetArguments(action, message.Chord.Name);
+                Write(line, TERM_BOUND, action, message.Chord.Name);
                 break;
             case KeysNote.Taken:
-                line.Term = TERM_TAKEN;
-                line.SetArguments(message.Chord.Name, _localization.Get(ActionTerm(message.Holder)));
+                Write(line, TERM_TAKEN, message.Chord.Name, _localization.Get(ActionTerm(message.Holder)));
                 break;
             case KeysNote.Reset:
-                line.Term = TERM_RESET;
-                line.SetArguments();
+                Write(line, TERM_RESET);
                 break;
             default:
                 line.Term = "";
@@ -106,6 +102,14 @@ public sealed class KeysCardRenderer : Component
         {
             lineText.Color = message.Note == KeysNote.Taken ? KeysCard.RefusedInk : PanelColors.Ink;
         }
+    }
+
+    // The term goes empty first: the old term must not be shown with the new arguments.
+    private static void Write(LocalizedText line, string term, params object?[] arguments)
+    {
+        line.Term = "";
+        line.SetArguments(arguments);
+        line.Term = term;
     }
 
     private SceneObject Content => content ?? throw new InvalidOperationException($"KeysCardRenderer on {SceneObject.Name} has no content");

@@ -14,4 +14,11 @@ internal static class SettingsCardGame
         game.RunFrames(2);
         game.Click(SettingsCard.OPEN_BUTTON);
     }
+
+    /// <summary>Pauses the game, opens the settings card and from it the keys card.</summary>
+    public static void OpenKeysCard(this GameHarness game)
+    {
+        game.OpenSettingsCard();
+        game.Click(KeysCard.OPEN_BUTTON);
+    }
 }

@@ -1,7 +1,9 @@
 using Pulp.Engine;
+using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Localization;
 using Pulp.Game.Boosters;
+using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Access;
 using Pulp.Game.Panels.Boosters;
@@ -15,7 +17,7 @@ namespace Pulp.Desktop.Checks;
 /// <summary>
 /// Every screen with text the game shows a player: the Hud (with its start guide on the first
 /// level, and the booster bar with every booster open and one aimed), each introduction card, the
-/// special tutorial's message, the Win and Fail cards, the pause panel and the settings card, the
+/// special tutorial's message, the Win and Fail cards, the pause panel, the settings card and the keys card (waiting for a key, and refusing one), the
 /// ad screens (bonus card, interstitial, banner), the notice banner and the save banners. The debug
 /// console is left out: it is a developer's tool, off unless switched on, and not for players.
 /// </summary>
@@ -44,6 +46,14 @@ public static class TextViews
                 c.Container.Resolve<IPauseState>().Pause();
                 c.Container.Resolve<SettingsCardState>().Open();
             }),
+            new("keys-card", 2, static c => OpenKeysCard(c)),
+            new("keys-capture", 2, static c => OpenKeysCard(c).Capture(KeyAction.Fullscreen)),
+            new("keys-refused", 2, static c =>
+            {
+                var card = OpenKeysCard(c);
+                card.Capture(KeyAction.Pause);
+                card.Offer(new KeyChord(Key.Enter, KeyModifiers.Alt));
+            }),
             new("bonus-card", BOOSTER_LEVEL, static c => c.Container.Resolve<IAd>().ShowReward("text-check", static () => { })),
             new("interstitial", 2, static c => c.Container.Resolve<IAd>().ShowInterstitial("text-check")),
             new("banner", 2, static c => c.Container.Resolve<IAd>().SetBannerVisibility(true)),
@@ -57,6 +67,15 @@ public static class TextViews
         }
 
         return views;
+    }
+
+    private static KeysCardState OpenKeysCard(EngineContext context)
+    {
+        context.Container.Resolve<IPauseState>().Pause();
+        context.Container.Resolve<SettingsCardState>().Open();
+        var card = context.Container.Resolve<KeysCardState>();
+        card.Open();
+        return card;
     }
 
     private static void Click(EngineContext context, string button)

@@ -9,7 +9,7 @@ namespace Pulp.Game.Panels.Access;
 
 /// <summary>
 /// Sits on the keys card's root: shows its content while the card is open and writes its line
-/// ("Press the new key for Pause. Esc cancels.", "M is taken by Mute", "Pause is now P"). The card
+/// ("New key for Pause? Esc cancels.", "M is taken by Mute", "Pause is now P"). The card
 /// closes when the pause ends or the settings card closes, so the next visit starts on the pause panel.
 /// </summary>
 public sealed class KeysCardRenderer : Component

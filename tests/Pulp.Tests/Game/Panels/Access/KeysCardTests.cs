@@ -116,7 +116,7 @@ public sealed class KeysCardTests
         {
             game.Click(KeysCard.RowName(KeyAction.Tap));
             Assert.Equal("Press a key", RowKeysText(game, KeyAction.Tap));
-            Assert.Equal("Press the new key for Tap. Esc cancels.", LineText(game));
+            Assert.Equal("New key for Tap? Esc cancels.", LineText(game));
             Press(game, new KeyChord(cancel));
 
             Assert.Null(game.Get<KeysCardState>().Capturing);

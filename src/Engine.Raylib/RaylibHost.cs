@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
     private readonly RestPacing _rest = new();
+    private Action? _afterNextDraw;
     private SceneRenderer _renderer;
     private RaylibResources? _resources;
     private RaylibInput? _input;
@@ -168,6 +169,12 @@ public sealed class RaylibHost : IDisposable
         Context = next;
         _appliedFrameRate = int.MinValue;
     }
+
+    /// <summary>
+    /// Calls <paramref name="shown"/> once, right after the next frame is drawn and shown (a frame
+    /// at rest that is not drawn does not count); a second call before then replaces the first.
+    /// </summary>
+    public void AfterNextDraw(Action shown) => _afterNextDraw = shown ?? throw new ArgumentNullException(nameof(shown));
 
     /// <summary>Adds a pass drawn after the 3D scene, after the passes added before it.</summary>
     public void AddDrawPass(IDrawPass pass) => _passes.Add(pass ?? throw new ArgumentNullException(nameof(pass)));
@@ -355,6 +362,11 @@ public sealed class RaylibHost : IDisposable
         RL.BeginDrawing();
         DrawContents(RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
+        if (_afterNextDraw is { } shown)
+        {
+            _afterNextDraw = null;
+            shown();
+        }
     }
 
     private void DrawContents(int width, int height)

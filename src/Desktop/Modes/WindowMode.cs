@@ -51,7 +51,8 @@ internal static class WindowMode
 
         var built = build.Take();
         ShowGameScene(window, context, built.Vignette, load);
-        LogStartup(startup, logger);
+        startup.Mark("game scene");
+        window.AfterNextDraw(() => LogStartup(startup, logger));
 
         var host = new WindowGameHost(window, options.Frames, environment.Out, signals);
         Play(built, host, run);
@@ -73,10 +74,17 @@ internal static class WindowMode
         host.RunToEnd();
     }
 
+    // Logged once the game scene's first frame is on screen: its first draw is where the driver
+    // compiles the shaders the scene's materials and interface need.
     private static void LogStartup(StartupStopwatch startup, ILogger logger)
     {
-        startup.Mark("game scene");
-        logger.LogInformation("start-up: {Steps}; the game scene was ready {Total:F0} ms after the process started", startup.Describe(), startup.TotalMs);
+        startup.Mark("game scene drawn");
+        logger.LogInformation(
+            "start-up: {Steps}; the first frame was on screen {First:F0} ms, the game scene ready {Ready:F0} ms and on screen {Shown:F0} ms after the process started",
+            startup.Describe(),
+            startup.TotalAt("first frame on screen"),
+            startup.TotalAt("game scene"),
+            startup.TotalMs);
     }
 
     // A window closed (or a quit signal) before the game scene took over: the build is let finish,

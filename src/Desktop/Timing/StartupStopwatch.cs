@@ -27,6 +27,25 @@ public sealed class StartupStopwatch
     /// <summary>Milliseconds from the start of the process to the last mark.</summary>
     public double TotalMs => BeforeFirstMarkMs + Milliseconds(_last - _started);
 
+    /// <summary>
+    /// Milliseconds from the start of the process to the end of the first step called
+    /// <paramref name="step"/>, or NaN when no step of that name was marked.
+    /// </summary>
+    public double TotalAt(string step)
+    {
+        var total = BeforeFirstMarkMs;
+        foreach (var (name, ms) in _steps)
+        {
+            total += ms;
+            if (name == step)
+            {
+                return total;
+            }
+        }
+
+        return double.NaN;
+    }
+
     /// <summary>The named steps in order, with the milliseconds each took since the one before.</summary>
     public IReadOnlyList<(string Step, double Ms)> Steps => _steps;
 

@@ -17,6 +17,9 @@ public sealed class StartupStopwatchTests
         Assert.All(startup.Steps, s => Assert.True(s.Ms >= 0));
         Assert.Equal(250 + startup.Steps.Sum(s => s.Ms), startup.TotalMs, 1e-9);
         Assert.Matches(@"^runtime 250 ms, build \d+ ms, first frame \d+ ms$", startup.Describe());
+        Assert.Equal(250 + startup.Steps[0].Ms, startup.TotalAt("build"), 1e-9);
+        Assert.Equal(startup.TotalMs, startup.TotalAt("first frame"), 1e-9);
+        Assert.True(double.IsNaN(startup.TotalAt("game scene")));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pulp.Game.Desktop;
 using Pulp.Game.Flow;
 using Pulp.Game.Panels.Access;
 using Pulp.Game.Panels.Pause;
+using Pulp.Game.Tutorial;
 using Pulp.Tests.Faults;
 using Pulp.Tests.Game.Panels;
 using Pulp.Tests.Harness;
@@ -155,6 +156,42 @@ public sealed class KeysCardTests
         Press(game, new KeyChord(Key.Space));
         Assert.False(game.Get<KeysCardState>().IsOpen);
         Assert.True(game.Get<SettingsCardState>().IsOpen);
+    }
+
+    [Fact]
+    public void The_gamepad_chooses_a_row_and_ends_the_wait_and_the_new_pause_key_closes_an_introduction_card()
+    {
+        using var game = GameHarness.Start();
+        game.RunFrames(10);
+        game.OpenKeysCard();
+        for (var i = 0; i < 30 && game.Get<KeyboardPlay>().Focused?.SceneObject.Name != KeysCard.RowName(KeyAction.Pause); i++)
+        {
+            Press(game, new KeyChord(Key.GamepadNext));
+        }
+
+        Press(game, new KeyChord(Key.GamepadA));
+        Assert.Equal(KeyAction.Pause, game.Get<KeysCardState>().Capturing);
+
+        // A gamepad button is no key: the card waits on until a key comes, or B.
+        Press(game, new KeyChord(Key.GamepadA));
+        Press(game, new KeyChord(Key.GamepadPrevious));
+        Assert.Equal(KeyAction.Pause, game.Get<KeysCardState>().Capturing);
+        Assert.Equal(KeysCard.RowName(KeyAction.Pause), game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
+        Press(game, new KeyChord(Key.GamepadB));
+        Assert.Null(game.Get<KeysCardState>().Capturing);
+
+        Press(game, new KeyChord(Key.GamepadA));
+        Press(game, new KeyChord(Key.P));
+        game.Get<IPauseState>().Resume();
+        game.RunFrames(2);
+
+        var card = game.Get<IUIIntroCard>();
+        card.Show(IntroKind.Bomb);
+        Press(game, new KeyChord(Key.Escape));
+        Assert.True(card.IsShown);
+        Press(game, new KeyChord(Key.P));
+        Assert.False(card.IsShown);
+        Assert.False(game.Get<IPauseState>().IsPaused);
     }
 
     [Fact]

@@ -284,6 +284,95 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the current state of the scene off screen counting the fragments each pixel receives
+    /// (<paramref name="counting"/> says which), reading the counts after each part of the scene
+    /// and after each draw pass, so the map tells what each one filled.
+    /// </summary>
+    public OverdrawMap CountFragments(FragmentCounting counting)
+    {
+        ThrowUnlessOpen();
+        if (counting == FragmentCounting.Off)
+        {
+            throw new ArgumentOutOfRangeException(nameof(counting), "counting must be on");
+        }
+
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        var target = RL.LoadRenderTexture(width, height);
+        var stages = new List<OverdrawStage>();
+        var counts = new byte[width * height];
+        long before = 0;
+        void ReadStage(string name)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var sum = ReadCounts(target.Texture, counts);
+            stages.Add(new OverdrawStage(name, (sum - before) / (double)counts.Length));
+            before = sum;
+        }
+
+        // Every fragment adds its one 255th to what the pixel holds.
+        const int RL_ONE = 1;
+        const int RL_FUNC_ADD = 0x8006;
+        try
+        {
+            _renderer.Counting = counting;
+            _renderer.StageDrawn = ReadStage;
+            RL.BeginTextureMode(target);
+            Rlgl.SetBlendFactors(RL_ONE, RL_ONE, RL_FUNC_ADD);
+            RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+            _renderer.Draw(width, height);
+            IEnumerable<IDrawPass> passes = _statsPass is null ? _passes : [.. _passes, _statsPass];
+            foreach (var pass in passes)
+            {
+                RL.BeginShaderMode(_renderer.FragmentCounter);
+                DrawPass(pass, width, height);
+                RL.EndShaderMode();
+                ReadStage(pass.GetType().Name);
+            }
+
+            RL.EndBlendMode();
+            RL.EndTextureMode();
+        }
+        finally
+        {
+            _renderer.Counting = FragmentCounting.Off;
+            _renderer.StageDrawn = null;
+            RL.UnloadRenderTexture(target);
+        }
+
+        return new OverdrawMap(width, height, counts, stages);
+    }
+
+    // Copies the red channel of the counting target into counts (top row first) and returns their sum.
+    private static unsafe long ReadCounts(Texture2D texture, byte[] counts)
+    {
+        var image = RL.LoadImageFromTexture(texture);
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            long sum = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                // OpenGL keeps the bottom row first.
+                var row = (image.Height - 1 - y) * image.Width;
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var count = pixels[(row + x) * 4];
+                    counts[(y * image.Width) + x] = count;
+                    sum += count;
+                }
+            }
+
+            return sum;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

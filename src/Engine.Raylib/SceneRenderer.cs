@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private SceneProgram? _lit;
     private SceneProgram? _vertexLit;
     private SceneProgram? _flat;
+    private SceneProgram? _counter;
     private MeshLod _lod;
     private bool _loaded;
     private bool _budgetWarned;
@@ -65,6 +66,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// Whether frames are drawn as the player sees them or count fragments: then every draw uses
+    /// the counting shader and the frame is cleared to no fragments; the caller sets additive
+    /// blending (see <see cref="RaylibHost.CountFragments"/>).
+    /// </summary>
+    internal FragmentCounting Counting { get; set; }
+
+    /// <summary>While counting, called with the name of each part of the scene once it is drawn (opaque, background, translucent, particles).</summary>
+    internal Action<string>? StageDrawn { get; set; }
+
+    /// <summary>The counting shader, for the draw passes of a counting frame.</summary>
+    internal Raylib_cs.Shader FragmentCounter => _counter?.Shader ?? throw new InvalidOperationException("SceneRenderer.Load must run after the window opened");
+
     /// <summary>Compiles the shader (needs an open window).</summary>
     public void Load()
     {
@@ -78,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
             _lit = SceneProgram.Load(LitShader.VERTEX, LitShader.FRAGMENT);
             _vertexLit = SceneProgram.Load(VertexLitShader.VERTEX, VertexLitShader.FRAGMENT);
             _flat = SceneProgram.Load(FlatShader.VERTEX, FlatShader.FRAGMENT);
+            _counter = SceneProgram.Load(CountingShader.VERTEX, CountingShader.FRAGMENT);
         }
         catch
         {
@@ -114,7 +129,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         _triangles = 0;
         _drawCalls = 0;
-        RL.ClearBackground(ToRaylib(_lighting.Background));
+        RL.ClearBackground(Counting == FragmentCounting.Off ? ToRaylib(_lighting.Background) : new Raylib_cs.Color(0, 0, 0, 0));
         var camera = FindCamera();
         if (camera is not null && width > 0 && height > 0)
         {
@@ -153,7 +168,8 @@ public sealed class SceneRenderer : IDisposable
         _lit?.Dispose();
         _vertexLit?.Dispose();
         _flat?.Dispose();
-        _lit = _vertexLit = _flat = null;
+        _counter?.Dispose();
+        _lit = _vertexLit = _flat = _counter = null;
     }
 
     private void DrawScene(Camera camera, int width, int height)
@@ -170,7 +186,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         SetFrameUniforms(camera);
 
-        Rlgl.EnableDepthTest();
+        if (Counting == FragmentCounting.Every)
+        {
+            Rlgl.DisableDepthTest();
+        }
+        else
+        {
+            Rlgl.EnableDepthTest();
+        }
+
         Rlgl.EnableDepthMask();
         var handOver = OpaqueHandOver(_opaque.Count);
         for (var i = 0; i < _opaque.Count; i++)
@@ -195,10 +219,14 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(renderer, material);
         }
 
+        StageDrawn?.Invoke("opaque");
         if (_lighting.BackgroundBottom is { } bottom)
         {
-            DrawGradient(_flat!, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
+            var program = Counting == FragmentCounting.Off ? _flat! : _counter!;
+            DrawGradient(program, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
         }
+
+        StageDrawn?.Invoke("background");
 
         // The rest of the opaque pass and the background: software OpenGL fills them while the
         // translucent pass and the interface are recorded.
@@ -220,8 +248,11 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(renderer, material);
         }
 
+        StageDrawn?.Invoke("translucent");
+
         // Particles last, over everything, without writing depth: splashes and sparks are small and brief.
         _particles.DrawAll(_drawParticle);
+        StageDrawn?.Invoke("particles");
 
         // Leave the state raylib's 2D drawing expects.
         Rlgl.EnableDepthMask();
@@ -345,7 +376,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The program that draws <paramref name="material"/>.</summary>
-    private SceneProgram ProgramFor(Material material) => DrawnShading(material) switch
+    private SceneProgram ProgramFor(Material material) => Counting != FragmentCounting.Off ? _counter! : DrawnShading(material) switch
     {
         Shading.Unlit => _flat!,
         Shading.VertexLit => _vertexLit!,

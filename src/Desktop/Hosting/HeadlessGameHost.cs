@@ -54,9 +54,14 @@ public sealed class HeadlessGameHost(HeadlessHost host, int? frameLimit, TextWri
     }
 
     /// <inheritdoc />
-    public void Screenshot(string path) =>
-        throw new ScriptArgumentException("screenshot needs a window; run without --headless (under xvfb-run when there is no display)");
+    public void Screenshot(string path) => throw NeedsWindow("screenshot");
+
+    /// <inheritdoc />
+    public void Overdraw(string path) => throw NeedsWindow("overdraw");
 
     /// <inheritdoc />
     public void Quit() => _quit = true;
+
+    private static ScriptArgumentException NeedsWindow(string command) =>
+        new($"{command} needs a window; run without --headless (under xvfb-run when there is no display)");
 }

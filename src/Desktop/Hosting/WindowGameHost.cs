@@ -46,5 +46,20 @@ public sealed class WindowGameHost(RaylibHost window, int? frameLimit, TextWrite
     public void Screenshot(string path) => window.SaveScreenshot(path);
 
     /// <inheritdoc />
+    public void Overdraw(string path)
+    {
+        var map = window.CountFragments(FragmentCounting.DepthTested);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        map.HeatMap().SavePng(full);
+        Output.WriteLine(map.ToJsonLine(full, window.CountFragments(FragmentCounting.Every)));
+    }
+
+    /// <inheritdoc />
     public void Quit() => _quit = true;
 }

@@ -2,7 +2,7 @@ using Pulp.Engine.Scripting;
 
 namespace Pulp.Desktop.Scripting;
 
-/// <summary>The commands every host offers: frames, wait, screenshot and quit.</summary>
+/// <summary>The commands every host offers: frames, wait, screenshot, overdraw and quit.</summary>
 public static class HostScriptCommands
 {
     /// <summary>A registry holding the host's commands, ready for the game to add its own.</summary>
@@ -10,5 +10,6 @@ public static class HostScriptCommands
         .Register(new FramesCommand())
         .Register(new WaitCommand())
         .Register(new ScreenshotCommand())
+        .Register(new OverdrawCommand())
         .Register(new QuitCommand());
 }

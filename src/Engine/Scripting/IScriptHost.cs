@@ -24,6 +24,12 @@ public interface IScriptHost
     /// <summary>Draws the current frame into a PNG file at <paramref name="path"/> (window hosts only).</summary>
     void Screenshot(string path);
 
+    /// <summary>
+    /// Draws the current frame counting the fragments each pixel receives, saves their heat map as
+    /// a PNG file at <paramref name="path"/> and prints the figures as one line on <see cref="Output"/> (window hosts only).
+    /// </summary>
+    void Overdraw(string path);
+
     /// <summary>Ends the run.</summary>
     void Quit();
 }

@@ -33,8 +33,8 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump 3", "script line 1: unknown command \"jump\" (commands: frames, quit, screenshot, wait)")]
-    [InlineData("Frames 3", "script line 1: unknown command \"Frames\" (commands: frames, quit, screenshot, wait)")]
+    [InlineData("jump 3", "script line 1: unknown command \"jump\" (commands: frames, overdraw, quit, screenshot, wait)")]
+    [InlineData("Frames 3", "script line 1: unknown command \"Frames\" (commands: frames, overdraw, quit, screenshot, wait)")]
     [InlineData("frames", "script line 1: frames: expected 1 argument (frames N), got 0")]
     [InlineData("frames 1 2", "script line 1: frames: expected 1 argument (frames N), got 2")]
     [InlineData("frames ten", "script line 1: frames: \"ten\" is not a whole number")]

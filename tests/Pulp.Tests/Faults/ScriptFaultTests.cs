@@ -124,6 +124,8 @@ public sealed class ScriptFaultTests : IClassFixture<PulpAppProcess>
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
 
+        public void Overdraw(string path) => throw new NotSupportedException();
+
         public void Quit()
         {
         }

@@ -88,6 +88,8 @@ public sealed class StdinPlayTests
         {
         }
 
+        public void Overdraw(string path) => throw new NotSupportedException();
+
         public void Quit() => _quit = true;
     }
 }

@@ -19,7 +19,7 @@ public static unsafe class GlFlush
     {
         if (!sLooked)
         {
-            sFlush = Find();
+            sFlush = (delegate* unmanaged<void>)GlFunction.Find("glFlush");
             sLooked = true;
         }
 
@@ -27,29 +27,5 @@ public static unsafe class GlFlush
         {
             sFlush();
         }
-    }
-
-    private static delegate* unmanaged<void> Find()
-    {
-        // raylib keeps the functions it loaded in exported pointers; the pointer is set once the window is open.
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var pointer)
-            && *(nint*)pointer != 0)
-        {
-            return (delegate* unmanaged<void>)*(nint*)pointer;
-        }
-
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-            {
-                return (delegate* unmanaged<void>)flush;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Pulp.Engine.Raylib.Interface;
 using R3;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -326,7 +327,10 @@ public sealed class RaylibHost : IDisposable
             foreach (var pass in passes)
             {
                 RL.BeginShaderMode(_renderer.FragmentCounter);
+                var ui = pass as InterfaceRenderer;
+                ui?.KeepsCallerShader = true;
                 DrawPass(pass, width, height);
+                ui?.KeepsCallerShader = false;
                 RL.EndShaderMode();
                 ReadStage(pass.GetType().Name);
             }

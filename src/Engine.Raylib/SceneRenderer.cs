@@ -129,7 +129,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         _triangles = 0;
         _drawCalls = 0;
-        RL.ClearBackground(Counting == FragmentCounting.Off ? ToRaylib(_lighting.Background) : new Raylib_cs.Color(0, 0, 0, 0));
+        GlClear.All(Counting == FragmentCounting.Off ? ToRaylib(_lighting.Background) : new Raylib_cs.Color(0, 0, 0, 0));
         var camera = FindCamera();
         if (camera is not null && width > 0 && height > 0)
         {

@@ -33,6 +33,8 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     private readonly InterfaceDraws _draws;
     private InterfaceFont? _large;
     private InterfaceFont? _small;
+    private Shader? _shapes;
+    private bool _drawingShapes;
     private bool _disposed;
 
     /// <summary>Creates a renderer that loads the font from <paramref name="contentFolder"/> when it first draws (the window must be open by then).</summary>
@@ -84,6 +86,12 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     /// <summary>Number of sprites uploaded so far.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>
+    /// While set, everything is drawn with the shader the caller made current (the counting one of
+    /// <see cref="RaylibHost.CountFragments"/>) instead of this renderer's two.
+    /// </summary>
+    internal bool KeepsCallerShader { get; set; }
+
     /// <inheritdoc />
     public void Draw(EngineContext context, int width, int height)
     {
@@ -96,7 +104,15 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         }
 
         EnsureFonts();
-        _draws.Draw(ui, width, height, _large!, _small!);
+        _shapes ??= LoadShapeShader();
+        try
+        {
+            _draws.Draw(ui, width, height, _large!, _small!);
+        }
+        finally
+        {
+            UseTextureShader();
+        }
     }
 
     /// <inheritdoc />
@@ -114,6 +130,12 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         }
 
         _textures.Clear();
+        if (_shapes is { } shapes)
+        {
+            RL.UnloadShader(shapes);
+            _shapes = null;
+        }
+
         if (!_ownsFonts)
         {
             return;
@@ -130,25 +152,74 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         }
     }
 
-    void IInterfaceSink.Rectangle(Rectangle rect, RlColor color) => RL.DrawRectangleRec(rect, color);
+    void IInterfaceSink.Rectangle(Rectangle rect, RlColor color)
+    {
+        UseShapeShader();
+        RL.DrawRectangleRec(rect, color);
+    }
 
-    void IInterfaceSink.RectangleLines(Rectangle rect, float lineWidth, RlColor color) => RL.DrawRectangleLinesEx(rect, lineWidth, color);
+    void IInterfaceSink.RectangleLines(Rectangle rect, float lineWidth, RlColor color)
+    {
+        UseShapeShader();
+        RL.DrawRectangleLinesEx(rect, lineWidth, color);
+    }
 
-    void IInterfaceSink.RoundedRectangle(Rectangle rect, float roundness, int segments, RlColor color) =>
+    void IInterfaceSink.RoundedRectangle(Rectangle rect, float roundness, int segments, RlColor color)
+    {
+        UseShapeShader();
         RL.DrawRectangleRounded(rect, roundness, segments, color);
+    }
 
-    void IInterfaceSink.RoundedRectangleLines(Rectangle rect, float roundness, int segments, float lineWidth, RlColor color) =>
+    void IInterfaceSink.RoundedRectangleLines(Rectangle rect, float roundness, int segments, float lineWidth, RlColor color)
+    {
+        UseShapeShader();
         RL.DrawRectangleRoundedLinesEx(rect, roundness, segments, lineWidth, color);
+    }
 
     void IInterfaceSink.Sprite(Sprite sprite, Rectangle rect, RlColor color)
     {
+        UseTextureShader();
         var texture = Texture(sprite);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         RL.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, color);
     }
 
-    void IInterfaceSink.Glyph(InterfaceFont font, int codepoint, Vector2 position, float size, RlColor color) =>
+    void IInterfaceSink.Glyph(InterfaceFont font, int codepoint, Vector2 position, float size, RlColor color)
+    {
+        UseTextureShader();
         RL.DrawTextCodepoint(font.Font, codepoint, position, size, color);
+    }
+
+    private static Shader LoadShapeShader()
+    {
+        var shader = RL.LoadShaderFromMemory(ShapeShader.VERTEX, ShapeShader.FRAGMENT);
+        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("the interface's shape shader did not compile (see the raylib warnings above); OpenGL 3.3 is needed");
+        }
+
+        return shader;
+    }
+
+    // Switching shaders hands raylib's batch to the driver, so a run of shapes or of textured
+    // draws keeps one shader until the other kind comes.
+    private void UseShapeShader()
+    {
+        if (!_drawingShapes && !KeepsCallerShader && _shapes is { } shapes)
+        {
+            RL.BeginShaderMode(shapes);
+            _drawingShapes = true;
+        }
+    }
+
+    private void UseTextureShader()
+    {
+        if (_drawingShapes)
+        {
+            RL.EndShaderMode();
+            _drawingShapes = false;
+        }
+    }
 
     private static Font LoadFont(string path, int size)
     {

@@ -39,17 +39,8 @@ public static class Synthesizer
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(recipe);
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
-        if (!(recipe.Duration > 0) || double.IsInfinity(recipe.Duration))
-        {
-            throw new ArgumentException($"clip length must be above 0, found {recipe.Duration}", nameof(recipe));
-        }
-
-        if (recipe.Tones.Count == 0)
-        {
-            throw new ArgumentException("a clip needs at least one tone", nameof(recipe));
-        }
-
-        var key = new RenderKey(name, sampleRate, recipe.Duration, [.. recipe.Tones]);
+        CheckRecipe(recipe);
+        var key = new RenderKey(name, sampleRate, recipe.Duration, [.. recipe.Tones], 0);
         if (sKept.TryGetValue(key, out var kept))
         {
             return kept;
@@ -64,7 +55,63 @@ public static class Synthesizer
         return clip;
     }
 
-    private static AudioClip RenderNew(string name, SynthRecipe recipe, int sampleRate)
+    /// <summary>
+    /// Renders <paramref name="recipe"/> at <paramref name="sampleRate"/> into a clip named
+    /// <paramref name="name"/> that loops seamlessly every <paramref name="loopSeconds"/>: whatever
+    /// sounds past that point (a note ringing on over the end) is added onto the clip's beginning,
+    /// as it would sound when the loop starts again, so the clip read over and over is one
+    /// continuous sound with no step at the seam. Kept and handed out again like <see cref="Render"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException">As for <see cref="Render"/>, or the loop is longer than the recipe.</exception>
+    public static AudioClip RenderLoop(string name, SynthRecipe recipe, double loopSeconds, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(recipe);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        if (!(loopSeconds > 0) || loopSeconds > recipe.Duration)
+        {
+            throw new ArgumentException($"the loop must last from above 0 to the recipe's {recipe.Duration} s, found {loopSeconds}", nameof(loopSeconds));
+        }
+
+        CheckRecipe(recipe);
+        var key = new RenderKey(name, sampleRate, recipe.Duration, [.. recipe.Tones], loopSeconds);
+        if (sKept.TryGetValue(key, out var kept))
+        {
+            return kept;
+        }
+
+        var mix = Mix(recipe, sampleRate);
+        var loop = new double[Math.Max(1, (int)Math.Round(loopSeconds * sampleRate))];
+        for (var i = 0; i < mix.Length; i++)
+        {
+            loop[i % loop.Length] += mix[i];
+        }
+
+        var clip = Scaled(name, loop, sampleRate);
+        if (sKept.Count < MAX_KEPT)
+        {
+            sKept.TryAdd(key, clip);
+        }
+
+        return clip;
+    }
+
+    private static void CheckRecipe(SynthRecipe recipe)
+    {
+        if (!(recipe.Duration > 0) || double.IsInfinity(recipe.Duration))
+        {
+            throw new ArgumentException($"clip length must be above 0, found {recipe.Duration}", nameof(recipe));
+        }
+
+        if (recipe.Tones.Count == 0)
+        {
+            throw new ArgumentException("a clip needs at least one tone", nameof(recipe));
+        }
+    }
+
+    private static AudioClip RenderNew(string name, SynthRecipe recipe, int sampleRate) => Scaled(name, Mix(recipe, sampleRate), sampleRate);
+
+    private static double[] Mix(SynthRecipe recipe, int sampleRate)
     {
         var length = (int)Math.Round(recipe.Duration * sampleRate);
         var mix = new double[length];
@@ -75,6 +122,13 @@ public static class Synthesizer
             AddTone(mix, tone, sampleRate, i);
         }
 
+        return mix;
+    }
+
+    // A mix louder than full scale is scaled down as a whole rather than clipped.
+    private static AudioClip Scaled(string name, double[] mix, int sampleRate)
+    {
+        var length = mix.Length;
         var peak = 0.0;
         foreach (var s in mix)
         {
@@ -91,11 +145,11 @@ public static class Synthesizer
         return new AudioClip(name, sampleRate, samples);
     }
 
-    /// <summary>What a render depends on, compared by value (a recipe's tone list compares by reference).</summary>
-    private sealed record RenderKey(string Name, int SampleRate, double Duration, SynthTone[] Tones)
+    /// <summary>What a render depends on, compared by value (a recipe's tone list compares by reference); a loop of 0 is a plain clip.</summary>
+    private sealed record RenderKey(string Name, int SampleRate, double Duration, SynthTone[] Tones, double Loop)
     {
         public bool Equals(RenderKey? other) =>
-            other is not null && Name == other.Name && SampleRate == other.SampleRate && Duration.Equals(other.Duration) && Tones.AsSpan().SequenceEqual(other.Tones);
+            other is not null && Name == other.Name && SampleRate == other.SampleRate && Duration.Equals(other.Duration) && Loop.Equals(other.Loop) && Tones.AsSpan().SequenceEqual(other.Tones);
 
         public override int GetHashCode()
         {
@@ -103,6 +157,7 @@ public static class Synthesizer
             hash.Add(Name);
             hash.Add(SampleRate);
             hash.Add(Duration);
+            hash.Add(Loop);
             foreach (var tone in Tones)
             {
                 hash.Add(tone);
@@ -164,8 +219,9 @@ public static class Synthesizer
     }
 
     // Frequency at sample j of a tone of count samples, gliding evenly in pitch (exponentially in hertz).
+    // A tone that does not glide skips the power (which would give the same frequency).
     private static double Frequency(SynthTone tone, int j, int count) =>
-        tone.StartFrequency * Math.Pow(tone.EndFrequency / tone.StartFrequency, j / (double)(count - 1));
+        tone.StartFrequency == tone.EndFrequency ? tone.StartFrequency : tone.StartFrequency * Math.Pow(tone.EndFrequency / tone.StartFrequency, j / (double)(count - 1));
 
     private static void FillPeriodic(double[] wave, SynthTone tone, int sampleRate)
     {

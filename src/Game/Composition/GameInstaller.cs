@@ -54,6 +54,9 @@ public sealed class GameInstaller : IInstaller
     /// <summary>The sound effects and their recipes.</summary>
     public required SoundSettings soundSettings { get; init; }
 
+    /// <summary>The background music's score, or null for none.</summary>
+    public MusicSettings? musicSettings { get; init; }
+
     /// <summary>Folder for user data such as the analytics lines.</summary>
     public required string userDataFolder { get; init; }
 
@@ -131,6 +134,7 @@ public sealed class GameInstaller : IInstaller
         BindAdsAndDevice(container);
         PauseBindings.BindPauseState(container);
         FeedbackBindings.BindSound(container, soundSettings);
+        FeedbackBindings.BindMusic(container, musicSettings);
         FeedbackBindings.BindVibration(container);
         DebugConsoleBindings.BindDebugConsole(container, settings.debugConsoleDevices, MachineDeviceIdentifier.ForThisMachine());
         CreateControllers(container);

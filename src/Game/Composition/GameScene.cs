@@ -105,6 +105,7 @@ public static class GameScene
         var meshes = MeshLibrary.Shared;
         Settings settings;
         SoundSettings soundSettings;
+        MusicSettings? musicSettings;
         using (var content = GameContent.Open(options.ContentFolder, options.LevelsPath, catalog, meshes, tutorialSprites))
         {
             // A level the check refuses is not played: the game refuses the same levels before it starts.
@@ -121,6 +122,9 @@ public static class GameScene
 
             // The host may have synthesised the sounds on a worker thread already; they are made once.
             soundSettings = options.Sounds is { } made ? made.Value : SoundSettingsLoader.Read(file, content.Settings);
+
+            // Only the score: the music is synthesised once it is first wanted, off the main thread.
+            musicSettings = MusicSettingsLoader.Read(file, content.Settings);
         }
 
         var camera = BuildStage(context, catalog);
@@ -168,7 +172,7 @@ public static class GameScene
 
         context.Install(
             new DuxInstaller(context.Clock),
-            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, platform = options.Platform, soundSettings = soundSettings, uiTutorial = tutorial, uiIntroCard = introCard },
+            new GameInstaller { sqlManager = sqlManager, settings = settings, cam = camera, liquidGlassEndTr = liquidEnd.Transform, userDataFolder = options.UserDataFolder, platform = options.Platform, soundSettings = soundSettings, musicSettings = musicSettings, uiTutorial = tutorial, uiIntroCard = introCard },
             new ValueTweenInstaller());
 
         // Last of all: whether anything that matters moves, once everything has moved this frame.

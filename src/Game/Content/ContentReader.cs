@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pulp.Engine;
+using Pulp.Engine.Audio;
 using Pulp.Engine.Rendering;
 
 namespace Pulp.Game.Content;
@@ -13,6 +14,8 @@ internal readonly struct ContentReader(string fileName)
 {
     private const int MAX_SHOWN = 40;
 
+    private static readonly string[] sWaveforms = ["sine", "square", "triangle", "noise"];
+
     /// <summary>The file the failures name.</summary>
     public string FileName => fileName;
 
@@ -22,6 +25,54 @@ internal readonly struct ContentReader(string fileName)
         RequireKind(element, path, JsonValueKind.String, "a string");
         return element.GetString()!;
     }
+
+    /// <summary>A synthesised tone's waveform: "sine", "square", "triangle" or "noise".</summary>
+    public Waveform ReadWaveform(JsonElement element, string path)
+    {
+        var text = element.ValueKind == JsonValueKind.String ? element.GetString()! : null;
+        var index = text is null ? -1 : Array.IndexOf(sWaveforms, text);
+        if (index < 0)
+        {
+            throw Fail(path, $"expected sine, square, triangle or noise, found {Show(element)}");
+        }
+
+        return (Waveform)index;
+    }
+
+    /// <summary>The number <paramref name="field"/> of <paramref name="obj"/>, from min to max both included; a null fallback makes the field required.</summary>
+    public double ReadNumber(JsonElement obj, string path, string field, double min, double max, double? fallback)
+    {
+        if (!obj.TryGetProperty(field, out var element))
+        {
+            return fallback ?? throw Fail(path, $"missing required field {Quote(field)}");
+        }
+
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value < min || value > max)
+        {
+            throw Fail(path + "." + field, $"expected a number from {FormatNumber(min)} to {FormatNumber(max)}, found {Show(element)}");
+        }
+
+        return value;
+    }
+
+    /// <summary>The number <paramref name="field"/> of <paramref name="obj"/>, above min (not included) up to max; a null fallback makes the field required.</summary>
+    public double ReadNumberAbove(JsonElement obj, string path, string field, double min, double max, double? fallback)
+    {
+        if (!obj.TryGetProperty(field, out var element))
+        {
+            return fallback ?? throw Fail(path, $"missing required field {Quote(field)}");
+        }
+
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value <= min || value > max)
+        {
+            throw Fail(path + "." + field, $"expected a number above {FormatNumber(min)} and at most {FormatNumber(max)}, found {Show(element)}");
+        }
+
+        return value;
+    }
+
+    /// <summary>A number as the failures write it: up to three decimals, invariant.</summary>
+    public static string FormatNumber(double value) => value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The field <paramref name="field"/> of <paramref name="obj"/>, which must be there.</summary>
     public JsonElement Required(JsonElement obj, string path, string field)

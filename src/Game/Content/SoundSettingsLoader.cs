@@ -48,7 +48,6 @@ public static class SoundSettingsLoader
     private static readonly string[] sPitchOverTimeFields = ["max", "inc", "resetTimeSec"];
     private static readonly string[] sClipFields = ["duration", "tones"];
     private static readonly string[] sToneFields = ["waveform", "startFrequency", "endFrequency", "start", "duration", "attack", "decay", "release", "volume"];
-    private static readonly string[] sWaveforms = ["sine", "square", "triangle", "noise"];
 
     /// <summary>
     /// Reads the sound section of the file at <paramref name="path"/>; errors name the path as given.
@@ -236,50 +235,14 @@ public static class SoundSettingsLoader
             };
         }
 
-        private Waveform ReadWaveform(JsonElement element, string path)
-        {
-            var text = element.ValueKind == JsonValueKind.String ? element.GetString()! : null;
-            var index = text is null ? -1 : Array.IndexOf(sWaveforms, text);
-            if (index < 0)
-            {
-                throw _check.Fail(path, $"expected sine, square, triangle or noise, found {ContentReader.Show(element)}");
-            }
+        private Waveform ReadWaveform(JsonElement element, string path) => _check.ReadWaveform(element, path);
 
-            return (Waveform)index;
-        }
+        private double Number(JsonElement obj, string path, string field, double min, double max, double? fallback) =>
+            _check.ReadNumber(obj, path, field, min, max, fallback);
 
-        // A number from min to max, both included; fallback null makes the field required.
-        private double Number(JsonElement obj, string path, string field, double min, double max, double? fallback)
-        {
-            if (!obj.TryGetProperty(field, out var element))
-            {
-                return fallback ?? throw _check.Fail(path, $"missing required field {ContentReader.Quote(field)}");
-            }
+        private double NumberAbove(JsonElement obj, string path, string field, double min, double max, double? fallback) =>
+            _check.ReadNumberAbove(obj, path, field, min, max, fallback);
 
-            if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value < min || value > max)
-            {
-                throw _check.Fail(path + "." + field, $"expected a number from {Format(min)} to {Format(max)}, found {ContentReader.Show(element)}");
-            }
-
-            return value;
-        }
-
-        // A number above min (not included) up to max; fallback null makes the field required.
-        private double NumberAbove(JsonElement obj, string path, string field, double min, double max, double? fallback)
-        {
-            if (!obj.TryGetProperty(field, out var element))
-            {
-                return fallback ?? throw _check.Fail(path, $"missing required field {ContentReader.Quote(field)}");
-            }
-
-            if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var value) || value <= min || value > max)
-            {
-                throw _check.Fail(path + "." + field, $"expected a number above {Format(min)} and at most {Format(max)}, found {ContentReader.Show(element)}");
-            }
-
-            return value;
-        }
-
-        private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+        private static string Format(double value) => ContentReader.FormatNumber(value);
     }
 }

@@ -18,6 +18,9 @@ public static class FeedbackBindings
     /// <summary>Name of the scene object that carries the effects' audio sources.</summary>
     public const string SOUND_OBJECT = "Sound";
 
+    /// <summary>Name of the scene object that carries the music's audio source.</summary>
+    public const string MUSIC_OBJECT = "Music";
+
     /// <summary>
     /// Step 34: binds <see cref="ISound"/> to a new <see cref="Sound"/> over
     /// <paramref name="soundSettings"/>, its audio sources on <paramref name="soundObject"/> (a new
@@ -34,20 +37,49 @@ public static class FeedbackBindings
         var playerSetting = container.Resolve<IPlayerSetting>();
         soundObject ??= container.Scene.CreateObject(SOUND_OBJECT);
 
-        // In the game the sound also goes quiet while the window has lost the focus.
-        var enabled = container.TryResolve<IWindowFocusState>() is { } focus
-            ? PauseBindings.SoundEnabled(playerSetting, focus)
-            : playerSetting.ObservableActive(PlayerSettingName.Sound);
         var sound = new Sound(
             soundSettings,
             soundObject,
             backend,
             container.Resolve<Time>(),
             container.Resolve<RandomSource>(),
-            enabled,
+            SoundEnabled(container, playerSetting),
             container.TryResolve<VolumeSetting>()?.Sound.Select(static percent => percent / 100f));
         return container.BindInstance<ISound>(container.Own(sound));
     }
+
+    /// <summary>
+    /// Binds the background <see cref="Music"/> of <paramref name="musicSettings"/>, on an audio
+    /// source of a new scene object "Music", and adds it to the tick services: on and off with the
+    /// sound (the player's sound setting, and the window's focus), as loud as the player's music
+    /// volume says. Without music in the content, or without a bound <see cref="IAudioBackend"/>
+    /// (a headless run), there is none and nothing is synthesised. Needs <see cref="IPlayerSetting"/>,
+    /// <see cref="VolumeSetting"/> and <see cref="Time"/>.
+    /// </summary>
+    public static Music? BindMusic(Container container, MusicSettings? musicSettings)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (musicSettings is null || container.TryResolve<IAudioBackend>() is not { } backend)
+        {
+            return null;
+        }
+
+        var source = container.Scene.CreateObject(MUSIC_OBJECT).AddComponent(new AudioSource(backend));
+        var music = new Music(
+            musicSettings,
+            source,
+            container.Resolve<Time>(),
+            SoundEnabled(container, container.Resolve<IPlayerSetting>()),
+            container.Resolve<VolumeSetting>().Music.Select(static percent => percent / 100f));
+        container.BindTickable(music);
+        return container.BindInstance(container.Own(music));
+    }
+
+    // In the game the sound also goes quiet while the window has lost the focus.
+    private static Observable<bool> SoundEnabled(Container container, IPlayerSetting playerSetting) =>
+        container.TryResolve<IWindowFocusState>() is { } focus
+            ? PauseBindings.SoundEnabled(playerSetting, focus)
+            : playerSetting.ObservableActive(PlayerSettingName.Sound);
 
     /// <summary>
     /// Step 35: binds <see cref="IVibrationPresets"/> to a new <see cref="Vibration"/> that follows

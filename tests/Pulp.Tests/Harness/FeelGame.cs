@@ -59,8 +59,8 @@ internal sealed class FeelGame : IDisposable
 
     public GameStatusState Status => Get<ISimpleState<GameStatusState>>().CurrentState;
 
-    /// <summary>The names of the sounds played so far, in order.</summary>
-    public List<string> Heard => [.. Audio.Played.Select(p => p.Clip.Name)];
+    /// <summary>The names of the effects played so far, in order (the looping music left out).</summary>
+    public List<string> Heard => [.. Audio.Played.Where(static p => !p.IsLooping).Select(p => p.Clip.Name)];
 
     /// <summary>True while the Win card's content is shown.</summary>
     public bool WinCardShown => Game.Context.Scene.FindComponents<Pulp.Game.Flow.ThreeStarsRenderer>().Count > 0;

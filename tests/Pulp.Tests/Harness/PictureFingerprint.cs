@@ -37,7 +37,8 @@ public static class PictureFingerprint
             hash.Add(obj.Transform.WorldMatrix);
             foreach (var component in obj.Components)
             {
-                if (!component.Enabled)
+                // A sound draws nothing (the music's volume moves while it fades in).
+                if (!component.Enabled || component is Pulp.Engine.Audio.AudioSource)
                 {
                     continue;
                 }

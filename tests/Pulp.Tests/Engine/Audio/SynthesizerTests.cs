@@ -170,6 +170,57 @@ public sealed class SynthesizerTests
         Assert.StartsWith(expected, e.Message);
     }
 
+    [Fact]
+    public void A_loop_read_over_and_over_sounds_as_its_tones_would_played_on_without_end()
+    {
+        // A chord that rings on 0.3 s past the end of a 0.5 s loop, and a glide inside it.
+        const double LOOP = 0.5;
+        SynthTone[] tones =
+        [
+            new SynthTone { StartFrequency = 330, Start = 0.2, Duration = 0.6, Attack = 0.02, Decay = 0.2, Release = 0.2, Volume = 0.4 },
+            new SynthTone { Waveform = Waveform.Triangle, StartFrequency = 440, EndFrequency = 550, Start = 0.05, Duration = 0.3, Volume = 0.3 },
+        ];
+        var loop = Synthesizer.RenderLoop("loop seam", new SynthRecipe { Duration = 0.8, Tones = tones }, LOOP, RATE).Samples.ToArray();
+
+        // The same tones started again every 0.5 s: from the third round on, each round is the steady sound.
+        var rounds = new SynthRecipe { Duration = 2.0, Tones = [.. Enumerable.Range(0, 3).SelectMany(r => tones.Select(t => t with { Start = t.Start + r * LOOP }))] };
+        var onAndOn = Synthesizer.Render("loop seam rounds", rounds, RATE).Samples.ToArray();
+        var third = onAndOn.AsSpan((int)Math.Round(2 * LOOP * RATE), loop.Length);
+
+        Assert.Equal((int)Math.Round(LOOP * RATE), loop.Length);
+        Assert.True(Math.Abs(loop[0]) > 0.01, "the ring-over is heard at the loop's start");
+        for (var i = 0; i < loop.Length; i++)
+        {
+            Assert.True(Math.Abs(loop[i] - third[i]) < 1e-4, $"sample {i}: loop {loop[i]}, played on {third[i]}");
+        }
+
+        // Read twice in a row, the seam is no bigger a step than the sound makes anywhere.
+        Assert.True(Math.Abs(loop[0] - loop[^1]) <= MaxStep(loop), "a step at the seam");
+    }
+
+    [Fact]
+    public void The_shipped_music_loops_without_a_seam_never_clips_and_plays_quieter_than_every_effect()
+    {
+        var music = MusicSettingsLoader.LoadFile(SoundSettingsLoaderTests.ShippedPath)!;
+        var clip = music.Render();
+        var samples = clip.Samples;
+
+        Assert.Equal((int)Math.Round(music.loopSeconds * clip.SampleRate), samples.Length);
+        Assert.InRange(music.loopSeconds, 10, 40);
+        Assert.InRange(Peak(samples), 0.2f, 0.9f);
+
+        // No click at the seam: the step from the last sample to the first is well under the
+        // steps the music itself makes.
+        Assert.True(Math.Abs(samples[0] - samples[^1]) < 0.25f * MaxStep(samples), $"seam step {Math.Abs(samples[0] - samples[^1])}");
+
+        // At its level, the music sits under every effect at theirs.
+        var level = Rms(samples) * music.volume;
+        foreach (var effect in sShipped.Value.sounds)
+        {
+            Assert.True(level < Rms(effect.clip.Samples) * effect.volume, $"the music ({level:F3}) is as loud as {effect.name}");
+        }
+    }
+
     private static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;

@@ -193,8 +193,8 @@ public sealed class ContentFileProperties
         var pieceLoader = new PieceSettingsLoader(catalog.Get, meshes);
         var levels = new LevelList([], []);
 
-        // The sound section has its own reader and its own property below.
-        Prop.ForAll(Changes(sSettingsText, place => !InSound(place)), change =>
+        // The sound and music sections have their own readers and their own properties below.
+        Prop.ForAll(Changes(sSettingsText, place => !InSound(place) && !InMusic(place)), change =>
         {
             var json = Apply(sSettingsText, change);
 
@@ -212,6 +212,27 @@ public sealed class ContentFileProperties
     }
 
     private static bool InSound(Place place) => (string)place.Steps[0] == SoundSettingsLoader.SECTION;
+
+    private static bool InMusic(Place place) => (string)place.Steps[0] == MusicSettingsLoader.SECTION;
+
+    [Fact]
+    public void A_changed_music_section_fails_naming_the_file_the_place_and_the_value()
+    {
+        // Only the score is read: the music is synthesised later, when it is first wanted.
+        Prop.ForAll(Changes(sSettingsText, InMusic), change =>
+        {
+            var json = Apply(sSettingsText, change);
+
+            AssertNamesThePlace(
+                Failure(() =>
+                {
+                    using var document = System.Text.Json.JsonDocument.Parse(json);
+                    MusicSettingsLoader.Read("settings.json", document.RootElement);
+                }),
+                "settings.json",
+                change);
+        }).Check(Cases);
+    }
 
     [Fact]
     public void A_changed_sound_section_fails_naming_the_file_the_place_and_the_value()

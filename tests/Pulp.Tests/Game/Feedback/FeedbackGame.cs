@@ -34,8 +34,8 @@ internal sealed class FeedbackGame : IDisposable
 
     public IInteractionLink Link { get; }
 
-    /// <summary>The names of the sounds played so far, in order.</summary>
-    public List<string> Heard => [.. Audio.Played.Select(p => p.Clip.Name)];
+    /// <summary>The names of the effects played so far, in order (the looping music left out).</summary>
+    public List<string> Heard => [.. Audio.Played.Where(static p => !p.IsLooping).Select(p => p.Clip.Name)];
 
     /// <summary>The pitches of the plays of <paramref name="name"/>, rounded to hide float noise.</summary>
     public List<double> Pitches(string name) => [.. Audio.Played.Where(p => p.Clip.Name == name).Select(p => Math.Round(p.Pitch, 4))];

@@ -1,0 +1,108 @@
+using Pulp.Engine;
+using Pulp.Engine.Audio;
+using R3;
+
+namespace Pulp.Toolkit.Sound;
+
+/// <summary>
+/// The background music: one looping audio source that plays the music of
+/// <see cref="MusicSettings"/> while the sound is on and the music volume is above 0, and is held
+/// where it is (paused, not stopped) while either is not, going on from there afterwards. The
+/// loop is synthesised on a worker thread the first time it is wanted, so neither the start nor a
+/// player who keeps the music off pays for it; it starts once made. Each start and each return
+/// fades in over <see cref="FADE_IN_SECONDS"/> of real time (the game's pause does not hold it).
+/// Add it to the tick services; dispose it to end its subscriptions.
+/// </summary>
+public sealed class Music : ITickable, IDisposable
+{
+    /// <summary>Seconds the music takes to rise to its level when it starts or comes back.</summary>
+    public const float FADE_IN_SECONDS = 1.5f;
+
+    private readonly MusicSettings _settings;
+    private readonly AudioSource _source;
+    private readonly Time _time;
+    private readonly IDisposable _subscriptions;
+    private Task<AudioClip>? _render;
+    private bool _enabled = true;
+    private float _volume = 1f;
+    private float _fade;
+    private bool _started;
+    private bool _held;
+
+    /// <summary>
+    /// Plays <paramref name="settings"/> on <paramref name="source"/> (on an object of its own),
+    /// fading by <paramref name="time"/>'s real time, while <paramref name="enabled"/> last said
+    /// true, at the level <paramref name="volume"/> (0 to 1) last said.
+    /// </summary>
+    public Music(MusicSettings settings, AudioSource source, Time time, Observable<bool> enabled, Observable<float> volume)
+    {
+        _settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _source = source ?? throw new ArgumentNullException(nameof(source));
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+        ArgumentNullException.ThrowIfNull(enabled);
+        ArgumentNullException.ThrowIfNull(volume);
+        _source.Loop = true;
+        _source.Volume = 0f;
+        _subscriptions = Disposable.Combine(
+            enabled.Subscribe(this, static (on, self) => self._enabled = on),
+            volume.Subscribe(this, static (level, self) => self._volume = float.IsNaN(level) ? 0f : Math.Clamp(level, 0f, 1f)));
+    }
+
+    /// <summary>The synthesis of the loop, once the music was first wanted; null before.</summary>
+    public Task<AudioClip>? Ready => _render;
+
+    /// <summary>True while the loop sounds (started and not held).</summary>
+    public bool IsPlaying => _started && !_held;
+
+    /// <summary>True while the loop is held where it was.</summary>
+    public bool IsPaused => _held;
+
+    /// <summary>The source's volume now: the music's level times the player's volume times the fade.</summary>
+    public float Level => _source.Volume;
+
+    /// <inheritdoc />
+    public void Tick()
+    {
+        if (!_enabled || _volume <= 0f)
+        {
+            if (_started && !_held)
+            {
+                _source.Pause();
+                _held = true;
+            }
+
+            return;
+        }
+
+        _render ??= Task.Run(_settings.Render);
+        if (!_render.IsCompleted)
+        {
+            return;
+        }
+
+        if (!_started)
+        {
+            // A synthesis that failed is a fault of the program: it surfaces here, on the main thread.
+            _source.Clip = _render.GetAwaiter().GetResult();
+            _source.Play();
+            _started = true;
+            _fade = 0f;
+        }
+        else if (_held)
+        {
+            _source.Volume = 0f;
+            _source.UnPause();
+            _held = false;
+            _fade = 0f;
+        }
+
+        _fade = Math.Min(1f, _fade + _time.UnscaledDeltaTime / FADE_IN_SECONDS);
+
+        // An eased rise: the ear hears a linear one as a jump at its start.
+        var eased = _fade * _fade * (3f - 2f * _fade);
+        _source.Volume = _settings.volume * _volume * eased;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _subscriptions.Dispose();
+}

@@ -124,7 +124,7 @@ public static class GameScene
             soundSettings = options.Sounds is { } made ? made.Value : SoundSettingsLoader.Read(file, content.Settings);
 
             // Only the score: the music is synthesised once it is first wanted, off the main thread.
-            musicSettings = MusicSettingsLoader.Read(file, content.Settings);
+            musicSettings = options.PlayMusic ? MusicSettingsLoader.Read(file, content.Settings) : null;
         }
 
         var camera = BuildStage(context, catalog);

@@ -32,6 +32,12 @@ public sealed record GameStartOptions
     /// </summary>
     public Lazy<SoundSettings>? Sounds { get; init; }
 
+    /// <summary>
+    /// Whether the scene plays the background music (when it has an audio backend). A scene played
+    /// beside the game (the editor's test-play) leaves it to the game, so two loops never sound at once.
+    /// </summary>
+    public bool PlayMusic { get; init; } = true;
+
     /// <summary>What the machine offers beyond the window (an ad network); the desktop unless the host says otherwise.</summary>
     public GamePlatform Platform { get; init; } = GamePlatform.Desktop;
 

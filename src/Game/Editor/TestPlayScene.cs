@@ -42,6 +42,9 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
             UserDataFolder = Folder,
             LevelsPath = LevelsPath,
             Seed = Seed,
+
+            // The game's own music goes on under the editor.
+            PlayMusic = false,
         });
         _container = context.Container;
         return TestPlayWatch.Attach(context, ended);

@@ -91,6 +91,30 @@ public sealed class MusicTests
         Assert.Null(game.Context.Scene.FindRoot(FeedbackBindings.MUSIC_OBJECT));
     }
 
+    [Fact]
+    public void The_editors_test_play_leaves_the_music_to_the_game_it_was_opened_from()
+    {
+        using var host = new Pulp.Engine.HeadlessHost();
+        var folder = GameHarness.NewFolder();
+        var audio = new RecordingAudioBackend(host.Context.Clock);
+        var scene = new Pulp.Game.Editor.TestPlayScene(GameHarness.ContentFolder, folder, 1);
+        try
+        {
+            scene.Build(host.Context, Pulp.Game.Editor.LevelEditor.NewLevel(null), audio, static _ => { });
+            host.RunSeconds(1);
+
+            Assert.NotNull(host.Context.Container.TryResolve<ISound>());
+            Assert.Null(host.Context.Container.TryResolve<Music>());
+            Assert.DoesNotContain(audio.Played, static p => p.IsLooping);
+        }
+        finally
+        {
+            scene.Forget();
+            host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // Runs until the loop, synthesised on a worker thread, has started.
     private static Music StartMusic(GameHarness game)
     {

@@ -80,7 +80,7 @@ public static class DesktopCommandLine
         };
         var timedemo = new Option<bool>("--timedemo")
         {
-            Description = "Play a fixed, seeded bot session on a fresh save for --frames N (default 3600) as fast as possible and print its timings as one JSON line.",
+            Description = "Play a fixed, seeded bot session on a fresh save for --frames N (default 3600) as fast as possible and print its timings as one JSON line; with --editor, time the editor's window for N frames (default 600) idle, then N during an estimate.",
         };
         var validateLevels = new Option<bool>("--validate-levels")
         {

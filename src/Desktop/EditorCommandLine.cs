@@ -65,9 +65,14 @@ internal sealed class EditorCommandLine
             return "--share-code only prints a code; it takes no --headless, --script, --autoplay, --db or --frames";
         }
 
-        if (options.Editor is not null && (options.Autoplay || options.Timedemo || options.PlayStdin || options.ValidateLevels))
+        if (options.Editor is not null && (options.Autoplay || options.PlayStdin || options.ValidateLevels))
         {
-            return "--editor cannot be combined with --autoplay, --timedemo, --play-stdin or --validate-levels";
+            return "--editor cannot be combined with --autoplay, --play-stdin or --validate-levels";
+        }
+
+        if (options is { Editor: not null, Timedemo: true, Headless: true })
+        {
+            return "--editor --timedemo times the editor's window: it takes no --headless";
         }
 
         return null;

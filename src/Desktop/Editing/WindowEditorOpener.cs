@@ -25,7 +25,7 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
             var editor = new EngineContext(loggerFactory, "Editor");
             _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, audio, seed, () => window.ReplaceContext(game));
             editor.Container.BindTickable(_host);
-            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host });
+            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent });
             _editor = editor;
         }
 

@@ -47,12 +47,17 @@ internal static class EditorMode
             }
         }
 
+        if (options.Timedemo)
+        {
+            return Timing.EditorTimedemo.Run(options, environment, start, content, loggerFactory, logger);
+        }
+
         using var signals = new QuitSignals();
         var commands = HostScriptCommands.CreateRegistry();
         GameScriptCommands.Register(commands);
         var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
         script?.CheckCanRun(hasWindow: !options.Headless);
-        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null! };
+        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(loggerFactory);

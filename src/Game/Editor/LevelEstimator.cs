@@ -18,8 +18,10 @@ public readonly record struct EstimateProgress(int Done, int Total, int CarefulP
 /// so one level always gets the same figures. A hundred plays a model put a win rate within about
 /// ten points (95 %). A new estimate, or <see cref="Cancel"/>, stops the running one: its workers
 /// stop at their next second of play and take no new play. The editor reads <see cref="Progress"/> each frame.
+/// Each worker thread starts below the window's priority: <c>lowerWorker</c>, run first on it,
+/// is the host's way to do that where the runtime's thread priority does nothing.
 /// </summary>
-public sealed class LevelEstimator(string contentFolder, int workers, int playsPerModel = LevelEstimator.PLAYS_PER_MODEL) : IDisposable
+public sealed class LevelEstimator(string contentFolder, int workers, int playsPerModel = LevelEstimator.PLAYS_PER_MODEL, Action? lowerWorker = null) : IDisposable
 {
     /// <summary>Plays per model: enough for a win rate within about ten points.</summary>
     public const int PLAYS_PER_MODEL = 100;
@@ -29,8 +31,12 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
 
     private Estimate? _running;
 
-    /// <summary>Worker threads: every core but one, at most four (the machine is shared with the game itself).</summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+    /// <summary>
+    /// Worker threads: every core but one, at most two. The plays share the window's heap, and each
+    /// boots a game: with four workers their garbage collections held the window's thread for a
+    /// fifth of the time (measured with <c>--editor --timedemo</c>), with two for about a thirtieth.
+    /// </summary>
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
 
     /// <summary>Plays each model makes in one estimate.</summary>
     public int PlaysPerModel => playsPerModel;
@@ -46,7 +52,7 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
     {
         Cancel();
         Level = draft;
-        _running = new Estimate(contentFolder, draft, workers, playsPerModel);
+        _running = new Estimate(contentFolder, draft, workers, playsPerModel, lowerWorker);
     }
 
     /// <summary>Stops the running estimate; its figures so far stay readable.</summary>
@@ -79,9 +85,12 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
         private int _done;
         private int _carefulPlays, _carefulWins, _casualPlays, _casualWins;
 
-        public Estimate(string contentFolder, LevelDraft draft, int workers, int playsPerModel)
+        private readonly Action? _lowerWorker;
+
+        public Estimate(string contentFolder, LevelDraft draft, int workers, int playsPerModel, Action? lowerWorker)
         {
             _contentFolder = contentFolder;
+            _lowerWorker = lowerWorker;
             _total = playsPerModel * 2;
             File.WriteAllText(Path.Join(_folder, "level.json"), LevelDraftJson.Table([draft]));
             _workers = [.. Enumerable.Range(0, Math.Max(1, workers)).Select(_ => Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning))];
@@ -116,6 +125,7 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
         private void Plays()
         {
             Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+            _lowerWorker?.Invoke();
             int play;
             while (!_cancel.IsCancellationRequested && (play = Interlocked.Increment(ref _next)) < _total)
             {

@@ -59,7 +59,7 @@ public static class DesktopCommandLine
             DefaultValueFactory = _ => 960,
             CustomParser = r => WindowSide(r, "--height"),
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter, or the keys chosen for it, toggles it)." };
         var showFps = new Option<bool>("--show-fps") { Description = "Show the frame rate and renderer numbers." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple bot play (next level on a win, restart on a fail)." };
         var model = new Option<string>("--model")

@@ -12,7 +12,7 @@ namespace Pulp.Engine.Raylib;
 /// (logging a failing callback and going on), then draws the 3D scene and the registered passes:
 /// every frame while the scene moves, less often while it is at rest, and not at all while the
 /// window is unfocused or minimised (see <see cref="RestPacing"/>).
-/// F11 and Alt+Enter toggle fullscreen. Dispose closes the window after releasing GPU resources.
+/// The application's fullscreen keys (F11 and Alt+Enter unless the player chose others) toggle fullscreen. Dispose closes the window after releasing GPU resources.
 /// </summary>
 /// <remarks>
 /// Create the host before building the scene and <see cref="Open"/> it afterwards: the reactive

@@ -10,13 +10,18 @@ namespace Pulp.Toolkit.Sound;
 /// where it is (paused, not stopped) while either is not, going on from there afterwards. The
 /// loop is synthesised on a worker thread the first time it is wanted, so neither the start nor a
 /// player who keeps the music off pays for it; it starts once made. Each start and each return
-/// fades in over <see cref="FADE_IN_SECONDS"/> of real time (the game's pause does not hold it).
+/// fades in over <see cref="FADE_IN_SECONDS"/>, and it fades out over <see cref="FADE_OUT_SECONDS"/>
+/// before it is held, so it never starts or stops with a click; both in real time (the game's
+/// pause does not hold it).
 /// Add it to the tick services; dispose it to end its subscriptions.
 /// </summary>
 public sealed class Music : ITickable, IDisposable
 {
     /// <summary>Seconds the music takes to rise to its level when it starts or comes back.</summary>
     public const float FADE_IN_SECONDS = 1.5f;
+
+    /// <summary>Seconds the music takes to fall silent before it is held.</summary>
+    public const float FADE_OUT_SECONDS = 0.2f;
 
     private readonly MusicSettings _settings;
     private readonly AudioSource _source;
@@ -67,8 +72,13 @@ public sealed class Music : ITickable, IDisposable
         {
             if (_started && !_held)
             {
-                _source.Pause();
-                _held = true;
+                _fade = Math.Max(0f, _fade - _time.UnscaledDeltaTime / FADE_OUT_SECONDS);
+                ApplyLevel();
+                if (_fade == 0f)
+                {
+                    _source.Pause();
+                    _held = true;
+                }
             }
 
             return;
@@ -97,12 +107,12 @@ public sealed class Music : ITickable, IDisposable
         }
 
         _fade = Math.Min(1f, _fade + _time.UnscaledDeltaTime / FADE_IN_SECONDS);
-
-        // An eased rise: the ear hears a linear one as a jump at its start.
-        var eased = _fade * _fade * (3f - 2f * _fade);
-        _source.Volume = _settings.volume * _volume * eased;
+        ApplyLevel();
     }
 
     /// <inheritdoc />
     public void Dispose() => _subscriptions.Dispose();
+
+    // An eased fade: the ear hears a linear one as a jump where it starts.
+    private void ApplyLevel() => _source.Volume = _settings.volume * _volume * _fade * _fade * (3f - 2f * _fade);
 }

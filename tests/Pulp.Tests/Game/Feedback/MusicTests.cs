@@ -32,10 +32,14 @@ public sealed class MusicTests
         game.RunFrames(1);
         Assert.Equal(0.4f * sLevel, Voice(game).Volume, 4);
 
-        // The sound switch off holds the music where it is; on again, it goes on from there.
+        // The sound switch off fades the music out and holds it where it is; on again, it goes on from there.
         var settings = game.Get<IPlayerSetting>();
         settings.Set(PlayerSettingName.Sound, false);
-        game.RunFrames(1);
+        game.RunFrames(2);
+        Assert.InRange(Voice(game).Volume, 0.01f * sLevel, 0.4f * sLevel);
+        Assert.False(Voice(game).IsPaused);
+        game.Host.RunSeconds(Music.FADE_OUT_SECONDS);
+        Assert.Equal(0f, Voice(game).Volume);
         Assert.True(Voice(game).IsPaused);
         Assert.True(music.IsPaused);
         settings.Set(PlayerSettingName.Sound, true);
@@ -44,7 +48,7 @@ public sealed class MusicTests
 
         // A lost focus pauses the game and holds the music with it.
         game.Context.Application.SetFocused(false);
-        game.RunFrames(2);
+        game.Host.RunSeconds(Music.FADE_OUT_SECONDS + 0.05);
         Assert.True(game.Get<IPauseState>().IsPaused);
         Assert.True(Voice(game).IsPaused);
         game.Host.RunSeconds(1);
@@ -56,7 +60,7 @@ public sealed class MusicTests
 
         // Music volume 0 holds it too. In all of this the loop was started once: never from the top again.
         game.Get<VolumeSetting>().SetMusic(0);
-        game.RunFrames(1);
+        game.Host.RunSeconds(Music.FADE_OUT_SECONDS + 0.05);
         Assert.True(Voice(game).IsPaused);
         Assert.Single(game.Audio.Played, static p => p.IsLooping);
         Assert.Equal(0, game.Audio.StopCount);

@@ -24,6 +24,44 @@ public sealed class RaylibAudioBackendTests
     }
 
     [Fact]
+    public void Loops_play_through_streams_of_their_own_pause_resume_and_stop_with_or_without_a_sound_card()
+    {
+        var log = new ListLogger();
+        var clip = new AudioClip("loop", 22050, Enumerable.Range(0, 2205).Select(i => 0.2f * MathF.Sin(i * 0.05f)).ToArray());
+        var backend = new RaylibAudioBackend(log);
+        try
+        {
+            var loops = Enumerable.Range(0, LoopFeeds.SLOTS + 1).Select(_ => backend.Start(new AudioPlayback(clip, 0.01f, 1f, 0f, default, false, IsLooping: true))).ToList();
+            backend.Pause(loops[0]);
+            backend.Update(loops[0], 0.02f, 1f);
+            if (backend.IsAvailable)
+            {
+                // A loop sounds until stopped, paused or not, and takes no clip sound; one too many stays silent.
+                Assert.All(loops.Take(LoopFeeds.SLOTS), v => Assert.True(backend.IsPlaying(v)));
+                Assert.False(backend.IsPlaying(loops[^1]));
+                Assert.Equal(["Warning: loop loop could not start and stays silent"], log.Lines);
+                Assert.Equal(0, backend.LoadedClipCount);
+            }
+            else
+            {
+                Assert.All(loops, v => Assert.False(backend.IsPlaying(v)));
+            }
+
+            backend.Resume(loops[0]);
+            backend.Stop(loops[0]);
+            Assert.False(backend.IsPlaying(loops[0]));
+
+            // A stopped loop's slot is free again.
+            var again = backend.Start(new AudioPlayback(clip, 0.01f, 1f, 0f, default, false, IsLooping: true));
+            Assert.Equal(backend.IsAvailable, backend.IsPlaying(again));
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
+    [Fact]
     public void It_opens_plays_stops_and_closes_with_or_without_a_sound_card()
     {
         var log = new ListLogger();

@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RestPacing _rest = new();
     private Action? _afterNextDraw;
     private SceneRenderer _renderer;
+    private Rehearsal? _rehearsal;
     private RaylibResources? _resources;
     private RaylibInput? _input;
     private int _appliedFrameRate = int.MinValue;
@@ -156,7 +157,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         next.Runner.ErrorHandler = LogFrameError;
-        var renderer = new SceneRenderer(next, _logger);
+        var rehearsed = TakeRehearsal(next);
+        var renderer = rehearsed ?? new SceneRenderer(next, _logger);
         if (_open)
         {
             renderer.Load();
@@ -169,6 +171,33 @@ public sealed class RaylibHost : IDisposable
         _renderer = renderer;
         Context = next;
         _appliedFrameRate = int.MinValue;
+    }
+
+    /// <summary>
+    /// Has the next frame drawn also draw <paramref name="next"/>'s scene, before the running
+    /// scene's and hidden under it (the running scene's clear paints it over), with the renderer
+    /// that <see cref="ReplaceContext"/> then takes over: the driver compiles the shaders its draws
+    /// need and its meshes and pictures are uploaded while the running scene is still on screen, so
+    /// the first frame of <paramref name="next"/> takes no longer than the ones after it (software
+    /// OpenGL with an empty shader cache spends about 150 ms in that first draw otherwise).
+    /// <paramref name="passes"/> are drawn after its 3D scene and before the window's own passes,
+    /// as they will be once it runs. Needs the window open; nothing else may change
+    /// <paramref name="next"/> meanwhile.
+    /// </summary>
+    public void Rehearse(EngineContext next, params IDrawPass[] passes)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        ArgumentNullException.ThrowIfNull(passes);
+        ThrowUnlessOpen();
+        if (ReferenceEquals(next, Context))
+        {
+            return;
+        }
+
+        _rehearsal?.Renderer.Dispose();
+        var renderer = new SceneRenderer(next, _logger);
+        renderer.Load();
+        _rehearsal = new Rehearsal(next, renderer, passes);
     }
 
     /// <summary>
@@ -392,6 +421,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _input?.Dispose();
+        _rehearsal?.Renderer.Dispose();
         _renderer.Dispose();
         _resources?.Dispose();
         RL.CloseWindow();
@@ -453,6 +483,12 @@ public sealed class RaylibHost : IDisposable
     private void DrawAndShow()
     {
         RL.BeginDrawing();
+        if (_rehearsal is { Drawn: false } rehearsal)
+        {
+            rehearsal.Drawn = true;
+            DrawRehearsal(rehearsal, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+
         DrawContents(RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
         if (_afterNextDraw is { } shown)
@@ -467,20 +503,57 @@ public sealed class RaylibHost : IDisposable
         _renderer.Draw(width, height);
         foreach (var pass in _passes)
         {
-            DrawPass(pass, width, height);
+            DrawPass(pass, Context, width, height);
         }
 
         if (_statsPass is not null)
         {
-            DrawPass(_statsPass, width, height);
+            DrawPass(_statsPass, Context, width, height);
         }
     }
 
-    private void DrawPass(IDrawPass pass, int width, int height)
+    // The next scene's frame as its own frames will draw it, handed to the driver before the
+    // running scene clears over it.
+    private void DrawRehearsal(Rehearsal rehearsal, int width, int height)
+    {
+        rehearsal.Renderer.Draw(width, height);
+        foreach (var pass in rehearsal.Passes)
+        {
+            DrawPass(pass, rehearsal.Context, width, height);
+        }
+
+        foreach (var pass in _passes)
+        {
+            DrawPass(pass, rehearsal.Context, width, height);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // The rehearsed renderer of next, if next was rehearsed; a rehearsal of another scene is dropped.
+    private SceneRenderer? TakeRehearsal(EngineContext next)
+    {
+        var rehearsal = _rehearsal;
+        _rehearsal = null;
+        if (rehearsal is null)
+        {
+            return null;
+        }
+
+        if (ReferenceEquals(rehearsal.Context, next))
+        {
+            return rehearsal.Renderer;
+        }
+
+        rehearsal.Renderer.Dispose();
+        return null;
+    }
+
+    private void DrawPass(IDrawPass pass, EngineContext context, int width, int height)
     {
         try
         {
-            pass.Draw(Context, width, height);
+            pass.Draw(context, width, height);
         }
         catch (Exception e)
         {
@@ -519,5 +592,16 @@ public sealed class RaylibHost : IDisposable
         RL.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
         _logger.LogDebug("fullscreen {State}", IsFullscreen ? "on" : "off");
+    }
+
+    private sealed class Rehearsal(EngineContext context, SceneRenderer renderer, IDrawPass[] passes)
+    {
+        public EngineContext Context { get; } = context;
+
+        public SceneRenderer Renderer { get; } = renderer;
+
+        public IDrawPass[] Passes { get; } = passes;
+
+        public bool Drawn { get; set; }
     }
 }

@@ -41,6 +41,9 @@ public sealed class BackgroundSceneBuild<T> : IDisposable
     /// <summary>True once the build has finished or failed: <see cref="Take"/> then returns at once.</summary>
     public bool IsFinished => _build.IsCompleted;
 
+    /// <summary>True once the build has made its scene: <see cref="Take"/> then returns it at once.</summary>
+    public bool IsBuilt => _build.IsCompletedSuccessfully;
+
     /// <summary>Waits for the build and returns what it made; a failure of the build is thrown here, as it was thrown there.</summary>
     public T Take() => _build.GetAwaiter().GetResult();
 

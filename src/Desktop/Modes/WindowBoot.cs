@@ -9,22 +9,27 @@ namespace Pulp.Desktop.Modes;
 /// <summary>
 /// The boot scene's frames in the window: they run until the boot scene has asked for the game
 /// scene and the background build has finished, so a build that outlasts the boot's quarter
-/// second still leaves a window that draws, closes and answers quit signals.
+/// second still leaves a window that draws, closes and answers quit signals. A build done before
+/// the boot scene asks is handed to a rehearsal, which draws it once hidden under the boot scene
+/// meanwhile.
 /// </summary>
 internal static class WindowBoot
 {
     /// <summary>
     /// Runs boot frames until the game scene is asked for and built; returns the boot scene's
-    /// request, or null if the window closed or a quit signal came first.
+    /// request, or null if the window closed or a quit signal came first. <paramref name="rehearse"/>
+    /// gets the built scene if it was built before the request came.
     /// </summary>
     public static SceneLoadOperation? RunUntilBuilt<T>(
         RaylibHost window,
         SceneLoadQueue sceneLoads,
         BackgroundSceneBuild<T> build,
         StartupStopwatch startup,
-        QuitSignals signals)
+        QuitSignals signals,
+        Action<T> rehearse)
     {
         SceneLoadOperation? load = null;
+        var rehearsed = false;
         while (!signals.IsRequested && window.RunFrame())
         {
             if (window.FrameCount == 1)
@@ -45,6 +50,14 @@ internal static class WindowBoot
             if (load is not null && build.IsFinished)
             {
                 return load;
+            }
+
+            // Built while the boot's quarter second still runs: the game scene's first draw is
+            // made now, while the main thread has nothing else to do.
+            if (!rehearsed && build.IsBuilt)
+            {
+                rehearsed = true;
+                rehearse(build.Take());
             }
         }
 

@@ -41,7 +41,7 @@ internal static class WindowMode
         var icon = PaintIcon();
         window.Open();
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
-        var load = WindowBoot.RunUntilBuilt(window, sceneLoads, build, startup, signals);
+        var load = WindowBoot.RunUntilBuilt(window, sceneLoads, build, startup, signals, built => window.Rehearse(context, built.Vignette));
         window.SetIcon(icon.Result);
         if (load is null)
         {

@@ -358,7 +358,7 @@ public sealed class RaylibHost : IDisposable
                 RL.BeginShaderMode(_renderer.FragmentCounter);
                 var ui = pass as InterfaceRenderer;
                 ui?.KeepsCallerShader = true;
-                DrawPass(pass, width, height);
+                DrawPass(pass, Context, width, height);
                 ui?.KeepsCallerShader = false;
                 RL.EndShaderMode();
                 ReadStage(pass.GetType().Name);

@@ -13,13 +13,18 @@ public sealed class BackgroundSceneBuildTests
         using var build = new BackgroundSceneBuild<IAudioBackend>(() => audio, opened => opened);
 
         Assert.Same(audio, build.Take());
+        Assert.True(build.IsBuilt);
     }
 
-    // The host tells a broken content file (exit 1, a message) from a crash by the exception's type.
+    // The host tells a broken content file (exit 1, a message) from a crash by the exception's type;
+    // a failed build is finished but not built, so the boot's rehearsal leaves it alone.
     [Fact]
     public void A_failed_build_throws_its_own_exception_where_the_scene_is_taken()
     {
         using var build = new BackgroundSceneBuild<int>(() => new ClosingAudio(), _ => throw new ContentException("levels.json: level 4: moves: 0"));
+        Assert.False(build.WaitSucceeded());
+        Assert.True(build.IsFinished);
+        Assert.False(build.IsBuilt);
 
         var e = Assert.Throws<ContentException>(() => build.Take());
         Assert.Equal("levels.json: level 4: moves: 0", e.Message);

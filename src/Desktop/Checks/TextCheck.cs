@@ -21,9 +21,10 @@ namespace Pulp.Desktop.Checks;
 /// accents and descenders) and a contrast of at least <see cref="MIN_CONTRAST"/> : 1 against what
 /// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>), at both sizes. At
 /// both sizes no text may run out of its box or the window or lie over another text or a button
-/// (<see cref="TextLayoutRules"/>), and at the largest every text must be drawn at least
-/// <see cref="MIN_GROWTH"/> times its default size. A text under a later plate or backdrop at half
-/// opacity or more (the Hud behind a card) is not shown to the player and is left out.
+/// (<see cref="TextLayoutRules"/>) or under a plate or picture of its own panel drawn after it, and
+/// at the largest every text must be drawn at least <see cref="MIN_GROWTH"/> times its default
+/// size. A text under a plate or backdrop of another panel at half opacity or more (the Hud behind
+/// a card, under a banner) is not shown to the player while that panel is up and is left out.
 /// </summary>
 public static class TextCheck
 {
@@ -45,8 +46,8 @@ public static class TextCheck
     /// <summary>Frames played before a screen is brought up: the board's opening and its first cards settle.</summary>
     private const int SETTLE_FRAMES = 120;
 
-    /// <summary>Frames played after: cards pop in and fade in within half a second.</summary>
-    private const int SHOW_FRAMES = 60;
+    /// <summary>Frames played after: cards pop in and fade in, the Win card after its short wait, within three seconds.</summary>
+    private const int SHOW_FRAMES = 180;
 
     private static readonly int[] sScales = [100, AccessSetting.TextScales[^1]];
 
@@ -119,6 +120,9 @@ public static class TextCheck
                     }
 
                     vignette.Inner = new VignettePass(context);
+
+                    // The first draw hands the interface the font it measures its texts with.
+                    window.DrawFrame();
                     Play(context, view);
                     var frame = Read(window, interfaceRenderer!);
                     if (shots is not null)
@@ -214,22 +218,51 @@ public static class TextCheck
 internal sealed record TextFrame(ScreenPixels Shown, ScreenPixels Behind, IReadOnlyList<DrawnText> Texts, IReadOnlyList<DrawnImage> Images)
 {
     /// <summary>
-    /// Whether something drawn after <paramref name="order"/> by another panel (a card, its
-    /// backdrop, a banner), at half opacity or more, lies over <paramref name="rect"/> of
-    /// <paramref name="obj"/>: the player does not see it, or sees it only while the other is up.
+    /// Whether something drawn after <paramref name="order"/> by another panel (a card's backdrop,
+    /// a banner), at half opacity or more, covers the whole of <paramref name="rect"/> of
+    /// <paramref name="obj"/>: the player does not see it while the other panel is up.
     /// </summary>
     public bool IsCovered(SceneObject obj, ScreenRect rect, int order)
     {
         var panel = PanelOf(obj);
         foreach (var image in Images)
         {
-            if (image.Order > order && image.Alpha >= 0.5f && !ReferenceEquals(PanelOf(image.Object), panel) && Intersect(image.Rect, rect))
+            if (image.Order > order && image.Alpha >= 0.5f && !ReferenceEquals(PanelOf(image.Object), panel) && Contains(image.Rect, rect))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The name of a plate or picture drawn after <paramref name="text"/>, at half opacity or more,
+    /// over one of its characters (by more than the rules' tolerance each way) without covering it
+    /// all: a text cut by something else; null when none is.
+    /// </summary>
+    public string? HiddenUnder(DrawnText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var image in Images)
+        {
+            if (image.Order <= text.Order || image.Alpha < 0.5f)
+            {
+                continue;
+            }
+
+            foreach (var glyph in text.Glyphs)
+            {
+                var across = MathF.Min(glyph.Right, image.Rect.Right) - MathF.Max(glyph.X, image.Rect.X);
+                var down = MathF.Min(glyph.Bottom, image.Rect.Bottom) - MathF.Max(glyph.Y, image.Rect.Y);
+                if (across > TextLayoutRules.TOLERANCE && down > TextLayoutRules.TOLERANCE)
+                {
+                    return image.Object.Name;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The drawing order of the plate <paramref name="text"/> is written on: the nearest image drawn on its object or above it; −1 for none.</summary>
@@ -250,7 +283,8 @@ internal sealed record TextFrame(ScreenPixels Shown, ScreenPixels Behind, IReadO
         return -1;
     }
 
-    private static bool Intersect(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+    private static bool Contains(ScreenRect outer, ScreenRect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 
     // The panel an object belongs to: the child of its canvas's root on its way up.
     private static SceneObject PanelOf(SceneObject obj)

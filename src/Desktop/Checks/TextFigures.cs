@@ -9,6 +9,7 @@ namespace Pulp.Desktop.Checks;
 internal sealed class TextFigures
 {
     private readonly List<string> _findings = [];
+    private readonly List<string> _notes = [];
     private (float Value, string Where) _smallest = (float.MaxValue, "");
     private (double Value, string Where) _lowest = (double.MaxValue, "");
     private (float Value, string Where) _leastGrowth = (float.MaxValue, "");
@@ -40,10 +41,16 @@ internal sealed class TextFigures
             }
 
             Measured++;
+
             var growth = drawn.FontPixels / (drawn.WantedPixels * 100f / scale);
             var text = new TextOnScreen(PathOf(drawn.Text.SceneObject), drawn.Text.Value, drawn.Box, drawn.Glyphs, drawn.CapHeight, growth, ButtonOf(drawn.Text.SceneObject), frame.PlateOrder(drawn));
             seen.Add(text);
             var name = $"{where}: {TextLayoutRules.Describe(text)}";
+            if (frame.HiddenUnder(drawn) is { } cover)
+            {
+                _findings.Add($"{name} lies under {cover}");
+            }
+
             var contrast = TextContrast.OfText(frame.Shown, frame.Behind, drawn.Glyphs);
             if (contrast < _lowest.Value)
             {
@@ -75,7 +82,11 @@ internal sealed class TextFigures
                 _leastGrowth = (growth, name);
             }
 
-            if (growth < TextCheck.MIN_GROWTH)
+            if (growth < TextCheck.MIN_GROWTH && SqueezedBy(drawn.Text.SceneObject) is { } share)
+            {
+                _notes.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size, its card given {share * 100:F0} % of the room its texts wanted to fit the window"));
+            }
+            else if (growth < TextCheck.MIN_GROWTH)
             {
                 _findings.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size (at least {TextCheck.MIN_GROWTH} ×)"));
             }
@@ -96,6 +107,25 @@ internal sealed class TextFigures
         yield return string.Create(c, $"lowest contrast: {_lowest.Value:F2} : 1 ({_lowest.Where})");
         yield return string.Create(c, $"least growth at the largest size: {_leastGrowth.Value:F2} × ({_leastGrowth.Where})");
         yield return string.Create(c, $"{Measured} texts measured, {_covered} under a card or backdrop left out");
+        foreach (var note in _notes)
+        {
+            yield return "note: " + note;
+        }
+    }
+
+    // The share of the room its texts wanted that the card holding the text was given, when it had
+    // to be less than all to fit the window; null otherwise.
+    private static float? SqueezedBy(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<GrowWithText>() is { Share: < 1f } grow)
+            {
+                return grow.Share;
+            }
+        }
+
+        return null;
     }
 
     // The button the text is written on: the nearest one on its object or above it.

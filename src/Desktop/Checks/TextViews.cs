@@ -17,9 +17,10 @@ namespace Pulp.Desktop.Checks;
 /// <summary>
 /// Every screen with text the game shows a player: the Hud (with its start guide on the first
 /// level, and the booster bar with every booster open and one aimed), each introduction card, the
-/// special tutorial's message, the Win and Fail cards, the pause panel, the settings card and the keys card (waiting for a key, and refusing one), the
-/// ad screens (bonus card, interstitial, banner), the notice banner and the save banners. The debug
-/// console is left out: it is a developer's tool, off unless switched on, and not for players.
+/// special tutorial's message, the Win and Fail cards, the pause panel, the settings card and the
+/// keys card (waiting for a key, and refusing one), the bonus card and the break screen, the
+/// notice banner and the save banners. The debug console is left out, and the stand-in ad banner
+/// only it shows: a developer's tool, off unless switched on, and not for players.
 /// </summary>
 public static class TextViews
 {
@@ -56,7 +57,6 @@ public static class TextViews
             }),
             new("bonus-card", BOOSTER_LEVEL, static c => c.Container.Resolve<IAd>().ShowReward("text-check", static () => { })),
             new("interstitial", 2, static c => c.Container.Resolve<IAd>().ShowInterstitial("text-check")),
-            new("banner", 2, static c => c.Container.Resolve<IAd>().SetBannerVisibility(true)),
             new("notice", BOOSTER_LEVEL, static c => c.Container.Resolve<ScreenNotice>().Show("notice_booster_locked", "Boxing Glove", 12)),
             new("save-banner", 2, static c => ShowSaveBanner(c, SaveUnwritableNotice.TERM)),
             new("save-recovered-banner", 2, static c => ShowSaveBanner(c, SaveRecoveryNotice.TERM)),

@@ -104,6 +104,7 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         }
 
         EnsureFonts();
+        ui.FontMetrics ??= _large;
         _shapes ??= LoadShapeShader();
         try
         {

@@ -32,9 +32,16 @@ public sealed class InterfaceSystem : IComponentRegistry, IDisposable
 
     /// <summary>
     /// How much larger than authored the texts are drawn (the player's text size, 1 = as
-    /// authored); each text grows only as far as its box allows (<see cref="TextFit"/>).
+    /// authored); each text grows only as far as its box allows (<see cref="TextFit"/>), and the
+    /// boxes under a <see cref="GrowWithText"/> grow to hold it.
     /// </summary>
     public float TextScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The font texts are measured with for layout (<see cref="GrowWithText"/>): set by the
+    /// renderer that draws them; null where nothing draws (headless), and nothing grows then.
+    /// </summary>
+    public IFontMetrics? FontMetrics { get; set; }
 
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize => _input.ScreenSize;

@@ -16,7 +16,21 @@ public static class TextFit
     /// <paramref name="boxWidth"/> × <paramref name="boxHeight"/> pixels, wanting
     /// <paramref name="basePixels"/> × <paramref name="scale"/>.
     /// </summary>
-    public static void Compute(TextLayout layout, Text text, float basePixels, float scale, float boxWidth, float boxHeight, IFontMetrics metrics)
+    public static void Compute(TextLayout layout, Text text, float basePixels, float scale, float boxWidth, float boxHeight, IFontMetrics metrics) =>
+        Fit(layout, text, basePixels, scale, boxWidth, boxHeight, metrics);
+
+    /// <summary>
+    /// How tall a box <paramref name="boxWidth"/> pixels wide must be for <see cref="Compute"/> to
+    /// lay <paramref name="text"/> out as large as its width allows, up to
+    /// <paramref name="basePixels"/> × <paramref name="scale"/>: the height of those lines.
+    /// </summary>
+    public static float NeededHeight(TextLayout layout, Text text, float basePixels, float scale, float boxWidth, IFontMetrics metrics)
+    {
+        Fit(layout, text, basePixels, scale, boxWidth, float.PositiveInfinity, metrics);
+        return layout.Height;
+    }
+
+    private static void Fit(TextLayout layout, Text text, float basePixels, float scale, float boxWidth, float boxHeight, IFontMetrics metrics)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(text);

@@ -1,5 +1,6 @@
 using Pulp.Engine;
 using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using R3;
 
@@ -9,6 +10,8 @@ namespace Pulp.Game.Board;
 /// Zooms the virtual camera so the whole board, with its border, fits the part of the screen the
 /// interface leaves free (the Hud and goal strip in the top band), for any board size and window
 /// shape. It runs every frame before the camera is placed, so a resized window reframes at once.
+/// When larger text makes the Hud's bars taller (<see cref="GrowWithText.IsBand"/>), the board
+/// gives up as much height on each side as the taller growth took.
 /// </summary>
 public sealed class BoardFraming : Component
 {
@@ -16,6 +19,7 @@ public sealed class BoardFraming : Component
     private VirtualCamera? _camera;
     private int _width;
     private int _height;
+    private GrowWithText[]? _bands;
 
     /// <summary>Share of the screen height the board may take.</summary>
     public float heightShare { get; set; } = 0.6f;
@@ -38,12 +42,15 @@ public sealed class BoardFraming : Component
         }).AddTo(this);
     }
 
+    /// <summary>Share of the screen height the Hud's bars grew into at the last frame, on the side where they grew more.</summary>
+    public float takenShare { get; private set; }
+
     /// <summary>The half height to frame for a board of <paramref name="width"/> × <paramref name="height"/> cells on a screen of <paramref name="aspect"/> (width / height).</summary>
     public float FramedHalfHeight(int width, int height, float aspect)
     {
         var halfBoardHeight = height + margin;
         var halfBoardWidth = width + margin;
-        var byHeight = halfBoardHeight / heightShare;
+        var byHeight = halfBoardHeight / MathF.Max(0.25f, heightShare - 2f * takenShare);
         var byWidth = halfBoardWidth / (widthShare * aspect);
         return MathF.Max(byHeight, byWidth);
     }
@@ -62,6 +69,17 @@ public sealed class BoardFraming : Component
             return;
         }
 
+        _bands ??= [.. SceneObject.Scene.FindComponents<GrowWithText>(includeInactive: true).Where(static g => g.IsBand)];
+        var taken = 0f;
+        foreach (var band in _bands)
+        {
+            if (!band.IsDestroyed && band.SceneObject.ActiveInHierarchy)
+            {
+                taken = MathF.Max(taken, band.GrowthShare);
+            }
+        }
+
+        takenShare = taken;
         var size = _input.ScreenSize;
         _camera.OrthographicSize = FramedHalfHeight(_width, _height, size.X / MathF.Max(size.Y, 1f));
     }

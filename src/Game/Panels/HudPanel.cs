@@ -88,8 +88,12 @@ public static class HudPanel
         ArgumentNullException.ThrowIfNull(goalItem);
         var content = PanelRoot.Create(canvas, UIPanelNameList.Hud.Value, showDelay: 0f, hideDelay: HIDE_DELAY);
         var column = PanelRoot.Column(content);
-        TopBar(column, sprites);
-        GoalStrip(column, goalItem);
+
+        // The two bars grow together with larger text, the goal strip staying under the top bar.
+        var top = PanelKit.Node(column, "hud-top", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0f, 2f * MARGIN + BAR_HEIGHT + STRIP_HEIGHT)));
+        top.AddComponent<GrowWithText>().IsBand = true;
+        TopBar(top, sprites);
+        GoalStrip(top, goalItem);
         return content.Transform.Parent!.SceneObject;
     }
 
@@ -145,10 +149,10 @@ public static class HudPanel
         var strip = PanelKit.Node(column, GOAL_STRIP, rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -2f * MARGIN - BAR_HEIGHT), new(-2f * MARGIN, STRIP_HEIGHT)));
         PanelKit.Plate(strip, PanelColors.Bar, 40f);
 
-        var moves = PanelKit.Node(strip, "moves", rt => rt.Place(new(0f, 0.5f), new(230f, STRIP_HEIGHT - 28f), new(14f, 0f)));
+        var moves = PanelKit.Node(strip, "moves", rt => rt.Place(new(0f, 0.5f), new(256f, STRIP_HEIGHT - 28f), new(10f, 0f)));
         PanelKit.Plate(moves, PanelColors.Well, 30f);
-        PanelKit.Localized(PanelKit.Node(moves, "moves-caption", rt => rt.Place(new(0.5f, 1f), new(230f, 52f), new(0f, -8f))), TERM_MOVES, 44f, PanelColors.Caption);
-        var left = PanelKit.Node(moves, "moves-left", rt => rt.Place(new(0.5f, 0f), new(230f, 96f), new(0f, 6f)));
+        PanelKit.Localized(PanelKit.Node(moves, "moves-caption", rt => rt.Place(new(0.5f, 1f), new(256f, 52f), new(0f, -8f))), TERM_MOVES, 44f, PanelColors.Caption);
+        var left = PanelKit.Node(moves, "moves-left", rt => rt.Place(new(0.5f, 0f), new(256f, 96f), new(0f, 6f)));
         PanelKit.Label(left, 88f, Color.White);
         left.AddComponent<MoveLeftRenderer>();
         left.AddComponent<LowMovesTint>();

@@ -36,15 +36,18 @@ internal static class PanelCard
     /// <summary>
     /// Builds the tap-taking backdrop and a plain card of <paramref name="size"/> (its shadow under
     /// it, no ribbon) in the middle of <paramref name="content"/>; returns the card. With
-    /// <paramref name="popIn"/> the card grows into place each time it is shown.
+    /// <paramref name="popIn"/> the card grows into place each time it is shown. Larger text makes
+    /// the card taller, up to the screen's height less <paramref name="margin"/> (room for a ribbon).
     /// </summary>
-    public static SceneObject Frame(SceneObject content, Vector2 size, bool popIn = false)
+    public static SceneObject Frame(SceneObject content, Vector2 size, bool popIn = false, float margin = 2f * RIBBON_HEIGHT)
     {
         PanelKit.Plate(PanelKit.Fill(content, "backdrop"), PanelColors.Backdrop, blocks: true);
 
         var column = PanelRoot.Column(content);
         var holder = PanelKit.Node(column, "card-holder", rt => rt.Place(new(0.5f, 0.5f), size, new(0f, 20f)));
         holder.AddComponent<NoticeClearance>();
+        // Grown by larger text up to the screen, less the room of a ribbon over the card.
+        holder.AddComponent<GrowWithText>().Margin = margin;
         if (popIn)
         {
             PanelKit.PopIn(holder, 0.85f, 0.3f);

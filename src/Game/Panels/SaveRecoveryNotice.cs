@@ -30,11 +30,16 @@ public sealed class SaveRecoveryNotice : Component
     public static SaveRecoveryNotice Build(SceneObject canvas) =>
         Banner(canvas, nameof(SaveRecoveryNotice), TERM).AddComponent<SaveRecoveryNotice>();
 
-    /// <summary>The banner along the bottom of <paramref name="parent"/> showing the translation of <paramref name="term"/>.</summary>
+    /// <summary>
+    /// The banner along the bottom of <paramref name="parent"/> showing the translation of
+    /// <paramref name="term"/>: over the whole booster bar while it is up, so no caption of the bar
+    /// shows half under it; larger text makes it taller, upwards.
+    /// </summary>
     internal static SceneObject Banner(SceneObject parent, string name, string term)
     {
-        var banner = ScreenOverlay.Mark(PanelKit.Node(parent, name, rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 240f), new Vector2(0f, 60f))), ScreenOverlay.NOTICE);
+        var banner = ScreenOverlay.Mark(PanelKit.Node(parent, name, rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(1050f, 300f), new Vector2(0f, 5f))), ScreenOverlay.NOTICE);
         PanelKit.Plate(banner, new Color(0.12f, 0.14f, 0.22f, 0.92f), cornerRadius: 36f);
+        banner.AddComponent<GrowWithText>();
         var text = PanelKit.Fill(banner, "Text", inset: 24f);
         PanelKit.Localized(text, term, PanelKit.READING_SIZE, Color.White).WordWrap = true;
         return banner;

@@ -75,6 +75,7 @@ public static class WinPanel
     {
         var pill = PanelKit.Node(column, COIN_COUNTER, rt => rt.Place(new(0.5f, 1f), new(340f, 110f), new(0f, -40f)));
         PanelKit.Plate(pill, PanelColors.Bar, 55f);
+        pill.AddComponent<GrowWithText>();
         PanelKit.Picture(PanelKit.Node(pill, "counter-coin", rt => rt.Place(new(0f, 0.5f), new(96f, 96f), new(10f, 0f))), sprites.Coin);
         var count = PanelKit.Node(pill, COIN_COUNT, rt => rt.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(122f, 0f), new(-140f, 0f)));
         PanelKit.Label(count, 66f, PanelColors.Gold, TextAlignment.Left);

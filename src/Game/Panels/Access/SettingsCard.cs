@@ -132,8 +132,9 @@ public static class SettingsCard
         var root = PanelKit.Fill(canvas, PANEL_NAME);
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         root.AddComponent<SettingsCardRenderer>().content = content;
-        // The rows, then the way to the keys card in the place of one row more.
-        var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + sRows.Length * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM));
+        // The rows, then the way to the keys card in the place of one row more. No ribbon: larger
+        // text may make the card nearly as tall as the screen.
+        var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + sRows.Length * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM), margin: 60f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
         for (var i = 0; i < sRows.Length; i++)

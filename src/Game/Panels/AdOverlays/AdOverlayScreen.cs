@@ -131,6 +131,7 @@ public static class AdOverlayScreen
     {
         var banner = PanelKit.Node(root, BANNER, rt => rt.Set(Vector2.Zero, new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, BANNER_HEIGHT)));
         PanelKit.Plate(banner, sAdCard, blocks: true);
+        banner.AddComponent<GrowWithText>();
         PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, sAdInk).Value = "Pulp";
         PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 32f, sAdSoftInk).Value = "Squeeze every last drop!";
         return banner;
@@ -187,6 +188,7 @@ public static class AdOverlayScreen
         PanelKit.Plate(PanelKit.Fill(overlay, "backdrop"), sBackdrop, blocks: true);
         var card = PanelKit.Node(PanelRoot.Column(overlay), "card", rt => rt.Place(new(0.5f, 0.5f), size));
         card.AddComponent<NoticeClearance>();
+        card.AddComponent<GrowWithText>();
         PanelKit.Plate(card, sAdCard, 56f);
         return card;
     }
@@ -223,6 +225,7 @@ public static class AdOverlayScreen
         var hasLink = !string.IsNullOrWhiteSpace(privacyUrl);
         var card = PanelKit.Node(PanelRoot.Column(dialog), "card", rt => rt.Place(new(0.5f, 0.5f), new(900f, hasLink ? 1000f : 880f)));
         card.AddComponent<NoticeClearance>();
+        card.AddComponent<GrowWithText>();
         PanelKit.Plate(card, PanelColors.Card, 64f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -60f))), TERM_CONSENT_TITLE, 68f, PanelColors.Ink);
         var body = PanelKit.Localized(PanelKit.Node(card, "body", rt => rt.Place(new(0.5f, 1f), new(800f, 330f), new(0f, -180f))), TERM_CONSENT_BODY, PanelKit.READING_SIZE, PanelColors.SoftInk);

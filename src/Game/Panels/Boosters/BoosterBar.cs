@@ -51,6 +51,7 @@ public static class BoosterBar
     private const float BUTTON_SIZE = 180f;
     private const float BUTTON_DEPTH = 10f;
     private const float LOCK_SIZE = 110f;
+    private const float MAX_GROWTH = 150f;
 
     /// <summary>Name of <paramref name="booster"/>'s use button (what the script command <c>click</c> looks for).</summary>
     public static string ButtonName(BoosterName booster) => "booster-" + booster;
@@ -96,6 +97,10 @@ public static class BoosterBar
 
         var bar = PanelKit.Node(column, BAR_NAME, rt => rt.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, MARGIN), new(-2f * MARGIN, BAR_HEIGHT)));
         PanelKit.Plate(bar, PanelColors.Bar, 44f);
+        // Larger text makes the bar taller, but never by more than a row of the board.
+        var grow = bar.AddComponent<GrowWithText>();
+        grow.IsBand = true;
+        grow.MaxGrowth = MAX_GROWTH;
         for (var i = 0; i < boosters.Length; i++)
         {
             Slot(bar, art, boosters[i], (i - (boosters.Length - 1) / 2f) * SLOT_SPACING);

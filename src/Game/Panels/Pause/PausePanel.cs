@@ -115,11 +115,11 @@ public static class PausePanel
         PanelKit.Localized(PanelKit.Fill(resume, "label"), TERM_RESUME, 72f, Color.White);
 
         // The pause ends before the level is loaded again, so the new board starts with time running.
-        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(400f, 150f), new(-120f, -465f)));
+        var restart = PanelKit.Button(card, RESTART_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(340f, 150f), new(-180f, -465f)));
         restart.AddComponent<PauseResumeDispatcher>().autoBind = true;
         restart.AddComponent<ButtonDispatcherRestart>().autoBind = true;
         PanelKit.Localized(PanelKit.Fill(restart, "label"), FailPanel.TERM_RESTART, 64f, Color.White);
-        SettingsCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), new(220f, 150f), new(210f, -465f)));
+        SettingsCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), new(340f, 150f), new(180f, -465f)));
 
         // The vibration switch only where something can vibrate; the row lays itself out.
         var row = card.AddComponent<VibrationSwitchRow>();
@@ -180,6 +180,7 @@ public static class PausePanel
         renderer.bottomOffset = new(0f, 150f);
         var banner = ScreenOverlay.Mark(PanelKit.Node(column, "banner", rt => rt.Place(new(0.5f, 1f), new(880f, 132f), renderer.topOffset)), ScreenOverlay.NOTICE);
         PanelKit.Plate(banner, new Color(0.08f, 0.1f, 0.18f, 0.9f), cornerRadius: 56f);
+        banner.AddComponent<GrowWithText>();
         var text = PanelKit.Fill(banner, "text", inset: 10f);
         PanelKit.Label(text, PanelKit.READING_SIZE, Color.White).WordWrap = true;
         renderer.banner = banner;

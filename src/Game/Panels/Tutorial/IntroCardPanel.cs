@@ -71,6 +71,12 @@ public static class IntroCardPanel
         var picture = PanelKit.Node(face, "picture", rt => rt.Place(new(0.5f, 1f), new(500f, 500f), new(0f, -105f)));
         var image = PanelKit.Picture(picture, null);
 
+        // Larger text makes the card taller, up to the screen less its ribbon; the picture gives
+        // up height first.
+        var grow = holder.AddComponent<GrowWithText>();
+        grow.Margin = 2f * RIBBON_HEIGHT;
+        grow.Yielding.Add(picture.GetComponent<RectTransform>()!);
+
         var text = PanelKit.Node(face, "text", rt => rt.Place(new(0.5f, 0f), new(CardSize.X - 110f, 280f), new(0f, 270f)));
         PanelKit.Localized(text, "", 50f, PanelColors.Ink).WordWrap = true;
 

@@ -64,6 +64,7 @@ public static class TutorialPanel
         var box = PanelKit.Node(canvasObject, BOX, rt => rt.Place(new(0.5f, 0.5f), BoxSize));
         var tutorial = ScreenOverlay.Mark(box, ScreenOverlay.TUTORIAL).AddComponent<UITutorial>();
         Bubble(box);
+        box.AddComponent<GrowWithText>().StaysOverBottomBand = true;
         var text = PanelKit.Fill(box, "tutorial-text", 20f);
         var label = PanelKit.Label(text, PanelKit.READING_SIZE, PanelColors.Ink);
         label.WordWrap = true;

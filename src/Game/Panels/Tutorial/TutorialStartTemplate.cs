@@ -145,6 +145,7 @@ public static class TutorialStartTemplate
     {
         var box = ScreenOverlay.Mark(PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET))), ScreenOverlay.TUTORIAL);
         TutorialPanel.Bubble(box);
+        box.AddComponent<GrowWithText>().StaysOverBottomBand = true;
         var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, PanelKit.READING_SIZE, PanelColors.Ink);
         label.WordWrap = true;
         return box;

@@ -17,8 +17,8 @@ public static class EditorListPanel
     public const string CANVAS_NAME = "EditorList";
 
     private const float CARD_WIDTH = 1040f;
-    private const float ROW_HEIGHT = 124f;
-    private const float ROWS_TOP = 110f;
+    private const float ROW_HEIGHT = 164f;
+    private const float ROWS_TOP = 120f;
 
     private static readonly ButtonStyle sRow = new(Color.Parse("#3A4457"), Color.Parse("#262D3A"), new Color(1f, 1f, 1f, 0.1f), 18f);
 
@@ -35,17 +35,17 @@ public static class EditorListPanel
         var root = PanelKit.Fill(canvasObject, "editor-list");
         PanelKit.Plate(root, PanelColors.Backdrop, blocks: true);
         var shownRows = EditorListState.SHOWN_ROWS;
-        var height = ROWS_TOP + (shownRows * ROW_HEIGHT) + 170f;
+        var height = ROWS_TOP + (shownRows * ROW_HEIGHT) + 210f;
         var card = PanelKit.Node(root, "editor-list-card", rt => rt.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), default, new(CARD_WIDTH, height)));
         PanelKit.Plate(card, PanelColors.Bar.WithAlpha(1f), 24f, blocks: true);
         view.root = root;
-        view.title = EditorPanel.Label(card, "title", 24f, 24f, CARD_WIDTH - 48f, 70f, 48f, TextAlignment.Left);
+        view.title = EditorPanel.Label(card, "title", 24f, 24f, CARD_WIDTH - 48f, 80f, 72f, TextAlignment.Left);
         view.rows = new Text[shownRows];
         view.faces = new Image[shownRows];
         for (var i = 0; i < shownRows; i++)
         {
             var at = i;
-            var face = EditorPanel.Button(card, $"list-row-{i}", "", 20f, ROWS_TOP + (i * ROW_HEIGHT), CARD_WIDTH - 40f, ROW_HEIGHT - 8f, 32f, sRow, () => session.ClickRow(view.Top + at));
+            var face = EditorPanel.Button(card, $"list-row-{i}", "", 20f, ROWS_TOP + (i * ROW_HEIGHT), CARD_WIDTH - 40f, ROW_HEIGHT - 12f, PanelKit.READING_SIZE, sRow, () => session.ClickRow(view.Top + at));
             var label = face.GetComponentInChildren<Text>(includeInactive: true)!;
             label.Alignment = TextAlignment.Left;
             view.rows[i] = label;
@@ -53,7 +53,7 @@ public static class EditorListPanel
         }
 
         var below = ROWS_TOP + (shownRows * ROW_HEIGHT);
-        view.page = EditorPanel.Label(card, "page", 24f, below, CARD_WIDTH - 48f, 50f, 32f, TextAlignment.Left);
+        view.page = EditorPanel.Label(card, "page", 24f, below, CARD_WIDTH - 48f, 70f, PanelKit.READING_SIZE, TextAlignment.Left);
         view.page.Color = PanelColors.Caption;
         (string Name, string Text, ButtonStyle Style, Action Act)[] buttons =
         [
@@ -64,14 +64,14 @@ public static class EditorListPanel
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, text, style, act) = buttons[i];
-            var button = EditorPanel.Button(card, "list-" + name, text, 20f + (i * 202f), below + 56f, 192f, 96f, 40f, style, act);
+            var button = EditorPanel.Button(card, "list-" + name, text, 20f + (i * 202f), below + 80f, 192f, 100f, PanelKit.READING_SIZE, style, act);
             if (name == "play")
             {
                 view.play = button.GetComponentInChildren<Text>(includeInactive: true)!;
             }
             else if (name == "edit")
             {
-                view.edit = button;
+                view.edit = button.Transform.Parent!.SceneObject;
             }
         }
 

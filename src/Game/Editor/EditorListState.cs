@@ -16,7 +16,7 @@ public enum EditorListKind
 public sealed record EditorListState(EditorListKind Kind, string Title, ImmutableArray<EditorListRow> Rows, int Selected)
 {
     /// <summary>Rows shown at once; the list scrolls to keep the selection in sight.</summary>
-    public const int SHOWN_ROWS = 8;
+    public const int SHOWN_ROWS = 6;
 
     /// <summary>The first row shown: the page that holds the selection.</summary>
     public int Top => Rows.Length <= SHOWN_ROWS ? 0 : Math.Clamp(Selected - (Selected % SHOWN_ROWS), 0, Rows.Length - 1);

@@ -46,15 +46,15 @@ internal sealed class EditorListView : Component
             if (shown)
             {
                 var row = list.Rows[at];
-                rows[i].Value = row.Name + "\n" + row.Detail;
+                rows[i].Value = (row.Progress.Length == 0 ? row.Name : row.Name + "  ·  " + row.Progress) + "\n" + row.Detail;
                 rows[i].Color = row.Won ? sWon : Color.White;
                 faces[i].Color = at == list.Selected ? sSelected : sRowFace;
             }
         }
 
         page.Value = list.Rows.Length == 0
-            ? "Nothing here yet: save a level (Ctrl+S) or paste a share code (Ctrl+V)."
-            : string.Create(CultureInfo.InvariantCulture, $"{Top + 1}–{Math.Min(Top + rows.Length, list.Rows.Length)} of {list.Rows.Length}   ·   arrows move, Enter {(list.Kind == EditorListKind.Others ? "plays, E edits" : "opens")}, Esc closes");
+            ? "No level yet: save or paste one."
+            : string.Create(CultureInfo.InvariantCulture, $"{Top + 1}–{Math.Min(Top + rows.Length, list.Rows.Length)} of {list.Rows.Length}  ·  Enter {(list.Kind == EditorListKind.Others ? "plays, E edits" : "opens it")}");
         play.Value = list.Kind == EditorListKind.Others ? "Play" : "Open";
         edit.SetActive(list.Kind == EditorListKind.Others);
     }

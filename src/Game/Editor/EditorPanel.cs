@@ -10,11 +10,13 @@ using R3;
 namespace Pulp.Game.Editor;
 
 /// <summary>
-/// The editor's interface around the board: along the top the actions (undo, redo, play, share,
-/// paste, save, open, new, the Other levels list) and the level's fields (moves, glass range, size, refill mix, goals,
-/// backdrop, start fruits); along the bottom the palette, the line on the last action, the share
-/// code, the estimate of the win rates with its progress bar, and the problems of the level in plain words. Every button is named for play scripts
-/// (<c>click editor-play</c>).
+/// The editor's interface around the board, its text at the game's reading size: along the top
+/// two rows of actions (play, undo, redo, save, open; share, paste, new, the Other levels list),
+/// then four tabs of the level's fields (Board: moves, size and the glass range; Refill: the mix;
+/// Goals; Look: the backdrop and the start fruits); along the bottom the palette (a letter each),
+/// the brush and whether the level was won, the line on the last action, the estimate of the win
+/// rates with its progress bar, and the problems of the level in plain words (or the share code
+/// once one is made). Every button is named for play scripts (<c>click editor-play</c>, <c>click editor-tab-goals</c>).
 /// </summary>
 public static class EditorPanel
 {
@@ -25,20 +27,25 @@ public static class EditorPanel
     public const float TOP_HEIGHT = 600f;
 
     /// <summary>Height of the bottom strip, in reference pixels.</summary>
-    public const float BOTTOM_HEIGHT = 560f;
+    public const float BOTTOM_HEIGHT = 610f;
 
     /// <summary>Problems listed at once; the rest are counted.</summary>
-    public const int SHOWN_PROBLEMS = 5;
+    public const int SHOWN_PROBLEMS = 2;
 
     /// <summary>Goals shown with their own buttons.</summary>
     public const int SHOWN_GOALS = 3;
 
+    /// <summary>The tabs of the fields, in order.</summary>
+    public static readonly IReadOnlyList<string> sTabs = ["Board", "Refill", "Goals", "Look"];
+
     private const string MIX_LETTERS = "akwopcb";
+    private const float TEXT = PanelKit.READING_SIZE;
+    private const float PAGE_TOP = 300f;
 
     private static readonly Color sError = Color.Parse("#FF8A7A");
     private static readonly Color sWarning = Color.Parse("#FFD54A");
-    private static readonly ButtonStyle sGrey = new(Color.Parse("#5D6B86"), Color.Parse("#3A4457"), new Color(1f, 1f, 1f, 0.14f), 20f);
-    private static readonly ButtonStyle sSmall = new(Color.Parse("#2F6FD0"), Color.Parse("#1C4A93"), new Color(1f, 1f, 1f, 0.14f), 18f);
+    private static readonly ButtonStyle sGrey = new(Color.Parse("#4A5670"), Color.Parse("#2E3646"), new Color(1f, 1f, 1f, 0.14f), 20f);
+    private static readonly ButtonStyle sSmall = new(Color.Parse("#2A62BD"), Color.Parse("#1A3F7D"), new Color(1f, 1f, 1f, 0.14f), 18f);
 
     /// <summary>Builds the editor's interface for <paramref name="session"/> into <paramref name="scene"/>.</summary>
     public static SceneObject Build(Scene scene, EditorSession session)
@@ -62,20 +69,17 @@ public static class EditorPanel
         var editor = session.Editor;
         var top = PanelKit.Node(column, "editor-top", rt => rt.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), default, new(0f, TOP_HEIGHT)));
         PanelKit.Plate(top, PanelColors.Bar.WithAlpha(1f), blocks: true);
-        view.title = Label(top, "title", 12f, 10f, 620f, 60f, 44f, TextAlignment.Left);
-        view.won = Label(top, "won", 640f, 10f, 430f, 60f, 30f, TextAlignment.Right);
 
         (string Name, string Text, Action Act)[] actions =
         [
-            ("undo", "Undo", session.Undo), ("redo", "Redo", session.Redo), ("play", "Play", session.Play), ("share", "Share", session.Share),
-            ("paste", "Paste", session.Paste), ("save", "Save", session.Save), ("open", "Open", session.OpenNext), ("new", "New", session.New),
-            ("others", "Others", session.OpenOthers),
+            ("play", "Play", session.Play), ("undo", "Undo", session.Undo), ("redo", "Redo", session.Redo), ("save", "Save", session.Save), ("open", "Open", session.OpenNext),
+            ("share", "Share", session.Share), ("paste", "Paste", session.Paste), ("new", "New", session.New), ("others", "Others", session.OpenOthers),
         ];
         for (var i = 0; i < actions.Length; i++)
         {
             var (name, text, act) = actions[i];
             var style = name == "play" ? ButtonStyle.Green : ButtonStyle.Blue;
-            var button = Button(top, name, text, 12f + (i * 117.5f), 80f, 112f, 84f, 32f, style, act);
+            var button = Button(top, name, text, 12f + (i % 5 * 213f), 8f + (i / 5 * 100f), 205f, 92f, TEXT, style, act);
             if (name == "play")
             {
                 view.play = button;
@@ -86,61 +90,95 @@ public static class EditorPanel
             }
         }
 
-        view.moves = Stepper(top, "moves", "Moves", 12f, 190f, () => editor.AddMoves(-1), () => editor.AddMoves(1));
-        view.glassMin = Stepper(top, "glass-min", "Glass min", 222f, 190f, () => editor.AddGlass(-1, 0), () => editor.AddGlass(1, 0));
-        view.glassMax = Stepper(top, "glass-max", "Glass max", 432f, 190f, () => editor.AddGlass(0, -1), () => editor.AddGlass(0, 1));
-        view.width = Stepper(top, "width", "Width", 642f, 190f, () => editor.Resize(-1, 0), () => editor.Resize(1, 0));
-        view.height = Stepper(top, "height", "Height", 852f, 190f, () => editor.Resize(0, -1), () => editor.Resize(0, 1));
+        view.tabs = new Image[sTabs.Count];
+        view.pages = new SceneObject[sTabs.Count];
+        for (var i = 0; i < sTabs.Count; i++)
+        {
+            var at = i;
+            view.tabs[i] = Button(top, "tab-" + sTabs[i].ToLowerInvariant(), sTabs[i], 12f + (i * 266f), 208f, 258f, 84f, TEXT, sGrey, () => view.ShowTab(at)).GetComponent<Image>()!;
+            view.pages[i] = PanelKit.Node(top, "page-" + sTabs[i].ToLowerInvariant(), At(0f, PAGE_TOP, 1080f, TOP_HEIGHT - PAGE_TOP));
+        }
 
+        BoardPage(view.pages[0], editor, view);
+        RefillPage(view.pages[1], editor, view);
+        GoalsPage(view.pages[2], editor, view);
+        view.template = Button(view.pages[3], "backdrop", "", 12f, 16f, 1056f, 120f, TEXT, sGrey, () => editor.NextTemplate()).GetComponentInChildren<Text>(includeInactive: true)!;
+        view.start = Button(view.pages[3], "roll", "", 12f, 156f, 1056f, 120f, TEXT, sGrey, () => editor.RollStartFruits()).GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+
+    private static void BoardPage(SceneObject page, LevelEditor editor, EditorPanelView view)
+    {
+        view.moves = Stepper(page, "moves", "Moves", 12f, 0f, 340f, () => editor.AddMoves(-1), () => editor.AddMoves(1));
+        view.width = Stepper(page, "width", "Width", 368f, 0f, 340f, () => editor.Resize(-1, 0), () => editor.Resize(1, 0));
+        view.height = Stepper(page, "height", "Height", 724f, 0f, 340f, () => editor.Resize(0, -1), () => editor.Resize(0, 1));
+        view.glassMin = Stepper(page, "glass-min", "Fewest glasses", 12f, 150f, 520f, () => editor.AddGlass(-1, 0), () => editor.AddGlass(1, 0));
+        view.glassMax = Stepper(page, "glass-max", "Most glasses", 548f, 150f, 520f, () => editor.AddGlass(0, -1), () => editor.AddGlass(0, 1));
+    }
+
+    private static void RefillPage(SceneObject page, LevelEditor editor, EditorPanelView view)
+    {
         view.mix = new Text[MIX_LETTERS.Length];
         for (var i = 0; i < MIX_LETTERS.Length; i++)
         {
             var letter = MIX_LETTERS[i];
-            view.mix[i] = Stepper(top, $"mix-{letter}", FruitName(letter), 12f + (i * 151f), 300f, () => editor.AddToMix(letter, -1), () => editor.AddToMix(letter, 1), width: 145f);
+            view.mix[i] = Stepper(page, $"mix-{letter}", FruitName(letter), 12f + (i % 4 * 266f), i / 4 * 150f, 258f, () => editor.AddToMix(letter, -1), () => editor.AddToMix(letter, 1));
         }
+    }
 
+    // A goal's kind and amount (a click changes the kind), less, more and remove; an empty place adds a goal.
+    private static void GoalsPage(SceneObject page, LevelEditor editor, EditorPanelView view)
+    {
         view.goals = new Text[SHOWN_GOALS];
+        view.goalAmounts = new SceneObject[SHOWN_GOALS];
         for (var i = 0; i < SHOWN_GOALS; i++)
         {
             var at = i;
-            var x = 12f + (i * 300f);
-            view.goals[i] = Button(top, $"goal-{i}", "", x, 410f, 200f, 70f, 26f, sGrey, () => editor.NextGoalKind(at)).GetComponentInChildren<Text>(includeInactive: true)!;
-            Button(top, $"goal-{i}-less", "-", x + 204f, 410f, 44f, 34f, 26f, sSmall, () => editor.AddGoalAmount(at, -1));
-            Button(top, $"goal-{i}-more", "+", x + 204f, 446f, 44f, 34f, 26f, sSmall, () => editor.AddGoalAmount(at, 1));
-            Button(top, $"goal-{i}-remove", "x", x + 252f, 410f, 40f, 70f, 26f, sGrey, () => editor.RemoveGoal(at));
+            var y = 4f + (i * 98f);
+            view.goals[i] = Button(page, $"goal-{i}", "", 12f, y, 620f, 90f, TEXT, sGrey, () =>
+            {
+                if (at < editor.Current.Goals.Length)
+                {
+                    editor.NextGoalKind(at);
+                }
+                else
+                {
+                    editor.AddGoal();
+                }
+            }).GetComponentInChildren<Text>(includeInactive: true)!;
+            var amount = view.goalAmounts[i] = PanelKit.Node(page, $"goal-{i}-amount", At(0f, y, 1080f, 90f));
+            Button(amount, $"goal-{i}-less", "-", 644f, 0f, 132f, 90f, TEXT, sSmall, () => editor.AddGoalAmount(at, -1));
+            Button(amount, $"goal-{i}-more", "+", 784f, 0f, 132f, 90f, TEXT, sSmall, () => editor.AddGoalAmount(at, 1));
+            Button(amount, $"goal-{i}-remove", "x", 924f, 0f, 132f, 90f, TEXT, sGrey, () => editor.RemoveGoal(at));
         }
-
-        Button(top, "goal-add", "+ goal", 912f, 410f, 156f, 70f, 28f, ButtonStyle.Blue, () => editor.AddGoal());
-        view.template = Button(top, "backdrop", "", 12f, 505f, 500f, 74f, 30f, sGrey, () => editor.NextTemplate()).GetComponentInChildren<Text>(includeInactive: true)!;
-        view.start = Button(top, "roll", "", 524f, 505f, 544f, 74f, 30f, sGrey, () => editor.RollStartFruits()).GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static void BuildBottom(SceneObject column, EditorSession session, EditorPanelView view)
     {
         var bottom = PanelKit.Node(column, "editor-bottom", rt => rt.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), default, new(0f, BOTTOM_HEIGHT)));
         PanelKit.Plate(bottom, PanelColors.Bar.WithAlpha(1f), blocks: true);
+        var strip = PanelKit.Node(bottom, "editor-bottom-strip", At(0f, 0f, 1080f, BOTTOM_HEIGHT, fromBottom: true));
         var entries = EditorPalette.sEntries;
         view.palette = new Image[entries.Count];
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var button = Button(bottom, $"brush-{entry.Letter}", $"{entry.Letter}  {entry.Name}", 12f + (i % 6 * 176f), 12f + (i / 6 * 82f), 168f, 74f, 24f, sGrey, () => session.Editor.Brush = entry.Letter);
+            var button = Button(strip, $"brush-{entry.Letter}", entry.Letter.ToString(), 12f + (i * 88f), 10f, 82f, 90f, TEXT, sGrey, () => session.Editor.Brush = entry.Letter);
             view.palette[i] = button.GetComponent<Image>()!;
         }
 
-        view.status = Label(bottom, "status", 12f, 180f, 1056f, 46f, 30f, TextAlignment.Left);
+        view.brush = Label(strip, "brush", 12f, 108f, 1056f, 70f, TEXT, TextAlignment.Left);
+        view.status = Label(strip, "status", 12f, 176f, 1056f, 140f, TEXT, TextAlignment.TopLeft);
         view.status.Color = PanelColors.Gold;
-        view.code = Label(bottom, "code", 12f, 228f, 1056f, 64f, 22f, TextAlignment.TopLeft);
-        view.code.WordWrap = true;
-        view.estimate = Label(bottom, "estimate", 12f, 296f, 1056f, 38f, 28f, TextAlignment.Left);
+        view.status.WordWrap = true;
+        view.estimate = Label(strip, "estimate", 12f, 316f, 1056f, 70f, TEXT, TextAlignment.Left);
         view.estimate.Color = PanelColors.Caption;
-        var track = PanelKit.Node(bottom, "estimate-track", At(12f, BOTTOM_HEIGHT - 336f - 10f, 1056f, 10f, fromBottom: true));
-        PanelKit.Plate(track, PanelColors.Well, 5f);
+        var track = PanelKit.Node(strip, "estimate-track", At(12f, 388f, 1056f, 12f));
+        PanelKit.Plate(track, PanelColors.Well, 6f);
         var bar = PanelKit.Node(track, "estimate-bar", rt => rt.Set(Vector2.Zero, new(0f, 1f), Vector2.Zero, default, new(0f, 0f)));
-        PanelKit.Plate(bar, PanelColors.Gold, 5f);
+        PanelKit.Plate(bar, PanelColors.Gold, 6f);
         view.bar = bar.GetComponent<RectTransform>()!;
         view.barWidth = 1056f;
-        view.problems = Label(bottom, "problems", 12f, 354f, 1056f, 196f, 27f, TextAlignment.TopLeft);
+        view.problems = Label(strip, "problems", 12f, 404f, 1056f, 200f, TEXT, TextAlignment.TopLeft);
         view.problems.WordWrap = true;
     }
 
@@ -156,35 +194,32 @@ public static class EditorPanel
         _ => "balloon",
     };
 
-    // Top left corner at (x, y) below the strip's top left, in reference pixels.
+    // Top left corner at (x, y) below the parent's top left, in reference pixels.
     private static Action<RectTransform> At(float x, float y, float width, float height, bool fromBottom = false) =>
         rt => rt.Set(new(0f, fromBottom ? 0f : 1f), new(0f, fromBottom ? 0f : 1f), new(0f, fromBottom ? 0f : 1f), new(x, fromBottom ? y : -y), new(width, height));
 
-    internal static Text Label(SceneObject parent, string name, float x, float y, float width, float height, float size, TextAlignment alignment)
-    {
-        var fromBottom = parent.Name == "editor-bottom";
-        var node = PanelKit.Node(parent, name, At(x, fromBottom ? BOTTOM_HEIGHT - y - height : y, width, height, fromBottom));
-        return PanelKit.Label(node, size, Color.White, alignment);
-    }
+    /// <summary>A label with its top left corner at (<paramref name="x"/>, <paramref name="y"/>) below <paramref name="parent"/>'s top left.</summary>
+    internal static Text Label(SceneObject parent, string name, float x, float y, float width, float height, float size, TextAlignment alignment) =>
+        PanelKit.Label(PanelKit.Node(parent, name, At(x, y, width, height)), size, Color.White, alignment);
 
+    /// <summary>A button named <c>editor-NAME</c> with its top left corner at (<paramref name="x"/>, <paramref name="y"/>) below <paramref name="parent"/>'s top left.</summary>
     internal static SceneObject Button(SceneObject parent, string name, string text, float x, float y, float width, float height, float size, ButtonStyle style, Action act)
     {
-        var fromBottom = parent.Name == "editor-bottom";
-        var face = PanelKit.Button(parent, "editor-" + name, style, At(x, fromBottom ? BOTTOM_HEIGHT - y - height : y, width, height, fromBottom));
+        var face = PanelKit.Button(parent, "editor-" + name, style, At(x, y, width, height));
         PanelKit.Label(PanelKit.Fill(face, "label", 4f), size, Color.White).Value = text;
         face.GetComponent<Button>()!.OnClick.Subscribe(act, static (_, act) => act()).AddTo(face.GetComponent<Button>()!);
         return face;
     }
 
     // A caption over a value between a minus and a plus button; returns the value's text.
-    private static Text Stepper(SceneObject parent, string name, string caption, float x, float y, Action less, Action more, float width = 200f)
+    private static Text Stepper(SceneObject parent, string name, string caption, float x, float y, float width, Action less, Action more)
     {
-        var label = Label(parent, name + "-caption", x, y, width, 34f, 26f, TextAlignment.Center);
+        var label = Label(parent, name + "-caption", x, y, width, 64f, TEXT, TextAlignment.Center);
         label.Value = caption;
         label.Color = PanelColors.Caption;
-        Button(parent, name + "-less", "-", x, y + 36f, 52f, 60f, 40f, sSmall, less);
-        Button(parent, name + "-more", "+", x + width - 52f, y + 36f, 52f, 60f, 40f, sSmall, more);
-        return Label(parent, name, x + 52f, y + 36f, width - 104f, 60f, 38f, TextAlignment.Center);
+        Button(parent, name + "-less", "-", x, y + 64f, 74f, 76f, TEXT, sSmall, less);
+        Button(parent, name + "-more", "+", x + width - 74f, y + 64f, 74f, 76f, TEXT, sSmall, more);
+        return Label(parent, name, x + 74f, y + 64f, width - 148f, 76f, TEXT, TextAlignment.Center);
     }
 
     /// <summary>The goal button's caption: its kind and amount ("all" when the board's count is meant).</summary>
@@ -194,5 +229,5 @@ public static class EditorPanel
     /// <summary>The colour a problem line is listed in.</summary>
     internal static Color ProblemColor(bool warning) => warning ? sWarning : sError;
 
-    internal static Vector2 BoardShare => new(0.9f, 1f - ((TOP_HEIGHT + BOTTOM_HEIGHT + 80f) / Canvas.DefaultReferenceResolution.Y));
+    internal static Vector2 BoardShare => new(0.9f, 1f - ((TOP_HEIGHT + BOTTOM_HEIGHT + 60f) / Canvas.DefaultReferenceResolution.Y));
 }

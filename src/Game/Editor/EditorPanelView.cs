@@ -7,15 +7,18 @@ using R3;
 
 namespace Pulp.Game.Editor;
 
-/// <summary>Shows the edited level in the editor's interface: each field's value, the palette's brush, whether it was won, the last action's line, the share code and the problems.</summary>
+/// <summary>
+/// Shows the edited level in the editor's interface: each field's value, the tab shown, the
+/// palette's brush and whether the level was won, the last action's line, and the problems (or,
+/// for a level without problems, the last share code made or pasted).
+/// </summary>
 internal sealed class EditorPanelView : Component
 {
-    private static readonly Color sBrush = Color.Parse("#F29B38");
-    private static readonly Color sPaletteFace = Color.Parse("#5D6B86");
+    private static readonly Color sBrush = Color.Parse("#C8701E");
+    private static readonly Color sPaletteFace = Color.Parse("#4A5670");
+    private static readonly Color sWon = Color.Parse("#7EE08F");
 
     public EditorSession session = null!;
-    public Text title = null!;
-    public Text won = null!;
     public SceneObject play = null!;
     public SceneObject share = null!;
     public Text moves = null!;
@@ -25,11 +28,14 @@ internal sealed class EditorPanelView : Component
     public Text height = null!;
     public Text[] mix = [];
     public Text[] goals = [];
+    public SceneObject[] goalAmounts = [];
     public Text template = null!;
     public Text start = null!;
+    public Image[] tabs = [];
+    public SceneObject[] pages = [];
     public Image[] palette = [];
+    public Text brush = null!;
     public Text status = null!;
-    public Text code = null!;
     public Text problems = null!;
     public Text estimate = null!;
     public RectTransform bar = null!;
@@ -39,11 +45,26 @@ internal sealed class EditorPanelView : Component
     private EstimateProgress? _shown;
     private bool _shownCancelled;
 
+    /// <summary>The tab of fields shown.</summary>
+    public int Tab { get; private set; }
+
     protected override void Start()
     {
+        ShowTab(0);
         session.Editor.Draft.Subscribe(this, static (draft, self) => self.Show(draft)).AddTo(this);
         session.Status.Subscribe(status, static (line, text) => text.Value = line).AddTo(this);
-        session.Code.Subscribe(code, static (line, text) => text.Value = line.Length == 0 ? "" : "code: " + line).AddTo(this);
+        session.Code.Subscribe(this, static (_, self) => self.Show(self.session.Editor.Current)).AddTo(this);
+    }
+
+    /// <summary>Shows tab <paramref name="tab"/> of the fields.</summary>
+    public void ShowTab(int tab)
+    {
+        Tab = tab;
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == tab);
+            tabs[i].Color = i == tab ? sBrush : sPaletteFace;
+        }
     }
 
     protected override void Update()
@@ -56,15 +77,17 @@ internal sealed class EditorPanelView : Component
             {
                 palette[i].Color = EditorPalette.sEntries[i].Letter == _brush ? sBrush : sPaletteFace;
             }
+
+            Show(session.Editor.Current);
         }
     }
 
     private void Show(LevelDraft draft)
     {
         var editor = session.Editor;
-        title.Value = $"Level editor  {draft.Width} × {draft.Height}";
-        won.Value = editor.WonWithMovesLeft is { } left ? $"won, {left} moves left" : "not won since the last edit";
-        won.Color = editor.WonWithMovesLeft is null ? Color.Parse("#A9BCE2") : Color.Parse("#7EE08F");
+        var entry = EditorPalette.Of(editor.Brush);
+        brush.Value = $"{draft.Width} × {draft.Height}  ·  {editor.Brush} {entry?.Name}  ·  {(editor.WonWithMovesLeft is { } left ? $"won, {left} left" : "not won yet")}";
+        brush.Color = editor.WonWithMovesLeft is null ? Color.White : sWon;
         moves.Value = Number(draft.Moves);
         glassMin.Value = Number(draft.GlassMin);
         glassMax.Value = Number(draft.GlassMax);
@@ -78,15 +101,16 @@ internal sealed class EditorPanelView : Component
 
         for (var i = 0; i < goals.Length; i++)
         {
-            goals[i].Value = i < draft.Goals.Length ? EditorPanel.GoalCaption(draft.Goals[i]) : "-";
+            goals[i].Value = i < draft.Goals.Length ? EditorPanel.GoalCaption(draft.Goals[i]) : "+ add a goal";
+            goalAmounts[i].SetActive(i < draft.Goals.Length);
         }
-
 
         template.Value = "Backdrop: " + (draft.Template ?? "none");
         start.Value = $"Start fruits: {draft.StartFruits.Length} (roll anew)";
         play.GetComponent<Button>()!.Interactable = editor.CanPlay;
         share.GetComponent<Button>()!.Interactable = editor.CanShare;
-        problems.Value = Problems(editor);
+        problems.Value = editor.Problems.Count == 0 && session.Code.CurrentValue.Length > 0 ? "code: " + session.Code.CurrentValue : Problems(editor);
+        problems.Color = Color.White;
         MarkFields(editor);
     }
 
@@ -114,6 +138,13 @@ internal sealed class EditorPanelView : Component
             // "No goal" is a problem of the goals as a whole: the first goal's place shows it.
             goals[i].Color = Mark($"goals[{i}]") ?? (i == 0 && editor.Current.Goals.Length == 0 ? Mark("goals") : null) ?? Color.White;
         }
+
+        // A tab whose fields a problem names says so while another tab is shown.
+        string[][] tabFields = [["moves", "glassQuantity"], ["fruits"], ["goals"], ["template", "startFruits"]];
+        for (var i = 0; i < tabs.Length && i < tabFields.Length; i++)
+        {
+            tabs[i].SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.Color = tabFields[i].Select(Mark).FirstOrDefault(c => c is not null) ?? Color.White;
+        }
     }
 
     // The win rates so far and the share of plays done; read each frame, written only when they change.
@@ -128,17 +159,17 @@ internal sealed class EditorPanelView : Component
         (_shown, _shownCancelled) = (progress, cancelled);
         if (progress is not { } p)
         {
-            estimate.Value = session.Estimator is not null && session.Editor.CanPlay && cancelled ? "Estimate waits while the Other levels list is estimated" : "";
+            estimate.Value = session.Estimator is not null && session.Editor.CanPlay && cancelled ? "Estimate waits for the Other levels" : "";
             bar.SizeDelta = new System.Numerics.Vector2(0f, 0f);
             return;
         }
 
         bar.SizeDelta = new System.Numerics.Vector2(barWidth * p.Done / Math.Max(1, p.Total), 0f);
         var rates = OtherLevelsList.Rates(p);
-        estimate.Value = failure is { } reason ? "estimate stopped: " + reason
-            : p.Finished ? $"Wins: {rates} ({p.Total} plays)"
-            : cancelled ? $"Estimate stopped at {p.Done} of {p.Total} plays ({rates}); mend the problems for a new one"
-            : $"Estimating: {rates} ({p.Done} of {p.Total} plays)";
+        estimate.Value = failure is { } reason ? "Estimate failed: " + reason
+            : p.Finished ? $"Wins: {rates}"
+            : cancelled ? $"Estimate stopped at {p.Done}/{p.Total}"
+            : $"{p.Done}/{p.Total}: {rates}";
     }
 
     private static string Problems(LevelEditor editor)

@@ -288,7 +288,7 @@ public sealed class EditorSession : ITickable, IDisposable
     }
 
     private static EditorListRow TableRow(LevelDraft level, int i) =>
-        new($"Level {i + 1}", $"{level.Width} × {level.Height}, {level.Moves} moves, goals: {(level.Goals.Length == 0 ? "none" : string.Join(", ", level.Goals.Select(EditorPanel.GoalCaption)))}");
+        new($"Level {i + 1}", "goals: " + (level.Goals.Length == 0 ? "none" : string.Join(", ", level.Goals.Select(EditorPanel.GoalCaption))), $"{level.Width} × {level.Height}, {level.Moves} moves");
 
     /// <summary>Starts a new level.</summary>
     public void New()

@@ -39,7 +39,7 @@ public static class OtherLevelsList
         return levels;
     }
 
-    /// <summary>The row of <paramref name="level"/>: its name, then its estimate and the player's progress on it.</summary>
+    /// <summary>The row of <paramref name="level"/>: its name, the player's progress on it (won with the most moves left), and its estimate.</summary>
     public static EditorListRow Row(OtherLevel level, OtherLevelRecords records, LevelEstimator? estimator)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -50,10 +50,10 @@ public static class OtherLevelsList
         }
 
         var progress = records.ProgressOf(level.Key);
-        var won = progress.Won ? $"won, best {progress.BestMovesLeft} moves left"
-            : progress.Plays > 0 ? $"not won yet ({Count(progress.Plays, "play")})"
-            : "not played yet";
-        return new EditorListRow(level.Name, $"{Estimate(level, records, estimator)}  ·  {won}", progress.Won);
+        var won = progress.Won ? $"won, {progress.BestMovesLeft} left"
+            : progress.Plays > 0 ? $"not won ({Count(progress.Plays, "play")})"
+            : "not played";
+        return new EditorListRow(level.Name, Estimate(level, records, estimator), won, progress.Won);
     }
 
     private static string Estimate(OtherLevel level, OtherLevelRecords records, LevelEstimator? estimator)
@@ -70,7 +70,7 @@ public static class OtherLevelsList
 
         if (estimator.Progress is { } running && estimator.Level == level.Draft && !estimator.Cancelled)
         {
-            return $"estimating: {Rates(running)} ({running.Done} of {running.Total})";
+            return $"{Rates(running)} ({running.Done}/{running.Total})";
         }
 
         return "estimate waiting";

@@ -100,7 +100,7 @@ public sealed class OtherLevelsTests : IDisposable
         Assert.Equal(["level-1.json", "pasted-1.json (pasted)"], session.List.CurrentValue!.Rows.Select(r => r.Name));
         EstimateAll(session);
         var rows = session.List.CurrentValue!.Rows;
-        Assert.All(rows, row => Assert.StartsWith("wins: careful 100 %, casual 100 %  ·  not played yet", row.Detail, StringComparison.Ordinal));
+        Assert.All(rows, row => Assert.Equal(("wins: careful 100 %, casual 100 %", "not played", false), (row.Detail, row.Progress, row.Won)));
 
         _host.Next = new TestPlayEnd(false, 0);
         session.MoveSelection(1);
@@ -112,7 +112,7 @@ public sealed class OtherLevelsTests : IDisposable
         Assert.Equal([Apples(6), Apples(6), Apples(6)], _host.Played);
         var pasted = session.List.CurrentValue!.Rows[1];
         Assert.True(pasted.Won);
-        Assert.EndsWith("won, best 3 moves left", pasted.Detail, StringComparison.Ordinal);
+        Assert.Equal("won, 3 left", pasted.Progress);
         Assert.False(session.List.CurrentValue.Rows[0].Won);
 
         // After a restart the list holds the same figures without playing the levels again.

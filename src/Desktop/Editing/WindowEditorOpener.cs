@@ -3,13 +3,15 @@ using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
 using Pulp.Game.Editor;
+using Pulp.Toolkit.Sound;
 
 namespace Pulp.Desktop.Editing;
 
 /// <summary>
 /// The game's way into the level editor in a window: the editor's scene is built the first time it
 /// is opened and kept for the rest of the run (its level and history with it); opening it gives it
-/// the window, and Esc in the editor gives the window back to the game, still paused.
+/// the window, and Esc in the editor gives the window back to the game, still paused. The game's
+/// music is held meanwhile: the game's scene does not run, so its sound switch could not reach it.
 /// </summary>
 internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, string contentFolder, string userData, ILoggerFactory loggerFactory, IAudioBackend audio, int seed) : ILevelEditorOpener, IDisposable
 {
@@ -23,12 +25,17 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
         if (_editor is null)
         {
             var editor = new EngineContext(loggerFactory, "Editor");
-            _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, audio, seed, () => window.ReplaceContext(game));
+            _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, audio, seed, () =>
+            {
+                game.Container.TryResolve<Music>()?.Unsuspend();
+                window.ReplaceContext(game);
+            });
             editor.Container.BindTickable(_host);
             EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent });
             _editor = editor;
         }
 
+        game.Container.TryResolve<Music>()?.Suspend();
         window.ReplaceContext(_editor);
     }
 

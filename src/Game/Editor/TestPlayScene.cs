@@ -43,7 +43,7 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
             LevelsPath = LevelsPath,
             Seed = Seed,
 
-            // The game's own music goes on under the editor.
+            // The music is the game's, held while the editor has the window; a test-play has none.
             PlayMusic = false,
         });
         _container = context.Container;

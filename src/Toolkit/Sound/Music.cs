@@ -33,6 +33,7 @@ public sealed class Music : ITickable, IDisposable
     private float _fade;
     private bool _started;
     private bool _held;
+    private bool _suspended;
 
     /// <summary>
     /// Plays <paramref name="settings"/> on <paramref name="source"/> (on an object of its own),
@@ -68,6 +69,11 @@ public sealed class Music : ITickable, IDisposable
     /// <inheritdoc />
     public void Tick()
     {
+        if (_suspended)
+        {
+            return;
+        }
+
         if (!_enabled || _volume <= 0f)
         {
             if (_started && !_held)
@@ -109,6 +115,24 @@ public sealed class Music : ITickable, IDisposable
         _fade = Math.Min(1f, _fade + _time.UnscaledDeltaTime / FADE_IN_SECONDS);
         ApplyLevel();
     }
+
+    /// <summary>
+    /// Holds the music at once, without a fade, until <see cref="Unsuspend"/>: for a host that
+    /// stops ticking the scene for a while (another scene takes the window) while the loop, fed by
+    /// the audio thread, would sound on.
+    /// </summary>
+    public void Suspend()
+    {
+        _suspended = true;
+        if (_started && !_held)
+        {
+            _source.Pause();
+            _held = true;
+        }
+    }
+
+    /// <summary>Lets the music go on (fading in) from the next tick, as the sound and the volume say.</summary>
+    public void Unsuspend() => _suspended = false;
 
     /// <inheritdoc />
     public void Dispose() => _subscriptions.Dispose();

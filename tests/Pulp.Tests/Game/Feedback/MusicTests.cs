@@ -58,6 +58,15 @@ public sealed class MusicTests
         Assert.False(Voice(game).IsPaused);
         Assert.Equal(0.4f * sLevel, Voice(game).Volume, 4);
 
+        // A host that takes the window away holds it at once, and gives it back.
+        music.Suspend();
+        Assert.True(Voice(game).IsPaused);
+        game.Host.RunSeconds(0.5);
+        Assert.True(Voice(game).IsPaused);
+        music.Unsuspend();
+        game.RunFrames(1);
+        Assert.False(Voice(game).IsPaused);
+
         // Music volume 0 holds it too. In all of this the loop was started once: never from the top again.
         game.Get<VolumeSetting>().SetMusic(0);
         game.Host.RunSeconds(Music.FADE_OUT_SECONDS + 0.05);

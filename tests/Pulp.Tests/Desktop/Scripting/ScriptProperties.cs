@@ -9,6 +9,7 @@ using Pulp.Engine.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Scripting;
 using Pulp.Tests.Harness;
+using Pulp.Tests.PropertyRuns;
 
 namespace Pulp.Tests.Desktop.Scripting;
 
@@ -87,7 +88,7 @@ public sealed partial class ScriptProperties
             {
                 AssertLineError(e, text);
             }
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(500));
+        }).Check(PropertySeed.Quick(500));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed partial class ScriptProperties
                 Assert.True(error is ScriptArgumentException, $"key {word}: {error?.GetType().Name ?? "taken as a key"}");
                 Assert.Equal($"key: unknown key \"{word}\"", error!.Message);
             }
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(500));
+        }).Check(PropertySeed.Quick(500));
     }
 
     [Fact]
@@ -148,7 +149,7 @@ public sealed partial class ScriptProperties
                 AssertLineError(e, text);
                 stopped++;
             }
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(200));
+        }).Check(PropertySeed.Quick(200));
 
         // Both outcomes were reached often enough for the property to mean something.
         Assert.True(ran >= 20 && stopped >= 20, $"{ran} scripts ran to the end, {stopped} stopped on a line");

@@ -2,6 +2,7 @@ using System.Text;
 using FsCheck;
 using FsCheck.Fluent;
 using Pulp.Game.Board;
+using Pulp.Tests.PropertyRuns;
 
 namespace Pulp.Tests.Game.Board;
 
@@ -25,7 +26,7 @@ public sealed class LevelTextProperties
         AssetId.Apple, AssetId.Balloon, AssetId.Coconut, AssetId.Kiwi, AssetId.Orange, AssetId.Pineapple, AssetId.Watermelon,
     ];
 
-    private static Config Cases => Config.QuickThrowOnFailure.WithMaxTest(CASES);
+    private static Config Cases => PropertySeed.Quick(CASES);
 
     // Half arbitrary text (any code unit), half text made of the characters the formats care
     // about, so both the first check and the deeper paths of each parser are reached.

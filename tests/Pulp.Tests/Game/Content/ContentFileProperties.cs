@@ -9,6 +9,7 @@ using Pulp.Game.Content;
 using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Templates;
 using Pulp.Tests.Harness;
+using Pulp.Tests.PropertyRuns;
 
 namespace Pulp.Tests.Game.Content;
 
@@ -39,7 +40,7 @@ public sealed class ContentFileProperties
         public override string ToString() => Removes ? $"remove {Place}" : $"{Place} = {Replacement!.ToJsonString()}";
     }
 
-    private static Config Cases => Config.QuickThrowOnFailure.WithMaxTest(CASES);
+    private static Config Cases => PropertySeed.Quick(CASES);
 
     /// <summary>Every place below the top of <paramref name="node"/>, parents before children.</summary>
     private static List<Place> Places(JsonNode node)
@@ -243,7 +244,7 @@ public sealed class ContentFileProperties
             var json = Apply(sSettingsText, change);
 
             AssertNamesThePlace(Failure(() => SoundSettingsLoader.Parse("settings.json", json)), "settings.json", change);
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(60));
+        }).Check(PropertySeed.Quick(60));
     }
 
     // Any JSON at all: leaves of every kind (with the names and numbers content files use) and
@@ -368,7 +369,7 @@ public sealed class ContentFileProperties
     {
         Prop.ForAll(ManyChanges(sSettingsText, InSound), json =>
             AssertOnlyContentErrors(Failure(() => SoundSettingsLoader.Parse("settings.json", json)), "settings.json", json))
-            .Check(Config.QuickThrowOnFailure.WithMaxTest(60));
+            .Check(PropertySeed.Quick(60));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Pulp.Game.Board;
 using Pulp.Game.Flow;
 using Pulp.Tests.Game.Autoplay;
 using Pulp.Tests.Harness;
+using Pulp.Tests.PropertyRuns;
 using Pulp.Toolkit.Store;
 using R3;
 
@@ -99,6 +100,6 @@ public sealed class RandomLevelProperties
 
             game.RunFrames(60);
             Assert.True(faults.Count == 0, string.Join("\n", faults.Prepend(table.Json)));
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(6));
+        }).Check(PropertySeed.Quick(6));
     }
 }

@@ -1,5 +1,6 @@
 using FsCheck;
 using FsCheck.Fluent;
+using Pulp.Tests.PropertyRuns;
 using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Toolkit.Persistence;
@@ -50,7 +51,7 @@ public sealed class DocumentDBModelProperties
 
     private sealed record ReadOnlyOp(bool On) : Op;
 
-    private static Config Cases => Config.QuickThrowOnFailure.WithMaxTest(CASES);
+    private static Config Cases => PropertySeed.Quick(CASES);
 
     private static readonly Kind[] sKinds = Enum.GetValues<Kind>();
 

@@ -7,6 +7,7 @@ using Pulp.Game.Board.Rules;
 using Pulp.Game.Flow;
 using Pulp.Game.Play;
 using Pulp.Tests.Harness;
+using Pulp.Tests.PropertyRuns;
 using Pulp.Toolkit.Pools;
 using R3;
 using Xunit.Abstractions;
@@ -87,7 +88,7 @@ public sealed class BoardRulesProperties(ITestOutputHelper output)
             }
 
             played++;
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(cases));
+        }).Check(PropertySeed.Quick(cases));
         output.WriteLine($"{played} moves played in {watch.Elapsed.TotalSeconds:F1} s: {board.Fires} specials tapped, {board.Chained} more fired by them, {board.Pours} pours, {board.Removals} removals");
     }
 

@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private IDrawPass? _statsPass;
     private readonly CallbackErrorLog _errors;
     private readonly List<IDrawPass> _passes = [];
+    private readonly List<PixelRect> _covered = [];
     private readonly RestPacing _rest = new();
     private Action? _afterNextDraw;
     private SceneRenderer _renderer;
@@ -351,7 +352,7 @@ public sealed class RaylibHost : IDisposable
             RL.BeginTextureMode(target);
             Rlgl.SetBlendFactors(RL_ONE, RL_ONE, RL_FUNC_ADD);
             RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-            _renderer.Draw(width, height);
+            _renderer.Draw(width, height, CollectCover(width, height));
             IEnumerable<IDrawPass> passes = _statsPass is null ? _passes : [.. _passes, _statsPass];
             foreach (var pass in passes)
             {
@@ -500,7 +501,7 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawContents(int width, int height)
     {
-        _renderer.Draw(width, height);
+        _renderer.Draw(width, height, CollectCover(width, height));
         foreach (var pass in _passes)
         {
             DrawPass(pass, Context, width, height);
@@ -547,6 +548,31 @@ public sealed class RaylibHost : IDisposable
 
         rehearsal.Renderer.Dispose();
         return null;
+    }
+
+    // What the passes will paint over opaque this frame: the scene leaves its background out there.
+    private List<PixelRect> CollectCover(int width, int height)
+    {
+        _covered.Clear();
+        foreach (var pass in _passes)
+        {
+            if (pass is ICoveringPass covering)
+            {
+                try
+                {
+                    covering.CollectCover(Context, width, height, _covered);
+                }
+                catch (Exception)
+                {
+                    // The pass fails its draw the same way and is logged then; without its
+                    // rectangles the background is only drawn in full.
+                    _covered.Clear();
+                    break;
+                }
+            }
+        }
+
+        return _covered;
     }
 
     private void DrawPass(IDrawPass pass, EngineContext context, int width, int height)

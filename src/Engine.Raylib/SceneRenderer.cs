@@ -38,6 +38,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly List<Opaque> _opaque = [];
     private readonly List<Translucent> _translucent = [];
+    private readonly ScreenCover _cover = new();
+    private readonly List<PixelRect> _open = [];
     private SceneProgram? _lit;
     private SceneProgram? _vertexLit;
     private SceneProgram? _flat;
@@ -118,8 +120,13 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    /// <summary>Clears to the scene background and draws the scene into the current target.</summary>
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Clears to the scene background and draws the scene into the current target. Nothing of
+    /// the scene is shaded in the rectangles of <paramref name="covered"/>, which whatever is
+    /// drawn after the scene paints over with opaque colour (the interface's panels): the
+    /// background is not drawn there, and the nearest depth written there first hides the rest.
+    /// </summary>
+    public void Draw(int width, int height, IReadOnlyList<PixelRect>? covered = null)
     {
         if (!_loaded)
         {
@@ -133,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = FindCamera();
         if (camera is not null && width > 0 && height > 0)
         {
-            DrawScene(camera, width, height);
+            DrawScene(camera, width, height, covered);
         }
 
         if (_frame % IDLE_FRAMES_BEFORE_RELEASE == 0)
@@ -172,7 +179,7 @@ public sealed class SceneRenderer : IDisposable
         _lit = _vertexLit = _flat = _counter = null;
     }
 
-    private void DrawScene(Camera camera, int width, int height)
+    private void DrawScene(Camera camera, int width, int height, IReadOnlyList<PixelRect>? covered)
     {
         var view = camera.ViewMatrix;
         var projection = ClipSpace.Projection(camera, width / (float)height);
@@ -196,6 +203,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        if (covered is { Count: > 0 } && Counting != FragmentCounting.Every)
+        {
+            HideCovered(_flat!, covered, width, height, ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
+        }
+
         var handOver = OpaqueHandOver(_opaque.Count);
         for (var i = 0; i < _opaque.Count; i++)
         {
@@ -223,7 +235,13 @@ public sealed class SceneRenderer : IDisposable
         if (_lighting.BackgroundBottom is { } bottom)
         {
             var program = Counting == FragmentCounting.Off ? _flat! : _counter!;
-            DrawGradient(program, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
+            _open.Clear();
+            if (covered is { Count: > 0 })
+            {
+                _cover.Uncovered(width, height, covered, _open);
+            }
+
+            DrawGradient(program, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection), covered is { Count: > 0 } ? _open : null, height);
         }
 
         StageDrawn?.Invoke("background");
@@ -322,10 +340,12 @@ public sealed class SceneRenderer : IDisposable
     /// which on software OpenGL costs a fraction of painting the whole screen first. It is drawn
     /// with the flat shader, which costs less a pixel than raylib's textured one. The matrices are
     /// raylib's, put back when the quad is drawn (the draw floor draws its gradient with this too).
+    /// Given the <paramref name="open"/> rectangles of a frame <paramref name="height"/> pixels
+    /// high, the same quad is drawn once inside each of them (a scissor), so each pixel takes the
+    /// very colour it would take from the one quad, and nothing is filled outside them.
     /// </summary>
-    internal static void DrawGradient(SceneProgram flat, Raylib_cs.Color top, Raylib_cs.Color bottom, Matrix4x4 view, Matrix4x4 projection)
+    internal static void DrawGradient(SceneProgram flat, Raylib_cs.Color top, Raylib_cs.Color bottom, Matrix4x4 view, Matrix4x4 projection, List<PixelRect>? open = null, int height = 0)
     {
-        const float FAR = 0.9999f;
         Rlgl.DrawRenderBatchActive();
         flat.SetColor(Vector4.One);
         RL.BeginShaderMode(flat.Shader);
@@ -333,6 +353,71 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        if (open is null)
+        {
+            GradientQuad(top, bottom);
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            foreach (var r in open)
+            {
+                // OpenGL counts the scissor's rows from the bottom.
+                Rlgl.Scissor(r.X, height - r.Bottom, r.Width, r.Height);
+                GradientQuad(top, bottom);
+                Rlgl.DrawRenderBatchActive();
+            }
+
+            Rlgl.DisableScissorTest();
+        }
+
+        RL.EndShaderMode();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    /// <summary>
+    /// Writes the nearest depth into the <paramref name="covered"/> rectangles without touching
+    /// their colour, so that nothing of the scene behind the interface's opaque panels passes the
+    /// depth test: software OpenGL then shades none of it.
+    /// </summary>
+    private static void HideCovered(SceneProgram flat, IReadOnlyList<PixelRect> covered, int width, int height, Matrix4x4 view, Matrix4x4 projection)
+    {
+        const float NEAR = -1f;
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginShaderMode(flat.Shader);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < covered.Count; i++)
+        {
+            var r = covered[i];
+            var left = (2f * r.X / width) - 1f;
+            var right = (2f * r.Right / width) - 1f;
+            var top = 1f - (2f * r.Y / height);
+            var bottom = 1f - (2f * r.Bottom / height);
+            Rlgl.Vertex3f(left, top, NEAR);
+            Rlgl.Vertex3f(left, bottom, NEAR);
+            Rlgl.Vertex3f(right, bottom, NEAR);
+            Rlgl.Vertex3f(right, top, NEAR);
+        }
+
+        Rlgl.End();
+
+        // The batch is drawn before the colour comes back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        RL.EndShaderMode();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private static void GradientQuad(Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        const float FAR = 0.9999f;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(-1f, 1f, FAR);
@@ -342,9 +427,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(1f, 1f, FAR);
         Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
     }
 
     private void SetFrameUniforms(Camera camera)

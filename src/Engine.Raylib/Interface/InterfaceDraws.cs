@@ -25,6 +25,9 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
     private InterfaceFont _large = null!;
     private InterfaceFont _small = null!;
     private float _textScale = 1f;
+
+    /// <summary>When set, only the objects' images are sent, no text.</summary>
+    public bool ImagesOnly { get; init; }
     private int _order;
 
     /// <summary>When set, every text drawn is added to it.</summary>
@@ -68,7 +71,7 @@ internal sealed class InterfaceDraws(IInterfaceSink sink) : IInterfaceVisitor
         }
 
         var text = obj.GetComponent<Text>();
-        if (text is not null && text.Enabled && text.Runs.Count > 0)
+        if (!ImagesOnly && text is not null && text.Enabled && text.Runs.Count > 0)
         {
             DrawText(node, text);
         }

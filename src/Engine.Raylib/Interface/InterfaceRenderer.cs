@@ -13,7 +13,7 @@ namespace Pulp.Engine.Raylib.Interface;
 /// textures (each uploaded the first time it is drawn and kept for as long as the renderer
 /// lives) and makes the raylib call of each draw.
 /// </summary>
-public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
+public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink, ICoveringPass
 {
     /// <summary>The font file, relative to the content folder.</summary>
     public const string FONT_FILE = RaylibResources.FONT_FILE;
@@ -31,6 +31,8 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     private readonly bool _ownsFonts;
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly InterfaceDraws _draws;
+    private readonly OpaqueCover _cover = new();
+    private readonly InterfaceDraws _coverDraws;
     private InterfaceFont? _large;
     private InterfaceFont? _small;
     private Shader? _shapes;
@@ -44,6 +46,7 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         _fontPath = Path.Combine(contentFolder, FONT_FILE);
         _ownsFonts = true;
         _draws = new InterfaceDraws(this);
+        _coverDraws = new InterfaceDraws(_cover) { ImagesOnly = true };
     }
 
     /// <summary>
@@ -57,6 +60,7 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
         _large = new InterfaceFont(large);
         _small = new InterfaceFont(small);
         _draws = new InterfaceDraws(this);
+        _coverDraws = new InterfaceDraws(_cover) { ImagesOnly = true };
     }
 
     /// <summary>The characters the fonts carry: the same set as <see cref="RaylibResources.Codepoints"/>.</summary>
@@ -81,6 +85,22 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink
     {
         get => _draws.HidesCharacters;
         set => _draws.HidesCharacters = value;
+    }
+
+    /// <inheritdoc />
+    void ICoveringPass.CollectCover(EngineContext context, int width, int height, List<PixelRect> into)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var ui = context.Container.TryResolve<InterfaceSystem>();
+        if (ui is null || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        EnsureFonts();
+        _cover.Begin(into);
+        _coverDraws.Draw(ui, width, height, _large!, _small!);
     }
 
     /// <summary>Number of sprites uploaded so far.</summary>

@@ -90,15 +90,11 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink, 
     /// <inheritdoc />
     void ICoveringPass.CollectCover(EngineContext context, int width, int height, List<PixelRect> into)
     {
-        ArgumentNullException.ThrowIfNull(context);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        var ui = context.Container.TryResolve<InterfaceSystem>();
-        if (ui is null || width <= 0 || height <= 0)
+        if (ReadyToDraw(context, width, height) is not { } ui)
         {
             return;
         }
 
-        EnsureFonts();
         _cover.Begin(into);
         _coverDraws.Draw(ui, width, height, _large!, _small!);
     }
@@ -115,16 +111,11 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink, 
     /// <inheritdoc />
     public void Draw(EngineContext context, int width, int height)
     {
-        ArgumentNullException.ThrowIfNull(context);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        var ui = context.Container.TryResolve<InterfaceSystem>();
-        if (ui is null || width <= 0 || height <= 0)
+        if (ReadyToDraw(context, width, height) is not { } ui)
         {
             return;
         }
 
-        EnsureFonts();
-        ui.FontMetrics ??= _large;
         _shapes ??= LoadShapeShader();
         try
         {
@@ -209,6 +200,22 @@ public sealed class InterfaceRenderer : IDrawPass, IDisposable, IInterfaceSink, 
     {
         UseTextureShader();
         RL.DrawTextCodepoint(font.Font, codepoint, position, size, color);
+    }
+
+    // The scene's interface with the fonts loaded, or null when there is nothing to draw.
+    private InterfaceSystem? ReadyToDraw(EngineContext context, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var ui = context.Container.TryResolve<InterfaceSystem>();
+        if (ui is null || width <= 0 || height <= 0)
+        {
+            return null;
+        }
+
+        EnsureFonts();
+        ui.FontMetrics ??= _large;
+        return ui;
     }
 
     private static Shader LoadShapeShader()

@@ -6,6 +6,7 @@ using Pulp.Engine.Raylib;
 using Pulp.Engine.Raylib.Capture;
 using Pulp.Engine.Raylib.Interface;
 using Pulp.Game.Composition;
+using Pulp.Game.Editor;
 using Pulp.Game.Flow;
 using Pulp.Game.Tutorial;
 
@@ -60,8 +61,9 @@ public static class TextCheck
         try
         {
             var figures = new TextFigures();
-            Record(contentFolder, folder, loggerFactory, shots, figures);
-            return Report(figures, output, error);
+            var editor = new TextFigures();
+            Record(contentFolder, folder, loggerFactory, shots, figures, editor);
+            return Report(figures, editor, output, error);
         }
         finally
         {
@@ -69,11 +71,17 @@ public static class TextCheck
         }
     }
 
-    private static int Report(TextFigures figures, TextWriter output, TextWriter error)
+    private static int Report(TextFigures figures, TextFigures editor, TextWriter output, TextWriter error)
     {
         foreach (var line in figures.Summary())
         {
             output.WriteLine(line);
+        }
+
+        output.WriteLine($"the level editor, measured but not held to the rules yet: {editor.Findings.Count} findings");
+        foreach (var line in editor.Summary().Take(2).Concat(editor.Findings))
+        {
+            output.WriteLine("  editor: " + line);
         }
 
         foreach (var finding in figures.Findings)
@@ -87,11 +95,11 @@ public static class TextCheck
             return 1;
         }
 
-        output.WriteLine($"text ok: {figures.Measured} texts on {TextViews.All.Count} screens");
+        output.WriteLine($"text ok: {figures.Measured} texts on {TextViews.All.Count(static v => !v.Editor)} screens");
         return 0;
     }
 
-    private static void Record(string contentFolder, string folder, ILoggerFactory loggerFactory, string? shots, TextFigures figures)
+    private static void Record(string contentFolder, string folder, ILoggerFactory loggerFactory, string? shots, TextFigures figures, TextFigures editor)
     {
         var logger = loggerFactory.CreateLogger("Pulp.TextCheck");
         var vignette = new SwitchedPass();
@@ -104,6 +112,11 @@ public static class TextCheck
             {
                 foreach (var view in TextViews.All)
                 {
+                    if (view.Editor && scale != 100)
+                    {
+                        continue;
+                    }
+
                     using var context = new EngineContext(loggerFactory, "TextCheck");
                     Build(context, contentFolder, Path.Join(folder, (run++).ToString(CultureInfo.InvariantCulture)), view, scale);
                     if (window is null)
@@ -131,7 +144,7 @@ public static class TextCheck
                         frame.Shown.SavePng(Path.Join(shots, $"{view.Name}-{scale}.png"));
                     }
 
-                    figures.Add(view.Name, scale, frame);
+                    (view.Editor ? editor : figures).Add(view.Name, scale, frame);
                 }
             }
         }
@@ -145,6 +158,12 @@ public static class TextCheck
     private static void Build(EngineContext context, string contentFolder, string folder, TextView view, int scale)
     {
         Directory.CreateDirectory(folder);
+        if (view.Editor)
+        {
+            EditorScene.Build(context, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = folder, Host = new Editing.HeadlessEditorHost(), EstimateWorkers = 0 });
+            return;
+        }
+
         GameScene.Build(context, new GameStartOptions
         {
             ContentFolder = contentFolder,
@@ -171,7 +190,7 @@ public static class TextCheck
         var runner = context.Runner;
         for (var i = 0; i < SETTLE_FRAMES; i++)
         {
-            if (!view.KeepCards)
+            if (!view.KeepCards && !view.Editor)
             {
                 context.Container.Resolve<IntroCardController>().SkipAll();
             }

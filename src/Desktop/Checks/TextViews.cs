@@ -61,6 +61,7 @@ public static class TextViews
             new("save-banner", 2, static c => ShowSaveBanner(c, SaveUnwritableNotice.TERM)),
             new("save-recovered-banner", 2, static c => ShowSaveBanner(c, SaveRecoveryNotice.TERM)),
         };
+        views.Add(new("editor", 1, static _ => { }, Editor: true));
         foreach (var kind in IntroKinds.All)
         {
             views.Add(new("intro-" + kind.ToString().ToLowerInvariant(), 2, c => c.Container.Resolve<IUIIntroCard>().Show(kind)));

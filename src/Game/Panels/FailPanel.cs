@@ -62,7 +62,7 @@ public static class FailPanel
         var offer = PanelKit.Localized(
             PanelKit.Node(card, "offer", rt => rt.Place(new(0.5f, 1f), new(820f, 130f), new(0f, -245f))),
             TERM_OFFER,
-            48f,
+            PanelKit.READING_SIZE,
             PanelColors.SoftInk,
             TextAlignment.Center,
             null,
@@ -99,7 +99,7 @@ public static class FailPanel
         var held = PanelKit.Node(card, COINS_HELD, rt => rt.Place(new(0.5f, 1f), new(620f, 70f), new(0f, -684f)));
         PanelKit.Localized(PanelKit.Node(held, "held-caption", rt => rt.Set(Vector2.Zero, new(0.62f, 1f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), TERM_HELD, PanelKit.READING_SIZE, PanelColors.SoftInk, TextAlignment.Right);
         PanelKit.Picture(PanelKit.Node(held, "held-coin", rt => rt.Place(new(0.62f, 0.5f), new(56f, 56f), new(44f, 0f))), sprites.Coin);
-        var amount = PanelKit.Label(PanelKit.Node(held, "held-amount", rt => rt.Set(new(0.62f, 0f), Vector2.One, new(0f, 0.5f), new(88f, 0f), new(-88f, 0f))), 48f, PanelColors.Ink, TextAlignment.Left);
+        var amount = PanelKit.Label(PanelKit.Node(held, "held-amount", rt => rt.Set(new(0.62f, 0f), Vector2.One, new(0f, 0.5f), new(88f, 0f), new(-88f, 0f))), PanelKit.READING_SIZE, PanelColors.Ink, TextAlignment.Left);
         amount.SceneObject.AddComponent<UIWalletCoinRenderer>();
     }
 }

@@ -69,7 +69,7 @@ public static class HudPanel
             root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(GOAL_SPACING - 10f, STRIP_HEIGHT - 10f));
             var item = root.AddComponent<UIGoalItemRenderer>();
             item.image = PanelKit.Picture(PanelKit.Node(root, "picture", rt => rt.Place(new Vector2(0.5f, 1f), new Vector2(108f, 108f), new Vector2(0f, -4f))), null);
-            item.label = PanelKit.Label(PanelKit.Node(root, "amount", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(GOAL_SPACING, 58f), new Vector2(0f, 2f))), 52f, Color.White);
+            item.label = PanelKit.Label(PanelKit.Node(root, "amount", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(GOAL_SPACING, 58f), new Vector2(0f, 2f))), PanelKit.READING_SIZE, Color.White);
             var check = PanelKit.Node(root, "done", rt => rt.Place(new Vector2(0.5f, 0f), new Vector2(54f, 54f), new Vector2(0f, 4f)));
             PanelKit.Picture(check, sprites.Check);
             check.SetActive(false);
@@ -151,7 +151,7 @@ public static class HudPanel
 
         var moves = PanelKit.Node(strip, "moves", rt => rt.Place(new(0f, 0.5f), new(256f, STRIP_HEIGHT - 28f), new(10f, 0f)));
         PanelKit.Plate(moves, PanelColors.Well, 30f);
-        PanelKit.Localized(PanelKit.Node(moves, "moves-caption", rt => rt.Place(new(0.5f, 1f), new(256f, 52f), new(0f, -8f))), TERM_MOVES, 44f, PanelColors.Caption);
+        PanelKit.Localized(PanelKit.Node(moves, "moves-caption", rt => rt.Place(new(0.5f, 1f), new(256f, 52f), new(0f, -8f))), TERM_MOVES, PanelKit.READING_SIZE, PanelColors.Caption);
         var left = PanelKit.Node(moves, "moves-left", rt => rt.Place(new(0.5f, 0f), new(256f, 96f), new(0f, 6f)));
         PanelKit.Label(left, 88f, Color.White);
         left.AddComponent<MoveLeftRenderer>();

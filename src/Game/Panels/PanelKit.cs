@@ -18,9 +18,10 @@ internal static class PanelKit
     public const float BUTTON_DEPTH = 14f;
 
     /// <summary>
-    /// The least size of any label, in reference pixels: 30 px in a 540 × 960 window, where the
-    /// font's capitals (0.54 of its pixel size, measured on the ink of "H") stand 16.3 px tall,
-    /// and larger with the window as the canvas scales. Sentences to read are written at it.
+    /// The least size of any label a player reads, in reference pixels: 30 px in a 540 × 960
+    /// window, where the font's capitals (0.54 of its pixel size, measured on the ink of "H") stand
+    /// 16.3 px tall, and larger with the window as the canvas scales. Sentences to read are written
+    /// at it.
     /// </summary>
     public const float READING_SIZE = 60f;
 
@@ -62,11 +63,11 @@ internal static class PanelKit
         return image;
     }
 
-    /// <summary>A text label without a fixed string (a renderer writes it), never smaller than <see cref="READING_SIZE"/>.</summary>
+    /// <summary>A text label without a fixed string (a renderer writes it).</summary>
     public static Text Label(SceneObject obj, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, SpriteAtlas? sprites = null)
     {
         var text = obj.AddComponent<Text>();
-        text.FontSize = MathF.Max(fontSize, READING_SIZE);
+        text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = alignment;
         text.Sprites = sprites;

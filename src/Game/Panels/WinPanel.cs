@@ -52,7 +52,7 @@ public static class WinPanel
 
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -120f))), TERM_TITLE, 84f, PanelColors.Ink);
         Stars(card, sprites);
-        PanelKit.Localized(PanelKit.Node(card, "reward-caption", rt => rt.Place(new(0.5f, 1f), new(820f, 60f), new(0f, -560f))), TERM_REWARD, 46f, PanelColors.SoftInk);
+        PanelKit.Localized(PanelKit.Node(card, "reward-caption", rt => rt.Place(new(0.5f, 1f), new(820f, 60f), new(0f, -560f))), TERM_REWARD, PanelKit.READING_SIZE, PanelColors.SoftInk);
         PanelKit.Localized(
             PanelKit.Node(card, "reward", rt => rt.Place(new(0.5f, 1f), new(820f, 120f), new(0f, -620f))),
             TERM_COINS,

@@ -59,7 +59,7 @@ public static class KeysCard
     {
         var open = PanelKit.Button(settingsCard, OPEN_BUTTON, ButtonStyle.Blue, layout);
         AddCommand(open, KeysCardCommand.Open);
-        PanelKit.Localized(PanelKit.Fill(open, "label", inset: 8f), TERM_TITLE, 56f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(open, "label", inset: 8f), TERM_TITLE, PanelKit.READING_SIZE, Color.White);
         return open;
     }
 
@@ -81,12 +81,12 @@ public static class KeysCard
 
         var lineTop = FIRST_ROW - KeyBindings.Actions.Count * ROW_SPACING;
         var line = PanelKit.Node(card, LINE, rt => rt.Place(new(0.5f, 1f), new(860f, 110f), new(0f, lineTop - 10f)));
-        renderer.lineText = PanelKit.Label(line, 50f, PanelColors.Ink);
+        renderer.lineText = PanelKit.Label(line, PanelKit.READING_SIZE, PanelColors.Ink);
         renderer.line = line.AddComponent<LocalizedText>();
 
         var reset = PanelKit.Button(card, RESET_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 140f), new(-220f, 60f)));
         AddCommand(reset, KeysCardCommand.Reset);
-        PanelKit.Localized(PanelKit.Fill(reset, "label", inset: 8f), TERM_RESET, 56f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(reset, "label", inset: 8f), TERM_RESET, PanelKit.READING_SIZE, Color.White);
 
         var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(360f, 140f), new(220f, 60f)));
         AddCommand(back, KeysCardCommand.Close);
@@ -117,9 +117,9 @@ public static class KeysCard
         var dispatcher = face.AddComponent<KeyRowDispatcher>();
         dispatcher.autoBind = true;
         dispatcher.action = action;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-44f, 0f))), KeysCardRenderer.ActionTerm(action), 44f, Color.White, TextAlignment.Left);
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-44f, 0f))), KeysCardRenderer.ActionTerm(action), PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
         var keys = PanelKit.Node(face, "keys", rt => rt.Set(new(0.5f, 0f), Vector2.One, new(1f, 0.5f), new(-32f, 0f), new(-44f, 0f)));
-        PanelKit.Label(keys, 44f, Color.White, TextAlignment.Right);
+        PanelKit.Label(keys, PanelKit.READING_SIZE, Color.White, TextAlignment.Right);
 
         var renderer = face.AddComponent<KeyRowRenderer>();
         renderer.action = action;

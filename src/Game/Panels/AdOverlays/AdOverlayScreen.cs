@@ -132,8 +132,8 @@ public static class AdOverlayScreen
         var banner = PanelKit.Node(root, BANNER, rt => rt.Set(Vector2.Zero, new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, BANNER_HEIGHT)));
         PanelKit.Plate(banner, sAdCard, blocks: true);
         banner.AddComponent<GrowWithText>();
-        PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, sAdInk).Value = "Pulp";
-        PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 32f, sAdSoftInk).Value = "Squeeze every last drop!";
+        PanelKit.Label(PanelKit.Node(banner, "caption", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), PanelKit.READING_SIZE, sAdInk).Value = "Pulp";
+        PanelKit.Label(PanelKit.Node(banner, "note", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), PanelKit.READING_SIZE, sAdSoftInk).Value = "Squeeze every last drop!";
         return banner;
     }
 
@@ -159,12 +159,12 @@ public static class AdOverlayScreen
         var title = PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(840f, 100f), new(0f, -40f))), TERM_BONUS_TITLE, 64f, sAdInk);
         PanelKit.Localized(PanelKit.Node(card, "note", rt => rt.Place(new(0.5f, 1f), new(820f, 150f), new(0f, -140f))), TERM_BONUS_NOTE, PanelKit.READING_SIZE, sAdSoftInk).WordWrap = true;
         var picture = Picture(card, -300f, 300f, BonusPicture(AssetId.Pineapple));
-        var countdown = PanelKit.Localized(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 70f), new(0f, 215f))), TERM_BONUS_WAIT, 52f, PanelColors.Gold);
+        var countdown = PanelKit.Localized(PanelKit.Node(card, "countdown", rt => rt.Place(new(0.5f, 0f), new(800f, 70f), new(0f, 215f))), TERM_BONUS_WAIT, PanelKit.READING_SIZE, PanelColors.Gold);
 
         var closeFace = PanelKit.Button(card, CLOSE_REWARD_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0f, 0f), new(330f, 140f), new(60f, 60f)));
-        PanelKit.Localized(PanelKit.Fill(closeFace, "label"), TERM_BONUS_CLOSE, 56f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(closeFace, "label"), TERM_BONUS_CLOSE, PanelKit.READING_SIZE, Color.White);
         var claimFace = PanelKit.Button(card, CLAIM_REWARD_BUTTON, ButtonStyle.Green, rt => rt.Place(new(1f, 0f), new(430f, 140f), new(-60f, 60f)));
-        PanelKit.Localized(PanelKit.Fill(claimFace, "label"), TERM_BONUS_CLAIM, 56f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(claimFace, "label"), TERM_BONUS_CLAIM, PanelKit.READING_SIZE, Color.White);
         close = closeFace.GetComponent<Button>()!;
         claim = claimFace.GetComponent<Button>()!;
         claimFace.AddComponent<MainButton>();
@@ -234,7 +234,7 @@ public static class AdOverlayScreen
         if (hasLink)
         {
             var link = PanelKit.Button(card, CONSENT_LINK_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(520f, 110f), new(0f, 370f)));
-            PanelKit.Localized(PanelKit.Fill(link, "label"), TERM_CONSENT_LINK, 44f, Color.White);
+            PanelKit.Localized(PanelKit.Fill(link, "label"), TERM_CONSENT_LINK, PanelKit.READING_SIZE, Color.White);
             var opener = link.AddComponent<GDRPOpenLink>();
             opener.autoBind = true;
             opener.url = privacyUrl!;
@@ -243,7 +243,7 @@ public static class AdOverlayScreen
         var accept = PanelKit.Button(card, CONSENT_ACCEPT_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(600f, 150f), new(0f, 200f)));
         PanelKit.Localized(PanelKit.Fill(accept, "label"), TERM_CONSENT_ACCEPT, 60f, Color.White);
         var decline = PanelKit.Button(card, CONSENT_DECLINE_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 0f), new(420f, 110f), new(0f, 60f)));
-        PanelKit.Localized(PanelKit.Fill(decline, "label"), TERM_CONSENT_DECLINE, 44f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(decline, "label"), TERM_CONSENT_DECLINE, PanelKit.READING_SIZE, Color.White);
 
         var consent = dialog.AddComponent<GDPRDialog>();
         consent.acceptButton = accept.GetComponent<Button>();

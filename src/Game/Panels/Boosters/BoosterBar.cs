@@ -141,12 +141,12 @@ public static class BoosterBar
         var adImage = PanelKit.Picture(ad, art.Advertisement);
         var price = PanelKit.Node(open, "booster-price-" + booster, rt => rt.Place(new(0.5f, 0f), new(170f, 66f), new(0f, 12f)));
         PanelKit.Plate(price, PanelColors.Well, 33f);
-        PanelKit.Label(price, 46f, PanelColors.Gold, TextAlignment.Center, art.TextSprites);
+        PanelKit.Label(price, PanelKit.READING_SIZE, PanelColors.Gold, TextAlignment.Center, art.TextSprites);
         price.AddComponent<BoosterPriceRenderer>().tvImage = adImage;
 
         var hint = PanelKit.Node(open, "booster-new-" + booster, rt => rt.Place(new(1f, 1f), new(150f, 56f), new(-2f, -4f)));
         PanelKit.Plate(hint, PanelColors.WinRibbon, 28f);
-        PanelKit.Localized(PanelKit.Fill(hint, "booster-new-label"), TERM_NEW, 36f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(hint, "booster-new-label"), TERM_NEW, PanelKit.READING_SIZE, Color.White);
         var indicator = hint.AddComponent<UIBoosterUseIndicator>();
         indicator.name = booster;
         indicator.daoKey = UseCountKey(booster);
@@ -162,7 +162,7 @@ public static class BoosterBar
         disc.AddComponent<ButtonPressLook>();
         disc.AddComponent<BoosterLockedDispatcher>().autoBind = true;
         var caption = PanelKit.Node(closed, "booster-unlock-" + booster, rt => rt.Place(new(0.5f, 0f), new(SLOT_SPACING - 30f, 140f), new(0f, 0f)));
-        var label = PanelKit.Label(caption, 40f, PanelColors.Caption);
+        var label = PanelKit.Label(caption, PanelKit.READING_SIZE, PanelColors.Caption);
         label.WordWrap = true;
         caption.AddComponent<BoosterUnlockAtLevel>().term = TERM_UNLOCK;
     }
@@ -171,8 +171,8 @@ public static class BoosterBar
     {
         var caption = PanelKit.Node(bar, "booster-aim-caption", rt => rt.Place(new(0.5f, 1f), new(900f, 120f), new(0f, 136f)));
         PanelKit.Plate(caption, PanelColors.Well, 36f);
-        var label = PanelKit.Label(PanelKit.Node(caption, "booster-aim-label", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), 48f, Color.White);
-        PanelKit.Localized(PanelKit.Node(caption, "booster-aim-cancel", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), new(0f, 6f), Vector2.Zero)), TERM_CANCEL, 32f, PanelColors.Caption);
+        var label = PanelKit.Label(PanelKit.Node(caption, "booster-aim-label", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), PanelKit.READING_SIZE, Color.White);
+        PanelKit.Localized(PanelKit.Node(caption, "booster-aim-cancel", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), new(0f, 6f), Vector2.Zero)), TERM_CANCEL, PanelKit.READING_SIZE, PanelColors.Caption);
         var aim = bar.AddComponent<BoosterAimRenderer>();
         aim.caption = caption;
         aim.label = label;

@@ -133,7 +133,7 @@ public static class PausePanel
         var editor = PanelKit.Button(card, EDITOR_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(520f, 84f), new(0f, -658f)));
         editor.AddComponent<EditorOpenDispatcher>().slot = editor.Transform.Parent!.SceneObject;
         editor.GetComponent<EditorOpenDispatcher>()!.autoBind = true;
-        PanelKit.Localized(PanelKit.Fill(editor, "label"), TERM_EDITOR, 46f, Color.White);
+        PanelKit.Localized(PanelKit.Fill(editor, "label"), TERM_EDITOR, PanelKit.READING_SIZE, Color.White);
     }
 
     private static void Ribbon(SceneObject card)
@@ -154,7 +154,7 @@ public static class PausePanel
         var toggle = face.AddComponent<PlayerSettingDispatcher>();
         toggle.autoBind = true;
         toggle.name = setting;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, 42f, Color.White);
+        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Place(new(0.5f, 1f), new(sSwitchSize.X, 80f), new(0f, -36f))), captionTerm, PanelKit.READING_SIZE, Color.White);
         var state = PanelKit.Node(face, "state", rt => rt.Place(new(0.5f, 0f), new(sSwitchSize.X, 90f), new(0f, 30f)));
         PanelKit.Label(state, 68f, Color.White);
 

@@ -78,7 +78,7 @@ public static class IntroCardPanel
         grow.Yielding.Add(picture.GetComponent<RectTransform>()!);
 
         var text = PanelKit.Node(face, "text", rt => rt.Place(new(0.5f, 0f), new(CardSize.X - 110f, 280f), new(0f, 270f)));
-        PanelKit.Localized(text, "", 50f, PanelColors.Ink).WordWrap = true;
+        PanelKit.Localized(text, "", PanelKit.READING_SIZE, PanelColors.Ink).WordWrap = true;
 
         var ok = PanelKit.Button(face, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(420f, 150f), new(0f, 90f)));
         ok.AddComponent<MainButton>();

@@ -31,7 +31,7 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
                 window.ReplaceContext(game);
             });
             editor.Container.BindTickable(_host);
-            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent });
+            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches });
             _editor = editor;
         }
 

@@ -251,7 +251,7 @@ public static class DifficultyReport
 
     // The same executable; run through the dotnet host, the host needs the game's assembly first.
     // The assembly's file is named from the base folder: a single-file package has no assembly path.
-    private static ProcessStartInfo WorkerStart()
+    internal static ProcessStartInfo WorkerStart()
     {
         var path = Environment.ProcessPath ?? throw new InvalidOperationException("the path of this executable is not known");
         var start = new ProcessStartInfo(path);

@@ -57,7 +57,7 @@ internal static class EditorMode
         GameScriptCommands.Register(commands);
         var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
         script?.CheckCanRun(hasWindow: !options.Headless);
-        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent };
+        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(loggerFactory);

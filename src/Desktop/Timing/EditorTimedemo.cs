@@ -15,8 +15,9 @@ namespace Pulp.Desktop.Timing;
 /// <c>--editor [FILE] --timedemo</c>: the editor in a window with the level (FILE's, or a new one)
 /// on its board, timed frame by frame as <c>--timedemo</c> times the game (unpaced, the logic and
 /// the drawing of each frame): first <c>--frames N</c> frames with no estimate running, then N
-/// frames while the careful and casual models estimate the level on the editor's worker threads
-/// (started again whenever one ends, so that every measured frame has the estimate behind it).
+/// frames while the careful and casual models estimate the level as the editor does (its worker
+/// threads, each playing its batches in a process of its own; started again whenever one ends, so
+/// that every measured frame has the estimate behind it).
 /// Prints one JSON line with both runs (their frame times, garbage collections and the time the
 /// collections held the window's thread) and the load average of the machine before and after.
 /// The editor runs on a user data folder of its own in a temporary folder, so no estimate is kept
@@ -45,7 +46,7 @@ internal static class EditorTimedemo
             // The editor's own estimator is left out so that the idle run has none; this one runs
             // the same plays on the same worker threads, started here.
             var session = EditorScene.Build(context, new EditorStartOptions { ContentFolder = content, UserDataFolder = folder, LevelFile = start.File, Host = host, EstimateWorkers = 0 });
-            using var estimator = new LevelEstimator(content, LevelEstimator.DefaultWorkers, lowerWorker: BackgroundThreads.LowerCurrent);
+            using var estimator = new LevelEstimator(content, LevelEstimator.DefaultWorkers, lowerWorker: BackgroundThreads.LowerCurrent, batches: EstimateProcesses.Batches);
 
             // Unpaced: the run measures each frame's work, not the wait for its turn.
             context.Application.TargetFrameRate = 0;

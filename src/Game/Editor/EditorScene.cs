@@ -31,6 +31,9 @@ public sealed record EditorStartOptions
     /// <summary>Run first on each worker thread of the estimate: the host's way to put it below the window's thread.</summary>
     public Action? LowerWorker { get; init; }
 
+    /// <summary>How the estimate's plays are played, given by the host; null plays them on the worker threads.</summary>
+    public EstimateBatches? EstimateBatches { get; init; }
+
     /// <summary>Worker threads of the win-rate estimate; 0 estimates nothing.</summary>
     public int EstimateWorkers { get; init; } = LevelEstimator.DefaultWorkers;
 }
@@ -65,7 +68,7 @@ public static class EditorScene
         var files = new EditorFiles(Path.Join(options.UserDataFolder, LEVELS_FOLDER), checker.Loader);
         var templates = LevelChecker.LevelTemplateNames().Where(n => n != TutorialStartTemplate.NAME).ToList();
         var editor = context.Own(new LevelEditor(LevelEditor.NewLevel(templates.FirstOrDefault()), checker, templates));
-        var estimator = options.EstimateWorkers > 0 ? context.Own(new LevelEstimator(options.ContentFolder, options.EstimateWorkers, lowerWorker: options.LowerWorker)) : null;
+        var estimator = options.EstimateWorkers > 0 ? context.Own(new LevelEstimator(options.ContentFolder, options.EstimateWorkers, lowerWorker: options.LowerWorker, batches: options.EstimateBatches)) : null;
         var session = context.Own(new EditorSession(editor, files, shipped, checker, options.Host, estimator, Records(context, files, settings, options)));
         context.Container.BindTickable(session);
         if (options.LevelFile is { } file)

@@ -19,9 +19,11 @@ public readonly record struct EstimateProgress(int Done, int Total, int CarefulP
 /// ten points (95 %). A new estimate, or <see cref="Cancel"/>, stops the running one: its workers
 /// stop at their next second of play and take no new play. The editor reads <see cref="Progress"/> each frame.
 /// Each worker thread starts below the window's priority: <c>lowerWorker</c>, run first on it,
-/// is the host's way to do that where the runtime's thread priority does nothing.
+/// is the host's way to do that where the runtime's thread priority does nothing. The plays run on
+/// the worker threads themselves, one at a time, unless <c>batches</c> gives them another way
+/// (the desktop host plays them in processes of their own, whose garbage collections never stop the window).
 /// </summary>
-public sealed class LevelEstimator(string contentFolder, int workers, int playsPerModel = LevelEstimator.PLAYS_PER_MODEL, Action? lowerWorker = null) : IDisposable
+public sealed class LevelEstimator(string contentFolder, int workers, int playsPerModel = LevelEstimator.PLAYS_PER_MODEL, Action? lowerWorker = null, EstimateBatches? batches = null) : IDisposable
 {
     /// <summary>Plays per model: enough for a win rate within about ten points.</summary>
     public const int PLAYS_PER_MODEL = 100;
@@ -32,9 +34,10 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
     private Estimate? _running;
 
     /// <summary>
-    /// Worker threads: every core but one, at most two. The plays share the window's heap, and each
-    /// boots a game: with four workers their garbage collections held the window's thread for a
-    /// fifth of the time (measured with <c>--editor --timedemo</c>), with two for about a thirtieth.
+    /// Worker threads: every core but one, at most two. Plays on the worker threads share the
+    /// window's heap, and each boots a game: with four workers their garbage collections held the
+    /// window's thread for a fifth of the time (measured with <c>--editor --timedemo</c>), with two
+    /// for about a thirtieth; the desktop host plays them in processes of their own instead.
     /// </summary>
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
 
@@ -52,7 +55,7 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
     {
         Cancel();
         Level = draft;
-        _running = new Estimate(contentFolder, draft, workers, playsPerModel, lowerWorker);
+        _running = new Estimate(contentFolder, draft, workers, playsPerModel, lowerWorker, batches);
     }
 
     /// <summary>Stops the running estimate; its figures so far stay readable.</summary>
@@ -86,11 +89,19 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
         private int _carefulPlays, _carefulWins, _casualPlays, _casualWins;
 
         private readonly Action? _lowerWorker;
+        private readonly EstimateBatches? _batches;
+        private readonly int _playsPerModel;
+        private readonly int _batchSize;
+        private readonly int _units;
 
-        public Estimate(string contentFolder, LevelDraft draft, int workers, int playsPerModel, Action? lowerWorker)
+        public Estimate(string contentFolder, LevelDraft draft, int workers, int playsPerModel, Action? lowerWorker, EstimateBatches? batches)
         {
             _contentFolder = contentFolder;
             _lowerWorker = lowerWorker;
+            _batches = batches;
+            _playsPerModel = playsPerModel;
+            _batchSize = Math.Clamp(batches?.Size ?? 1, 1, Math.Max(1, playsPerModel));
+            _units = 2 * ((playsPerModel + _batchSize - 1) / _batchSize);
             _total = playsPerModel * 2;
             File.WriteAllText(Path.Join(_folder, "level.json"), LevelDraftJson.Table([draft]));
             _workers = [.. Enumerable.Range(0, Math.Max(1, workers)).Select(_ => Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning))];
@@ -121,43 +132,68 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
             }
         }
 
-        // Plays alternate between the models, so both figures grow together.
+        // Batches alternate between the models, so both figures grow together: batch u plays model
+        // u % 2 (careful first), its plays (u / 2) * size on, from seed 1000 + 2 × its first play
+        // (+ 1 for casual); on this thread play m of a model has seed 1000 + 2m (+ 1).
         private void Plays()
         {
             Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
             _lowerWorker?.Invoke();
-            int play;
-            while (!_cancel.IsCancellationRequested && (play = Interlocked.Increment(ref _next)) < _total)
+            int unit;
+            while (!_cancel.IsCancellationRequested && (unit = Interlocked.Increment(ref _next)) < _units)
             {
-                var careful = play % 2 == 0;
-                var save = Path.Join(_folder, $"play-{play}");
+                var careful = unit % 2 == 0;
+                var first = unit / 2 * _batchSize;
+                var count = Math.Min(_batchSize, _playsPerModel - first);
+                var model = careful ? PlayerModels.CAREFUL : PlayerModels.CASUAL;
+                var seed = 1_000 + (2 * first) + (careful ? 0 : 1);
+                var played = _batches is { } batches
+                    ? batches.Play(Path.Join(_folder, "level.json"), model, seed, count, () => _cancel.IsCancellationRequested)
+                    : PlayHere(model, seed, count);
+                if (played is not { } result)
+                {
+                    return;
+                }
+
+                if (careful)
+                {
+                    Interlocked.Add(ref _carefulWins, result.Wins);
+                    Interlocked.Add(ref _carefulPlays, result.Plays);
+                }
+                else
+                {
+                    Interlocked.Add(ref _casualWins, result.Wins);
+                    Interlocked.Add(ref _casualPlays, result.Plays);
+                }
+
+                Interlocked.Add(ref _done, result.Plays);
+            }
+        }
+
+        // Plays on this thread, each booting the game on a save of its own; seeds step by two, as the models' plays interleave.
+        private (int Plays, int Wins)? PlayHere(string model, int seed, int count)
+        {
+            var wins = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var save = Path.Join(_folder, $"play-{model}-{seed + (2 * i)}");
                 Directory.CreateDirectory(save);
                 var result = HeadlessLevelPlay.Play(
-                    new GameStartOptions { ContentFolder = _contentFolder, DatabasePath = Path.Join(save, "save.db"), UserDataFolder = save, LevelsPath = Path.Join(_folder, "level.json"), Seed = 1_000 + play },
+                    new GameStartOptions { ContentFolder = _contentFolder, DatabasePath = Path.Join(save, "save.db"), UserDataFolder = save, LevelsPath = Path.Join(_folder, "level.json"), Seed = seed + (2 * i) },
                     1,
-                    careful ? PlayerModels.CAREFUL : PlayerModels.CASUAL,
+                    model,
                     MAX_PLAY_FRAMES,
                     () => _cancel.IsCancellationRequested);
                 TryDelete(save);
                 if (result.Stopped)
                 {
-                    return;
+                    return null;
                 }
 
-                var won = result.Outcome.won ? 1 : 0;
-                if (careful)
-                {
-                    Interlocked.Add(ref _carefulWins, won);
-                    Interlocked.Increment(ref _carefulPlays);
-                }
-                else
-                {
-                    Interlocked.Add(ref _casualWins, won);
-                    Interlocked.Increment(ref _casualPlays);
-                }
-
-                Interlocked.Increment(ref _done);
+                wins += result.Outcome.won ? 1 : 0;
             }
+
+            return (count, wins);
         }
 
         private static void TryDelete(string folder)

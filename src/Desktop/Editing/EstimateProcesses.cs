@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Pulp.Desktop.Levels;
+using Pulp.Game.Editor;
+
+namespace Pulp.Desktop.Editing;
+
+/// <summary>
+/// Plays the editor's estimate in processes of their own: each batch is one run of this executable
+/// as a worker of the difficulty report (<c>--autoplay --report difficulty --report-levels 1
+/// --model M --plays N --seed S --levels FILE</c>), which prints the batch's plays and win rate.
+/// The plays' garbage collections then happen in that process and never stop the window's thread;
+/// the worker thread that starts it has lowered itself, and the process inherits its nice value.
+/// A stop ends the process at once.
+/// </summary>
+internal static class EstimateProcesses
+{
+    /// <summary>
+    /// Plays per process: the progress bar moves a batch at a time, and each process's start-up
+    /// (about a second, against some 0.08 s a play) is shared by this many plays.
+    /// </summary>
+    public const int BATCH_PLAYS = 20;
+
+    private static readonly TimeSpan sStopPoll = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>The batches for <see cref="LevelEstimator"/>.</summary>
+    public static EstimateBatches Batches { get; } = new(BATCH_PLAYS, Play);
+
+    private static (int Plays, int Wins)? Play(string levelsPath, string model, int firstSeed, int count, Func<bool> stop)
+    {
+        var start = DifficultyReport.WorkerStart();
+        foreach (var argument in new[]
+        {
+            "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT, "--report-levels", "1", "--workers", "1",
+            "--model", model, "--plays", count.ToString(CultureInfo.InvariantCulture), "--seed", firstSeed.ToString(CultureInfo.InvariantCulture),
+            "--levels", levelsPath,
+        })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[DifficultyReport.WORKER_VARIABLE] = "1";
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the estimate's process did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        while (!process.WaitForExit(sStopPoll))
+        {
+            if (stop())
+            {
+                End(process);
+                process.WaitForExit();
+                return null;
+            }
+        }
+
+        process.WaitForExit();
+        var line = output.GetAwaiter().GetResult().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == 1 && l.Model == model);
+        if (process.ExitCode != 0 || line is null)
+        {
+            var messages = error.GetAwaiter().GetResult().Trim();
+            throw new InvalidOperationException($"the estimate's process ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages.Split('\n')[0] : "")}");
+        }
+
+        return (line.Plays, (int)Math.Round(line.WinRate * line.Plays));
+    }
+
+    private static void End(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself meanwhile.
+        }
+    }
+}

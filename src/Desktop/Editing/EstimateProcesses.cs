@@ -50,7 +50,7 @@ internal static class EstimateProcesses
         {
             if (stop())
             {
-                End(process);
+                DifficultyReport.EndWorker(process);
                 process.WaitForExit();
                 return null;
             }
@@ -65,17 +65,5 @@ internal static class EstimateProcesses
         }
 
         return (line.Plays, (int)Math.Round(line.WinRate * line.Plays));
-    }
-
-    private static void End(Process process)
-    {
-        try
-        {
-            process.Kill(entireProcessTree: true);
-        }
-        catch (InvalidOperationException)
-        {
-            // It ended by itself meanwhile.
-        }
     }
 }

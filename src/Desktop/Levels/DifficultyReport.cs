@@ -236,16 +236,18 @@ public static class DifficultyReport
             return (line, null, messages.Length > 0 ? messages : null);
         }
 
-        private static void EndWorker(Process process)
+    }
+
+    /// <summary>Ends a worker process and what it started; one that has ended by itself meanwhile is left as it is.</summary>
+    internal static void EndWorker(Process process)
+    {
+        try
         {
-            try
-            {
-                process.Kill(entireProcessTree: true);
-            }
-            catch (InvalidOperationException)
-            {
-                // It ended by itself meanwhile.
-            }
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself meanwhile.
         }
     }
 

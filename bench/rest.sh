@@ -12,6 +12,9 @@
 #   settled   no input, seconds 3 to 8 (the hint comes 8 s after the board settles)
 #   hint      no input, seconds 11 to 16, the hint pulsing
 #   unfocused the focus is moved to the root window at second 2, seconds 3 to 8
+#   paused    the bot plays and a play script presses Esc after 3.2 s of play, mostly with a move
+#             half done (frozen by the pause); seconds 6 to 11
+# MODES (environment, default "active settled hint unfocused paused") runs only the modes named.
 # One line per run: round, build, mode, cores (processor seconds per real second), load average.
 set -euo pipefail
 rounds=$1 builds=$2 size=${3:-540x960}
@@ -32,6 +35,11 @@ args=(--db "$db" --width "$w" --height "$h")
 [ "$mode" = active ] && args+=(--autoplay)
 from=3 span=5
 [ "$mode" = hint ] && from=11
+if [ "$mode" = paused ]; then
+  printf 'wait 3.2\nkey Escape\n' > "$db.pause"
+  args+=(--autoplay --script "$db.pause")
+  from=6
+fi
 dotnet "$dll" "${args[@]}" >/dev/null 2>&1 &
 pid=$!
 if [ "$mode" = unfocused ]; then
@@ -50,7 +58,7 @@ awk -v t="$((t1 - t0))" -v hz="$(getconf CLK_TCK)" -v s0="$s0" -v s1="$s1" 'BEGI
 INNER
 
 for round in $(seq 1 "$rounds"); do
-  for mode in active settled hint unfocused; do
+  for mode in ${MODES:-active settled hint unfocused paused}; do
     for build in "${build_list[@]}"; do
       rm -f "$work"/run.db*
       for f in "$work"/base.db*; do cp "$f" "$work/run.db${f#"$work"/base.db}"; done

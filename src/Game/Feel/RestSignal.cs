@@ -10,7 +10,7 @@ namespace Pulp.Game.Feel;
 /// value or transform tween running (panels, counters, notices, flights), a live
 /// <see cref="IMotionSource"/> component moving (pieces gliding or squashing, the hint's pulse,
 /// particles, flights, the tutorial's finger), or an object shown or hidden since the last frame.
-/// Decorative motion (<see cref="IDecorativeMotion"/>) does not wake it; the host is told it is there. Input keeps the scene awake for <see cref="WAKE_SECONDS"/> after it, so presses
+/// While the time scale is 0 (the pause) none of these moves, frozen where it stood, so only input and objects shown or hidden wake it. Decorative motion (<see cref="IDecorativeMotion"/>) does not wake it; the host is told it is there. Input keeps the scene awake for <see cref="WAKE_SECONDS"/> after it, so presses
 /// and hovers that only change a look are drawn too. Runs as the last late-tick service, after
 /// everything that moves has taken its step.
 /// </summary>
@@ -110,6 +110,13 @@ public sealed class RestSignal : ILateTickable
         {
             _activationChanges = changes;
             return "shown or hidden";
+        }
+
+        // With the time stopped (the pause) everything below stands frozen, however far it got:
+        // it all steps by the scaled frame time, so none of it can change the picture until the time runs again.
+        if (_time.TimeScale <= 0f)
+        {
+            return null;
         }
 
         if (_activity.IsBusy)

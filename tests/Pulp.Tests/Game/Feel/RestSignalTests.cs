@@ -2,6 +2,7 @@ using System.Numerics;
 using Pulp.Engine.Input;
 using Pulp.Game.Board;
 using Pulp.Game.Feel;
+using Pulp.Game.Panels.Pause;
 using Pulp.Game.Play;
 using Pulp.Tests.Harness;
 
@@ -33,6 +34,39 @@ public sealed class RestSignalTests
         Assert.True(timeline.Signal.IsAtRest, timeline.Signal.Reason);
         Assert.Empty(timeline.UndrawnChanges);
         Assert.False(game.Game.Context.Application.HasDecorativeMotion);
+    }
+
+    [Fact]
+    public void Paused_mid_move_it_rests_though_the_move_is_frozen_half_way_and_answers_input_at_once()
+    {
+        using var game = new FeelGame(FeelGame.Level(["GFFFFFFFFFF", "CFFFFFFFFFC"], "kokokokokokokoaaakoko"));
+        var timeline = new Timeline(game);
+        timeline.Run(60);
+        game.Game.TapCell(7, 1);
+        game.Game.TapCell(0, 1);
+        timeline.Run(10);
+        Assert.False(timeline.Signal.IsAtRest);
+
+        // The apples stop in mid-flight: nothing can move until the time runs again.
+        var pause = game.Get<IPauseState>();
+        pause.Pause();
+        Assert.InRange(timeline.RunUntilRest(60), 1, (int)(60 * RestSignal.WAKE_SECONDS) + 2);
+        timeline.Clear();
+        timeline.Run(120);
+        Assert.Equal(0, timeline.AwakeFrames);
+        Assert.Empty(timeline.UndrawnChanges);
+
+        game.Game.Context.Input.QueueKey(Key.Tab, down: true);
+        timeline.Run(1);
+        Assert.Equal("input", timeline.Signal.Reason);
+        game.Game.Context.Input.QueueKey(Key.Tab, down: false);
+        timeline.Run(1);
+
+        // Resumed, the frozen move goes on and keeps it awake again past the input's wake.
+        pause.Resume();
+        timeline.Run((int)(60 * RestSignal.WAKE_SECONDS) + 2);
+        Assert.False(timeline.Signal.IsAtRest);
+        Assert.NotEqual("input", timeline.Signal.Reason);
     }
 
     [Fact]

@@ -256,6 +256,7 @@ public sealed class GameInstaller : IInstaller
         PauseBindings.CreateDesktopControls(container);
         SettingsBindings.ApplyAccess(container);
         KeysCard.ApplyFullscreenKeys(container);
+        DebugConsoleBindings.KeepOpenKey(container);
 
         // The cards of new kinds read the level table as it is now, and Esc after the desktop keys.
         TutorialBindings.CreateIntroCardController(container, settings.levelList);

@@ -10,7 +10,8 @@ namespace Pulp.Game.Desktop;
 /// and the introduction cards, and tells them which <see cref="KeyAction"/>s were pressed: each
 /// action by its own keys in <see cref="KeyBindings"/> (a chord with exactly its modifiers held),
 /// and the gamepad's fixed buttons (d-pad and stick, A, shoulder buttons) as before. Fullscreen is
-/// left to the window host, which takes its chords from the application.
+/// left to the window host, which takes its chords from the application. A key kept from the
+/// bindings (F12 where the debug console is shown) presses no action even when the save binds it.
 /// </summary>
 /// <remarks>
 /// While one-switch play is on, a key the tap shares with the one-switch key is the one-switch key
@@ -86,7 +87,7 @@ public sealed class KeyActions : ITickable
     {
         for (var i = 0; i < keys.Count; i++)
         {
-            if (_input.WasPressed(keys[i]) && (except is null || !Holds(except, keys[i])))
+            if (_input.WasPressed(keys[i]) && (except is null || !Holds(except, keys[i])) && _bindings.ReservedBy(keys[i].Key) is null)
             {
                 return true;
             }

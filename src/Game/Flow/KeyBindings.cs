@@ -19,6 +19,9 @@ namespace Pulp.Game.Flow;
 /// one-switch key, which are never in force together (one-switch play turns the tap's shared keys
 /// into its own while it is on). A stored name the game cannot read reads as the action's default;
 /// so do stored keys that would make two actions share a chord, however the save came to hold them.
+/// A key something outside the bindings keeps for itself (<see cref="Reserve"/>: F12 where the
+/// debug console is shown) cannot be bound while it is kept, and a stored binding to it does not
+/// answer then: the key does one thing only.
 /// </remarks>
 public sealed class KeyBindings : IDisposable
 {
@@ -27,6 +30,7 @@ public sealed class KeyBindings : IDisposable
     private readonly IDocumentDB _documentDb;
     private readonly List<KeyChord>[] _keys = new List<KeyChord>[sActions.Length];
     private readonly BehaviorSubject<Unit> _changed = new(Unit.Default);
+    private readonly List<(Key Key, string HolderTerm, Func<bool> InForce)> _reserved = [];
 
     public KeyBindings(IDocumentDB documentDb, ILoggerFactory loggerFactory)
     {
@@ -79,6 +83,32 @@ public sealed class KeyBindings : IDisposable
     /// <summary>The keys of <paramref name="action"/> now.</summary>
     public IReadOnlyList<KeyChord> Keys(KeyAction action) => _keys[(int)action];
 
+    /// <summary>
+    /// Keeps <paramref name="key"/>, with any modifiers, from every action while
+    /// <paramref name="inForce"/> says so, for what the translation term <paramref name="holderTerm"/> names.
+    /// </summary>
+    public void Reserve(Key key, string holderTerm, Func<bool> inForce)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(holderTerm);
+        ArgumentNullException.ThrowIfNull(inForce);
+        _reserved.Add((key, holderTerm, inForce));
+    }
+
+    /// <summary>The translation term of what keeps <paramref name="key"/> now, or null when no one does.</summary>
+    public string? ReservedBy(Key key)
+    {
+        // Index loop: the keyboard reads this every frame.
+        for (var i = 0; i < _reserved.Count; i++)
+        {
+            if (_reserved[i].Key == key && _reserved[i].InForce())
+            {
+                return _reserved[i].HolderTerm;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The action other than <paramref name="action"/> that holds <paramref name="chord"/> and may not share it, or null.</summary>
     public KeyAction? HolderOf(KeyChord chord, KeyAction action)
     {
@@ -103,6 +133,11 @@ public sealed class KeyBindings : IDisposable
         if (!KeyChord.IsBindable(chord.Key))
         {
             throw new ArgumentException($"{chord.Key} cannot be bound", nameof(chord));
+        }
+
+        if (ReservedBy(chord.Key) is { } reserved)
+        {
+            throw new ArgumentException($"{chord.Key} is kept by {reserved}", nameof(chord));
         }
 
         if (HolderOf(chord, action) is { } holder)

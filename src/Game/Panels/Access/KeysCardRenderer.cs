@@ -9,7 +9,7 @@ namespace Pulp.Game.Panels.Access;
 
 /// <summary>
 /// Sits on the keys card's root: shows its content while the card is open and writes its line
-/// ("New key for Pause? Esc cancels.", "M is taken by Mute", "Pause is now P"). The card
+/// ("New key for Pause? Esc cancels.", "M is taken by Mute", "F12 is taken by the debug console", "Pause is now P"). The card
 /// closes when the pause ends or the settings card closes, so the next visit starts on the pause panel.
 /// </summary>
 public sealed class KeysCardRenderer : Component
@@ -85,6 +85,9 @@ public sealed class KeysCardRenderer : Component
             case KeysNote.Taken:
                 Write(line, TERM_TAKEN, message.Chord.Name, _localization.Get(ActionTerm(message.Holder)));
                 break;
+            case KeysNote.Reserved:
+                Write(line, TERM_TAKEN, message.Chord.Name, _localization.Get(message.HolderTerm ?? ""));
+                break;
             case KeysNote.Reset:
                 Write(line, TERM_RESET);
                 break;
@@ -100,7 +103,7 @@ public sealed class KeysCardRenderer : Component
 
         if (lineText is not null)
         {
-            lineText.Color = message.Note == KeysNote.Taken ? KeysCard.RefusedInk : PanelColors.Ink;
+            lineText.Color = message.Note is KeysNote.Taken or KeysNote.Reserved ? KeysCard.RefusedInk : PanelColors.Ink;
         }
     }
 

@@ -71,12 +71,20 @@ public sealed class KeysCardState : IDisposable
 
     /// <summary>
     /// Ends the capture with <paramref name="chord"/>: the action waiting gets it, or, when another
-    /// action holds it, nothing changes and the line names that action. Nothing happens without a capture.
+    /// action holds it or something outside the bindings keeps its key, nothing changes and the
+    /// line names which. Nothing happens without a capture.
     /// </summary>
     public void Offer(KeyChord chord)
     {
         if (_capturing.Value is not { } action)
         {
+            return;
+        }
+
+        if (_bindings.ReservedBy(chord.Key) is { } keeper)
+        {
+            _capturing.OnNext(null);
+            _message.OnNext(new KeysCardMessage(KeysNote.Reserved, action, chord, HolderTerm: keeper));
             return;
         }
 

@@ -15,6 +15,9 @@ public enum KeysNote
     /// <summary>The key pressed belongs to another action; nothing changed.</summary>
     Taken,
 
+    /// <summary>The key pressed is kept by something outside the bindings (the debug console); nothing changed.</summary>
+    Reserved,
+
     /// <summary>Every action has its default keys again.</summary>
     Reset,
 }

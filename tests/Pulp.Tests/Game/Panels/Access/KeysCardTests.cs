@@ -8,6 +8,7 @@ using Pulp.Game.Tutorial;
 using Pulp.Tests.Faults;
 using Pulp.Tests.Game.Panels;
 using Pulp.Tests.Harness;
+using Pulp.Tests.Toolkit.Tools;
 
 namespace Pulp.Tests.Game.Panels.Access;
 
@@ -316,6 +317,57 @@ public sealed class KeysCardTests
         Assert.Equal([KeyAction.Tap], PressedBy(game, space));
         Assert.Equal([KeyAction.OneSwitch], PressedBy(game, new KeyChord(Key.Enter)));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F12_opens_the_debug_console_alone_where_it_is_shown_and_is_free_to_bind_where_it_is_not(bool listed)
+    {
+        using var console = ConsoleGame.Start(listed);
+        var game = console.Game;
+        game.RunFrames(10);
+        game.OpenKeysCard();
+        game.Click(KeysCard.RowName(KeyAction.Pause));
+        Press(game, new KeyChord(Key.F12));
+
+        var bindings = game.Get<KeyBindings>();
+        Assert.Null(game.Get<KeysCardState>().Capturing);
+        Assert.Equal(listed, ConsoleListOpen(console));
+        if (listed)
+        {
+            Assert.Equal("F12 is taken by the debug console", LineText(game));
+            Assert.Equal(KeysCard.RefusedInk, Line(game).Color);
+            Assert.Equal(KeyBindings.Defaults(KeyAction.Pause), bindings.Keys(KeyAction.Pause));
+            Assert.Throws<ArgumentException>(() => bindings.Bind(KeyAction.Mute, new KeyChord(Key.F12, KeyModifiers.Control)));
+        }
+        else
+        {
+            Assert.Equal("Pause is now F12", LineText(game));
+            game.Get<KeysCardState>().Close();
+            Assert.Equal([KeyAction.Pause], PressedBy(game, new KeyChord(Key.F12)));
+        }
+    }
+
+    [Fact]
+    public void A_stored_binding_to_f12_does_nothing_where_the_debug_console_has_the_key()
+    {
+        var folder = GameHarness.NewFolder();
+        Directory.CreateDirectory(folder);
+        FaultSaves.Write(Path.Combine(folder, "save.db"), [("key_mute", "F12, V")]);
+
+        using var console = ConsoleGame.Start(listed: true, folder);
+        var game = console.Game;
+        game.RunFrames(2);
+        Assert.Empty(PressedBy(game, new KeyChord(Key.F12)));
+        Assert.True(ConsoleListOpen(console));
+        Assert.Equal([KeyAction.Mute], PressedBy(game, new KeyChord(Key.V)));
+
+        // Hidden again, the console leaves the key to the binding.
+        console.Console.ForceActive(false);
+        Assert.Equal([KeyAction.Mute], PressedBy(game, new KeyChord(Key.F12)));
+    }
+
+    private static bool ConsoleListOpen(ConsoleGame console) => console.Buttons.Transform.Parent!.SceneObject.ActiveInHierarchy;
 
     internal static void Press(GameHarness game, KeyChord chord)
     {

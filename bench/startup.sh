@@ -17,7 +17,7 @@
 #   files   the package's files dropped from the system's page cache (read from the disk again)
 #   cold    all three
 # One line per run: round, package, kind, the three figures, the 1-minute load average; then the
-# medians per package and kind, and each kind's median less the warm one's.
+# medians and the least values per package and kind, and each less the warm start's.
 set -euo pipefail
 rounds=$1 packages=$2
 IFS=, read -r -a package_list <<< "$packages"
@@ -88,25 +88,38 @@ echo
 for i in "${!package_list[@]}"; do
   echo "p$i: ${package_list[$i]}"
 done
-echo "medians over $rounds rounds in ms after the process started, and less the warm start's"
+echo "medians and least values over $rounds rounds, in ms after the process started, and less the warm start's"
+echo "(on a busy machine the least value is the run the load disturbed least)"
 awk '
-  function median(list,   n, a, i, j, t) {
+  function sorted(list, a,   n, i, j, t) {
     n = split(list, a, " ")
     for (i = 2; i <= n; i++) for (j = i; j > 1 && a[j - 1] + 0 > a[j] + 0; j--) { t = a[j]; a[j] = a[j - 1]; a[j - 1] = t }
+    return n
+  }
+  function median(list,   n, a) {
+    n = sorted(list, a)
     if (n == 0 || a[1] == "-") return "-"
     return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
   }
+  function least(list,   n, a) {
+    n = sorted(list, a)
+    return (n == 0 || a[1] == "-") ? "-" : a[1]
+  }
+  function less(m, w) { return (m == "-" || w == "-") ? "-" : sprintf("%+.0f", m - w) }
   { key = $2 " " $3; for (f = 4; f <= 6; f++) v[key, f] = v[key, f] " " $f; if (!(key in seen)) { seen[key] = 1; order[++n] = key } }
   END {
-    printf "%-8s %-8s %7s %7s %7s   %7s %7s %7s\n", "package", "kind", "first", "ready", "shown", "+first", "+ready", "+shown"
+    printf "%-8s %-8s %-6s %7s %7s %7s   %7s %7s %7s\n", "package", "kind", "", "first", "ready", "shown", "+first", "+ready", "+shown"
     for (k = 1; k <= n; k++) {
       split(order[k], p, " ")
-      line = sprintf("%-8s %-8s", p[1], p[2])
+      line = sprintf("%-8s %-8s %-6s", p[1], p[2], "median")
       for (f = 4; f <= 6; f++) line = line sprintf(" %7s", median(v[order[k], f]))
-      for (f = 4; f <= 6; f++) {
-        m = median(v[order[k], f]); w = median(v[p[1] " warm", f])
-        line = line sprintf(" %7s", (m == "-" || w == "-") ? "-" : sprintf("%+.0f", m - w))
-      }
+      line = line "  "
+      for (f = 4; f <= 6; f++) line = line sprintf(" %7s", less(median(v[order[k], f]), median(v[p[1] " warm", f])))
+      print line
+      line = sprintf("%-8s %-8s %-6s", p[1], p[2], "least")
+      for (f = 4; f <= 6; f++) line = line sprintf(" %7s", least(v[order[k], f]))
+      line = line "  "
+      for (f = 4; f <= 6; f++) line = line sprintf(" %7s", less(least(v[order[k], f]), least(v[p[1] " warm", f])))
       print line
     }
   }

@@ -17,8 +17,9 @@ internal static class WindowBoot
 {
     /// <summary>
     /// Runs boot frames until the game scene is asked for and built; returns the boot scene's
-    /// request, or null if the window closed or a quit signal came first. <paramref name="rehearse"/>
-    /// gets the built scene if it was built before the request came.
+    /// request, or null if the window closed or a quit signal came first. <paramref name="warmUp"/>
+    /// runs once the first frame is on screen; <paramref name="rehearse"/> gets the built scene if
+    /// it was built before the request came.
     /// </summary>
     public static SceneLoadOperation? RunUntilBuilt<T>(
         RaylibHost window,
@@ -26,6 +27,7 @@ internal static class WindowBoot
         BackgroundSceneBuild<T> build,
         StartupStopwatch startup,
         QuitSignals signals,
+        Action warmUp,
         Action<T> rehearse)
     {
         SceneLoadOperation? load = null;
@@ -35,6 +37,9 @@ internal static class WindowBoot
             if (window.FrameCount == 1)
             {
                 startup.Mark("first frame on screen");
+
+                // From the second frame on: the first is on screen as soon as it can be.
+                warmUp();
             }
 
             if (load is null && sceneLoads.TryTakePending(out var operation))

@@ -41,7 +41,26 @@ internal static class WindowMode
         var icon = PaintIcon();
         window.Open();
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
-        var load = WindowBoot.RunUntilBuilt(window, sceneLoads, build, startup, signals, built => window.Rehearse(context, built.Vignette));
+        // Behind the boot scene: first a scene of every kind of draw, which has the driver compile
+        // its shaders long before the game scene is built, then the game scene itself once built.
+        EngineContext? shaderWarmUp = null;
+        SceneLoadOperation? load;
+        try
+        {
+            load = WindowBoot.RunUntilBuilt(
+                window,
+                sceneLoads,
+                build,
+                startup,
+                signals,
+                () => window.Rehearse(shaderWarmUp = ShaderWarmUpScene.Build(loggerFactory)),
+                built => window.Rehearse(context, built.Vignette));
+        }
+        finally
+        {
+            shaderWarmUp?.Dispose();
+        }
+
         window.SetIcon(icon.Result);
         if (load is null)
         {

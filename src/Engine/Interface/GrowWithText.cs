@@ -7,8 +7,9 @@ namespace Pulp.Engine.Interface;
 /// their texts need more room at the player's text size (<see cref="InterfaceSystem.TextScale"/>):
 /// a text's box grows by the height its lines need beyond what they needed as authored
 /// (<see cref="TextFit.NeededHeight"/>), an element grows with what it holds, and an element of
-/// fixed height that grows pushes down every element of fixed height wholly under it in the same
-/// parent, so nothing that grows runs into what lies under it. Widths never change. An element spanning its parent's height grows with
+/// fixed height that grows pushes down every element of fixed height under it in the same parent
+/// (overlapping it by a quarter of the lower one's height at most), so nothing that grows runs into
+/// what lies under it. Widths never change. An element spanning its parent's height grows with
 /// it; what is left over when a parent grows more than its rows need goes to the rows anchored
 /// lower. An element that would grow taller than its parent less <see cref="Margin"/> first takes
 /// height from its <see cref="Yielding"/> elements (pictures, down to half their height), then
@@ -24,6 +25,9 @@ namespace Pulp.Engine.Interface;
 /// </remarks>
 public sealed class GrowWithText : Component
 {
+    // Share of the shorter of two rows by which they may overlap as authored and still count as one over the other.
+    private const float STACKED_OVERLAP = 0.25f;
+
     private readonly Dictionary<RectTransform, Authored> _authored = new(ReferenceEqualityComparer.Instance);
     private readonly TextLayout _layout = new();
     private readonly List<Row> _rows = [];
@@ -305,7 +309,7 @@ public sealed class GrowWithText : Component
     }
 
     // Gives each row of one element `height` tall (those from `from` on) its push down: the most
-    // that any row wholly above it (its bottom at or over this one's top) ends lower than authored,
+    // that any row above it (its bottom at or over this one's top, or only just under it) ends lower than authored,
     // and returns how much lower than authored the lowest end is. A row wholly above the element
     // (a ribbon over a card) grows upwards and one wholly below it downwards, pushing nothing.
     private float Shifts(int from, int count, float height)
@@ -327,7 +331,8 @@ public sealed class GrowWithText : Component
             for (var j = from; j < i; j++)
             {
                 var above = _rows[j];
-                if (!above.Outside && above.Top + above.Height <= row.Top + 0.5f)
+                // Authored rows that touch by less than a quarter of the lower one count as stacked.
+                if (!above.Outside && above.Top < row.Top && above.Top + above.Height <= row.Top + 0.5f + STACKED_OVERLAP * MathF.Min(above.Height, row.Height))
                 {
                     shift = pushed ? MathF.Max(shift, above.Shift + above.Need) : above.Shift + above.Need;
                     pushed = true;

@@ -3,6 +3,7 @@ using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Engine.Raylib;
 using Pulp.Game.Editor;
+using Pulp.Game.Flow;
 using Pulp.Toolkit.Sound;
 
 namespace Pulp.Desktop.Editing;
@@ -12,6 +13,7 @@ namespace Pulp.Desktop.Editing;
 /// is opened and kept for the rest of the run (its level and history with it); opening it gives it
 /// the window, and Esc in the editor gives the window back to the game, still paused. The game's
 /// music is held meanwhile: the game's scene does not run, so its sound switch could not reach it.
+/// The editor's window and its test-plays keep the game's keys (the player's, from the game's save).
 /// </summary>
 internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, string contentFolder, string userData, ILoggerFactory loggerFactory, IAudioBackend audio, int seed) : ILevelEditorOpener, IDisposable
 {
@@ -25,13 +27,14 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
         if (_editor is null)
         {
             var editor = new EngineContext(loggerFactory, "Editor");
+            var keys = game.Container.Resolve<KeyBindings>();
             _host = new WindowEditorHost(window, editor, contentFolder, loggerFactory, audio, seed, () =>
             {
                 game.Container.TryResolve<Music>()?.Unsuspend();
                 window.ReplaceContext(game);
-            });
+            }, keys);
             editor.Container.BindTickable(_host);
-            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches });
+            EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches, Keys = keys });
             _editor = editor;
         }
 

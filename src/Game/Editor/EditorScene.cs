@@ -10,6 +10,7 @@ using Pulp.Game.Panels.Tutorial;
 using Pulp.Game.Templates;
 using Pulp.Toolkit.Persistence;
 using Pulp.Toolkit.Pools;
+using R3;
 
 namespace Pulp.Game.Editor;
 
@@ -36,6 +37,12 @@ public sealed record EditorStartOptions
 
     /// <summary>Worker threads of the win-rate estimate; 0 estimates nothing.</summary>
     public int EstimateWorkers { get; init; } = LevelEstimator.DefaultWorkers;
+
+    /// <summary>
+    /// The player's keys: the editor's window toggles fullscreen with the player's fullscreen keys,
+    /// from now on and at each change, as the game does. Null keeps the window host's defaults.
+    /// </summary>
+    public KeyBindings? Keys { get; init; }
 }
 
 /// <summary>
@@ -91,6 +98,11 @@ public static class EditorScene
         EditorListPanel.Build(context.Scene, session);
         var controls = panel.AddComponent<EditorControls>();
         (controls.session, controls.camera, controls.input) = (session, camera, context.Input);
+        if (options.Keys is { } keys)
+        {
+            context.Own(keys.Changed.Subscribe((context.Application, keys), static (_, s) => s.Application.SetFullscreenKeys(s.keys.Keys(KeyAction.Fullscreen))));
+        }
+
         return session;
     }
 

@@ -1,6 +1,7 @@
 using Pulp.Engine;
 using Pulp.Engine.Audio;
 using Pulp.Game.Composition;
+using Pulp.Game.Flow;
 
 namespace Pulp.Game.Editor;
 
@@ -12,6 +13,9 @@ namespace Pulp.Game.Editor;
 public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed)
 {
     private Container? _container;
+
+    /// <summary>The player's keys, which the test-play plays with (its own save keeps a copy); null plays with the defaults.</summary>
+    public KeyBindings? Keys { get; init; }
 
     /// <summary>The level table file the test-play plays.</summary>
     public string LevelsPath => Path.Join(Folder, "level.json");
@@ -47,6 +51,11 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
             PlayMusic = false,
         });
         _container = context.Container;
+        if (Keys is { } keys)
+        {
+            context.Container.Resolve<KeyBindings>().CopyFrom(keys);
+        }
+
         return TestPlayWatch.Attach(context, ended);
     }
 

@@ -150,6 +150,21 @@ public sealed class KeyBindings : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Gives every action the keys <paramref name="other"/> gives it, stores them and publishes the
+    /// change: a scene on a save of its own (a test-play) plays with the player's keys.
+    /// </summary>
+    public void CopyFrom(KeyBindings other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        foreach (var action in sActions)
+        {
+            Set(action, other.Keys(action));
+        }
+
+        _changed.OnNext(Unit.Default);
+    }
+
     /// <summary>Gives every action its default keys again, stores them and publishes the change.</summary>
     public void Reset()
     {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Pulp.Engine;
 using Pulp.Engine.Audio;
+using Pulp.Engine.Input;
 using Pulp.Game.Autoplay;
 using Pulp.Game.Board;
 using Pulp.Game.Editor;
@@ -57,6 +58,28 @@ public sealed class TestPlayTests : IDisposable
             Assert.True(done, "the test-play never ended");
             Sounds = audio.Played.Count;
         }
+    }
+
+    [Fact]
+    public void A_test_play_plays_with_the_players_keys_and_hands_the_window_their_fullscreen_keys()
+    {
+        using var player = GameHarness.Start(Path.Join(_temp.Path, "player"));
+        var keys = player.Get<KeyBindings>();
+        keys.Bind(KeyAction.Pause, new KeyChord(Key.P));
+        keys.Bind(KeyAction.Fullscreen, new KeyChord(Key.F9));
+
+        using var play = new HeadlessHost();
+        new TestPlayScene(GameHarness.ContentFolder, Path.Join(_temp.Path, "test-play"), 1) { Keys = keys }.Build(play.Context, OneMoveLevel.Draft, null, static _ => { });
+        GameHarness.SkipIntroCards(play.Context.Container);
+        play.RunFrames(10);
+
+        Assert.Equal([new KeyChord(Key.F9)], play.Context.Application.FullscreenKeys);
+        Assert.All(KeyBindings.Actions, a => Assert.Equal(keys.Keys(a), play.Context.Container.Resolve<KeyBindings>().Keys(a)));
+        play.Context.Input.QueueKey(Key.P, down: true);
+        play.RunFrames(1);
+        play.Context.Input.QueueKey(Key.P, down: false);
+        play.RunFrames(1);
+        Assert.True(play.Context.Container.Resolve<Pulp.Game.Panels.Pause.IPauseState>().IsPaused);
     }
 
     [Fact]

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
 using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Rendering;
 using Pulp.Game.Board;
 using Pulp.Game.Editor;
+using Pulp.Game.Flow;
 using Pulp.Tests.Harness;
+using Pulp.Toolkit.Persistence;
 
 namespace Pulp.Tests.Game.Editor;
 
@@ -61,6 +64,23 @@ public sealed class EditorSceneTests : IDisposable
         var camera = _host.Context.Scene.FindComponent<Camera>()!;
         var p = camera.WorldToScreenPoint(CellPositionTool.ToVec3(new Vector2Int(x, y)), _host.Context.Input.ScreenSize);
         return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_editors_window_toggles_fullscreen_with_the_players_keys_and_follows_a_change()
+    {
+        using var temp = new TempFolder();
+        using var host = new HeadlessHost();
+        using var keys = new KeyBindings(new MemoryDocumentDB(), NullLoggerFactory.Instance);
+        keys.Bind(KeyAction.Fullscreen, new KeyChord(Pulp.Engine.Input.Key.F9));
+        EditorScene.Build(host.Context, new EditorStartOptions { ContentFolder = GameHarness.ContentFolder, UserDataFolder = temp.Path, Host = new NoPlay(), EstimateWorkers = 0, Keys = keys });
+        host.RunFrames(1);
+        Assert.Equal([new KeyChord(Pulp.Engine.Input.Key.F9)], host.Context.Application.FullscreenKeys);
+
+        keys.Bind(KeyAction.Fullscreen, new KeyChord(Pulp.Engine.Input.Key.G, KeyModifiers.Control));
+        Assert.Equal([new KeyChord(Pulp.Engine.Input.Key.G, KeyModifiers.Control)], host.Context.Application.FullscreenKeys);
+        keys.Reset();
+        Assert.Equal(Application.DefaultFullscreenKeys, host.Context.Application.FullscreenKeys);
     }
 
     [Fact]

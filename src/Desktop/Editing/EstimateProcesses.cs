@@ -29,12 +29,7 @@ internal static class EstimateProcesses
     private static (int Plays, int Wins)? Play(string levelsPath, string model, int firstSeed, int count, Func<bool> stop)
     {
         var start = DifficultyReport.WorkerStart();
-        foreach (var argument in new[]
-        {
-            "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT, "--report-levels", "1", "--workers", "1",
-            "--model", model, "--plays", count.ToString(CultureInfo.InvariantCulture), "--seed", firstSeed.ToString(CultureInfo.InvariantCulture),
-            "--levels", levelsPath,
-        })
+        foreach (var argument in Arguments(levelsPath, model, firstSeed, count))
         {
             start.ArgumentList.Add(argument);
         }
@@ -57,13 +52,26 @@ internal static class EstimateProcesses
         }
 
         process.WaitForExit();
-        var line = output.GetAwaiter().GetResult().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == 1 && l.Model == model);
-        if (process.ExitCode != 0 || line is null)
+        if (process.ExitCode != 0 || Read(output.GetAwaiter().GetResult(), model) is not { } played)
         {
             var messages = error.GetAwaiter().GetResult().Trim();
             throw new InvalidOperationException($"the estimate's process ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages.Split('\n')[0] : "")}");
         }
 
-        return (line.Plays, (int)Math.Round(line.WinRate * line.Plays));
+        return played;
     }
+
+    /// <summary>The command line of a batch: <paramref name="count"/> plays of level 1 of <paramref name="levelsPath"/> with <paramref name="model"/> from seed <paramref name="firstSeed"/>.</summary>
+    internal static IReadOnlyList<string> Arguments(string levelsPath, string model, int firstSeed, int count) =>
+    [
+        "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT, "--report-levels", "1", "--workers", "1",
+        "--model", model, "--plays", count.ToString(CultureInfo.InvariantCulture), "--seed", firstSeed.ToString(CultureInfo.InvariantCulture),
+        "--levels", levelsPath,
+    ];
+
+    /// <summary>The plays and wins of <paramref name="model"/> in a batch's standard output; null when it holds no line of them.</summary>
+    internal static (int Plays, int Wins)? Read(string output, string model) =>
+        output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == 1 && l.Model == model) is { } line
+            ? (line.Plays, (int)Math.Round(line.WinRate * line.Plays))
+            : null;
 }

@@ -309,9 +309,10 @@ public sealed class GrowWithText : Component
     }
 
     // Gives each row of one element `height` tall (those from `from` on) its push down: the most
-    // that any row above it (its bottom at or over this one's top, or only just under it) ends lower than authored,
-    // and returns how much lower than authored the lowest end is. A row wholly above the element
-    // (a ribbon over a card) grows upwards and one wholly below it downwards, pushing nothing.
+    // that any row just above it ends lower than authored (a row above it with no other row above
+    // it in between, so a picture that gives up height lets what is under it rise), and returns
+    // how much lower than authored the lowest end is. A row wholly above the element (a ribbon over
+    // a card) grows upwards and one wholly below it downwards, pushing nothing.
     private float Shifts(int from, int count, float height)
     {
         _rows.Sort(from, count, Row.ByTop);
@@ -331,12 +332,13 @@ public sealed class GrowWithText : Component
             for (var j = from; j < i; j++)
             {
                 var above = _rows[j];
-                // Authored rows that touch by less than a quarter of the lower one count as stacked.
-                if (!above.Outside && above.Top < row.Top && above.Top + above.Height <= row.Top + 0.5f + STACKED_OVERLAP * MathF.Min(above.Height, row.Height))
+                if (above.Outside || !IsOver(above, row) || HasRowBetween(from, i, above, row))
                 {
-                    shift = pushed ? MathF.Max(shift, above.Shift + above.Need) : above.Shift + above.Need;
-                    pushed = true;
+                    continue;
                 }
+
+                shift = pushed ? MathF.Max(shift, above.Shift + above.Need) : above.Shift + above.Need;
+                pushed = true;
             }
 
             _rows[i] = row with { Shift = shift };
@@ -346,6 +348,26 @@ public sealed class GrowWithText : Component
 
         return total;
     }
+
+    // Whether a row stands between `upper` and `lower` among the rows from `from` to before `end`.
+    private bool HasRowBetween(int from, int end, in Row upper, in Row lower)
+    {
+        for (var k = from; k < end; k++)
+        {
+            var middle = _rows[k];
+            if (!middle.Outside && IsOver(upper, middle) && IsOver(middle, lower))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether `upper` stands over `lower` as authored: its bottom at or above the lower one's top,
+    // or under it by less than a quarter of the shorter one's height (a caption just over its count).
+    private static bool IsOver(in Row upper, in Row lower) =>
+        upper.Top < lower.Top && upper.Top + upper.Height <= lower.Top + 0.5f + STACKED_OVERLAP * MathF.Min(upper.Height, lower.Height);
 
     // Writes the grown layout of the elements in `obj` (authored `size`, now `height` tall).
     private void Apply(SceneObject obj, Vector2 size, float height)

@@ -10,6 +10,7 @@ using Pulp.Engine.Raylib.Interface;
 using Pulp.Engine.Scripting;
 using Pulp.Game.Content;
 using Pulp.Game.Editor;
+using Pulp.Game.Flow;
 using Pulp.Game.Scripting;
 
 namespace Pulp.Desktop.Modes;
@@ -17,7 +18,7 @@ namespace Pulp.Desktop.Modes;
 /// <summary>
 /// <c>--editor [FILE]</c>: the level editor in a window (headless with <c>--frames</c> or
 /// <c>--script</c>, for checks; test-play and the estimate need the window). It opens FILE, or starts a new level;
-/// it never opens the player's save. A play script drives it like the game (<c>click editor-play</c>,
+/// it never opens the player's save, only reads the player's keys from it (see <see cref="PlayerKeys"/>). A play script drives it like the game (<c>click editor-play</c>,
 /// <c>key F</c>, <c>screenshot PATH</c>), and goes on driving the test-play while one runs.
 /// </summary>
 internal static class EditorMode
@@ -57,7 +58,8 @@ internal static class EditorMode
         GameScriptCommands.Register(commands);
         var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
         script?.CheckCanRun(hasWindow: !options.Headless);
-        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches };
+        using var keys = PlayerKeys(options, userData, content, loggerFactory);
+        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches, Keys = keys };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(loggerFactory);
@@ -70,13 +72,24 @@ internal static class EditorMode
         using var context = new EngineContext(loggerFactory, "Editor");
         using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
         using var audio = new RaylibAudioBackend(logger);
-        using var host = new WindowEditorHost(window, context, content, loggerFactory, audio, options.Seed ?? 1);
+        using var host = new WindowEditorHost(window, context, content, loggerFactory, audio, options.Seed ?? 1, keys: keys);
         context.Container.BindTickable(host);
         EditorScene.Build(context, editorOptions with { Host = host });
         window.Open();
         window.AddDrawPass(new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont));
         Drive(script, new WindowGameHost(window, options.Frames, environment.Out, signals), signals, logger);
         return 0;
+    }
+
+    /// <summary>
+    /// The player's keys, from the save the game would open (<c>--db</c>, else the user data
+    /// folder's), glanced at without a lock or a write, so the editor's window toggles fullscreen
+    /// with the player's keys and its test-plays play with them; the defaults where there is no save.
+    /// </summary>
+    internal static KeyBindings PlayerKeys(DesktopOptions options, string userData, string content, ILoggerFactory loggerFactory)
+    {
+        var save = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
+        return KeyBindings.Glance(save, SettingsLoader.ReadHashKey(Path.Join(content, GameContent.SETTINGS_FILE)), loggerFactory);
     }
 
     private static void Drive(PlayScript? script, IScriptHost host, QuitSignals signals, ILogger logger)

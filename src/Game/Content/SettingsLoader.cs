@@ -63,6 +63,14 @@ public static partial class SettingsLoader
         return uri.ToString();
     }
 
+    /// <summary>The save's hash key alone, from the settings file at <paramref name="path"/>.</summary>
+    public static long ReadHashKey(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        using var document = ContentFile.Parse(fileName, File.ReadAllText(path));
+        return ReadHashKey(fileName, document.RootElement);
+    }
+
     private static long ReadHashKey(string file, JsonElement root)
     {
         const string NAME = "documentHashKey";

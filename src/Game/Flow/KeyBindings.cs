@@ -39,6 +39,22 @@ public sealed class KeyBindings : IDisposable
         Load(loggerFactory.CreateLogger("Pulp.Keys"));
     }
 
+    /// <summary>
+    /// The keys the save at <paramref name="savePath"/> gives each action, read with
+    /// <see cref="SaveGlance"/> (never locked nor written) and kept in memory only: a change made
+    /// through them is not stored. A save that cannot be read gives the defaults.
+    /// </summary>
+    public static KeyBindings Glance(string savePath, long hashKey, ILoggerFactory loggerFactory)
+    {
+        var db = new MemoryDocumentDB();
+        foreach (var (key, text) in SaveGlance.Texts(savePath, hashKey, sActions.Select(StoreKey)))
+        {
+            db.Set(key, text);
+        }
+
+        return new KeyBindings(db, loggerFactory);
+    }
+
     /// <summary>Every action, in the order the keys card lists them.</summary>
     public static IReadOnlyList<KeyAction> Actions => sActions;
 

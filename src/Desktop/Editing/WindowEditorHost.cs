@@ -13,9 +13,9 @@ namespace Pulp.Desktop.Editing;
 /// the editor's scene, whose history never left, and the test-play's scene and folder are let go
 /// on the editor's next frame (a scene is never disposed inside its own frame). The test-play
 /// sounds as the game does, through the window's audio device, and plays with the player's
-/// <paramref name="keys"/> where the editor was opened from the game.
+/// <paramref name="keys"/> and <paramref name="sound"/> (switch and volume) where the editor was opened from the game.
 /// </summary>
-internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, IAudioBackend audio, int seed, Action? leave = null, KeyBindings? keys = null) : IEditorHost, ITickable, IDisposable
+internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, string contentFolder, ILoggerFactory loggerFactory, IAudioBackend audio, int seed, Action? leave = null, KeyBindings? keys = null, PlayerSound? sound = null) : IEditorHost, ITickable, IDisposable
 {
     private EngineContext? _playing;
     private EngineContext? _finished;
@@ -41,7 +41,7 @@ internal sealed class WindowEditorHost(RaylibHost window, EngineContext editor, 
         Release();
         _folder = Directory.CreateTempSubdirectory("pulp-test-play-").FullName;
         var context = new EngineContext(loggerFactory, "TestPlay");
-        var scene = _scene = new TestPlayScene(contentFolder, _folder, seed + _plays++) { Keys = keys };
+        var scene = _scene = new TestPlayScene(contentFolder, _folder, seed + _plays++) { Keys = keys, Sound = sound };
         try
         {
             scene.Build(context, draft, audio, end =>

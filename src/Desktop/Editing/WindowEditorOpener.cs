@@ -32,7 +32,7 @@ internal sealed class WindowEditorOpener(RaylibHost window, EngineContext game, 
             {
                 game.Container.TryResolve<Music>()?.Unsuspend();
                 window.ReplaceContext(game);
-            }, keys);
+            }, keys, PlayerSound.Of(game.Container));
             editor.Container.BindTickable(_host);
             EditorScene.Build(editor, new EditorStartOptions { ContentFolder = contentFolder, UserDataFolder = userData, Host = _host, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches, Keys = keys });
             _editor = editor;

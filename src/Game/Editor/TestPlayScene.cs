@@ -17,6 +17,9 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
     /// <summary>The player's keys, which the test-play plays with (its own save keeps a copy); null plays with the defaults.</summary>
     public KeyBindings? Keys { get; init; }
 
+    /// <summary>The player's sound switch and volume, which the test-play sounds with (its own save keeps a copy); null sounds at the defaults.</summary>
+    public PlayerSound? Sound { get; init; }
+
     /// <summary>The level table file the test-play plays.</summary>
     public string LevelsPath => Path.Join(Folder, "level.json");
 
@@ -55,6 +58,8 @@ public sealed record TestPlayScene(string ContentFolder, string Folder, int Seed
         {
             context.Container.Resolve<KeyBindings>().CopyFrom(keys);
         }
+
+        Sound?.CopyTo(context.Container);
 
         return TestPlayWatch.Attach(context, ended);
     }

@@ -36,13 +36,18 @@ public sealed class TestPlayTests : IDisposable
         /// <summary>Sounds the last test-play made, in the game's own way.</summary>
         public int Sounds { get; private set; }
 
+        /// <summary>The loudest sound of the last test-play.</summary>
+        public float Loudest { get; private set; }
+
+        public PlayerSound? Sound { get; init; }
+
         public void TestPlay(LevelDraft draft, Action<TestPlayEnd> ended)
         {
             Plays++;
             using var game = new HeadlessHost();
             var done = false;
             var audio = new RecordingAudioBackend(game.Context.Clock);
-            new TestPlayScene(contentFolder, folder, 1).Build(game.Context, draft, audio, end =>
+            new TestPlayScene(contentFolder, folder, 1) { Sound = Sound }.Build(game.Context, draft, audio, end =>
             {
                 done = true;
                 ended(end);
@@ -57,7 +62,31 @@ public sealed class TestPlayTests : IDisposable
 
             Assert.True(done, "the test-play never ended");
             Sounds = audio.Played.Count;
+            Loudest = audio.Played.Select(p => p.Volume).DefaultIfEmpty(0f).Max();
         }
+    }
+
+    [Fact]
+    public void A_test_play_from_the_game_sounds_with_the_players_sound_switch_and_volume()
+    {
+        float Loudest(bool on, int volume, out int sounds)
+        {
+            using var player = GameHarness.Start(Path.Join(_temp.Path, $"player-{on}-{volume}"));
+            player.Get<IPlayerSetting>().Set(PlayerSettingName.Sound, on);
+            player.Get<VolumeSetting>().SetSound(volume);
+            var host = new BotTestPlay(GameHarness.ContentFolder, Path.Join(_temp.Path, $"play-{on}-{volume}")) { Sound = PlayerSound.Of(player.Context.Container) };
+            host.TestPlay(OneMoveLevel.Draft, static _ => { });
+            sounds = host.Sounds;
+            return host.Loudest;
+        }
+
+        var full = Loudest(true, 100, out var fullSounds);
+        var quiet = Loudest(true, 30, out var quietSounds);
+        Loudest(false, 100, out var offSounds);
+        Assert.True(fullSounds > 0);
+        Assert.Equal(fullSounds, quietSounds);
+        Assert.Equal(0.3f * full, quiet, 3);
+        Assert.Equal(0, offSounds);
     }
 
     [Fact]

@@ -39,10 +39,17 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>
-    /// Times an object was shown or hidden (its own active flag changed) since the scene was made:
-    /// a change from one frame to the next means the picture changed.
+    /// Times an object was shown or hidden (its own active flag changed) since the scene was made,
+    /// with the changes marked through <see cref="MarkChanged"/>: a change from one frame to the
+    /// next means the picture changed.
     /// </summary>
     public long ActivationChanges { get; internal set; }
+
+    /// <summary>
+    /// Counts a change of the picture that nothing moving announces, as a shown or hidden object
+    /// is counted: a frame or marker put on another button or cell in one go, with no input.
+    /// </summary>
+    public void MarkChanged() => ActivationChanges++;
 
     /// <summary>Number of live objects in the scene (roots and descendants).</summary>
     public int ObjectCount => _allObjects.Count;

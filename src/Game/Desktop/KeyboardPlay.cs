@@ -274,6 +274,9 @@ public sealed class KeyboardPlay : ITickable
         }
 
         _focusFrame.SetActive(true);
+
+        // One-switch play steps the focus with no key pressed: the frame's jump must be drawn at once.
+        _focusFrame.Scene.MarkChanged();
     }
 
     private Button? MainButtonOnScreen()

@@ -238,7 +238,13 @@ public sealed class OneSwitchPlay : ITickable
         var show = index >= 0 && index < _grid.Main.MaxIndex;
         if (show)
         {
-            marker.Transform.Position = CellPositionTool.ToVec3(_grid.Main.GetVecFromIndex(index)) + new Vector3(0f, 0.1f, 0f);
+            var at = CellPositionTool.ToVec3(_grid.Main.GetVecFromIndex(index)) + new Vector3(0f, 0.1f, 0f);
+            if (marker.Transform.Position != at)
+            {
+                // The step comes with no key pressed: the marker's jump must be drawn at once.
+                marker.Transform.Position = at;
+                marker.Scene.MarkChanged();
+            }
         }
 
         if (marker.ActiveSelf != show)

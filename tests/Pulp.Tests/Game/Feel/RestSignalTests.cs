@@ -69,6 +69,26 @@ public sealed class RestSignalTests
         Assert.NotEqual("input", timeline.Signal.Reason);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_step_of_one_switch_play_is_drawn_in_its_frame_on_the_board_and_on_the_pause_card(bool paused)
+    {
+        using var game = new FeelGame(sLevel);
+        var timeline = new Timeline(game);
+        game.Get<Pulp.Game.Flow.OneSwitchSetting>().Set(true);
+        if (paused)
+        {
+            game.Get<IPauseState>().Pause();
+        }
+
+        timeline.Run(60);
+        timeline.Clear();
+        timeline.Run(60 * 5);
+        Assert.Empty(timeline.UndrawnChanges);
+        Assert.InRange(timeline.AwakeFrames, 1, 60 * 4);
+    }
+
     [Fact]
     public void The_hint_pulse_is_drawn_pop_by_pop_and_the_board_rests_between_pops()
     {

@@ -47,6 +47,13 @@ public sealed class GrowWithText : Component
     public float MaxGrowth { get; set; } = float.PositiveInfinity;
 
     /// <summary>
+    /// The widest the element may become, in reference pixels, for the texts on it or on its
+    /// children filling it to keep to one line at the player's text size (a badge whose label
+    /// never wraps, <see cref="Text.WrapsWhenLarger"/>); it widens about its pivot. 0: it keeps its width.
+    /// </summary>
+    public float WidensTo { get; set; }
+
+    /// <summary>
     /// Whether the element is raised by what the bar along the bottom of the screen (a band
     /// anchored there) grew, and grows upwards only, so that it stays over that bar (a message
     /// standing above the Hud's lower bar).
@@ -104,8 +111,10 @@ public sealed class GrowWithText : Component
         var parentSize = InterfaceLayout.Compute(SceneObject.Transform.Parent.SceneObject, screen).Rect.Size / pixels;
         var measure = new Measure(ui.FontMetrics, scale, pixels);
         var size = SizeOf(rt, parentSize, out var authored);
+        var widen = Widening(size, measure);
+        size.X += widen;
         var need = Fit(size, MathF.Min(parentSize.Y - Margin, size.Y + MaxGrowth), measure);
-        rt.SizeDelta = authored.Size + new Vector2(0f, need);
+        rt.SizeDelta = authored.Size + new Vector2(widen, need);
         // Over the bar: raised by what the bar grew, and by what the element itself grew below its pivot.
         rt.AnchoredPosition = authored.Position + new Vector2(0f, StaysOverBottomBand ? lift + need * rt.Pivot.Y : 0f);
         _lift = lift;
@@ -117,6 +126,40 @@ public sealed class GrowWithText : Component
 
         // What was just written is the layout from now on: its own signature is the one to keep.
         _signature = Signature(SceneObject, HashCode.Combine(scale, ui.ScreenSize, lift));
+    }
+
+    // How much wider than authored (`size`) the element must be for its one-line texts, up to WidensTo.
+    private float Widening(Vector2 size, in Measure measure)
+    {
+        if (WidensTo <= size.X || measure.Metrics is not { } metrics || measure.Scale <= 1f)
+        {
+            return 0f;
+        }
+
+        var widest = Widest(SceneObject, metrics, measure);
+        var children = SceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { AnchorMin: { X: 0f, Y: 0f }, AnchorMax: { X: 1f, Y: 1f } } fill)
+            {
+                widest = MathF.Max(widest, Widest(child, metrics, measure) - AuthoredOf(fill).Size.X);
+            }
+        }
+
+        return Math.Clamp(widest - size.X, 0f, WidensTo - size.X);
+    }
+
+    // The width of the one-line text on `obj` at the full text size, in reference pixels; 0 without one.
+    private float Widest(SceneObject obj, IFontMetrics metrics, in Measure measure)
+    {
+        if (obj.GetComponent<Text>() is not { Enabled: true, WrapsWhenLarger: false } text || text.Runs.Count == 0)
+        {
+            return 0f;
+        }
+
+        _layout.Compute(text, text.FontSize * measure.Pixels * measure.Scale, float.PositiveInfinity, metrics, wordWrap: false);
+        return _layout.Width / measure.Pixels;
     }
 
     // What the bars anchored along the bottom of the screen grew by, at their last layout.
@@ -234,17 +277,24 @@ public sealed class GrowWithText : Component
         return Vector2.Max((rt.AnchorMax - rt.AnchorMin) * parentSize + authored.Size, Vector2.Zero);
     }
 
+    // An element's authored layout: each value as last authored, unless another component (or
+    // another grower, for the other axis) changed it since it was written here.
     private Authored AuthoredOf(RectTransform rt)
     {
-        if (_authored.TryGetValue(rt, out var known) && known.Applied == (rt.AnchoredPosition, rt.SizeDelta))
+        var position = rt.AnchoredPosition;
+        var size = rt.SizeDelta;
+        if (_authored.TryGetValue(rt, out var known))
         {
-            return known;
+            position = new Vector2(Kept(position.X, known.Applied.Position.X, known.Position.X), Kept(position.Y, known.Applied.Position.Y, known.Position.Y));
+            size = new Vector2(Kept(size.X, known.Applied.Size.X, known.Size.X), Kept(size.Y, known.Applied.Size.Y, known.Size.Y));
         }
 
-        var fresh = new Authored(rt.AnchoredPosition, rt.SizeDelta, (rt.AnchoredPosition, rt.SizeDelta));
-        _authored[rt] = fresh;
-        return fresh;
+        var authored = new Authored(position, size, (rt.AnchoredPosition, rt.SizeDelta));
+        _authored[rt] = authored;
+        return authored;
     }
+
+    private static float Kept(float current, float written, float authored) => current == written ? authored : current;
 
     private void Remember(RectTransform rt, Authored authored) =>
         _authored[rt] = authored with { Applied = (rt.AnchoredPosition, rt.SizeDelta) };

@@ -51,6 +51,13 @@ public sealed class Text : Component
     /// <summary>Whether long lines break at spaces to fit the rectangle's width.</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>
+    /// Whether the text may break its lines at spaces when it is drawn larger than authored (the
+    /// player's text size); a short label on a badge keeps to its one line and grows only as far as
+    /// the line fits.
+    /// </summary>
+    public bool WrapsWhenLarger { get; set; } = true;
+
     /// <summary>The sprites that the inline markup refers to; an index without a sprite draws nothing.</summary>
     public SpriteAtlas? Sprites { get; set; }
 }

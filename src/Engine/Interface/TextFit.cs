@@ -2,7 +2,8 @@ namespace Pulp.Engine.Interface;
 
 /// <summary>
 /// Lays a text out larger than authored (the player's text size) without letting it leave its
-/// box: at the full scale when it fits, the lines broken at spaces as needed, else at the largest
+/// box: at the full scale when it fits, the lines broken at spaces as needed (unless the text keeps
+/// to its lines, <see cref="Text.WrapsWhenLarger"/>), else at the largest
 /// size between that still fits, else as authored. A text that overflowed its box as authored may
 /// use as much room as it did; no word is ever broken that was whole as authored.
 /// </summary>
@@ -45,7 +46,7 @@ public static class TextFit
         var wordBreaks = layout.WordBreaks;
         for (var pixels = basePixels * scale; pixels > basePixels; pixels *= STEP)
         {
-            layout.Compute(text, pixels, boxWidth, metrics, wordWrap: true);
+            layout.Compute(text, pixels, boxWidth, metrics, wordWrap: text.WrapsWhenLarger);
             if (layout.WordBreaks <= wordBreaks && layout.Width <= roomWidth && layout.Height <= roomHeight)
             {
                 return;

@@ -144,9 +144,13 @@ public static class BoosterBar
         PanelKit.Label(price, PanelKit.READING_SIZE, PanelColors.Gold, TextAlignment.Center, art.TextSprites);
         price.AddComponent<BoosterPriceRenderer>().tvImage = adImage;
 
-        var hint = PanelKit.Node(open, "booster-new-" + booster, rt => rt.Place(new(1f, 1f), new(150f, 56f), new(-2f, -4f)));
+        // Around its middle: a larger text makes the badge wider, towards the button, and taller
+        // both ways, so it covers the button's face no more than it must.
+        var hint = PanelKit.Node(open, "booster-new-" + booster, rt => rt.Set(Vector2.One, Vector2.One, new(1f, 0.5f), new(-2f, -32f), new(150f, 56f)));
         PanelKit.Plate(hint, PanelColors.WinRibbon, 28f);
-        PanelKit.Localized(PanelKit.Fill(hint, "booster-new-label"), TERM_NEW, PanelKit.READING_SIZE, Color.White);
+        hint.AddComponent<GrowWithText>().WidensTo = SLOT_SPACING - 30f;
+        // One line at any text size: the badge stays a small pill on the button's corner.
+        PanelKit.Localized(PanelKit.Fill(hint, "booster-new-label"), TERM_NEW, PanelKit.READING_SIZE, Color.White).WrapsWhenLarger = false;
         var indicator = hint.AddComponent<UIBoosterUseIndicator>();
         indicator.name = booster;
         indicator.daoKey = UseCountKey(booster);
@@ -169,7 +173,7 @@ public static class BoosterBar
 
     private static void AimCaption(SceneObject bar)
     {
-        var caption = PanelKit.Node(bar, "booster-aim-caption", rt => rt.Place(new(0.5f, 1f), new(900f, 120f), new(0f, 136f)));
+        var caption = PanelKit.Node(bar, "booster-aim-caption", rt => rt.Place(new(0.5f, 1f), new(900f, 120f), new(0f, 156f)));
         PanelKit.Plate(caption, PanelColors.Well, 36f);
         var label = PanelKit.Label(PanelKit.Node(caption, "booster-aim-label", rt => rt.Set(new(0f, 0.45f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)), PanelKit.READING_SIZE, Color.White);
         PanelKit.Localized(PanelKit.Node(caption, "booster-aim-cancel", rt => rt.Set(Vector2.Zero, new(1f, 0.45f), new(0.5f, 0.5f), new(0f, 6f), Vector2.Zero)), TERM_CANCEL, PanelKit.READING_SIZE, PanelColors.Caption);

@@ -66,6 +66,31 @@ public sealed class GrowWithTextTests
         AssertDrawnAt(scene, card, 1f);
     }
 
+    [Theory]
+    [InlineData(400f, 180f, 2f)]
+    [InlineData(120f, 120f, 1.32f)]
+    public void A_badge_whose_label_keeps_to_one_line_widens_up_to_its_limit_and_its_label_grows_as_far_as_the_line_fits(float widensTo, float width, float times)
+    {
+        using var scene = new InterfaceScene(540, 960);
+        var badge = scene.Element("badge", rt => rt.Place(new(1f, 1f), new(100f, 60f)));
+        var grow = badge.AddComponent<GrowWithText>();
+        grow.WidensTo = widensTo;
+        var label = Label(scene.Element("label", rt => rt.Stretch(), badge), "Try it", 30f);
+        label.WrapsWhenLarger = false;
+        scene.Install();
+        scene.Ui.FontMetrics = new Monospace();
+        scene.Ui.TextScale = 2f;
+        scene.Host.RunFrames(1);
+
+        var rect = scene.Ui.GetScreenRect(label.SceneObject);
+        Assert.Equal(width * scene.Scale, rect.Width, 2);
+        Assert.Equal(540f, rect.Right, 2);
+        var layout = new TextLayout();
+        TextFit.Compute(layout, label, 30f * scene.Scale, 2f, rect.Width, rect.Height, new Monospace());
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal(30f * scene.Scale * times, layout.FontPixels, 0);
+    }
+
     [Fact]
     public void Where_nothing_measures_text_nothing_grows()
     {

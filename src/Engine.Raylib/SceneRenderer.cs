@@ -208,6 +208,14 @@ public sealed class SceneRenderer : IDisposable
             HideCovered(_flat!, covered, width, height, ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection));
         }
 
+        // An opaque surface replaces what is behind it: without blending, software OpenGL does
+        // not read the pixel it writes. A counting frame adds every fragment, opaque or not.
+        var blendOff = Counting == FragmentCounting.Off;
+        if (blendOff)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
         var handOver = OpaqueHandOver(_opaque.Count);
         for (var i = 0; i < _opaque.Count; i++)
         {
@@ -228,7 +236,18 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(ClipSpace.HIDE_BACK_FACES);
             }
 
+            // An opaque material given a colour that is not quite opaque still blends, as it always did.
+            var seeThrough = blendOff && material.Color.A < 1f;
+            if (seeThrough)
+            {
+                Rlgl.EnableColorBlend();
+            }
+
             DrawOne(renderer, material);
+            if (seeThrough)
+            {
+                Rlgl.DisableColorBlend();
+            }
         }
 
         StageDrawn?.Invoke("opaque");
@@ -245,6 +264,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         StageDrawn?.Invoke("background");
+        if (blendOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
 
         // The rest of the opaque pass and the background: software OpenGL fills them while the
         // translucent pass and the interface are recorded.

@@ -18,7 +18,7 @@ namespace Pulp.Desktop.Modes;
 /// <summary>
 /// <c>--editor [FILE]</c>: the level editor in a window (headless with <c>--frames</c> or
 /// <c>--script</c>, for checks; test-play and the estimate need the window). It opens FILE, or starts a new level;
-/// it never opens the player's save, only reads the player's keys from it (see <see cref="PlayerKeys"/>). A play script drives it like the game (<c>click editor-play</c>,
+/// it never opens the player's save, only reads the player's keys and sound from it (see <see cref="PlayerKeys"/> and <see cref="PlayerSound.Glance"/>). A play script drives it like the game (<c>click editor-play</c>,
 /// <c>key F</c>, <c>screenshot PATH</c>), and goes on driving the test-play while one runs.
 /// </summary>
 internal static class EditorMode
@@ -72,7 +72,7 @@ internal static class EditorMode
         using var context = new EngineContext(loggerFactory, "Editor");
         using var window = new RaylibHost(context, new RaylibHostOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps, ContentFolder = content, Title = "Pulp level editor" }, logger);
         using var audio = new RaylibAudioBackend(logger);
-        using var host = new WindowEditorHost(window, context, content, loggerFactory, audio, options.Seed ?? 1, keys: keys);
+        using var host = new WindowEditorHost(window, context, content, loggerFactory, audio, options.Seed ?? 1, keys: keys, sound: PlayerSound.Glance(PlayerSave(options, userData), SettingsLoader.ReadHashKey(Path.Join(content, GameContent.SETTINGS_FILE))));
         context.Container.BindTickable(host);
         EditorScene.Build(context, editorOptions with { Host = host });
         window.Open();
@@ -88,9 +88,11 @@ internal static class EditorMode
     /// </summary>
     internal static KeyBindings PlayerKeys(DesktopOptions options, string userData, string content, ILoggerFactory loggerFactory)
     {
-        var save = Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
-        return KeyBindings.Glance(save, SettingsLoader.ReadHashKey(Path.Join(content, GameContent.SETTINGS_FILE)), loggerFactory);
+        return KeyBindings.Glance(PlayerSave(options, userData), SettingsLoader.ReadHashKey(Path.Join(content, GameContent.SETTINGS_FILE)), loggerFactory);
     }
+
+    // The save the game would open: --db, else the user data folder's.
+    private static string PlayerSave(DesktopOptions options, string userData) => Path.GetFullPath(options.DatabasePath ?? Path.Join(userData, UserDataFolder.SAVE_FILE));
 
     private static void Drive(PlayScript? script, IScriptHost host, QuitSignals signals, ILogger logger)
     {

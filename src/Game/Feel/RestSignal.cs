@@ -80,8 +80,11 @@ public sealed class RestSignal : ILateTickable
         _sinceInput = _input.HadInput ? 0f : _sinceInput + _time.UnscaledDeltaTime;
         _reason = FindReason();
         IsAtRest = _reason is null;
-        _application.SetAtRest(IsAtRest, AnyDecorativeMotion());
+        _application.SetAtRest(IsAtRest, !TimeStopped && AnyDecorativeMotion());
     }
+
+    // Decorative motion steps by the scaled frame time too: a spinning ornament stands still in the pause.
+    private bool TimeStopped => _time.TimeScale <= 0f;
 
     private bool AnyDecorativeMotion()
     {
@@ -114,7 +117,7 @@ public sealed class RestSignal : ILateTickable
 
         // With the time stopped (the pause) everything below stands frozen, however far it got:
         // it all steps by the scaled frame time, so none of it can change the picture until the time runs again.
-        if (_time.TimeScale <= 0f)
+        if (TimeStopped)
         {
             return null;
         }

@@ -152,6 +152,29 @@ public sealed class RestSignalTests
         Assert.InRange(timeline.RunUntilRest(600), 20, 600);
     }
 
+    [Fact]
+    public void A_spinning_ornament_stands_still_in_the_pause_and_is_no_decorative_motion_there()
+    {
+        using var game = new FeelGame(sLevel);
+        var timeline = new Timeline(game);
+        timeline.Run(60);
+        game.PutSpecial(3, 1, AssetId.SpecialBomb);
+        ((FloatinCell)game.Piece(3, 1)).AdditionAssetId = AssetId.SpecialBomb;
+        timeline.RunUntilRest(120);
+        Assert.True(game.Game.Context.Application.HasDecorativeMotion);
+
+        game.Get<IPauseState>().Pause();
+        timeline.RunUntilRest(60);
+        timeline.Clear();
+        timeline.Run(60);
+        Assert.False(game.Game.Context.Application.HasDecorativeMotion);
+        Assert.Empty(timeline.UndrawnChanges);
+
+        game.Get<IPauseState>().Resume();
+        timeline.RunUntilRest(60);
+        Assert.True(game.Game.Context.Application.HasDecorativeMotion);
+    }
+
     // Runs frames and keeps, for each, whether the scene said it was at rest and whether the
     // picture changed in a frame a window host would not draw (at rest after it and after the one before).
     private sealed class Timeline(FeelGame game)

@@ -9,8 +9,8 @@ namespace Pulp.Tests.Game.Panels;
 /// <summary>The sentences a player reads (tutorial messages, the start guide, cards, notices) are large enough and grow with the window.</summary>
 public sealed class ReadingTextTests
 {
-    /// <summary>Pixel size of the font at which its capitals stand 16 px tall.</summary>
-    private const float SIXTEEN_PIXEL_CAPITALS = 23f;
+    /// <summary>Pixel size of the font at which its capitals stand 16 px tall: they are 0.54 of it (the ink of "H", as the text check measures it).</summary>
+    private const float SIXTEEN_PIXEL_CAPITALS = 29.5f;
 
     [Theory]
     [InlineData(540, 960, 1f)]

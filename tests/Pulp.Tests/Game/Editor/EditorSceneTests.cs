@@ -150,4 +150,36 @@ public sealed class EditorSceneTests : IDisposable
         editor.Undo();
         Assert.NotEqual(level, editor.Current);
     }
+
+    [Fact]
+    public void The_other_levels_list_works_by_keys_and_by_clicks()
+    {
+        var editor = _session.Editor;
+        var first = editor.Current;
+        _session.Save();
+        editor.AddMoves(5);
+        _session.New();
+        _session.Save();
+        editor.AddMoves(9);
+        var edited = editor.Current;
+
+        Key(Pulp.Engine.Input.Key.O);
+        Assert.Equal(["level-1.json", "level-2.json"], _session.List.CurrentValue!.Rows.Select(r => r.Name));
+        Key(Pulp.Engine.Input.Key.Down);
+        Key(Pulp.Engine.Input.Key.Up);
+        Key(Pulp.Engine.Input.Key.E);
+        Assert.Null(_session.List.CurrentValue);
+        Assert.Equal(first, editor.Current);
+
+        _host.Context.Interface.QueueClick("editor-others");
+        _host.RunFrames(1);
+        _host.Context.Interface.QueueClick("editor-list-row-1");
+        _host.RunFrames(1);
+        Assert.Equal(1, _session.List.CurrentValue!.Selected);
+        Key(Pulp.Engine.Input.Key.Escape);
+        Assert.Null(_session.List.CurrentValue);
+        Assert.Equal(first, editor.Current);
+        editor.Undo();
+        Assert.Equal(edited, editor.Current);
+    }
 }

@@ -13,6 +13,7 @@ internal sealed class TextFigures
     private (float Value, string Where) _smallest = (float.MaxValue, "");
     private (double Value, string Where) _lowest = (double.MaxValue, "");
     private (float Value, string Where) _leastGrowth = (float.MaxValue, "");
+    private (float Value, string Where) _leastSqueezed = (float.MaxValue, "");
     private int _covered;
 
     /// <summary>Each text that failed, one line each.</summary>
@@ -77,14 +78,19 @@ internal sealed class TextFigures
                 continue;
             }
 
-            if (growth < _leastGrowth.Value)
+            var squeezed = SqueezedBy(drawn.Text.SceneObject);
+            if (squeezed is null && growth < _leastGrowth.Value)
             {
                 _leastGrowth = (growth, name);
             }
-
-            if (growth < TextCheck.MIN_GROWTH && SqueezedBy(drawn.Text.SceneObject) is { } share)
+            else if (squeezed is not null && growth < _leastSqueezed.Value)
             {
-                _notes.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size, its card given {share * 100:F0} % of the room its texts wanted to fit the window"));
+                _leastSqueezed = (growth, name);
+            }
+
+            if (growth < TextCheck.MIN_GROWTH && squeezed is { } share)
+            {
+                _notes.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size, its card or bar given {share * 100:F0} % of the room its texts wanted, to fit the window or the bar's limit"));
             }
             else if (growth < TextCheck.MIN_GROWTH)
             {
@@ -106,6 +112,11 @@ internal sealed class TextFigures
         yield return string.Create(c, $"smallest capitals at 100 %: {_smallest.Value:F1} px ({_smallest.Where})");
         yield return string.Create(c, $"lowest contrast: {_lowest.Value:F2} : 1 ({_lowest.Where})");
         yield return string.Create(c, $"least growth at the largest size: {_leastGrowth.Value:F2} × ({_leastGrowth.Where})");
+        if (_leastSqueezed.Value < float.MaxValue)
+        {
+            yield return string.Create(c, $"least growth on a card or bar that had to keep within the window or its limit: {_leastSqueezed.Value:F2} × ({_leastSqueezed.Where})");
+        }
+
         yield return string.Create(c, $"{Measured} texts measured, {_covered} under a card or backdrop left out");
         foreach (var note in _notes)
         {

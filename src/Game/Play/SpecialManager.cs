@@ -226,11 +226,18 @@ public sealed class SpecialManager : ISpecialManager, ILateTickable
     }
 
     // A new board drops everything scheduled on the old one; a run in progress ends at the next
-    // late tick, which finds no hit left and resumes the scheduler.
+    // late tick, which finds no hit left and resumes the scheduler. Between two runs of a chain
+    // the scheduler stays stopped for the queued special, which the next late tick would fire:
+    // with the queue dropped no run would come to resume it, and the new board would stand still.
     private void OnBoard(ISimpleGrid<GridCell> main)
     {
         _grid = main;
         _actions.Clear();
+        if (!_run && _specialStack.Count > 0)
+        {
+            _gridScheduler.Resume();
+        }
+
         _specialStack.Clear();
     }
 

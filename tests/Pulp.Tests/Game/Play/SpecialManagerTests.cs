@@ -215,6 +215,32 @@ public sealed class SpecialManagerTests
     }
 
     [Fact]
+    public void A_new_board_between_the_runs_of_a_chain_drops_the_queued_special_and_the_board_moves_again()
+    {
+        // A level won by a rocket's last hit, with a bomb it crossed still to fire, is torn down
+        // before the bomb's run starts.
+        using var scene = MechanicsScene.Start();
+        scene.Board(["aaaaaaa", "aaHaXaa", "aaaaaaa"]);
+        scene.Fire(2, 1);
+        scene.Frames(1);
+        for (var frames = 0; scene.Special.IsRunning && frames < 100; frames++)
+        {
+            scene.Frames(1);
+        }
+
+        Assert.Equal(1, scene.Special.QueuedSpecials);
+        Assert.False(scene.Scheduler.IsActive);
+
+        scene.Pools.Fruit.RecycleAll();
+        scene.Board(["kkk", "kkk"]);
+        scene.Frames(1);
+
+        Assert.False(scene.Special.IsRunning);
+        Assert.Equal(0, scene.Special.QueuedSpecials);
+        Assert.True(scene.Scheduler.IsActive);
+    }
+
+    [Fact]
     public void A_new_board_drops_the_run_and_the_queue_and_the_next_late_tick_resumes_the_scheduler()
     {
         using var scene = MechanicsScene.Start();

@@ -24,15 +24,12 @@ public sealed class EditorSession : ITickable, IDisposable
     private readonly ReactiveProperty<string> _code = new("");
     private readonly ReactiveProperty<EditorListState?> _list = new(null);
     private readonly IDisposable _estimating;
-    private readonly HashSet<string> _failed = [];
+    private readonly EstimateQueue _queue;
     private int _opened = -1;
     private string? _file;
     private int? _index;
     private IReadOnlyList<OtherLevel> _others = [];
     private (string Path, IReadOnlyList<LevelDraft> Levels)? _table;
-    private (LevelDraft? Level, EstimateProgress? Progress, bool Cancelled, string? Failure) _estimatorSeen;
-    private LevelDraft? _kept;
-    private (LevelDraft? Draft, string Key) _currentKey;
 
     public EditorSession(LevelEditor editor, EditorFiles files, IReadOnlyList<LevelDraft> shipped, LevelChecker checker, IEditorHost host, LevelEstimator? estimator, OtherLevelRecords? records = null)
     {
@@ -43,6 +40,7 @@ public sealed class EditorSession : ITickable, IDisposable
         _host = host;
         Estimator = estimator;
         Records = records ?? new OtherLevelRecords(new MemoryDocumentDB());
+        _queue = new EstimateQueue(editor, estimator, Records, PendingOthers);
         _estimating = editor.Draft.Subscribe(this, static (_, self) => self.Schedule());
     }
 
@@ -75,116 +73,21 @@ public sealed class EditorSession : ITickable, IDisposable
     /// The estimate of the edited level: the running one when it is the estimator's level, else the
     /// one kept for its content (as finished), else none.
     /// </summary>
-    public (EstimateProgress? Progress, bool Cancelled, string? Failure) DraftEstimate
-    {
-        get
-        {
-            if (Estimator is null)
-            {
-                return (null, false, null);
-            }
-
-            if (Estimator.Level == Editor.Current)
-            {
-                return (Estimator.Progress, Estimator.Cancelled, Estimator.Failure);
-            }
-
-            return Editor.CanPlay && Records.EstimateOf(CurrentKey(), Estimator.PlaysPerModel) is { } kept
-                ? (kept.AsProgress(), false, null)
-                : (null, Estimator.Level is not null, null);
-        }
-    }
+    public (EstimateProgress? Progress, bool Cancelled, string? Failure) DraftEstimate => _queue.DraftEstimate;
 
     /// <summary>Keeps an estimate that has just finished, and starts the next one the editor wants.</summary>
     public void Tick()
     {
-        if (Estimator is null)
+        if (_queue.Poll())
         {
-            return;
-        }
-
-        var seen = (Estimator.Level, Estimator.Progress, Estimator.Cancelled, Estimator.Failure);
-        if (seen == _estimatorSeen)
-        {
-            return;
-        }
-
-        _estimatorSeen = seen;
-        Schedule();
-        ShowOthers();
-    }
-
-    // The estimator's next level: a level of the open Other levels list that has no estimate yet,
-    // else the edited level when it can be played and has none; nothing else runs meanwhile.
-    private void Schedule()
-    {
-        if (Estimator is null)
-        {
-            return;
-        }
-
-        KeepFinished();
-        var wanted = NextToEstimate();
-        var running = Estimator.Level is not null && Estimator.Progress is { Finished: false } && !Estimator.Cancelled;
-        if (wanted is null)
-        {
-            if (running)
-            {
-                Estimator.Cancel();
-            }
-
-            return;
-        }
-
-        if (!running || Estimator.Level != wanted)
-        {
-            Estimator.Start(wanted);
+            ShowOthers();
         }
     }
 
-    private void KeepFinished()
-    {
-        if (Estimator!.Level is not { } level || ReferenceEquals(level, _kept))
-        {
-            return;
-        }
+    // The levels of the Other levels list while it is shown: the estimate takes them first.
+    private IReadOnlyList<OtherLevel> PendingOthers() => _list.Value?.Kind == EditorListKind.Others ? _others : [];
 
-        if (Estimator.Failure is not null)
-        {
-            _failed.Add(OtherLevelRecords.KeyOf(level));
-            _kept = level;
-        }
-        else if (Estimator.Progress is { Finished: true } done)
-        {
-            Records.KeepEstimate(OtherLevelRecords.KeyOf(level), Estimator.PlaysPerModel, LevelEstimate.Of(done));
-            _kept = level;
-        }
-    }
-
-    private LevelDraft? NextToEstimate()
-    {
-        bool Wanted(string key) =>
-            !_failed.Contains(key) && Records.EstimateOf(key, Estimator!.PlaysPerModel) is null;
-
-        if (_list.Value?.Kind == EditorListKind.Others
-            && _others.FirstOrDefault(level => level.Playable && Wanted(level.Key)) is { } other)
-        {
-            return other.Draft;
-        }
-
-        return Editor.CanPlay && Wanted(CurrentKey()) ? Editor.Current : null;
-    }
-
-    // The content key of the edited level, worked out once a draft.
-    private string CurrentKey()
-    {
-        if (!ReferenceEquals(_currentKey.Draft, Editor.Current))
-        {
-            _currentKey = (Editor.Current, OtherLevelRecords.KeyOf(Editor.Current));
-        }
-
-        return _currentKey.Key;
-    }
+    private void Schedule() => _queue.Schedule();
 
     /// <summary>Plays the level in the game; a win is noted so the level can be shared.</summary>
     public void Play()

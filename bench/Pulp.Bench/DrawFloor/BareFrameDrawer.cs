@@ -84,7 +84,9 @@ internal sealed class BareFrameDrawer : IDisposable
     {
         var frame = _frame;
         RL.BeginDrawing();
-        RL.ClearBackground(frame.Background);
+        // The game clears colour, depth and stencil together, and draws its opaque pass and its
+        // background without blending.
+        GlClear.All(frame.Background);
         RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
@@ -94,6 +96,7 @@ internal sealed class BareFrameDrawer : IDisposable
         Rlgl.EnableDepthMask();
         var depthWrite = true;
         var gradientDrawn = false;
+        Rlgl.DisableColorBlend();
         var meshes = frame.Meshes;
         var handOver = SceneRenderer.OpaqueHandOver(_opaqueDraws);
         for (var i = 0; i < meshes.Count; i++)
@@ -111,6 +114,7 @@ internal sealed class BareFrameDrawer : IDisposable
                 // to the driver, then draws the rest.
                 gradientDrawn = true;
                 DrawGradient();
+                Rlgl.EnableColorBlend();
                 GlFlush.Submit();
             }
 
@@ -152,6 +156,7 @@ internal sealed class BareFrameDrawer : IDisposable
         if (!gradientDrawn)
         {
             DrawGradient();
+            Rlgl.EnableColorBlend();
             GlFlush.Submit();
         }
 

@@ -352,7 +352,7 @@ public sealed class RaylibHost : IDisposable
             RL.BeginTextureMode(target);
             Rlgl.SetBlendFactors(RL_ONE, RL_ONE, RL_FUNC_ADD);
             RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-            _renderer.Draw(width, height, CollectCover(width, height));
+            _renderer.Draw(width, height, CollectCover(Context, width, height));
             IEnumerable<IDrawPass> passes = _statsPass is null ? _passes : [.. _passes, _statsPass];
             foreach (var pass in passes)
             {
@@ -501,7 +501,7 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawContents(int width, int height)
     {
-        _renderer.Draw(width, height, CollectCover(width, height));
+        _renderer.Draw(width, height, CollectCover(Context, width, height));
         foreach (var pass in _passes)
         {
             DrawPass(pass, Context, width, height);
@@ -517,7 +517,7 @@ public sealed class RaylibHost : IDisposable
     // running scene clears over it.
     private void DrawRehearsal(Rehearsal rehearsal, int width, int height)
     {
-        rehearsal.Renderer.Draw(width, height);
+        rehearsal.Renderer.Draw(width, height, CollectCover(rehearsal.Context, width, height));
         foreach (var pass in rehearsal.Passes)
         {
             DrawPass(pass, rehearsal.Context, width, height);
@@ -551,7 +551,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     // What the passes will paint over opaque this frame: the scene leaves its background out there.
-    private List<PixelRect> CollectCover(int width, int height)
+    private List<PixelRect> CollectCover(EngineContext context, int width, int height)
     {
         _covered.Clear();
         foreach (var pass in _passes)
@@ -560,7 +560,7 @@ public sealed class RaylibHost : IDisposable
             {
                 try
                 {
-                    covering.CollectCover(Context, width, height, _covered);
+                    covering.CollectCover(context, width, height, _covered);
                 }
                 catch (Exception)
                 {

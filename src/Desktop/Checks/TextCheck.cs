@@ -14,7 +14,7 @@ namespace Pulp.Desktop.Checks;
 
 /// <summary>
 /// <c>--check-text</c>: brings up every screen with text (<see cref="TextViews"/>) in a real
-/// window at 540 × 960, at the default text size and at the largest, and reads each frame twice:
+/// window at 540 × 960, at every text size the settings card offers, and reads each frame twice:
 /// drawn as the player sees it, and drawn without the characters of its texts (everything else the
 /// same) to show what lies behind them. At the default size every text a player can see must have
 /// capitals at least <see cref="MIN_CAP_PIXELS"/> pixels tall (the ink of "H" in the font at the
@@ -23,8 +23,8 @@ namespace Pulp.Desktop.Checks;
 /// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>), at both sizes. At
 /// both sizes no text may run out of its box or the window or lie over another text or a button
 /// (<see cref="TextLayoutRules"/>) or under a plate or picture of its own panel drawn after it, and
-/// at the largest every text must be drawn at least <see cref="MIN_GROWTH"/> times its default
-/// size. A text under a plate or backdrop of another panel at half opacity or more (the Hud behind
+/// at each larger size every text must grow by at least <see cref="MIN_GROWTH_SHARE"/> of what the
+/// size adds (<see cref="MinGrowth"/>: 1.5 times its default size at 200 %). A text under a plate or backdrop of another panel at half opacity or more (the Hud behind
 /// a card, under a banner) is not shown to the player while that panel is up and is left out.
 /// </summary>
 public static class TextCheck
@@ -35,8 +35,14 @@ public static class TextCheck
     /// <summary>The least contrast of a text against what lies behind it.</summary>
     public const double MIN_CONTRAST = 4.5;
 
-    /// <summary>The least a text must grow at the largest text size, as a multiple of its default size.</summary>
-    public const float MIN_GROWTH = 1.5f;
+    /// <summary>
+    /// The least a text must grow at a larger text size, as a share of what that size adds: at
+    /// 200 % a text must be drawn at least 1.5 times its default size, at 150 % 1.25 times, at 125 % 1.125 times.
+    /// </summary>
+    public const float MIN_GROWTH_SHARE = 0.5f;
+
+    /// <summary>The least a text must grow at <paramref name="scale"/> percent, as a multiple of its default size.</summary>
+    public static float MinGrowth(int scale) => 1f + MIN_GROWTH_SHARE * (scale / 100f - 1f);
 
     /// <summary>The window's size.</summary>
     public const int WIDTH = 540;

@@ -12,8 +12,8 @@ internal sealed class TextFigures
     private readonly List<string> _notes = [];
     private (float Value, string Where) _smallest = (float.MaxValue, "");
     private (double Value, string Where) _lowest = (double.MaxValue, "");
-    private (float Value, string Where) _leastGrowth = (float.MaxValue, "");
-    private (float Value, string Where) _leastSqueezed = (float.MaxValue, "");
+    private readonly SortedDictionary<int, (float Value, string Where)> _leastGrowth = [];
+    private readonly SortedDictionary<int, (float Value, string Where)> _leastSqueezed = [];
     private int _covered;
 
     /// <summary>Each text that failed, one line each.</summary>
@@ -79,22 +79,15 @@ internal sealed class TextFigures
             }
 
             var squeezed = SqueezedBy(drawn.Text.SceneObject);
-            if (squeezed is null && growth < _leastGrowth.Value)
-            {
-                _leastGrowth = (growth, name);
-            }
-            else if (squeezed is not null && growth < _leastSqueezed.Value)
-            {
-                _leastSqueezed = (growth, name);
-            }
-
-            if (growth < TextCheck.MIN_GROWTH && squeezed is { } share)
+            Least(squeezed is null ? _leastGrowth : _leastSqueezed, scale, growth, name);
+            var least = TextCheck.MinGrowth(scale);
+            if (growth < least && squeezed is { } share)
             {
                 _notes.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size, its card or bar given {share * 100:F0} % of the room its texts wanted, to fit the window or the bar's limit"));
             }
-            else if (growth < TextCheck.MIN_GROWTH)
+            else if (growth < least)
             {
-                _findings.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size (at least {TextCheck.MIN_GROWTH} ×)"));
+                _findings.Add(string.Create(c, $"{name}: drawn at {growth:F2} × its default size (at least {least:F3} ×)"));
             }
         }
 
@@ -105,16 +98,28 @@ internal sealed class TextFigures
         }
     }
 
+    private static void Least(SortedDictionary<int, (float Value, string Where)> least, int scale, float growth, string where)
+    {
+        if (!least.TryGetValue(scale, out var known) || growth < known.Value)
+        {
+            least[scale] = (growth, where);
+        }
+    }
+
     /// <summary>The lines the check prints whatever it found.</summary>
     public IEnumerable<string> Summary()
     {
         var c = CultureInfo.InvariantCulture;
         yield return string.Create(c, $"smallest capitals at 100 %: {_smallest.Value:F1} px ({_smallest.Where})");
         yield return string.Create(c, $"lowest contrast: {_lowest.Value:F2} : 1 ({_lowest.Where})");
-        yield return string.Create(c, $"least growth at the largest size: {_leastGrowth.Value:F2} × ({_leastGrowth.Where})");
-        if (_leastSqueezed.Value < float.MaxValue)
+        foreach (var (scale, least) in _leastGrowth)
         {
-            yield return string.Create(c, $"least growth on a card or bar that had to keep within the window or its limit: {_leastSqueezed.Value:F2} × ({_leastSqueezed.Where})");
+            yield return string.Create(c, $"least growth at {scale} % (at least {TextCheck.MinGrowth(scale):F3} ×): {least.Value:F2} × ({least.Where})");
+        }
+
+        foreach (var (scale, least) in _leastSqueezed)
+        {
+            yield return string.Create(c, $"least growth at {scale} % on a card or bar that had to keep within the window or its limit: {least.Value:F2} × ({least.Where})");
         }
 
         yield return string.Create(c, $"{Measured} texts measured, {_covered} under a card or backdrop left out");

@@ -29,6 +29,9 @@ public static class KeysCard
     /// <summary>Name of the "Reset keys" button.</summary>
     public const string RESET_BUTTON = "keys-reset";
 
+    /// <summary>Name of the row that turns the card's page when larger text splits its rows into pages.</summary>
+    public const string PAGE_BUTTON = "keys-more";
+
     /// <summary>Name of the line under the rows.</summary>
     public const string LINE = "keys-line";
 
@@ -71,16 +74,23 @@ public static class KeysCard
         var content = PanelKit.Fill(root, PanelRoot.CONTENT);
         var renderer = root.AddComponent<KeysCardRenderer>();
         renderer.content = content;
-        var card = PanelCard.Frame(content, sCardSize);
+        // No ribbon over it: it may stand nearly as tall as the screen.
+        var card = PanelCard.Frame(content, sCardSize, margin: 60f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -90f))), TERM_TITLE, 80f, PanelColors.Ink);
 
+        // At large text the rows take pages, the pager in the place of the first row a page leaves out.
+        var pages = card.AddComponent<RowPages>();
+        pages.SetCard(card.Transform.Parent!.SceneObject.GetComponent<GrowWithText>()!);
+        pages.Spacing = ROW_SPACING;
         foreach (var action in KeyBindings.Actions)
         {
-            Row(card, action, (int)action);
+            pages.Add(Row(card, action, (int)action));
         }
 
+        PageRow.Build(card, PAGE_BUTTON, pages, sRowSize, new(0f, FIRST_ROW));
         var lineTop = FIRST_ROW - KeyBindings.Actions.Count * ROW_SPACING;
         var line = PanelKit.Node(card, LINE, rt => rt.Place(new(0.5f, 1f), new(860f, 110f), new(0f, lineTop - 10f)));
+        pages.AddBelow(line);
         renderer.lineText = PanelKit.Label(line, PanelKit.READING_SIZE, PanelColors.Ink);
         renderer.line = line.AddComponent<LocalizedText>();
 
@@ -111,7 +121,7 @@ public static class KeysCard
                 s.application.SetFullscreenKeys(capturing is null ? s.bindings.Keys(KeyAction.Fullscreen) : Array.Empty<KeyChord>())));
     }
 
-    private static void Row(SceneObject card, KeyAction action, int index)
+    private static SceneObject Row(SceneObject card, KeyAction action, int index)
     {
         var face = PanelKit.Button(card, RowName(action), ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, FIRST_ROW - index * ROW_SPACING)));
         var dispatcher = face.AddComponent<KeyRowDispatcher>();
@@ -128,6 +138,7 @@ public static class KeysCard
         renderer.shadow = face.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
         renderer.idle = ButtonStyle.Blue;
         renderer.waiting = sWaiting;
+        return face.Transform.Parent!.SceneObject;
     }
 
     private static void AddCommand(SceneObject button, KeysCardCommand command)

@@ -34,6 +34,9 @@ public static class SettingsCard
     /// <summary>Name of the high contrast row.</summary>
     public const string HIGH_CONTRAST_BUTTON = "settings-high-contrast";
 
+    /// <summary>Name of the row that turns the card's page when larger text splits its rows into pages.</summary>
+    public const string PAGE_BUTTON = "settings-more";
+
     /// <summary>Name of the one-switch row.</summary>
     public const string ONE_SWITCH_BUTTON = "settings-one-switch";
 
@@ -137,11 +140,17 @@ public static class SettingsCard
         var card = PanelCard.Frame(content, new Vector2(CARD_WIDTH, ROWS_TOP + sRows.Length * ROW_SPACING + ROW_HEIGHT / 2f + ROWS_BOTTOM), margin: 60f);
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
+        // At large text the rows take pages, the pager in the place of the first row a page leaves out.
+        var pages = card.AddComponent<RowPages>();
+        pages.SetCard(card.Transform.Parent!.SceneObject.GetComponent<GrowWithText>()!);
+        pages.Spacing = ROW_SPACING;
         for (var i = 0; i < sRows.Length; i++)
         {
-            Row(card, sRows[i].Name, sRows[i].Term, sRows[i].Choice, i);
+            pages.Add(Row(card, sRows[i].Name, sRows[i].Term, sRows[i].Choice, i));
         }
-        KeysCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -ROWS_TOP - sRows.Length * ROW_SPACING)));
+
+        pages.Add(KeysCard.OpenButton(card, rt => rt.Place(new(0.5f, 1f), sRowSize, new(0f, -ROWS_TOP - sRows.Length * ROW_SPACING))).Transform.Parent!.SceneObject);
+        PageRow.Build(card, PAGE_BUTTON, pages, sRowSize, new(0f, -ROWS_TOP));
 
         var back = PanelKit.Button(card, BACK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(640f, 160f), new(0f, 60f)));
         back.AddComponent<SettingsCardDispatcher>().autoBind = true;
@@ -149,7 +158,7 @@ public static class SettingsCard
         return root;
     }
 
-    private static void Row(SceneObject card, string name, string captionTerm, AccessChoice choice, int index)
+    private static SceneObject Row(SceneObject card, string name, string captionTerm, AccessChoice choice, int index)
     {
         var isVolume = choice is AccessChoice.SoundVolume or AccessChoice.MusicVolume;
         var style = choice is AccessChoice.TextSize or AccessChoice.SwitchPace || isVolume ? ButtonStyle.Blue : ButtonStyle.Green;
@@ -178,6 +187,7 @@ public static class SettingsCard
         renderer.shadow = face.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
         renderer.on = style;
         renderer.off = sOff;
+        return face.Transform.Parent!.SceneObject;
     }
 
     private static void StepControl(SceneObject row, string name, string glyph, int direction, Action<RectTransform> layout)

@@ -1,0 +1,183 @@
+using Pulp.Engine;
+using Pulp.Engine.Input;
+using Pulp.Engine.Interface;
+using Pulp.Game.Desktop;
+using Pulp.Game.Flow;
+using Pulp.Game.Panels.Access;
+using Pulp.Tests.Harness;
+
+namespace Pulp.Tests.Game.Panels.Access;
+
+/// <summary>
+/// The settings and keys cards at 200 % text on a 540 × 960 screen, measured with a font as wide
+/// as the game's: they split their rows into pages instead of giving their texts less room, and
+/// every row of every page is reached by the keyboard and the gamepad alone.
+/// </summary>
+public sealed class PagedCardTests
+{
+    private sealed class WideFont : IFontMetrics
+    {
+        public float Advance(int codepoint, float size) => size * 0.4f;
+    }
+
+    private static GameHarness LargeText(int scale)
+    {
+        var game = GameHarness.Start();
+        game.Context.Input.ScreenSize = new System.Numerics.Vector2(540, 960);
+        game.Context.Interface.FontMetrics = new WideFont();
+        var access = game.Get<IAccessSetting>();
+        while (access.CurrentTextScale != scale)
+        {
+            access.NextTextScale();
+        }
+
+        game.RunFrames(30);
+        return game;
+    }
+
+    private static void Press(GameHarness game, Key key)
+    {
+        game.Context.Input.QueueKey(key, down: true);
+        game.RunFrames(1);
+        game.Context.Input.QueueKey(key, down: false);
+        game.RunFrames(1);
+    }
+
+    private static RowPages Pages(GameHarness game, string panel) =>
+        game.Context.Scene.FindComponents<RowPages>(includeInactive: true).Single(p => IsUnder(p.SceneObject, panel));
+
+    private static bool IsUnder(SceneObject obj, string name)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The names of the buttons the focus frame visits in one round, by `next` from the first.
+    private static List<string> FocusRound(GameHarness game, Key next)
+    {
+        var seen = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            Press(game, next);
+            var name = game.Get<KeyboardPlay>().Focused?.SceneObject.Name ?? "";
+            if (seen.Contains(name))
+            {
+                break;
+            }
+
+            seen.Add(name);
+        }
+
+        return seen;
+    }
+
+    private static void FocusOn(GameHarness game, string name, Key next)
+    {
+        for (var i = 0; i < 40 && game.Get<KeyboardPlay>().Focused?.SceneObject.Name != name; i++)
+        {
+            Press(game, next);
+        }
+
+        Assert.Equal(name, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(SettingsCard.PANEL_NAME, SettingsCard.PAGE_BUTTON, Key.Tab, Key.Enter)]
+    [InlineData(KeysCard.PANEL_NAME, KeysCard.PAGE_BUTTON, Key.GamepadNext, Key.GamepadA)]
+    public void At_twice_the_text_size_a_card_pages_its_rows_at_full_size_and_every_row_is_reached_by_keys_alone(string panel, string pager, Key next, Key press)
+    {
+        using var game = LargeText(200);
+        game.OpenSettingsCard();
+        if (panel == KeysCard.PANEL_NAME)
+        {
+            // Its button is on the settings card's second page at this size.
+            game.Get<KeysCardState>().Open();
+        }
+
+        game.RunFrames(5);
+        var pages = Pages(game, panel);
+        Assert.True(pages.PageCount > 1, $"{panel} shows all its rows at 200 %");
+        Assert.Equal(1f, pages.Grower!.Share);
+
+        // Every page: its rows are on screen and inside the card, and the focus visits only them, the pager and the card's buttons.
+        var visited = new HashSet<string>();
+        var card = game.Context.Interface.GetScreenRect(pages.SceneObject);
+        for (var page = 0; page < pages.PageCount; page++)
+        {
+            Assert.Equal(page, pages.Page);
+            var round = FocusRound(game, next);
+            foreach (var name in round)
+            {
+                var button = game.Context.Interface.FindButton(name)!;
+                var rect = game.Context.Interface.GetScreenRect(button.SceneObject);
+                Assert.True(rect.Y >= card.Y - 0.5f && rect.Bottom <= card.Bottom + 0.5f && rect.Bottom <= 960.5f, $"{name} on page {page + 1} lies outside the card");
+            }
+
+            visited.UnionWith(round);
+            FocusOn(game, pager, next);
+            Press(game, press);
+            Assert.Equal(pager, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
+            Assert.Equal(1f, pages.Grower.Share);
+        }
+
+        // Round again to the first page; every row was visited on one page or another.
+        Assert.Equal(0, pages.Page);
+        var rows = panel == KeysCard.PANEL_NAME
+            ? KeyBindings.Actions.Select(KeysCard.RowName).ToList()
+            : [SettingsCard.TEXT_SIZE_BUTTON, SettingsCard.REDUCED_MOTION_BUTTON, SettingsCard.HIGH_CONTRAST_BUTTON, SettingsCard.ONE_SWITCH_BUTTON,
+                SettingsCard.SWITCH_PACE_BUTTON, SettingsCard.SOUND_VOLUME_BUTTON, SettingsCard.MUSIC_VOLUME_BUTTON, KeysCard.OPEN_BUTTON];
+        Assert.All(rows, row => Assert.Contains(row, visited));
+    }
+
+    [Fact]
+    public void A_row_on_the_second_page_works_by_keys_Left_turns_back_and_the_card_opens_again_on_its_first_page()
+    {
+        using var game = LargeText(200);
+        game.OpenSettingsCard();
+        game.RunFrames(5);
+        var pages = Pages(game, SettingsCard.PANEL_NAME);
+        FocusOn(game, SettingsCard.PAGE_BUTTON, Key.Tab);
+        for (var i = 0; i < pages.PageCount && game.Context.Interface.FindButton(SettingsCard.MUSIC_VOLUME_BUTTON) is null; i++)
+        {
+            Press(game, Key.Enter);
+        }
+
+        Assert.NotEqual(0, pages.Page);
+
+        FocusOn(game, SettingsCard.MUSIC_VOLUME_BUTTON, Key.Tab);
+        Press(game, Key.Left);
+        Assert.Equal(90, game.Get<VolumeSetting>().MusicVolume);
+
+        FocusOn(game, SettingsCard.PAGE_BUTTON, Key.Tab);
+        var page = pages.Page;
+        Press(game, Key.Left);
+        Assert.Equal((page + pages.PageCount - 1) % pages.PageCount, pages.Page);
+
+        game.Click(SettingsCard.BACK_BUTTON);
+        game.Click(SettingsCard.OPEN_BUTTON);
+        game.RunFrames(2);
+        Assert.Equal(0, pages.Page);
+    }
+
+    [Fact]
+    public void At_the_default_text_size_the_cards_show_every_row_and_no_pager()
+    {
+        using var game = LargeText(100);
+        game.OpenKeysCard();
+        game.RunFrames(3);
+        foreach (var panel in new[] { SettingsCard.PANEL_NAME, KeysCard.PANEL_NAME })
+        {
+            Assert.Equal(1, Pages(game, panel).PageCount);
+        }
+
+        Assert.Null(game.Context.Interface.FindButton(KeysCard.PAGE_BUTTON));
+        Assert.NotNull(game.Context.Interface.FindButton(KeysCard.RowName(KeyAction.OneSwitch)));
+    }
+}

@@ -20,8 +20,8 @@ namespace Pulp.Desktop.Checks;
 /// capitals at least <see cref="MIN_CAP_PIXELS"/> pixels tall (the ink of "H" in the font at the
 /// size the text is drawn: stricter than the font's pixel size, which also holds the room for
 /// accents and descenders) and a contrast of at least <see cref="MIN_CONTRAST"/> : 1 against what
-/// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>), at both sizes. At
-/// both sizes no text may run out of its box or the window or lie over another text or a button
+/// lies behind it, measured on the frame's pixels (<see cref="TextContrast"/>), at every size. At
+/// every size no text may run out of its box or the window or lie over another text or a button
 /// (<see cref="TextLayoutRules"/>) or under a plate or picture of its own panel drawn after it, and
 /// at each larger size every text must grow by at least <see cref="MIN_GROWTH_SHARE"/> of what the
 /// size adds (<see cref="MinGrowth"/>: 1.5 times its default size at 200 %). A text under a plate or backdrop of another panel at half opacity or more (the Hud behind
@@ -56,7 +56,7 @@ public static class TextCheck
     /// <summary>Frames played after: cards pop in and fade in, the Win card after its short wait, within three seconds.</summary>
     private const int SHOW_FRAMES = 180;
 
-    private static readonly int[] sScales = [100, AccessSetting.TextScales[^1]];
+    private static readonly IReadOnlyList<int> sScales = AccessSetting.TextScales;
 
     /// <summary>Runs the check; 0 when every text passes, 1 otherwise. With <paramref name="shots"/>, writes each screen there.</summary>
     public static int Run(string contentFolder, ILoggerFactory loggerFactory, TextWriter output, TextWriter error, string? shots)

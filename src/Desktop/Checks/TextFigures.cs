@@ -19,7 +19,7 @@ internal sealed class TextFigures
     /// <summary>Each text that failed, one line each.</summary>
     public IReadOnlyList<string> Findings => _findings;
 
-    /// <summary>Texts measured, at both sizes.</summary>
+    /// <summary>Texts measured, at every size.</summary>
     public int Measured { get; private set; }
 
     /// <summary>Measures every text a player sees on <paramref name="frame"/> of <paramref name="view"/> at <paramref name="scale"/> percent.</summary>

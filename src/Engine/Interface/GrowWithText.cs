@@ -309,7 +309,10 @@ public sealed class GrowWithText : Component
             var width = size.X * measure.Pixels;
             var authored = TextFit.NeededHeight(_layout, text, basePixels, 1f, width, metrics);
             var wanted = TextFit.NeededHeight(_layout, text, basePixels, measure.Scale, width, metrics);
-            need = _squeeze * MathF.Max(0f, wanted - MathF.Max(size.Y * measure.Pixels, authored)) / measure.Pixels;
+            // A text that overflowed its box as authored keeps that room (TextFit lets it), but no
+            // more: once it wants more than that, its box must grow to all it wants.
+            var box = size.Y * measure.Pixels;
+            need = wanted > MathF.Max(box, authored) ? _squeeze * (wanted - box) / measure.Pixels : 0f;
         }
 
         if (_depthRows.Count <= depth)

@@ -91,6 +91,30 @@ public sealed class GrowWithTextTests
         Assert.Equal(30f * scene.Scale * times, layout.FontPixels, 0);
     }
 
+    [Theory]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void A_text_whose_line_overflowed_its_box_as_authored_gets_a_box_for_its_full_size_at_every_larger_size(float scale)
+    {
+        using var scene = new InterfaceScene(540, 960);
+        var card = scene.Element("card", rt => rt.Place(new(0.5f, 0.5f), new(400f, 120f)));
+        card.AddComponent<GrowWithText>();
+        // A caption of 48 px in a box 40 px tall: its line stands over the box's edges as authored.
+        var caption = Label(scene.Box("caption", new(20f, 10f), new(360f, 40f), card), "Moves", 48f);
+        Label(scene.Box("count", new(20f, 60f), new(360f, 50f), card), "15", 40f);
+        scene.Install();
+        scene.Ui.FontMetrics = new Monospace();
+        scene.Ui.TextScale = scale;
+        scene.Host.RunFrames(1);
+
+        var layout = new TextLayout();
+        var rect = scene.Ui.GetScreenRect(caption.SceneObject);
+        TextFit.Compute(layout, caption, 48f * scene.Scale, scale, rect.Width, rect.Height, new Monospace());
+        Assert.Equal(48f * scene.Scale * scale, layout.FontPixels, 2);
+        Assert.True(scene.Ui.GetScreenRect(Find(card, "count")).Y >= rect.Bottom - 0.01f, "the caption runs into the count under it");
+    }
+
     [Fact]
     public void Where_nothing_measures_text_nothing_grows()
     {

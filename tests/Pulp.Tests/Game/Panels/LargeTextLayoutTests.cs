@@ -13,9 +13,9 @@ using Pulp.Toolkit.Store;
 namespace Pulp.Tests.Game.Panels;
 
 /// <summary>
-/// The game's screens at 200 % text on a 540 × 960 screen, measured with a font whose characters
-/// advance by 0.4 of its size (about as wide as the game's): every text is drawn at least half
-/// as large again as authored (unless its card had to give its texts less room to fit the screen),
+/// The game's screens at larger text on a 540 × 960 screen, measured with a font whose characters
+/// advance by 0.4 of its size (about as wide as the game's): every text grows by at least half of
+/// what the size adds (at 200 %, half as large again as authored) (unless its card had to give its texts less room to fit the screen),
 /// fits its box, stays on the screen, and no two texts' lines (the glyphs' boxes) lie over each other.
 /// </summary>
 public sealed class LargeTextLayoutTests
@@ -26,19 +26,23 @@ public sealed class LargeTextLayoutTests
     }
 
     [Theory]
-    [InlineData("hud")]
-    [InlineData("win")]
-    [InlineData("fail")]
-    [InlineData("pause")]
-    [InlineData("settings")]
-    [InlineData("intro")]
-    public void At_twice_the_text_size_every_text_grows_fits_its_box_and_lies_over_no_other(string screen)
+    [InlineData("hud", 200)]
+    [InlineData("win", 200)]
+    [InlineData("fail", 200)]
+    [InlineData("pause", 200)]
+    [InlineData("settings", 200)]
+    [InlineData("intro", 200)]
+    [InlineData("hud", 125)]
+    [InlineData("win", 125)]
+    [InlineData("hud", 150)]
+    [InlineData("settings", 150)]
+    public void At_a_larger_text_size_every_text_grows_fits_its_box_and_lies_over_no_other(string screen, int percent)
     {
         using var game = new PauseGame(shippedLevels: true);
         var ui = game.Context.Interface;
         ui.FontMetrics = new WideFont();
         var access = game.Get<IAccessSetting>();
-        while (access.CurrentTextScale != 200)
+        while (access.CurrentTextScale != percent)
         {
             access.NextTextScale();
         }
@@ -55,9 +59,11 @@ public sealed class LargeTextLayoutTests
             var scale = InterfaceLayoutScale(ui, text);
             TextFit.Compute(layout, text, text.FontSize * scale, ui.TextScale, box.Width, box.Height, ui.FontMetrics);
             Assert.True(layout.Width <= box.Width + 0.5f && layout.Height <= box.Height + 0.5f, $"{name} leaves its box");
+            // At least half of what the size adds: 1.5 times at 200 %.
+            var least = 1f + (percent / 100f - 1f) / 2f;
             if (!Squeezed(text.SceneObject))
             {
-                Assert.True(layout.FontPixels >= 1.5f * text.FontSize * scale - 0.01f, $"{name} is drawn at {layout.FontPixels / (text.FontSize * scale):F2} × its size");
+                Assert.True(layout.FontPixels >= least * text.FontSize * scale - 0.01f, $"{name} is drawn at {layout.FontPixels / (text.FontSize * scale):F2} × its size");
             }
 
             var top = box.Y + layout.TopOffset(box.Height, text.Alignment);

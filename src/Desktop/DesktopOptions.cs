@@ -89,6 +89,9 @@ public sealed record DesktopOptions
     /// <summary>Open the level editor (<c>--editor [FILE]</c>); null for a game run.</summary>
     public EditorStart? Editor { get; init; }
 
+    /// <summary>With <c>--editor</c>: worker processes of the estimate (<c>--estimate-workers</c>); null for every core but one.</summary>
+    public int? EstimateWorkers { get; init; }
+
     /// <summary>Play the level of this share code (<c>--from-code</c>).</summary>
     public string? FromCode { get; init; }
 

@@ -3,14 +3,23 @@ using Pulp.Engine.Files;
 
 namespace Pulp.Desktop;
 
-/// <summary>The command line's level-making options: <c>--editor [FILE]</c>, <c>--from-code CODE</c> and <c>--share-code N</c>.</summary>
+/// <summary>The command line's level-making options: <c>--editor [FILE]</c>, <c>--estimate-workers N</c>, <c>--from-code CODE</c> and <c>--share-code N</c>.</summary>
 internal sealed class EditorCommandLine
 {
+    /// <summary>Most worker processes an editor's estimate takes.</summary>
+    public const int MAX_ESTIMATE_WORKERS = 256;
+
     private readonly Option<string> _editor = new("--editor")
     {
         Description = "Open the level editor, with the level file FILE (or a new level).",
         HelpName = "FILE",
         Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private readonly Option<int?> _estimateWorkers = new("--estimate-workers")
+    {
+        Description = "With --editor: worker processes playing the estimate (default: every core but one).",
+        HelpName = "N",
     };
 
     private readonly Option<string> _fromCode = new("--from-code") { Description = "Play the level of a share code.", HelpName = "CODE" };
@@ -24,6 +33,17 @@ internal sealed class EditorCommandLine
     public EditorCommandLine(Func<System.CommandLine.Parsing.ArgumentResult, string, int, int?> wholeNumber)
     {
         _shareCode.CustomParser = r => wholeNumber(r, "--share-code", 1);
+        _estimateWorkers.CustomParser = r =>
+        {
+            var workers = wholeNumber(r, "--estimate-workers", 1);
+            if (workers > MAX_ESTIMATE_WORKERS)
+            {
+                r.AddError($"--estimate-workers must be {MAX_ESTIMATE_WORKERS} or fewer, got {workers}");
+                return null;
+            }
+
+            return workers;
+        };
 
         // The file is read whole: only a plain file that is there will do.
         _editor.Validators.Add(r =>
@@ -36,12 +56,13 @@ internal sealed class EditorCommandLine
     }
 
     /// <summary>The options, to add to the root command.</summary>
-    public IEnumerable<Option> All => [_editor, _fromCode, _shareCode];
+    public IEnumerable<Option> All => [_editor, _estimateWorkers, _fromCode, _shareCode];
 
     /// <summary><paramref name="options"/> with what the command line gave these options.</summary>
     public DesktopOptions Read(ParseResult result, DesktopOptions options) => options with
     {
         Editor = result.GetResult(_editor) is { Implicit: false } ? new EditorStart(result.GetValue(_editor)) : null,
+        EstimateWorkers = result.GetValue(_estimateWorkers),
         FromCode = result.GetValue(_fromCode),
         ShareCode = result.GetValue(_shareCode),
     };
@@ -68,6 +89,11 @@ internal sealed class EditorCommandLine
         if (options.Editor is not null && (options.Autoplay || options.PlayStdin || options.ValidateLevels))
         {
             return "--editor cannot be combined with --autoplay, --play-stdin or --validate-levels";
+        }
+
+        if (options is { Editor: null, EstimateWorkers: not null })
+        {
+            return "--estimate-workers needs --editor";
         }
 
         if (options is { Editor: not null, Timedemo: true, Headless: true })

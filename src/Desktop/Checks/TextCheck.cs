@@ -84,24 +84,26 @@ public static class TextCheck
             output.WriteLine(line);
         }
 
-        output.WriteLine($"the level editor, measured but not held to the rules yet: {editor.Findings.Count} findings");
-        foreach (var line in editor.Summary().Take(2).Concat(editor.Findings))
+        // The editor is measured at the default text size only (it keeps no text size of its own),
+        // so its figures are told apart, but its findings fail the check as the game's do.
+        foreach (var line in editor.Summary().Take(2))
         {
-            output.WriteLine("  editor: " + line);
+            output.WriteLine("editor: " + line);
         }
 
-        foreach (var finding in figures.Findings)
+        var findings = figures.Findings.Concat(editor.Findings.Select(static f => "editor: " + f)).ToList();
+        foreach (var finding in findings)
         {
             error.WriteLine("pulp: text check failed: " + finding);
         }
 
-        if (figures.Findings.Count > 0)
+        if (findings.Count > 0)
         {
-            error.WriteLine($"pulp: text check failed: {figures.Findings.Count} findings");
+            error.WriteLine($"pulp: text check failed: {findings.Count} findings");
             return 1;
         }
 
-        output.WriteLine($"text ok: {figures.Measured} texts on {TextViews.All.Count(static v => !v.Editor)} screens");
+        output.WriteLine($"text ok: {figures.Measured + editor.Measured} texts on {TextViews.All.Count} screens");
         return 0;
     }
 

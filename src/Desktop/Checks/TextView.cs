@@ -12,7 +12,6 @@ namespace Pulp.Desktop.Checks;
 /// <param name="KeepCards">Whether the level's introduction cards are left to come up (else they are skipped).</param>
 /// <param name="Editor">
 /// Whether the screen is the level editor's: built instead of the game, at the default text size
-/// only (the editor keeps no text size of its own), and measured without failing the check, since
-/// its dense tool rows are not yet laid out for text of the size the game's screens meet.
+/// only (the editor keeps no text size of its own), held to the same size and contrast rules.
 /// </param>
 public sealed record TextView(string Name, int Level, Action<EngineContext> Show, bool KeepCards = false, bool Editor = false);

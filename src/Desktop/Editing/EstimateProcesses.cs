@@ -17,9 +17,10 @@ internal static class EstimateProcesses
 {
     /// <summary>
     /// Plays per process: the progress bar moves a batch at a time, and each process's start-up
-    /// (about a second, against some 0.08 s a play) is shared by this many plays.
+    /// (about a second, against some 0.08 s a play) is shared by this many plays; ten a batch
+    /// make twenty batches of an estimate, so up to twenty workers each have one to play.
     /// </summary>
-    public const int BATCH_PLAYS = 20;
+    public const int BATCH_PLAYS = 10;
 
     private static readonly TimeSpan sStopPoll = TimeSpan.FromMilliseconds(100);
 

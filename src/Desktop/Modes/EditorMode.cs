@@ -59,7 +59,7 @@ internal static class EditorMode
         var script = options.ScriptPath is { } path ? new ScriptParser(commands).ParseFile(path) : null;
         script?.CheckCanRun(hasWindow: !options.Headless);
         using var keys = PlayerKeys(options, userData, content, loggerFactory);
-        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches, Keys = keys };
+        var editorOptions = new EditorStartOptions { ContentFolder = content, UserDataFolder = userData, LevelFile = start.File, Host = null!, LowerWorker = BackgroundThreads.LowerCurrent, EstimateBatches = EstimateProcesses.Batches, EstimateWorkers = options.EstimateWorkers ?? LevelEstimator.DefaultWorkers, Keys = keys };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(loggerFactory);

@@ -46,7 +46,8 @@ internal static class EditorTimedemo
             // The editor's own estimator is left out so that the idle run has none; this one runs
             // the same plays on the same worker threads, started here.
             var session = EditorScene.Build(context, new EditorStartOptions { ContentFolder = content, UserDataFolder = folder, LevelFile = start.File, Host = host, EstimateWorkers = 0 });
-            using var estimator = new LevelEstimator(content, LevelEstimator.DefaultWorkers, lowerWorker: BackgroundThreads.LowerCurrent, batches: EstimateProcesses.Batches);
+            var workers = options.EstimateWorkers ?? LevelEstimator.DefaultWorkers;
+            using var estimator = new LevelEstimator(content, workers, lowerWorker: BackgroundThreads.LowerCurrent, batches: EstimateProcesses.Batches);
 
             // Unpaced: the run measures each frame's work, not the wait for its turn.
             context.Application.TargetFrameRate = 0;
@@ -71,7 +72,7 @@ internal static class EditorTimedemo
             estimator.Dispose();
             var loadAfter = LoadAverage();
             logger.LogInformation("editor timedemo: {Frames} frames idle and {Frames} during {Estimates} estimates", frames, frames, estimates);
-            environment.Out.WriteLine(Line(session.Editor.Current, options, frames, idle, during, LevelEstimator.DefaultWorkers, estimates, plays, loadBefore, loadAfter));
+            environment.Out.WriteLine(Line(session.Editor.Current, options, frames, idle, during, workers, estimates, plays, loadBefore, loadAfter));
             return 0;
         }
         finally

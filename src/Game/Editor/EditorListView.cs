@@ -9,7 +9,7 @@ namespace Pulp.Game.Editor;
 /// <summary>Shows the session's list on its card: the page of rows that holds the selection, the selected row marked, won levels in green; hides the card when no list is shown.</summary>
 internal sealed class EditorListView : Component
 {
-    private static readonly Color sSelected = Color.Parse("#C8701E");
+    private static readonly Color sSelected = Color.Parse("#A4520F");
     private static readonly Color sRowFace = Color.Parse("#3A4457");
     private static readonly Color sWon = Color.Parse("#9CF0A8");
 

@@ -14,7 +14,7 @@ namespace Pulp.Game.Editor;
 /// </summary>
 internal sealed class EditorPanelView : Component
 {
-    private static readonly Color sBrush = Color.Parse("#C8701E");
+    private static readonly Color sBrush = Color.Parse("#A4520F");
     private static readonly Color sPaletteFace = Color.Parse("#4A5670");
     private static readonly Color sWon = Color.Parse("#7EE08F");
 

@@ -34,12 +34,13 @@ public sealed class LevelEstimator(string contentFolder, int workers, int playsP
     private Estimate? _running;
 
     /// <summary>
-    /// Worker threads: every core but one, at most two. Plays on the worker threads share the
-    /// window's heap, and each boots a game: with four workers their garbage collections held the
-    /// window's thread for a fifth of the time (measured with <c>--editor --timedemo</c>), with two
-    /// for about a thirtieth; the desktop host plays them in processes of their own instead.
+    /// Worker threads: every core but one, so the window keeps a core to itself. Each starts its
+    /// plays in processes of their own where the host gives <see cref="EstimateBatches"/> (the
+    /// desktop's window does): plays run on the worker threads themselves share the window's heap,
+    /// and with four such workers their garbage collections held the window's thread for a fifth of
+    /// the time (measured with <c>--editor --timedemo</c>), so a host without batches passes fewer.
     /// </summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
+    public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>Plays each model makes in one estimate.</summary>
     public int PlaysPerModel => playsPerModel;

@@ -14,4 +14,16 @@ public static class GameScriptCommands
         registry.Register(new KeyCommand());
         registry.Register(new StateCommand());
     }
+
+    /// <summary>
+    /// Stops the script's line when no level plays in <paramref name="container"/>'s scene (the
+    /// level editor's own window, between its test-plays): <paramref name="command"/> reads the game.
+    /// </summary>
+    internal static void RequireGame(Pulp.Engine.Container container, string command)
+    {
+        if (!container.HasBinding<Pulp.Game.Flow.IGoalState>())
+        {
+            throw new ScriptArgumentException($"{command}: no level is playing (the level editor is showing)");
+        }
+    }
 }

@@ -92,7 +92,10 @@ public sealed class StateCommand : IScriptCommand
 
     private sealed class Step : IScriptStep
     {
-        public void Run(IScriptHost host) =>
+        public void Run(IScriptHost host)
+        {
+            GameScriptCommands.RequireGame(host.Context.Container, "state");
             host.Output.WriteLine(Describe(host.Context.Container, host.Context.Time.FrameCount));
+        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class TapCellCommand : IScriptCommand
         public void Run(IScriptHost host)
         {
             var container = host.Context.Container;
+            GameScriptCommands.RequireGame(container, "tap-cell");
             var main = container.Resolve<IGridContainer>().Main;
             if (main.IsOutBound(x, y))
             {

@@ -63,6 +63,20 @@ public sealed class ShareCodeModeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("state", "state")]
+    [InlineData("tap-cell 0 0", "tap-cell")]
+    public void A_command_that_reads_the_game_stops_the_editors_script_with_exit_2_instead_of_crashing(string line, string command)
+    {
+        var script = _temp.File("game.txt", $"frames 2\n{line}\nquit\n");
+        Assert.Equal(2, Run("--editor", "--headless", "--script", script));
+        Assert.Contains($"script line 2: {command}: no level is playing", _error.ToString());
+        Assert.Empty(Directory.GetFiles(Path.Join(_temp.Path, "data", "pulp"), "crash-*"));
+    }
+
+    [Theory]
+    [InlineData("--estimate-workers", "2")]
+    [InlineData("--editor", "--estimate-workers", "0")]
+    [InlineData("--editor", "--estimate-workers", "257")]
     [InlineData("--share-code", "0")]
     [InlineData("--share-code", "2", "--headless")]
     [InlineData("--from-code", "AAAA", "--levels", "content/levels.json")]

@@ -47,8 +47,10 @@ internal sealed class EditorListView : Component
             {
                 var row = list.Rows[at];
                 rows[i].Value = (row.Progress.Length == 0 ? row.Name : row.Name + "  ·  " + row.Progress) + "\n" + row.Detail;
-                rows[i].Color = row.Won ? sWon : Color.White;
-                faces[i].Color = at == list.Selected ? sSelected : sRowFace;
+                // Green on the orange of the selected row reads at 3.4 : 1; there the words "won, N left" say it alone.
+                var selected = at == list.Selected;
+                rows[i].Color = row.Won && !selected ? sWon : Color.White;
+                faces[i].Color = selected ? sSelected : sRowFace;
             }
         }
 

@@ -60,6 +60,15 @@ public sealed class GrowWithText : Component
     /// </summary>
     public bool StaysOverBottomBand { get; set; }
 
+    /// <summary>
+    /// Whether, while the text is larger than authored, the element stands over the bar along the
+    /// bottom of the screen instead of above it: its bottom on the bar's, and at least as tall as
+    /// the bar, so it hides the whole bar rather than what lies above it (a message that would
+    /// otherwise grow up over the board). The element is anchored to the bottom like the bar, and
+    /// must be drawn after it.
+    /// </summary>
+    public bool CoversBottomBand { get; set; }
+
     /// <summary>Elements of fixed height that give up height, down to half of it, before the texts are given less room.</summary>
     public IList<RectTransform> Yielding { get; } = new List<RectTransform>();
 
@@ -94,14 +103,15 @@ public sealed class GrowWithText : Component
 
         var scale = ui.FontMetrics is null ? 1f : ui.TextScale;
         var lift = StaysOverBottomBand ? BottomBandGrowth() : 0f;
-        var signature = Signature(SceneObject, HashCode.Combine(scale, ui.ScreenSize, lift));
+        var cover = CoversBottomBand && scale > 1f && ui.FontMetrics is not null ? BottomBand() : default;
+        var signature = Signature(SceneObject, HashCode.Combine(scale, ui.ScreenSize, lift, cover));
         if (signature == _signature)
         {
             return;
         }
 
         _signature = signature;
-        if (scale <= 1f && Growth == 0f && lift == 0f && _lift == 0f)
+        if (scale <= 1f && Growth == 0f && lift == 0f && _lift == 0f && cover == default)
         {
             return;
         }
@@ -114,18 +124,22 @@ public sealed class GrowWithText : Component
         var widen = Widening(size, measure);
         size.X += widen;
         var need = Fit(size, MathF.Min(parentSize.Y - Margin, size.Y + MaxGrowth), measure);
-        rt.SizeDelta = authored.Size + new Vector2(widen, need);
-        // Over the bar: raised by what the bar grew, and by what the element itself grew below its pivot.
-        rt.AnchoredPosition = authored.Position + new Vector2(0f, StaysOverBottomBand ? lift + need * rt.Pivot.Y : 0f);
+        // Over the bar: as tall as the bar at least, the rest of the height going to its rows.
+        var height = cover == default ? size.Y + need : MathF.Max(size.Y + need, cover.Height);
+        rt.SizeDelta = authored.Size + new Vector2(widen, height - size.Y);
+        // Above the bar: raised by what the bar grew, and by what the element itself grew below its pivot.
+        rt.AnchoredPosition = cover == default
+            ? authored.Position + new Vector2(0f, StaysOverBottomBand ? lift + need * rt.Pivot.Y : 0f)
+            : new Vector2(authored.Position.X, cover.Bottom + height * rt.Pivot.Y);
         _lift = lift;
         Remember(rt, authored);
-        Growth = need;
-        GrowthShare = need * pixels / MathF.Max(1f, screen.Y);
-        Apply(SceneObject, size, size.Y + need);
+        Growth = height - size.Y;
+        GrowthShare = Growth * pixels / MathF.Max(1f, screen.Y);
+        Apply(SceneObject, size, height);
         _rows.Clear();
 
         // What was just written is the layout from now on: its own signature is the one to keep.
-        _signature = Signature(SceneObject, HashCode.Combine(scale, ui.ScreenSize, lift));
+        _signature = Signature(SceneObject, HashCode.Combine(scale, ui.ScreenSize, lift, cover));
     }
 
     // How much wider than authored (`size`) the element must be for its one-line texts, up to WidensTo.
@@ -165,10 +179,8 @@ public sealed class GrowWithText : Component
     // What the bars anchored along the bottom of the screen grew by, at their last layout.
     private float BottomBandGrowth()
     {
-        _bottomBands ??= [.. SceneObject.Scene.FindComponents<GrowWithText>(includeInactive: true)
-            .Where(static g => g.IsBand && g.SceneObject.GetComponent<RectTransform>() is { AnchorMax.Y: 0f })];
         var most = 0f;
-        foreach (var band in _bottomBands)
+        foreach (var band in BottomBands())
         {
             if (!band.IsDestroyed && band.SceneObject.ActiveInHierarchy)
             {
@@ -177,6 +189,27 @@ public sealed class GrowWithText : Component
         }
 
         return most;
+    }
+
+    // The bars anchored along the bottom of the screen.
+    private GrowWithText[] BottomBands() =>
+        _bottomBands ??= [.. SceneObject.Scene.FindComponents<GrowWithText>(includeInactive: true)
+            .Where(static g => g.IsBand && g.SceneObject.GetComponent<RectTransform>() is { AnchorMax.Y: 0f })];
+
+    // The bottom edge and the height of the tallest bar shown along the bottom of the screen, in
+    // reference pixels above the screen's bottom, as last laid out; zero without one.
+    private (float Bottom, float Height) BottomBand()
+    {
+        var band = default((float, float));
+        foreach (var grow in BottomBands())
+        {
+            if (!grow.IsDestroyed && grow.SceneObject.ActiveInHierarchy && grow.SceneObject.GetComponent<RectTransform>() is { } rt && rt.SizeDelta.Y > band.Item2)
+            {
+                band = (rt.AnchoredPosition.Y - rt.Pivot.Y * rt.SizeDelta.Y, rt.SizeDelta.Y);
+            }
+        }
+
+        return band;
     }
 
     // The growth of the element of `size` within `limit`; the rows of the last layout stay in `_rows`.

@@ -24,6 +24,12 @@ public static class TutorialStartTemplate
     /// <summary>Drawing order of the guide's canvas: under the tutorial overlay and the panels.</summary>
     public const int SORT_ORDER = -2;
 
+    /// <summary>
+    /// Drawing order of the messages while larger text makes them cover the booster bar: over the
+    /// Hud, under the introduction cards, the ads and the pause.
+    /// </summary>
+    public const int COVER_SORT_ORDER = 1;
+
     /// <summary>Translation term of the first message.</summary>
     public const string TERM_FIRST = "tuto_start_a";
 
@@ -39,7 +45,8 @@ public static class TutorialStartTemplate
     /// <summary>
     /// Height of the message bubbles' bottom edges above the bottom of the screen: they sit in the
     /// strip between the board and the booster bar, where the tutorial overlay's bottom message
-    /// also goes (and covers them while it shows).
+    /// also goes (and covers them while it shows). At larger text they stand over the booster bar
+    /// instead, hiding it whole, so that they hide no more of the board.
     /// </summary>
     public const float MESSAGE_OFFSET = 298f;
 
@@ -83,7 +90,12 @@ public static class TutorialStartTemplate
             Spotlight(finger, litMin, litMax);
             TutorialPanel.Finger(finger, sprites, "guide-finger", PressOnStops, withRing: false).SetTransform(path.Transform);
 
-            var column = PanelRoot.Column(canvas);
+            // The messages on a canvas of their own: at larger text they cover the Hud's booster
+            // bar (on the first level it holds only locked slots) instead of the board.
+            var messages = root.Scene.CreateObject("guide-messages", root);
+            messages.AddComponent<Canvas>().SortOrder = SORT_ORDER;
+            messages.AddComponent<GuideMessageLayer>();
+            var column = PanelRoot.Column(messages);
             guide.finger = finger;
             guide.messageA = Message(column, "messageA", TERM_FIRST);
             guide.messageB = Message(column, "messageB", TERM_SECOND);
@@ -145,7 +157,7 @@ public static class TutorialStartTemplate
     {
         var box = ScreenOverlay.Mark(PanelKit.Node(column, name, rt => rt.Place(new(0.5f, 0f), MessageSize, new(0f, MESSAGE_OFFSET))), ScreenOverlay.TUTORIAL);
         TutorialPanel.Bubble(box);
-        box.AddComponent<GrowWithText>().StaysOverBottomBand = true;
+        box.AddComponent<GrowWithText>().CoversBottomBand = true;
         var label = PanelKit.Localized(PanelKit.Fill(box, "text", 16f), term, PanelKit.READING_SIZE, PanelColors.Ink);
         label.WordWrap = true;
         return box;

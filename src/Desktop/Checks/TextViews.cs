@@ -17,10 +17,12 @@ namespace Pulp.Desktop.Checks;
 /// <summary>
 /// Every screen with text the game shows a player: the Hud (with its start guide on the first
 /// level, and the booster bar with every booster open and one aimed), each introduction card, the
-/// special tutorial's message, the Win and Fail cards, the pause panel, the settings card and the
+/// special tutorial's message, the tutorial message with its OK button, the Win and Fail cards, the pause panel, the settings card and the
 /// keys card (waiting for a key, and refusing one), the bonus card and the break screen, the
 /// notice banner and the save banners. The debug console is left out, and the stand-in ad banner
-/// only it shows: a developer's tool, off unless switched on, and not for players.
+/// only it shows: a developer's tool, off unless switched on, and not for players. The consent
+/// dialog is left out too: the desktop build never shows it (the game asks for consent only where
+/// an advertising network serves the videos, <c>GamePlatform.HasAdNetwork</c>).
 /// </summary>
 public static class TextViews
 {
@@ -39,6 +41,9 @@ public static class TextViews
             new("hud-booster-aimed", BOOSTER_LEVEL, static c => Click(c, BoosterBar.ButtonName(BoosterName.Hammer))),
             new("special-tutorial", 2, static c => c.Container.Resolve<IUITutorial>().Show(new UITutorialMessage(
                 c.Container.Resolve<ILocalization>().Get(SpecialTutorialController.TERM_SPECIAL), false, false, false, false, false, null))),
+            // The first level's last tutorial message, as its guide shows it: centred, with its arrow and an OK button.
+            new("tutorial-ok", 2, static c => c.Container.Resolve<IUITutorial>().Show(new UITutorialMessage(
+                c.Container.Resolve<ILocalization>().Get(TutorialStart.TERM_MOVES_LEFT), true, true, true, true, false, null))),
             new("win", 2, static c => Open(c, UIPanelNameList.Win)),
             new("fail", 2, static c => Open(c, UIPanelNameList.Fail)),
             new("pause", 2, static c => c.Container.Resolve<IPauseState>().Pause()),

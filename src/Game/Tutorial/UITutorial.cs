@@ -87,5 +87,11 @@ public sealed class UITutorial : Component, IUITutorial
         rect.AnchorMin = anchor.AnchorMin;
         rect.AnchorMax = anchor.AnchorMax;
         rect.AnchoredPosition = anchor.AnchoredPosition;
+
+        // At the bottom it stands over the booster bar, however tall larger text made the bar.
+        if (GetComponent<GrowWithText>() is { } grow)
+        {
+            grow.StaysOverBottomBand = ReferenceEquals(anchor, trBottom);
+        }
     }
 }

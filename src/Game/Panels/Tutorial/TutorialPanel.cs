@@ -74,6 +74,7 @@ public static class TutorialPanel
         var arrow = PanelKit.Node(canvasObject, "tutorial-arrow", rt => rt.Place(new(0f, 1f), new(170f, 170f), new(MOVES_ARROW_X, MOVES_ARROW_Y)));
         PanelKit.Picture(arrow, sprites.Arrow);
         FingerRules.Bob(arrow.AddComponent<FingerAnimation>());
+        arrow.AddComponent<BelowTopBand>();
 
         var ok = PanelKit.Button(box, OK_BUTTON, ButtonStyle.Green, rt => rt.Place(new(0.5f, 0f), new(360f, 120f), new(0f, -136f)));
         ok.AddComponent<MainButton>();

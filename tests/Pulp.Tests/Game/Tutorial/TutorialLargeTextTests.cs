@@ -4,6 +4,7 @@ using Pulp.Game.Flow;
 using Pulp.Game.Panels;
 using Pulp.Game.Panels.Boosters;
 using Pulp.Game.Panels.Tutorial;
+using Pulp.Game.Tutorial;
 using Pulp.Tests.Game.Panels;
 
 namespace Pulp.Tests.Game.Tutorial;
@@ -13,8 +14,9 @@ namespace Pulp.Tests.Game.Tutorial;
 /// wide as the game's: at the default size its message stands between the board and the booster
 /// bar; larger, it stands over the bar (on the first level only locked slots), hiding the whole bar,
 /// drawn over it, and reaching no higher than at the default size, so it hides no more of the board.
+/// The tutorial overlay's centred message keeps between the bars, its arrow under the grown Hud.
 /// </summary>
-public sealed class StartGuideLargeTextTests
+public sealed class TutorialLargeTextTests
 {
     private sealed class WideFont : IFontMetrics
     {
@@ -69,6 +71,33 @@ public sealed class StartGuideLargeTextTests
         game.RunFrames(5);
         Assert.Equal(authored, ui.GetScreenRect(tutorial.Guide.messageA!));
         Assert.Equal(TutorialStartTemplate.SORT_ORDER, CanvasOf(tutorial.Guide.messageA!).GetComponent<Canvas>()!.SortOrder);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void The_centred_moves_message_stays_between_the_bars_at_every_text_size_and_its_arrow_right_under_the_grown_goal_strip(int percent)
+    {
+        using var tutorial = TutorialGame.Start();
+        var game = tutorial.Game;
+        game.Context.Input.ScreenSize = new System.Numerics.Vector2(540, 960);
+        var ui = game.Context.Interface;
+        ui.FontMetrics = new WideFont();
+        var access = game.Get<IAccessSetting>();
+        while (access.CurrentTextScale != percent)
+        {
+            access.NextTextScale();
+        }
+
+        tutorial.Overlay.Show(new UITutorialMessage("Watch your moves: when they run out, the level is lost!", true, true, true, true, false, null));
+        game.RunFrames(5);
+        var hud = PanelGame.Descendants(game.Context.Scene.FindRoot(GamePanels.CANVAS_NAME)!).ToList();
+        var strip = ui.GetScreenRect(hud.Single(o => o.Name == HudPanel.GOAL_STRIP));
+        var bar = ui.GetScreenRect(hud.Single(o => o.Name == BoosterBar.BAR_NAME));
+        var box = ui.GetScreenRect(tutorial.Overlay.SceneObject);
+        var arrow = ui.GetScreenRect(tutorial.Overlay.arrow!);
+        Assert.True(box.Y >= strip.Bottom - 0.5f && box.Bottom <= bar.Y + 0.5f, $"the message {box} leaves the room between the goal strip {strip} and the bar {bar}");
+        Assert.True(arrow.Y >= strip.Bottom - 0.5f && arrow.Y <= strip.Bottom + 10f, $"the arrow {arrow} does not stand right under the goal strip {strip}");
     }
 
     private static SceneObject CanvasOf(SceneObject obj)

@@ -54,4 +54,32 @@ public sealed class LevelEstimatorTests : IDisposable
         Assert.False(_estimator.Progress!.Value.Finished);
         Assert.Null(_estimator.Failure);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    [InlineData(40)]
+    public void Every_batch_is_played_once_and_the_figures_do_not_depend_on_the_workers(int workers)
+    {
+        var batches = new System.Collections.Concurrent.ConcurrentBag<(string Model, int Seed, int Count)>();
+        var played = new EstimateBatches(10, (_, model, seed, count, _) =>
+        {
+            batches.Add((model, seed, count));
+            return (count, Enumerable.Range(0, count).Count(i => (seed + i) % 3 == 0));
+        });
+        using var estimator = new LevelEstimator(GameHarness.ContentFolder, workers, playsPerModel: 95, batches: played);
+        estimator.Start(sOneMove);
+        estimator.Wait();
+
+        var done = estimator.Progress!.Value;
+        Assert.True(done.Finished, done.ToString());
+        Assert.Equal((95, 95), (done.CarefulPlays, done.CasualPlays));
+        Assert.Equal(20, batches.Count);
+        Assert.Equal(20, batches.Select(b => (b.Model, b.Seed)).Distinct().Count());
+        Assert.Equal([10, 10, 10, 10, 10, 10, 10, 10, 10, 5], batches.Where(b => b.Model == Pulp.Game.Autoplay.PlayerModels.CAREFUL).OrderBy(b => b.Seed).Select(b => b.Count));
+
+        // The wins of the fake batches above, summed over the seeds of one worker's order.
+        Assert.Equal((Wins(0), Wins(1)), (done.CarefulWins, done.CasualWins));
+        static int Wins(int casual) => Enumerable.Range(0, 10).Sum(b => Enumerable.Range(0, Math.Min(10, 95 - (b * 10))).Count(i => (1_000 + (2 * b * 10) + casual + i) % 3 == 0));
+    }
 }

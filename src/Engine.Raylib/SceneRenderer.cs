@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly ComponentRegistry<MeshRenderer> _renderers = new();
     private readonly ComponentRegistry<Camera> _cameras = new();
+    private readonly ComponentRegistry<BackgroundCover> _backgroundCovers = new();
     private readonly SceneLighting _lighting;
     private readonly ILogger _logger;
     private readonly GpuMeshCache _meshes = new();
@@ -40,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Translucent> _translucent = [];
     private readonly ScreenCover _cover = new();
     private readonly List<PixelRect> _open = [];
+    private readonly List<PixelRect> _backgroundHidden = [];
     private SceneProgram? _lit;
     private SceneProgram? _vertexLit;
     private SceneProgram? _flat;
@@ -61,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
         _logger = logger;
         context.Scene.AddRegistry(_renderers);
         context.Scene.AddRegistry(_cameras);
+        context.Scene.AddRegistry(_backgroundCovers);
         _particles = new ParticleDrawer(context.Scene);
         _drawParticle = DrawParticle;
     }
@@ -255,12 +258,19 @@ public sealed class SceneRenderer : IDisposable
         {
             var program = Counting == FragmentCounting.Off ? _flat! : _counter!;
             _open.Clear();
-            if (covered is { Count: > 0 })
+            _backgroundHidden.Clear();
+            if (covered is not null)
             {
-                _cover.Uncovered(width, height, covered, _open);
+                _backgroundHidden.AddRange(covered);
             }
 
-            DrawGradient(program, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection), covered is { Count: > 0 } ? _open : null, height);
+            AddBackgroundCovers(view * projection, width, height, _backgroundHidden);
+            if (_backgroundHidden.Count > 0)
+            {
+                _cover.Uncovered(width, height, _backgroundHidden, _open);
+            }
+
+            DrawGradient(program, ToRaylib(_lighting.Background), ToRaylib(bottom), ClipSpace.ToRaylib(view), ClipSpace.ToRaylib(projection), _backgroundHidden.Count > 0 ? _open : null, height);
         }
 
         StageDrawn?.Invoke("background");
@@ -437,6 +447,93 @@ public sealed class SceneRenderer : IDisposable
         RL.EndShaderMode();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="hidden"/> the screen rectangles the active <see cref="BackgroundCover"/>s
+    /// hide from the background: for each of their rectangles, the largest upright one of whole
+    /// pixels inside its projection, one pixel in from its edges (a rectangle seen at a slant or
+    /// partly behind the camera adds nothing unless every corner of that lies inside).
+    /// </summary>
+    private void AddBackgroundCovers(Matrix4x4 viewProjection, int width, int height, List<PixelRect> hidden)
+    {
+        var covers = _backgroundCovers.Active;
+        var size = new Vector2(width, height);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var c = 0; c < covers.Count; c++)
+        {
+            var cover = covers[c];
+            if (!cover.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var mvp = cover.Transform.WorldMatrix * viewProjection;
+            var rectangles = cover.Rectangles;
+            for (var r = 0; r < rectangles.Count; r++)
+            {
+                var (min, max) = rectangles[r];
+                if (Project(mvp, new Vector3(min.X, cover.Height, min.Y), size, out corners[0])
+                    && Project(mvp, new Vector3(max.X, cover.Height, min.Y), size, out corners[1])
+                    && Project(mvp, new Vector3(max.X, cover.Height, max.Y), size, out corners[2])
+                    && Project(mvp, new Vector3(min.X, cover.Height, max.Y), size, out corners[3])
+                    && InsideRectangle(corners) is { } inside)
+                {
+                    hidden.Add(inside);
+                }
+            }
+        }
+    }
+
+    private static bool Project(in Matrix4x4 mvp, Vector3 point, Vector2 size, out Vector2 pixel)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1f), mvp);
+        pixel = clip.W > 1e-4f ? ClipSpace.ClipToWindow(clip, size) : default;
+        return clip.W > 1e-4f;
+    }
+
+    /// <summary>
+    /// An upright rectangle of whole pixels inside the convex quadrilateral <paramref name="q"/>
+    /// (window pixels, in order round it), at least a pixel from its edges: bounded by the second
+    /// smallest and second largest x and y of its corners, which for the trapezoid of a flat
+    /// rectangle seen from above is the largest one; null when that does not fit inside.
+    /// </summary>
+    internal static PixelRect? InsideRectangle(ReadOnlySpan<Vector2> q)
+    {
+        Span<float> xs = [q[0].X, q[1].X, q[2].X, q[3].X];
+        Span<float> ys = [q[0].Y, q[1].Y, q[2].Y, q[3].Y];
+        xs.Sort();
+        ys.Sort();
+        var left = (int)MathF.Ceiling(xs[1]) + 1;
+        var right = (int)MathF.Floor(xs[2]) - 1;
+        var top = (int)MathF.Ceiling(ys[1]) + 1;
+        var bottom = (int)MathF.Floor(ys[2]) - 1;
+        if (right <= left || bottom <= top)
+        {
+            return null;
+        }
+
+        // Every corner of the rectangle on the same side of every edge of the quadrilateral.
+        Span<Vector2> box = [new(left, top), new(right, top), new(right, bottom), new(left, bottom)];
+        var sign = 0;
+        for (var e = 0; e < 4; e++)
+        {
+            var a = q[e];
+            var edge = q[(e + 1) % 4] - a;
+            foreach (var p in box)
+            {
+                var cross = (edge.X * (p.Y - a.Y)) - (edge.Y * (p.X - a.X));
+                var side = Math.Sign(cross);
+                if (side == 0 || (sign != 0 && side != sign))
+                {
+                    return null;
+                }
+
+                sign = side;
+            }
+        }
+
+        return new PixelRect(left, top, right - left, bottom - top);
     }
 
     private static void GradientQuad(Raylib_cs.Color top, Raylib_cs.Color bottom)

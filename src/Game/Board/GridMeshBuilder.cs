@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulp.Engine;
+using Pulp.Engine.Rendering;
 using Pulp.Toolkit.Pools;
 using R3;
 
@@ -78,9 +79,92 @@ public sealed class GridMeshBuilder : Component
         _merge.Merge();
         if (_merge.GetRoot() is { } root)
         {
+            if (template.Length > 0)
+            {
+                CoverBackground(root, g);
+            }
+
             var position = root.Transform.Position;
             root.Transform.Position = new Vector3(position.X, -0.3f, position.Z);
         }
+    }
+
+    /// <summary>
+    /// Tells the renderer which parts of the screen the floor hides (its tiles are opaque), so the
+    /// background gradient is not drawn under the board: the runs of floor cells of each row,
+    /// a run joined to the one below it when both span the same columns.
+    /// </summary>
+    private static void CoverBackground(SceneObject root, ISimpleGrid<GridCell> g)
+    {
+        if (!Matrix4x4.Invert(root.Transform.WorldMatrix, out var toLocal))
+        {
+            return;
+        }
+
+        var rectangles = FloorRectangles(g);
+        for (var i = 0; i < rectangles.Count; i++)
+        {
+            var (min, max) = rectangles[i];
+            var a = Vector3.Transform(new Vector3(min.X, 0f, min.Y), toLocal);
+            var b = Vector3.Transform(new Vector3(max.X, 0f, max.Y), toLocal);
+            rectangles[i] = (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Z, b.Z)));
+        }
+
+        var cover = root.GetComponent<BackgroundCover>() ?? root.AddComponent<BackgroundCover>();
+        cover.Height = Vector3.Transform(Vector3.Zero, toLocal).Y;
+        cover.Set(rectangles);
+    }
+
+    /// <summary>
+    /// The world rectangles (x, z) of the floor tiles of <paramref name="g"/>: every cell but a
+    /// block, row by row, each run of cells one rectangle, joined to the run of the row before when
+    /// both span the same columns.
+    /// </summary>
+    internal static List<(Vector2 Min, Vector2 Max)> FloorRectangles(ISimpleGrid<GridCell> g)
+    {
+        const float HALF = CellPositionTool.cellSize / 2f;
+        var result = new List<(Vector2 Min, Vector2 Max)>();
+        var previous = new List<(int From, int To, int Index)>();
+        var current = new List<(int From, int To, int Index)>();
+        for (var y = 0; y < g.Height; y++)
+        {
+            current.Clear();
+            var x = 0;
+            while (x < g.Width)
+            {
+                if (g.Get(x, y).type == GridCellType.Block)
+                {
+                    x++;
+                    continue;
+                }
+
+                var from = x;
+                while (x < g.Width && g.Get(x, y).type != GridCellType.Block)
+                {
+                    x++;
+                }
+
+                var to = x - 1;
+                var min = CellPositionTool.ToVec3(new Vector2Int(from, y));
+                var max = CellPositionTool.ToVec3(new Vector2Int(to, y));
+                var index = previous.FindIndex(p => p.From == from && p.To == to);
+                if (index >= 0)
+                {
+                    var joined = previous[index].Index;
+                    result[joined] = (result[joined].Min, new Vector2(max.X + HALF, max.Z + HALF));
+                    current.Add((from, to, joined));
+                }
+                else
+                {
+                    result.Add((new Vector2(min.X - HALF, min.Z - HALF), new Vector2(max.X + HALF, max.Z + HALF)));
+                    current.Add((from, to, result.Count - 1));
+                }
+            }
+
+            (previous, current) = (current, previous);
+        }
+
+        return result;
     }
 
     private static bool IsOpen(ISimpleGrid<GridCell> g, int x, int y) =>

@@ -131,4 +131,40 @@ public sealed class BoardMeshTests
         Assert.Equal(270, screen.X, 1);
         Assert.Equal(480, screen.Y, 1);
     }
+
+    [Theory]
+    [InlineData(new[] { "aaa", "aaa" }, 1)]
+    [InlineData(new[] { "aaa", "a#a", "aaa" }, 4)]
+    [InlineData(new[] { "#aa#", "aaaa", "aaaa", "a##a" }, 4)]
+    public void The_background_cover_holds_every_floor_tile_once_and_nothing_else(string[] rows, int rectangles)
+    {
+        var (game, builder) = Publish(rows);
+        using var _ = game;
+        game.RunFrames(1);
+
+        var root = builder.Merge.GetRoot()!;
+        var cover = root.GetComponent<BackgroundCover>()!;
+        Assert.Equal(rectangles, cover.Rectangles.Count);
+        var world = root.Transform.WorldMatrix;
+        var floor = root.GetComponentsInChildren<MeshRenderer>().First(r => r.Material?.Name == "floor-light");
+        var floorHeight = Vector3.Transform(floor.Mesh!.Vertices[0], floor.Transform.WorldMatrix).Y;
+        // The merged floor keeps the tiles' x and z (the board is only lowered once merged).
+        var tiles = builder.Merge.Added.Where(o => o.Name is BoardTemplates.FLOOR_A or BoardTemplates.FLOOR_B).ToList();
+        foreach (var tile in tiles)
+        {
+            var p = tile.Transform.Position;
+            var holding = cover.Rectangles.Count(r =>
+            {
+                var min = Vector3.Transform(new Vector3(r.Min.X, cover.Height, r.Min.Y), world);
+                var max = Vector3.Transform(new Vector3(r.Max.X, cover.Height, r.Max.Y), world);
+                Assert.Equal(floorHeight, min.Y, 3);
+                return p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z;
+            });
+            Assert.Equal(1, holding);
+        }
+
+        // Rectangles of whole cells holding each tile's centre once, with the area of the tiles, are the tiles.
+        var area = cover.Rectangles.Sum(r => (r.Max.X - r.Min.X) * (r.Max.Y - r.Min.Y));
+        Assert.Equal(tiles.Count * CellPositionTool.cellSize * CellPositionTool.cellSize, area, 3);
+    }
 }

@@ -134,13 +134,11 @@ public sealed class DifficultyReportTests
         [19] = "the first strength-3 boxes: the cells under a box are not refilled while it stands, so its last hits must come from pours beside or above it, which a player who pours the first group in sight rarely makes",
         [20] = "eighteen apples and four watermelon glasses in seventeen moves: the glass goal wants watermelon pours of any size and the apple goal big apple pours, and a player who pours the biggest group of any fruit serves neither",
         [21] = "two strength-3 boxes, six hits, in eight moves: nearly every pour must land beside a box, and a player who pours what catches the eye wastes the few moves it has",
-        [23] = "a player who keeps specials on the board while groups beside a balloon are left: the falling balloons land among those specials and the pours run out (the goal-first player); one who fires them wins",
         [24] = "six bubbled boxes at the two sides: the cells under a box are not refilled while it stands, so only pours beside them from inside or above reach them, and the biggest group is seldom there",
         [26] = "six bubbled boxes at the two sides of the lower board: the cells under a box are not refilled while it stands, so only aimed pours from the side or above reach them",
         [27] = "balloons in bubbles spread over two rows between holes at the corners: each needs its own aimed pour, and a player who pours big groups elsewhere first runs out of moves",
         [29] = "a row of bubbles over empty cells above a full row of bubbled fruit: the oranges the goal asks for must be poured through them, and a player who plays for group size pops neither",
         [30] = "a wall of holes down the middle splits the board, the balloons sit on both halves and the oranges must come from both: a player who pours near its last tap stays on one half",
-        [34] = "a wall of holes splits the upper board and ten bubbles sit under it, eight coconuts to collect as well: a player who pours the biggest or a random group serves neither",
         [35] = "eighteen watermelons and sixteen apples in nineteen moves on a board narrowing to the top: nearly every pour must be one of the two goal fruits",
         [36] = "a row of boxes with two gaps, the strength-2 ones in the middle, cuts the board in two: the cells under it refill only through the gaps, and a player who pours the first group from the top stays above it",
         [38] = "twenty bubbles in three rows with holes in the corners and fifteen pineapples: the pours must be pineapples through the bubbles, and any other pour is lost",
@@ -149,9 +147,7 @@ public sealed class DifficultyReportTests
         [41] = "a row of boxes of strength 1 and 2 over bubbles at both sides: the cells under a box refill only when it breaks, so the bubbles above the corner holes need aimed pours",
         [43] = "boxes and bubbled boxes in the corners under holes: each reachable from two sides at most, and the cells under them are not refilled while they stand",
         [44] = "a full row of bubbles under a row of bubbled balloons beside the holes at the top: each balloon needs a pour beside it, and a player who pours big groups elsewhere runs out",
-        [45] = "twenty kiwis and a row of bubbles: a player who keeps every special while a kiwi group is left fills the board with them and cannot reach the bubbles (the goal-first player)",
         [46] = "three goals at once, bubbles over a full row of empty cells, balloons at the sides and fifteen coconuts: each pour must serve one of them",
-        [48] = "a wall of holes down the middle with bubbled boxes and balloons on both halves, in ten moves: nearly every pour must hit one of them",
         [49] = "a row of strength-2 boxes with two gaps over bubbled balloons: the cells under the row refill only through the gaps, so the balloons need aimed pours",
     };
 
@@ -161,8 +157,7 @@ public sealed class DifficultyReportTests
     {
         ["level 15: not the hardest of its five"] = "level 12, two moves for a first bubble level, sits a few points under it; a move more for 12 makes 13, the second bubble level, less than 10 points easier, and two goal fruits more for 15 take the casual player under 25 %",
         ["level 20: not the hardest of its five"] = "level 17 sits a few points under it; a move more for 17 pushes level 18, the second with holes, over 90 %, and a move less for 20 takes the casual player under 25 %",
-        ["level 23: the weakest model wins under 25 %"] = "goal-first keeps its specials while a group beside a balloon is left, and the falling balloons land among them; more balloons in the refills did not change it",
-        ["level 45: the weakest model wins under 25 %"] = "goal-first keeps its specials while any kiwi group is left and the board fills with them; fewer bubbles to pop did not change it",
+        ["level 23: the median model out of 45–90 %"] = "a hair over 90 %: a move less and the novice wins under 25 %, a balloon more to collect and most models win under half the time",
         ["level 39: the median model out of 45–90 %"] = "a move less and the biggest-group player, which spends half its moves on big groups, wins under 25 %",
         ["level 12: casual plays that end alike"] = "two moves can end in only a few ways",
     };

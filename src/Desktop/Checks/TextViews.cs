@@ -17,8 +17,9 @@ namespace Pulp.Desktop.Checks;
 /// <summary>
 /// Every screen with text the game shows a player: the Hud (with its start guide on the first
 /// level, and the booster bar with every booster open and one aimed), each introduction card, the
-/// special tutorial's message, the tutorial message with its OK button, the Win and Fail cards, the pause panel, the settings card and the
-/// keys card (waiting for a key, and refusing one), the bonus card and the break screen, the
+/// special tutorial's message, the tutorial message with its OK button, the Win and Fail cards, the
+/// pause panel, the settings card and the keys card (on their first page and, where larger text
+/// splits their rows into pages, their last; waiting for a key, and refusing one), the bonus card and the break screen, the
 /// notice banner and the save banners. The debug console is left out, and the stand-in ad banner
 /// only it shows: a developer's tool, off unless switched on, and not for players. The consent
 /// dialog is left out too: the desktop build never shows it (the game asks for consent only where
@@ -52,7 +53,18 @@ public static class TextViews
                 c.Container.Resolve<IPauseState>().Pause();
                 c.Container.Resolve<SettingsCardState>().Open();
             }),
+            new("settings-card-last-page", 2, static c =>
+            {
+                c.Container.Resolve<IPauseState>().Pause();
+                c.Container.Resolve<SettingsCardState>().Open();
+                LastPage(c, SettingsCard.PANEL_NAME);
+            }),
             new("keys-card", 2, static c => OpenKeysCard(c)),
+            new("keys-card-last-page", 2, static c =>
+            {
+                OpenKeysCard(c);
+                LastPage(c, KeysCard.PANEL_NAME);
+            }),
             new("keys-capture", 2, static c => OpenKeysCard(c).Capture(KeyAction.Fullscreen)),
             new("keys-refused", 2, static c =>
             {
@@ -73,6 +85,32 @@ public static class TextViews
         }
 
         return views;
+    }
+
+    // Lets the card shown lay its rows out in pages, then turns back from the first to the last
+    // (no turn where all its rows fit one page).
+    private static void LastPage(EngineContext context, string panel)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            context.Runner.RunFrame(HeadlessHost.FRAME_SECONDS);
+        }
+
+        var pages = context.Scene.FindComponents<RowPages>().Single(p => IsUnder(p.SceneObject, panel));
+        pages.Turn(-1);
+    }
+
+    private static bool IsUnder(SceneObject obj, string name)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static KeysCardState OpenKeysCard(EngineContext context)

@@ -27,6 +27,7 @@ public sealed class RowPages : Component
     private Vector2 _height;
     private (float Scale, Vector2 Screen, bool Measured) _fitted = (float.NaN, default, false);
     private bool _paged;
+    private StacksWhenCrowded[]? _stacks;
 
     /// <summary>The grower of the card whose rows these are: its share says whether a page fits.</summary>
     public GrowWithText? Grower { get; private set; }
@@ -120,6 +121,13 @@ public sealed class RowPages : Component
         if (ui is null || Grower is null || _rows.Count == 0)
         {
             return;
+        }
+
+        // Rows that stack their texts at this size decide first: that sets their heights.
+        _stacks ??= [.. _rows.SelectMany(static r => r.Row.GetComponentsInChildren<StacksWhenCrowded>(includeInactive: true))];
+        foreach (var stack in _stacks)
+        {
+            stack.Refresh();
         }
 
         var measured = ui.FontMetrics is not null;

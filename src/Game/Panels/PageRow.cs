@@ -23,8 +23,9 @@ public static class PageRow
     {
         ArgumentNullException.ThrowIfNull(pages);
         var face = PanelKit.Button(card, name, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), size, position));
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.6f, 1f), new(0f, 0.5f), new(36f, 0f), new(-36f, 0f))), TERM_MORE, PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
+        var caption = PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.6f, 1f), new(0f, 0.5f), new(36f, 0f), new(-36f, 0f))), TERM_MORE, PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
         var count = PanelKit.Label(PanelKit.Node(face, "page", rt => rt.Set(new(0.6f, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f))), PanelKit.READING_SIZE, Color.White, TextAlignment.Right);
+        face.AddComponent<StacksWhenCrowded>().Stack(caption.SceneObject, count.SceneObject);
         var turn = face.AddComponent<PageTurnButton>();
         turn.autoBind = true;
         turn.pages = pages;

@@ -127,9 +127,10 @@ public static class KeysCard
         var dispatcher = face.AddComponent<KeyRowDispatcher>();
         dispatcher.autoBind = true;
         dispatcher.action = action;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-44f, 0f))), KeysCardRenderer.ActionTerm(action), PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
+        var caption = PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(36f, 0f), new(-44f, 0f))), KeysCardRenderer.ActionTerm(action), PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
         var keys = PanelKit.Node(face, "keys", rt => rt.Set(new(0.5f, 0f), Vector2.One, new(1f, 0.5f), new(-32f, 0f), new(-44f, 0f)));
         PanelKit.Label(keys, PanelKit.READING_SIZE, Color.White, TextAlignment.Right);
+        face.AddComponent<StacksWhenCrowded>().Stack(caption.SceneObject, keys);
 
         var renderer = face.AddComponent<KeyRowRenderer>();
         renderer.action = action;

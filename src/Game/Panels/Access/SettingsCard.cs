@@ -169,11 +169,16 @@ public static class SettingsCard
 
         // A volume row keeps its right part for minus, the value and plus.
         var split = isVolume ? 0.5f : 0.68f;
-        PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(split, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
+        var caption = PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(split, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
         var state = isVolume
             ? PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(0.5f, 0.5f), new((STEP_GAP - STEP_EDGE) / 2f, 0f), new(-2f * STEP_BUTTON_SIZE - STEP_GAP - STEP_EDGE - 16f, 0f)))
             : PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f)));
         PanelKit.Label(state, PanelKit.READING_SIZE, Color.White, isVolume ? TextAlignment.Center : TextAlignment.Right);
+        if (!isVolume)
+        {
+            // At large text the caption and the value take a line each (a volume's value stays between its buttons).
+            face.AddComponent<StacksWhenCrowded>().Stack(caption.SceneObject, state);
+        }
         if (isVolume)
         {
             StepControl(face, DOWN_BUTTON, "\u2013", -1, rt => rt.Place(new(split, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(STEP_BUTTON_SIZE / 2f + STEP_GAP, 0f)));

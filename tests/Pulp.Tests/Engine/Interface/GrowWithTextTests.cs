@@ -115,6 +115,44 @@ public sealed class GrowWithTextTests
         Assert.True(scene.Ui.GetScreenRect(Find(card, "count")).Y >= rect.Bottom - 0.01f, "the caption runs into the count under it");
     }
 
+    [Theory]
+    [InlineData("Mute", "M", 1.5f, false)]
+    [InlineData("Move left", "Left arrow, A", 1f, false)]
+    [InlineData("Move left", "Left arrow, A", 2f, true)]
+    public void A_row_whose_caption_or_value_no_longer_fits_its_half_stacks_them_each_whole_on_a_line_at_full_size(string captionValue, string value, float scale, bool stacked)
+    {
+        using var scene = new InterfaceScene(540, 960);
+        var row = scene.Element("row", rt => rt.Place(new(0.5f, 0.5f), new(800f, 100f)));
+        row.AddComponent<GrowWithText>();
+        var caption = Label(scene.Element("caption", rt => rt.Set(Vector2.Zero, new(0.5f, 1f), new(0f, 0.5f), new(30f, 0f), new(-40f, 0f)), row), captionValue, 40f);
+        caption.Alignment = TextAlignment.Left;
+        var keys = Label(scene.Element("keys", rt => rt.Set(new(0.5f, 0f), Vector2.One, new(1f, 0.5f), new(-30f, 0f), new(-40f, 0f)), row), value, 40f);
+        keys.Alignment = TextAlignment.Right;
+        var stack = row.AddComponent<StacksWhenCrowded>();
+        stack.Stack(caption.SceneObject, keys.SceneObject);
+        scene.Install();
+        scene.Ui.FontMetrics = new Monospace();
+        scene.Ui.TextScale = scale;
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(stacked, stack.Stacked);
+        var layout = new TextLayout();
+        var rowRect = scene.Ui.GetScreenRect(row);
+        var boxes = new List<ScreenRect>();
+        foreach (var text in new[] { caption, keys })
+        {
+            var box = scene.Ui.GetScreenRect(text.SceneObject);
+            TextFit.Compute(layout, text, 40f * scene.Scale, scale, box.Width, box.Height, new Monospace());
+            Assert.Equal(1, layout.LineCount);
+            Assert.Equal(40f * scene.Scale * scale, layout.FontPixels, 2);
+            Assert.True(box.X >= rowRect.X - 0.01f && box.Right <= rowRect.Right + 0.01f && box.Y >= rowRect.Y - 0.01f && box.Bottom <= rowRect.Bottom + 0.01f, $"{text.Value} leaves the row");
+            boxes.Add(box);
+        }
+
+        // Stacked, the caption stands over the value; side by side, beside it.
+        Assert.True(stacked ? boxes[0].Bottom <= boxes[1].Y + 0.01f : boxes[0].Right <= boxes[1].X + 0.01f);
+    }
+
     [Fact]
     public void Where_nothing_measures_text_nothing_grows()
     {

@@ -11,7 +11,7 @@ namespace Pulp.Tests.Game.Panels.Access;
 /// <summary>
 /// The settings and keys cards at 200 % text on a 540 × 960 screen, measured with a font as wide
 /// as the game's: they split their rows into pages instead of giving their texts less room, and
-/// every row of every page is reached by the keyboard and the gamepad alone.
+/// every row of every page is reached by the keyboard, the gamepad or the one-switch key alone.
 /// </summary>
 public sealed class PagedCardTests
 {
@@ -164,6 +164,40 @@ public sealed class PagedCardTests
         game.Click(SettingsCard.OPEN_BUTTON);
         game.RunFrames(2);
         Assert.Equal(0, pages.Page);
+    }
+
+    [Fact]
+    public void In_one_switch_play_the_steps_reach_the_pager_and_a_row_on_the_next_page_with_the_single_key()
+    {
+        using var game = LargeText(200);
+        var setting = game.Get<OneSwitchSetting>();
+        setting.Set(true);
+        setting.SetPace(400);
+        game.OpenSettingsCard();
+        var pages = Pages(game, SettingsCard.PANEL_NAME);
+        var keyboard = game.Get<KeyboardPlay>();
+        Assert.True(WaitForFocus(game, keyboard, SettingsCard.PAGE_BUTTON), "the steps never reached the pager");
+        Press(game, Key.Space);
+        Assert.Equal(1, pages.Page);
+
+        // Pressing a volume row steps it up, round from 100 % to 0 %.
+        Assert.True(WaitForFocus(game, keyboard, SettingsCard.MUSIC_VOLUME_BUTTON), "the steps never reached the music row on the second page");
+        Press(game, Key.Space);
+        Assert.Equal(0, game.Get<VolumeSetting>().MusicVolume);
+    }
+
+    private static bool WaitForFocus(GameHarness game, KeyboardPlay keyboard, string button)
+    {
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            game.RunFrames(1);
+            if (keyboard.Focused?.SceneObject.Name == button)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]

@@ -16,16 +16,24 @@ public sealed class StacksWhenCrowded : Component
     private readonly TextLayout _layout = new();
     private (RectTransform Rect, Text Text, Place Authored)? _lead;
     private (RectTransform Rect, Text Text, Place Authored)? _trail;
+    private Place? _inner;
     private int _signature;
 
     /// <summary>Whether the row's texts are stacked now.</summary>
     public bool Stacked { get; private set; }
 
-    /// <summary>Sets the caption and the value (as built: their layout is the side-by-side one).</summary>
-    public void Stack(SceneObject lead, SceneObject trail)
+    /// <summary>
+    /// Sets the caption and the value (as built: their layout is the side-by-side one). The value
+    /// may be a group (a value between its minus and plus buttons): <paramref name="measured"/> is
+    /// then its text, laid out inside it, whose fit decides.
+    /// </summary>
+    public void Stack(SceneObject lead, SceneObject trail, Text? measured = null)
     {
-        _lead = Of(lead);
-        _trail = Of(trail);
+        ArgumentNullException.ThrowIfNull(lead);
+        ArgumentNullException.ThrowIfNull(trail);
+        _lead = Of(lead, lead.GetComponent<Text>());
+        _trail = Of(trail, measured ?? trail.GetComponent<Text>());
+        _inner = measured is null || ReferenceEquals(measured.SceneObject, trail) ? null : Place.Of(measured.SceneObject.GetComponent<RectTransform>()!);
     }
 
     /// <inheritdoc />
@@ -55,8 +63,9 @@ public sealed class StacksWhenCrowded : Component
         {
             var pixels = canvas.ScaleFor(ui.ScreenSize);
             var width = InterfaceLayout.Compute(SceneObject, ui.ScreenSize).Rect.Width / pixels;
+            var trailWidth = WidthOf(trail.Authored, width);
             stack = OneLine(lead.Text, scale, pixels, metrics) > WidthOf(lead.Authored, width) + 0.5f
-                || OneLine(trail.Text, scale, pixels, metrics) > WidthOf(trail.Authored, width) + 0.5f;
+                || OneLine(trail.Text, scale, pixels, metrics) > (_inner is { } inner ? WidthOf(inner, trailWidth) : trailWidth) + 0.5f;
         }
 
         Stacked = stack;
@@ -83,13 +92,15 @@ public sealed class StacksWhenCrowded : Component
     private static void Apply(RectTransform rt, in Place place) =>
         rt.Set(place.AnchorMin, place.AnchorMax, place.Pivot, place.Position, place.Size);
 
-    private static (RectTransform, Text, Place) Of(SceneObject obj)
+    private static (RectTransform, Text, Place) Of(SceneObject obj, Text? text)
     {
         ArgumentNullException.ThrowIfNull(obj);
         var rt = obj.GetComponent<RectTransform>() ?? throw new ArgumentException($"{obj.Name} has no RectTransform", nameof(obj));
-        var text = obj.GetComponent<Text>() ?? throw new ArgumentException($"{obj.Name} has no Text", nameof(obj));
-        return (rt, text, new Place(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta));
+        return (rt, text ?? throw new ArgumentException($"{obj.Name} has no Text", nameof(obj)), Place.Of(rt));
     }
 
-    private readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);
+    private readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
+    {
+        public static Place Of(RectTransform rt) => new(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta);
+    }
 }

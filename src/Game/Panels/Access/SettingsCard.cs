@@ -170,20 +170,21 @@ public static class SettingsCard
         // A volume row keeps its right part for minus, the value and plus.
         var split = isVolume ? 0.5f : 0.68f;
         var caption = PanelKit.Localized(PanelKit.Node(face, "caption", rt => rt.Set(Vector2.Zero, new(split, 1f), new(0f, 0.5f), new(40f, 0f), new(-40f, 0f))), captionTerm, PanelKit.READING_SIZE, Color.White, TextAlignment.Left);
-        var state = isVolume
-            ? PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(0.5f, 0.5f), new((STEP_GAP - STEP_EDGE) / 2f, 0f), new(-2f * STEP_BUTTON_SIZE - STEP_GAP - STEP_EDGE - 16f, 0f)))
+        // A volume's minus, value and plus stand together on the row's right part, and go together
+        // under the caption when larger text stacks the row.
+        var controls = isVolume ? PanelKit.Node(face, "controls", rt => rt.Set(new(split, 0f), Vector2.One, new(1f, 0.5f), Vector2.Zero, Vector2.Zero)) : null;
+        var state = controls is not null
+            ? PanelKit.Node(controls, "state", rt => rt.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new((STEP_GAP - STEP_EDGE) / 2f, 0f), new(-2f * STEP_BUTTON_SIZE - STEP_GAP - STEP_EDGE - 16f, 0f)))
             : PanelKit.Node(face, "state", rt => rt.Set(new(split, 0f), Vector2.One, new(1f, 0.5f), new(-36f, 0f), new(-36f, 0f)));
-        PanelKit.Label(state, PanelKit.READING_SIZE, Color.White, isVolume ? TextAlignment.Center : TextAlignment.Right);
-        if (!isVolume)
+        var value = PanelKit.Label(state, PanelKit.READING_SIZE, Color.White, isVolume ? TextAlignment.Center : TextAlignment.Right);
+        if (controls is not null)
         {
-            // At large text the caption and the value take a line each (a volume's value stays between its buttons).
-            face.AddComponent<StacksWhenCrowded>().Stack(caption.SceneObject, state);
+            StepControl(controls, DOWN_BUTTON, "\u2013", -1, rt => rt.Place(new(0f, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(STEP_GAP, 0f)));
+            StepControl(controls, UP_BUTTON, "+", 1, rt => rt.Place(new(1f, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(-STEP_EDGE, 0f)));
         }
-        if (isVolume)
-        {
-            StepControl(face, DOWN_BUTTON, "\u2013", -1, rt => rt.Place(new(split, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(STEP_BUTTON_SIZE / 2f + STEP_GAP, 0f)));
-            StepControl(face, UP_BUTTON, "+", 1, rt => rt.Place(new(1f, 0.5f), new(STEP_BUTTON_SIZE, STEP_BUTTON_SIZE), new(-STEP_EDGE, 0f)));
-        }
+
+        // At large text the caption and the value take a line each.
+        face.AddComponent<StacksWhenCrowded>().Stack(caption.SceneObject, controls ?? state, value);
 
         var renderer = face.AddComponent<AccessSettingRenderer>();
         renderer.choice = choice;

@@ -1,3 +1,4 @@
+using Pulp.Engine;
 using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Game.Desktop;
@@ -117,10 +118,23 @@ public sealed class VolumeRowTests
         Assert.Equal(name, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
     }
 
+    private static bool IsInside(SceneObject obj, string row)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == row)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // A press and release at the centre of the button named name inside the row named row, through the real input path.
     private static void ClickInside(GameHarness game, string row, string name)
     {
-        var button = game.Context.Interface.Buttons.Single(b => b.SceneObject.Name == name && b.SceneObject.Transform.Parent!.Parent!.SceneObject.Name == row && b.IsActiveAndEnabled);
+        var button = game.Context.Interface.Buttons.Single(b => b.SceneObject.Name == name && IsInside(b.SceneObject, row) && b.IsActiveAndEnabled);
         var centre = game.Context.Interface.GetScreenRect(button.SceneObject).Center;
         game.Context.Input.QueuePointer(new PointerEvent(TouchPhase.Began, centre, 0));
         game.Context.Input.QueuePointer(new PointerEvent(TouchPhase.Ended, centre, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 
 namespace Pulp.Engine.Interface;
 
@@ -27,6 +28,7 @@ public sealed class RowPages : Component
     private Vector2 _height;
     private (float Scale, Vector2 Screen, bool Measured) _fitted = (float.NaN, default, false);
     private bool _paged;
+    private int _pressed = -1;
     private StacksWhenCrowded[]? _stacks;
 
     /// <summary>The grower of the card whose rows these are: its share says whether a page fits.</summary>
@@ -64,7 +66,15 @@ public sealed class RowPages : Component
     {
         ArgumentNullException.ThrowIfNull(row);
         var rt = row.GetComponent<RectTransform>() ?? throw new ArgumentException($"{row.Name} has no RectTransform", nameof(row));
+        var index = _rows.Count;
         _rows.Add((row, rt, rt.AnchoredPosition));
+
+        // The row pressed last stays in view when a page must hold fewer rows (its press made a
+        // line under the rows longer, say).
+        foreach (var button in row.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.OnClick.Subscribe((this, index), static (_, s) => s.Item1._pressed = s.index).AddTo(this);
+        }
     }
 
     /// <summary>Adds an element under the rows (a line of text) that rises as the card gets shorter.</summary>
@@ -101,6 +111,7 @@ public sealed class RowPages : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        _pressed = -1;
         if (Page != 0)
         {
             Page = 0;
@@ -149,9 +160,10 @@ public sealed class RowPages : Component
     // The most rows a page may hold, from `most` down, for the card to give its texts all their room.
     private void Fit(int most)
     {
+        var kept = _pressed >= 0 && Shows(_rows[_pressed].Row) ? _pressed : -1;
         for (PerPage = most; ; PerPage--)
         {
-            Page = Math.Min(Page, PageCount - 1);
+            Page = kept >= 0 ? kept / Math.Min(PerPage, _rows.Count) : Math.Min(Page, PageCount - 1);
             Apply();
             Grower!.Refresh();
             if (Grower.Share >= 1f || PerPage <= 1)

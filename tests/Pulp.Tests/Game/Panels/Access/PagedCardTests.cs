@@ -167,6 +167,27 @@ public sealed class PagedCardTests
     }
 
     [Fact]
+    public void A_row_waiting_for_its_key_stays_in_view_and_focused_when_the_line_under_the_rows_takes_room_from_the_page()
+    {
+        using var game = LargeText(200);
+        game.OpenSettingsCard();
+        game.Get<KeysCardState>().Open();
+        game.RunFrames(5);
+        var pages = Pages(game, KeysCard.PANEL_NAME);
+        var perPage = pages.PerPage;
+
+        // The last row of the first page: the line that asks for its key takes two lines.
+        var row = KeysCard.RowName(KeyBindings.Actions[perPage - 1]);
+        FocusOn(game, row, Key.Tab);
+        Press(game, Key.Enter);
+        game.RunFrames(5);
+        Assert.NotNull(game.Get<KeysCardState>().Capturing);
+        Assert.Equal(1f, pages.Grower!.Share);
+        Assert.NotNull(game.Context.Interface.FindButton(row));
+        Assert.Equal(row, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
+    }
+
+    [Fact]
     public void In_one_switch_play_the_steps_reach_the_pager_and_a_row_on_the_next_page_with_the_single_key()
     {
         using var game = LargeText(200);

@@ -51,6 +51,8 @@ internal static class KeyMap
             (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.LeftSuper, KeyboardKey.LeftSuper),
             (Key.RightSuper, KeyboardKey.RightSuper),
+            (Key.PageUp, KeyboardKey.PageUp),
+            (Key.PageDown, KeyboardKey.PageDown),
         ]);
         return [.. keys];
     }

@@ -58,6 +58,10 @@ public sealed class RaylibInput : IDisposable
         _input.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         CapturePointer();
         CaptureKeys();
+        if (RL.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            _input.QueueWheel(wheel);
+        }
     }
 
     /// <inheritdoc />

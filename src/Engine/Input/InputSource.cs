@@ -17,6 +17,7 @@ public sealed class InputSource : IDisposable
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly List<(Key Key, bool Down)> _queuedKeys = [];
+    private float _queuedWheel;
     private readonly List<Func<Vector2, bool>> _overInterfaceTests = [];
     private Vector2? _publishedHover;
 
@@ -101,13 +102,21 @@ public sealed class InputSource : IDisposable
         return false;
     }
 
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (positive away from the player).</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Queues a turn of the mouse wheel of <paramref name="notches"/> for the next frame.</summary>
+    public void QueueWheel(float notches) => _queuedWheel += notches;
+
     /// <summary>Publishes the queued input (frame runner side).</summary>
     public void Publish()
     {
+        Wheel = _queuedWheel;
+        _queuedWheel = 0f;
         Array.Clear(_pressed);
         Array.Clear(_released);
         WasAnyKeyPressed = false;
-        HadInput = _queued.Count > 0 || _queuedKeys.Count > 0 || PointerDown || HoverPosition != _publishedHover || Array.IndexOf(_down, true) >= 0;
+        HadInput = _queued.Count > 0 || Wheel != 0f || _queuedKeys.Count > 0 || PointerDown || HoverPosition != _publishedHover || Array.IndexOf(_down, true) >= 0;
         _publishedHover = HoverPosition;
         foreach (var (key, down) in _queuedKeys)
         {

@@ -17,5 +17,8 @@ public enum Key
     // The first gamepad, read as keys: the d-pad or the left stick, the A and B buttons, and the
     // shoulder buttons (next and previous interface button).
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB, GamepadNext, GamepadPrevious,
+
+    // Paging keys, after the gamepad so no earlier key's number changes.
+    PageUp, PageDown,
 #pragma warning restore CS1591
 }

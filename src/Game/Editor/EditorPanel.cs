@@ -29,9 +29,6 @@ public static class EditorPanel
     /// <summary>Height of the bottom strip, in reference pixels.</summary>
     public const float BOTTOM_HEIGHT = 610f;
 
-    /// <summary>Problems listed at once; the rest are counted.</summary>
-    public const int SHOWN_PROBLEMS = 2;
-
     /// <summary>Goals shown with their own buttons.</summary>
     public const int SHOWN_GOALS = 3;
 
@@ -172,7 +169,7 @@ public static class EditorPanel
         view.status.WordWrap = true;
         view.estimate = Label(strip, "estimate", 12f, 316f, 1056f, 70f, TEXT, TextAlignment.Left);
         view.estimate.Color = PanelColors.Caption;
-        var track = PanelKit.Node(strip, "estimate-track", At(12f, 388f, 1056f, 12f));
+        var track = view.track = PanelKit.Node(strip, "estimate-track", At(12f, 388f, 1056f, 12f));
         PanelKit.Plate(track, PanelColors.Well, 6f);
         var bar = PanelKit.Node(track, "estimate-bar", rt => rt.Set(Vector2.Zero, new(0f, 1f), Vector2.Zero, default, new(0f, 0f)));
         PanelKit.Plate(bar, PanelColors.Gold, 6f);
@@ -180,6 +177,8 @@ public static class EditorPanel
         view.barWidth = 1056f;
         view.problems = Label(strip, "problems", 12f, 404f, 1056f, 200f, TEXT, TextAlignment.TopLeft);
         view.problems.WordWrap = true;
+        view.problemsCue = Label(strip, "problems-cue", 12f, 540f, 1056f, 64f, TEXT, TextAlignment.Left);
+        view.problemsCue.Color = PanelColors.Caption;
     }
 
     /// <summary>The name of a refill letter as the mix shows it.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text;
 using Pulp.Engine;
+using Pulp.Engine.Input;
 using Pulp.Engine.Interface;
 using Pulp.Engine.Rendering;
 using R3;
@@ -37,10 +37,25 @@ internal sealed class EditorPanelView : Component
     public Text brush = null!;
     public Text status = null!;
     public Text problems = null!;
+    public Text problemsCue = null!;
+    public SceneObject track = null!;
+    public InputSource? input;
     public Text estimate = null!;
     public RectTransform bar = null!;
     public float barWidth;
 
+    // The bottom strip's stack under the brush line, in reference pixels from the strip's top.
+    private const float STACK_TOP = 176f;
+    private const float STACK_BOTTOM = 604f;
+    private const float BOX_WIDTH = 1056f;
+
+    // Lays text out when the window gives no font (headless): a fixed advance a character.
+    private static readonly IFontMetrics sPlainFont = new PlainFont();
+
+    private readonly EditorProblemList _list = new();
+    private List<string> _problemLines = [];
+    private int _first;
+    private (string Status, bool Estimate, int First, bool Measured, float Scale) _laid;
     private char _brush;
     private EstimateProgress? _shown;
     private bool _shownCancelled;
@@ -70,6 +85,8 @@ internal sealed class EditorPanelView : Component
     protected override void Update()
     {
         ShowEstimate();
+        Scroll();
+        Lay();
         if (_brush != session.Editor.Brush)
         {
             _brush = session.Editor.Brush;
@@ -109,7 +126,9 @@ internal sealed class EditorPanelView : Component
         start.Value = $"Start fruits: {draft.StartFruits.Length} (roll anew)";
         play.GetComponent<Button>()!.Interactable = editor.CanPlay;
         share.GetComponent<Button>()!.Interactable = editor.CanShare;
-        problems.Value = editor.Problems.Count == 0 && session.Code.CurrentValue.Length > 0 ? "code: " + session.Code.CurrentValue : Problems(editor);
+        _problemLines = editor.Problems.Count == 0 && session.Code.CurrentValue.Length > 0 ? ["code: " + session.Code.CurrentValue] : Problems(editor);
+        _first = 0;
+        _laid = default;
         problems.Color = Color.White;
         MarkFields(editor);
     }
@@ -172,21 +191,86 @@ internal sealed class EditorPanelView : Component
             : $"{p.Done}/{p.Total}: {rates}";
     }
 
-    private static string Problems(LevelEditor editor)
+    private static List<string> Problems(LevelEditor editor) =>
+        editor.Problems.Count == 0
+            ? ["No problem found: the level can be played."]
+            : [.. editor.Problems.Select(p => $"{(p.IsWarning ? "warning: " : "problem: ")}{p.Field}: {p.Message}")];
+
+    /// <summary>The first problem line shown.</summary>
+    public int FirstLine => _first;
+
+    /// <summary>Rows of text the problems' box holds as laid out now.</summary>
+    public int Rows { get; private set; }
+
+    // The wheel scrolls the problems a line a notch; Page Up and Page Down turn a box's worth.
+    private void Scroll()
     {
-        if (editor.Problems.Count == 0)
+        if (input is null || session.List.CurrentValue is not null || session.Playing)
         {
-            return "No problem found: the level can be played.";
+            return;
         }
 
-        var lines = new StringBuilder();
-        foreach (var problem in editor.Problems.Take(EditorPanel.SHOWN_PROBLEMS))
+        var page = Math.Max(1, _list.Shown(Rows));
+        var by = -(int)MathF.Round(input.Wheel) + (input.WasKeyPressed(Key.PageDown) ? page : 0) - (input.WasKeyPressed(Key.PageUp) ? page : 0);
+        if (by != 0)
         {
-            lines.Append(problem.IsWarning ? "warning: " : "problem: ").Append(problem.Field).Append(": ").Append(problem.Message).Append('\n');
+            _first = _list.Clamp(_first + by, Rows);
+        }
+    }
+
+    // Stacks the status (as many lines as it takes, two at most), the estimate with its bar (only
+    // while there is one) and the problems in the room left down to the strip's foot.
+    private void Lay()
+    {
+        var ui = SceneObject.GetComponent<Canvas>()?.System;
+        var metrics = ui?.FontMetrics;
+        var hasEstimate = estimate.Value.Length > 0;
+        var now = (status.Value, hasEstimate, _first, metrics is not null, ui?.TextScale ?? 1f);
+        if (now == _laid)
+        {
+            return;
         }
 
-        var more = editor.Problems.Count - EditorPanel.SHOWN_PROBLEMS;
-        return more > 0 ? lines.Append(CultureInfo.InvariantCulture, $"and {more} more").ToString() : lines.ToString().TrimEnd();
+        _laid = now;
+        var font = metrics ?? sPlainFont;
+        var row = problems.FontSize * problems.LineSpacing;
+        _list.Wrap([status.Value], BOX_WIDTH, status.FontSize, font);
+        var statusRows = Math.Clamp(_list.Lines.Count, 1, 2);
+        var y = Place(status, STACK_TOP, statusRows * row);
+        estimate.SceneObject.SetActive(hasEstimate);
+        track.SetActive(hasEstimate);
+        if (hasEstimate)
+        {
+            y = Place(estimate, y, row);
+            Place(track.GetComponent<RectTransform>()!, y + 2f, 12f);
+            y += 20f;
+        }
+
+        Rows = Math.Max(1, (int)((STACK_BOTTOM - y) / row));
+        _list.Wrap(_problemLines, BOX_WIDTH, problems.FontSize, font);
+        _first = _list.Clamp(_first, Rows);
+        problems.Value = _list.Window(_first, Rows);
+        Place(problems, y, _list.Shown(Rows) * row);
+        problemsCue.Value = _list.Cue(_first, Rows);
+        problemsCue.SceneObject.SetActive(problemsCue.Value.Length > 0);
+        Place(problemsCue, y + (_list.Shown(Rows) * row), row);
+    }
+
+    private static float Place(Text text, float y, float height)
+    {
+        Place(text.SceneObject.GetComponent<RectTransform>()!, y, height);
+        return y + height;
+    }
+
+    private static void Place(RectTransform rt, float y, float height)
+    {
+        rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, -y);
+        rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, height);
+    }
+
+    private sealed class PlainFont : IFontMetrics
+    {
+        public float Advance(int codepoint, float size) => size * 0.5f;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

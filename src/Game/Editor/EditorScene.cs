@@ -95,6 +95,7 @@ public static class EditorScene
         (markView.session, markView.camera, markView.input, markView.canvas) = (session, camera, context.Input, marksCanvas);
         var panel = EditorPanel.Build(context.Scene, session);
         panel.GetComponent<Canvas>()!.SortOrder = 10;
+        panel.GetComponent<EditorPanelView>()!.input = context.Input;
         EditorListPanel.Build(context.Scene, session);
         var controls = panel.AddComponent<EditorControls>();
         (controls.session, controls.camera, controls.input) = (session, camera, context.Input);

@@ -111,6 +111,8 @@ public sealed class RowPages : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // A visit starts with as many rows a page as fit now (a long line of the last visit made fewer).
+        _fitted = (float.NaN, default, false);
         _pressed = -1;
         if (Page != 0)
         {

@@ -185,6 +185,13 @@ public sealed class PagedCardTests
         Assert.Equal(1f, pages.Grower!.Share);
         Assert.NotNull(game.Context.Interface.FindButton(row));
         Assert.Equal(row, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
+
+        // The next visit, with the line empty again, holds as many rows a page as the first.
+        Press(game, Key.Escape);
+        game.Click(KeysCard.BACK_BUTTON);
+        game.Get<KeysCardState>().Open();
+        game.RunFrames(5);
+        Assert.Equal(perPage, pages.PerPage);
     }
 
     [Fact]

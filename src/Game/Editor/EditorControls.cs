@@ -13,6 +13,7 @@ namespace Pulp.Game.Editor;
 /// letter picks that palette entry; the arrows move the cursor (with Shift they resize the board);
 /// Space or Enter paints the cursor's cell; P plays; O shows the Other levels list; Esc goes back to the game the editor was opened from; Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes;
 /// Ctrl+S saves, Ctrl+O opens the next level, Ctrl+N starts a new one, Ctrl+C shares and Ctrl+V pastes a code.
+/// The mouse wheel and Page Up / Page Down scroll the problems (<see cref="EditorPanelView"/> reads them).
 /// </summary>
 internal sealed class EditorControls : Component
 {

@@ -16,7 +16,7 @@ namespace Pulp.Game.Editor;
 /// Goals; Look: the backdrop and the start fruits); along the bottom the palette (a letter each),
 /// the brush and whether the level was won, the line on the last action, the estimate of the win
 /// rates with its progress bar, and the problems of the level in plain words (or the share code
-/// once one is made). Every button is named for play scripts (<c>click editor-play</c>, <c>click editor-tab-goals</c>).
+/// once one is made), in the room left under them with a line saying which are in view when they do not all fit. Every button is named for play scripts (<c>click editor-play</c>, <c>click editor-tab-goals</c>).
 /// </summary>
 public static class EditorPanel
 {

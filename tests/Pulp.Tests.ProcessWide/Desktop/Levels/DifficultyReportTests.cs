@@ -139,7 +139,6 @@ public sealed class DifficultyReportTests
         [27] = "balloons in bubbles spread over two rows between holes at the corners: each needs its own aimed pour, and a player who pours big groups elsewhere first runs out of moves",
         [29] = "a row of bubbles over empty cells above a full row of bubbled fruit: the oranges the goal asks for must be poured through them, and a player who plays for group size pops neither",
         [30] = "a wall of holes down the middle splits the board, the balloons sit on both halves and the oranges must come from both: a player who pours near its last tap stays on one half",
-        [35] = "eighteen watermelons and sixteen apples in nineteen moves on a board narrowing to the top: nearly every pour must be one of the two goal fruits",
         [36] = "a row of boxes with two gaps, the strength-2 ones in the middle, cuts the board in two: the cells under it refill only through the gaps, and a player who pours the first group from the top stays above it",
         [38] = "twenty bubbles in three rows with holes in the corners and fifteen pineapples: the pours must be pineapples through the bubbles, and any other pour is lost",
         [39] = "four bubbled boxes and two bubbled balloons along a column of holes, in eight moves: a player who spends half of them on big groups has too few left for the six aimed pours",

@@ -195,6 +195,44 @@ public sealed class PagedCardTests
     }
 
     [Fact]
+    public void The_mouse_wheel_over_the_card_turns_its_pages_without_going_round_and_over_the_backdrop_does_nothing()
+    {
+        using var game = LargeText(200);
+        game.OpenSettingsCard();
+        game.RunFrames(5);
+        var pages = Pages(game, SettingsCard.PANEL_NAME);
+        var input = game.Context.Input;
+        void Wheel(System.Numerics.Vector2 at, float notches)
+        {
+            input.ReportHover(at);
+            input.QueueWheel(notches);
+            game.RunFrames(2);
+        }
+
+        var card = game.Context.Interface.GetScreenRect(pages.SceneObject);
+        var title = new System.Numerics.Vector2(card.Center.X, card.Y + 30f);
+        Wheel(new(5f, 5f), -1f);
+        Assert.Equal(0, pages.Page);
+        for (var i = 1; i <= pages.PageCount; i++)
+        {
+            Wheel(title, -1f);
+            Assert.Equal(Math.Min(i, pages.PageCount - 1), pages.Page);
+        }
+
+        Wheel(title, 1f);
+        Assert.Equal(pages.PageCount - 2, pages.Page);
+
+        // Under the keys card the settings card's pages stay; the keys card's turn.
+        game.Get<KeysCardState>().Open();
+        game.RunFrames(5);
+        var keys = Pages(game, KeysCard.PANEL_NAME);
+        var page = pages.Page;
+        Wheel(title, -1f);
+        Assert.Equal(page, pages.Page);
+        Assert.Equal(1, keys.Page);
+    }
+
+    [Fact]
     public void In_one_switch_play_the_steps_reach_the_pager_and_a_row_on_the_next_page_with_the_single_key()
     {
         using var game = LargeText(200);

@@ -102,10 +102,8 @@ public static class FlashCheck
     {
         var logger = loggerFactory.CreateLogger("Pulp.FlashCheck");
         var results = new List<(string, FlashFigures)>();
-        var vignette = new SwitchedPass();
         var contexts = new List<EngineContext>();
-        RaylibHost? window = null;
-        InterfaceRenderer? interfaceRenderer = null;
+        var window = new CheckWindow(new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp flash check" }, logger);
         try
         {
             for (var i = 0; i < Sequences.Count * 2; i++)
@@ -116,28 +114,14 @@ public static class FlashCheck
                 contexts.Add(context);
                 Build(context, contentFolder, Path.Join(folder, i.ToString(CultureInfo.InvariantCulture)), sequence);
                 context.Container.Resolve<IAccessSetting>().SetReducedMotion(reduced);
-                if (window is null)
-                {
-                    window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp flash check" }, logger);
-                    window.Open();
-                    interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
-                    window.AddDrawPass(vignette);
-                    window.AddDrawPass(interfaceRenderer);
-                }
-                else
-                {
-                    window.ReplaceContext(context);
-                }
-
-                vignette.Inner = new VignettePass(context);
+                window.Show(context);
                 var name = sequence.Name + (reduced ? ", reduced motion" : "");
-                results.Add((name, Play(window, context, sequence)));
+                results.Add((name, Play(window.Host, context, sequence)));
             }
         }
         finally
         {
-            interfaceRenderer?.Dispose();
-            window?.Dispose();
+            window.Dispose();
             foreach (var context in contexts)
             {
                 context.Dispose();

@@ -110,56 +110,33 @@ public static class TextCheck
     private static void Record(string contentFolder, string folder, ILoggerFactory loggerFactory, string? shots, TextFigures figures, TextFigures editor)
     {
         var logger = loggerFactory.CreateLogger("Pulp.TextCheck");
-        var vignette = new SwitchedPass();
-        RaylibHost? window = null;
-        InterfaceRenderer? interfaceRenderer = null;
+        using var window = new CheckWindow(new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp text check", Width = WIDTH, Height = HEIGHT }, logger);
         var run = 0;
-        try
+        foreach (var scale in sScales)
         {
-            foreach (var scale in sScales)
+            foreach (var view in TextViews.All)
             {
-                foreach (var view in TextViews.All)
+                if (view.Editor && scale != 100)
                 {
-                    if (view.Editor && scale != 100)
-                    {
-                        continue;
-                    }
-
-                    using var context = new EngineContext(loggerFactory, "TextCheck");
-                    Build(context, contentFolder, Path.Join(folder, (run++).ToString(CultureInfo.InvariantCulture)), view, scale);
-                    if (window is null)
-                    {
-                        window = new RaylibHost(context, new RaylibHostOptions { ContentFolder = contentFolder, Title = "Pulp text check", Width = WIDTH, Height = HEIGHT }, logger);
-                        window.Open();
-                        interfaceRenderer = new InterfaceRenderer(window.Resources.LargeFont, window.Resources.SmallFont);
-                        window.AddDrawPass(vignette);
-                        window.AddDrawPass(interfaceRenderer);
-                    }
-                    else
-                    {
-                        window.ReplaceContext(context);
-                    }
-
-                    vignette.Inner = new VignettePass(context);
-
-                    // The first draw hands the interface the font it measures its texts with.
-                    window.DrawFrame();
-                    Play(context, view);
-                    var frame = Read(window, interfaceRenderer!);
-                    if (shots is not null)
-                    {
-                        Directory.CreateDirectory(shots);
-                        frame.Shown.SavePng(Path.Join(shots, $"{view.Name}-{scale}.png"));
-                    }
-
-                    (view.Editor ? editor : figures).Add(view.Name, scale, frame);
+                    continue;
                 }
+
+                using var context = new EngineContext(loggerFactory, "TextCheck");
+                Build(context, contentFolder, Path.Join(folder, (run++).ToString(CultureInfo.InvariantCulture)), view, scale);
+                window.Show(context);
+
+                // The first draw hands the interface the font it measures its texts with.
+                window.Host.DrawFrame();
+                Play(context, view);
+                var frame = Read(window.Host, window.Interface);
+                if (shots is not null)
+                {
+                    Directory.CreateDirectory(shots);
+                    frame.Shown.SavePng(Path.Join(shots, $"{view.Name}-{scale}.png"));
+                }
+
+                (view.Editor ? editor : figures).Add(view.Name, scale, frame);
             }
-        }
-        finally
-        {
-            interfaceRenderer?.Dispose();
-            window?.Dispose();
         }
     }
 

@@ -35,14 +35,6 @@ public sealed class PagedCardTests
         return game;
     }
 
-    private static void Press(GameHarness game, Key key)
-    {
-        game.Context.Input.QueueKey(key, down: true);
-        game.RunFrames(1);
-        game.Context.Input.QueueKey(key, down: false);
-        game.RunFrames(1);
-    }
-
     private static RowPages Pages(GameHarness game, string panel) =>
         game.Context.Scene.FindComponents<RowPages>(includeInactive: true).Single(p => IsUnder(p.SceneObject, panel));
 
@@ -65,7 +57,7 @@ public sealed class PagedCardTests
         var seen = new List<string>();
         for (var i = 0; i < 40; i++)
         {
-            Press(game, next);
+            game.Press(next);
             var name = game.Get<KeyboardPlay>().Focused?.SceneObject.Name ?? "";
             if (seen.Contains(name))
             {
@@ -82,7 +74,7 @@ public sealed class PagedCardTests
     {
         for (var i = 0; i < 40 && game.Get<KeyboardPlay>().Focused?.SceneObject.Name != name; i++)
         {
-            Press(game, next);
+            game.Press(next);
         }
 
         Assert.Equal(name, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
@@ -122,7 +114,7 @@ public sealed class PagedCardTests
 
             visited.UnionWith(round);
             FocusOn(game, pager, next);
-            Press(game, press);
+            game.Press(press);
             Assert.Equal(pager, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
             Assert.Equal(1f, pages.Grower.Share);
         }
@@ -146,18 +138,18 @@ public sealed class PagedCardTests
         FocusOn(game, SettingsCard.PAGE_BUTTON, Key.Tab);
         for (var i = 0; i < pages.PageCount && game.Context.Interface.FindButton(SettingsCard.MUSIC_VOLUME_BUTTON) is null; i++)
         {
-            Press(game, Key.Enter);
+            game.Press(Key.Enter);
         }
 
         Assert.NotEqual(0, pages.Page);
 
         FocusOn(game, SettingsCard.MUSIC_VOLUME_BUTTON, Key.Tab);
-        Press(game, Key.Left);
+        game.Press(Key.Left);
         Assert.Equal(90, game.Get<VolumeSetting>().MusicVolume);
 
         FocusOn(game, SettingsCard.PAGE_BUTTON, Key.Tab);
         var page = pages.Page;
-        Press(game, Key.Left);
+        game.Press(Key.Left);
         Assert.Equal((page + pages.PageCount - 1) % pages.PageCount, pages.Page);
 
         game.Click(SettingsCard.BACK_BUTTON);
@@ -179,7 +171,7 @@ public sealed class PagedCardTests
         // The last row of the first page: the line that asks for its key takes two lines.
         var row = KeysCard.RowName(KeyBindings.Actions[perPage - 1]);
         FocusOn(game, row, Key.Tab);
-        Press(game, Key.Enter);
+        game.Press(Key.Enter);
         game.RunFrames(5);
         Assert.NotNull(game.Get<KeysCardState>().Capturing);
         Assert.Equal(1f, pages.Grower!.Share);
@@ -187,7 +179,7 @@ public sealed class PagedCardTests
         Assert.Equal(row, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
 
         // The next visit, with the line empty again, holds as many rows a page as the first.
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         game.Click(KeysCard.BACK_BUTTON);
         game.Get<KeysCardState>().Open();
         game.RunFrames(5);
@@ -243,12 +235,12 @@ public sealed class PagedCardTests
         var pages = Pages(game, SettingsCard.PANEL_NAME);
         var keyboard = game.Get<KeyboardPlay>();
         Assert.True(WaitForFocus(game, keyboard, SettingsCard.PAGE_BUTTON), "the steps never reached the pager");
-        Press(game, Key.Space);
+        game.Press(Key.Space);
         Assert.Equal(1, pages.Page);
 
         // Pressing a volume row steps it up, round from 100 % to 0 %.
         Assert.True(WaitForFocus(game, keyboard, SettingsCard.MUSIC_VOLUME_BUTTON), "the steps never reached the music row on the second page");
-        Press(game, Key.Space);
+        game.Press(Key.Space);
         Assert.Equal(0, game.Get<VolumeSetting>().MusicVolume);
     }
 

@@ -47,20 +47,12 @@ public sealed class SettingsCardTests
         Assert.False(second.Get<SettingsCardState>().IsOpen);
     }
 
-    private static void Press(GameHarness game, Key key)
-    {
-        game.Context.Input.QueueKey(key, down: true);
-        game.RunFrames(1);
-        game.Context.Input.QueueKey(key, down: false);
-        game.RunFrames(1);
-    }
-
     // Tab until the focus frame is on the button named <paramref name="name"/>.
     private static void FocusOn(GameHarness game, string name)
     {
         for (var i = 0; i < 20 && game.Get<KeyboardPlay>().Focused?.SceneObject.Name != name; i++)
         {
-            Press(game, Key.Tab);
+            game.Press(Key.Tab);
         }
 
         Assert.Equal(name, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
@@ -72,25 +64,25 @@ public sealed class SettingsCardTests
         using var game = GameHarness.Start();
         game.Context.Input.ScreenSize = new System.Numerics.Vector2(540, 960);
         game.RunFrames(30);
-        Press(game, Key.Escape);
+        game.Press(Key.Escape);
         Assert.True(game.Get<IPauseState>().IsPaused);
 
         FocusOn(game, SettingsCard.OPEN_BUTTON);
-        Press(game, Key.Enter);
+        game.Press(Key.Enter);
         Assert.True(game.Get<SettingsCardState>().IsOpen);
 
         // The pause panel under the card's backdrop is out of the focus's reach.
         FocusOn(game, SettingsCard.REDUCED_MOTION_BUTTON);
-        Press(game, Key.Enter);
+        game.Press(Key.Enter);
         Assert.True(game.Get<IAccessSetting>().IsReducedMotion);
         for (var i = 0; i < 12; i++)
         {
-            Press(game, Key.Tab);
+            game.Press(Key.Tab);
             Assert.StartsWith("settings-", game.Get<KeyboardPlay>().Focused?.SceneObject.Name ?? "settings-", StringComparison.Ordinal);
         }
 
         FocusOn(game, SettingsCard.BACK_BUTTON);
-        Press(game, Key.Enter);
+        game.Press(Key.Enter);
         Assert.False(game.Get<SettingsCardState>().IsOpen);
         Assert.True(game.Get<IPauseState>().IsPaused);
     }

@@ -26,11 +26,11 @@ public sealed class VolumeRowTests
 
         // Left twice on the focused row, then the gamepad's right once: 100, 90, 80, 90.
         FocusOn(first, SettingsCard.SOUND_VOLUME_BUTTON);
-        Press(first, Key.Left);
-        Press(first, Key.Left);
+        first.Press(Key.Left);
+        first.Press(Key.Left);
         Assert.Equal(80, volume.SoundVolume);
         Assert.Equal(0.8f, sound.Volume, 3);
-        Press(first, Key.GamepadRight);
+        first.Press(Key.GamepadRight);
         Assert.Equal(90, volume.SoundVolume);
 
         // The focus stays on the row, and the music row is untouched.
@@ -97,20 +97,12 @@ public sealed class VolumeRowTests
     public void A_step_lands_on_the_next_tenth_in_its_direction_and_holds_at_the_ends(int from, int direction, int expected) =>
         Assert.Equal(expected, VolumeSetting.Stepped(from, direction));
 
-    private static void Press(GameHarness game, Key key)
-    {
-        game.Context.Input.QueueKey(key, down: true);
-        game.RunFrames(1);
-        game.Context.Input.QueueKey(key, down: false);
-        game.RunFrames(1);
-    }
-
     // Tab until the focus frame is on the button named name; the minus and plus inside the rows never take it.
     private static void FocusOn(GameHarness game, string name)
     {
         for (var i = 0; i < 20 && game.Get<KeyboardPlay>().Focused?.SceneObject.Name != name; i++)
         {
-            Press(game, Key.Tab);
+            game.Press(Key.Tab);
             Assert.NotEqual(SettingsCard.DOWN_BUTTON, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
             Assert.NotEqual(SettingsCard.UP_BUTTON, game.Get<KeyboardPlay>().Focused?.SceneObject.Name);
         }

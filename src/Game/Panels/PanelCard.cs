@@ -58,4 +58,16 @@ internal static class PanelCard
         PanelKit.Plate(card, PanelColors.Card, 64f);
         return card;
     }
+
+    /// <summary>
+    /// Adds to a <paramref name="card"/> built by <see cref="Frame"/> the pages its rows split into
+    /// at large text, one <paramref name="spacing"/> apart, the card's grower telling whether a page fits.
+    /// </summary>
+    public static RowPages Pages(SceneObject card, float spacing)
+    {
+        var pages = card.AddComponent<RowPages>();
+        pages.SetCard(card.Transform.Parent!.SceneObject.GetComponent<GrowWithText>()!);
+        pages.Spacing = spacing;
+        return pages;
+    }
 }

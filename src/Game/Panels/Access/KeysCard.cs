@@ -79,9 +79,7 @@ public static class KeysCard
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -90f))), TERM_TITLE, 80f, PanelColors.Ink);
 
         // At large text the rows take pages, the pager in the place of the first row a page leaves out.
-        var pages = card.AddComponent<RowPages>();
-        pages.SetCard(card.Transform.Parent!.SceneObject.GetComponent<GrowWithText>()!);
-        pages.Spacing = ROW_SPACING;
+        var pages = PanelCard.Pages(card, ROW_SPACING);
         foreach (var action in KeyBindings.Actions)
         {
             pages.Add(Row(card, action, (int)action));

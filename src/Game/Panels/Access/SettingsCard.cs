@@ -141,9 +141,7 @@ public static class SettingsCard
         PanelKit.Localized(PanelKit.Node(card, "title", rt => rt.Place(new(0.5f, 1f), new(820f, 110f), new(0f, -100f))), TERM_TITLE, 84f, PanelColors.Ink);
 
         // At large text the rows take pages, the pager in the place of the first row a page leaves out.
-        var pages = card.AddComponent<RowPages>();
-        pages.SetCard(card.Transform.Parent!.SceneObject.GetComponent<GrowWithText>()!);
-        pages.Spacing = ROW_SPACING;
+        var pages = PanelCard.Pages(card, ROW_SPACING);
         for (var i = 0; i < sRows.Length; i++)
         {
             pages.Add(Row(card, sRows[i].Name, sRows[i].Term, sRows[i].Choice, i));

@@ -1,5 +1,4 @@
 using Pulp.Engine;
-using Pulp.Toolkit.Device;
 
 namespace Pulp.Game.Panels;
 
@@ -8,7 +7,7 @@ namespace Pulp.Game.Panels;
 /// rumble); elsewhere the sound switch takes its place. Asked again each time the Hud shows, since
 /// a gamepad may have come or gone.
 /// </summary>
-public sealed class VibrationOrSoundSwitch : Component
+public sealed class VibrationOrSoundSwitch : FollowsVibration
 {
     /// <summary>The vibration switch's slot (set on the object).</summary>
     public SceneObject? vibration;
@@ -16,27 +15,9 @@ public sealed class VibrationOrSoundSwitch : Component
     /// <summary>The sound switch's slot (set on the object).</summary>
     public SceneObject? sound;
 
-    private IHapticsBackend? _haptics;
-
-    /// <summary>Asks <paramref name="haptics"/> whether anything can vibrate.</summary>
-    [Construct]
-    public void Construct(IHapticsBackend haptics)
-    {
-        _haptics = haptics ?? throw new ArgumentNullException(nameof(haptics));
-        Apply();
-    }
-
     /// <inheritdoc />
-    protected override void OnEnable() => Apply();
-
-    private void Apply()
+    protected override void Apply(bool canVibrate)
     {
-        if (_haptics is null)
-        {
-            return;
-        }
-
-        var canVibrate = _haptics.CanVibrate;
         vibration?.SetActive(canVibrate);
         sound?.SetActive(!canVibrate);
     }

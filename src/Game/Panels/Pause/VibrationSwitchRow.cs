@@ -1,6 +1,5 @@
 using Pulp.Engine;
 using Pulp.Engine.Interface;
-using Pulp.Toolkit.Device;
 
 namespace Pulp.Game.Panels.Pause;
 
@@ -9,7 +8,7 @@ namespace Pulp.Game.Panels.Pause;
 /// can vibrate, and the switches shown stand centred, <see cref="spacing"/> apart. Asked again each
 /// time the card shows, since a gamepad may have come or gone.
 /// </summary>
-public sealed class VibrationSwitchRow : Component
+public sealed class VibrationSwitchRow : FollowsVibration
 {
     /// <summary>The switches' slots, left to right (set on the object).</summary>
     public SceneObject[] switches = [];
@@ -20,27 +19,9 @@ public sealed class VibrationSwitchRow : Component
     /// <summary>Distance between the centres of two switches, in reference pixels (set on the object).</summary>
     public float spacing;
 
-    private IHapticsBackend? _haptics;
-
-    /// <summary>Asks <paramref name="haptics"/> whether anything can vibrate.</summary>
-    [Construct]
-    public void Construct(IHapticsBackend haptics)
-    {
-        _haptics = haptics ?? throw new ArgumentNullException(nameof(haptics));
-        Apply();
-    }
-
     /// <inheritdoc />
-    protected override void OnEnable() => Apply();
-
-    private void Apply()
+    protected override void Apply(bool canVibrate)
     {
-        if (_haptics is null)
-        {
-            return;
-        }
-
-        var canVibrate = _haptics.CanVibrate;
         var shown = switches.Where(s => canVibrate || s != vibration).ToList();
         foreach (var slot in switches)
         {

@@ -131,8 +131,9 @@ public static class PausePanel
 
         // Between Restart and the switches: the level editor, where the host has one.
         var editor = PanelKit.Button(card, EDITOR_BUTTON, ButtonStyle.Blue, rt => rt.Place(new(0.5f, 1f), new(520f, 84f), new(0f, -658f)));
-        editor.AddComponent<EditorOpenDispatcher>().slot = editor.Transform.Parent!.SceneObject;
-        editor.GetComponent<EditorOpenDispatcher>()!.autoBind = true;
+        var openEditor = editor.AddComponent<EditorOpenDispatcher>();
+        openEditor.slot = editor.Transform.Parent!.SceneObject;
+        openEditor.autoBind = true;
         PanelKit.Localized(PanelKit.Fill(editor, "label"), TERM_EDITOR, PanelKit.READING_SIZE, Color.White);
     }
 

@@ -17,8 +17,10 @@ internal static class HostKeys
     {
         Array.Clear(taken);
         var any = false;
-        foreach (var chord in chords)
+        // Indexed: this runs every frame, and a foreach over the interface would allocate its enumerator.
+        for (var i = 0; i < chords.Count; i++)
         {
+            var chord = chords[i];
             if (chord.Modifiers == held && pressed(chord.Key))
             {
                 taken[(int)chord.Key] = true;

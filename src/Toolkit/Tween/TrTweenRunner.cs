@@ -31,22 +31,8 @@ public sealed class TrTweenRunner : ITrTweenRunner, ILateTickable
     public int SlotCount => _list.Count;
 
     /// <inheritdoc />
-    public int Count
-    {
-        get
-        {
-            var count = 0;
-            foreach (var tween in _list)
-            {
-                if (tween is not null)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    /// <remarks>Every free slot waits in the free-slot queue exactly once, so no slot is looked at.</remarks>
+    public int Count => _list.Count - _removeIndex.Count;
 
     /// <summary>The slot <paramref name="trTween"/> runs in, or -1.</summary>
     public int SlotOf(ITrTweenRunnable trTween) => _list.IndexOf(trTween);

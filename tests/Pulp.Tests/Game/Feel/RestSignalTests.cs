@@ -139,11 +139,7 @@ public sealed class RestSignalTests
     public void A_fired_special_keeps_it_awake_and_a_spinning_ornament_rests_as_decorative_motion()
     {
         using var game = new FeelGame(sLevel);
-        var timeline = new Timeline(game);
-        timeline.Run(60);
-        game.PutSpecial(3, 1, AssetId.SpecialBomb);
-        ((FloatinCell)game.Piece(3, 1)).AdditionAssetId = AssetId.SpecialBomb;
-        timeline.RunUntilRest(120);
+        var timeline = RestingOnASpinningOrnament(game);
         Assert.True(game.Game.Context.Application.HasDecorativeMotion, timeline.Signal.Reason);
 
         game.Get<ISpecialManager>().Add(game.Grid.Main.GetIndex(3, 1));
@@ -156,11 +152,7 @@ public sealed class RestSignalTests
     public void A_spinning_ornament_stands_still_in_the_pause_and_is_no_decorative_motion_there()
     {
         using var game = new FeelGame(sLevel);
-        var timeline = new Timeline(game);
-        timeline.Run(60);
-        game.PutSpecial(3, 1, AssetId.SpecialBomb);
-        ((FloatinCell)game.Piece(3, 1)).AdditionAssetId = AssetId.SpecialBomb;
-        timeline.RunUntilRest(120);
+        var timeline = RestingOnASpinningOrnament(game);
         Assert.True(game.Game.Context.Application.HasDecorativeMotion);
 
         game.Get<IPauseState>().Pause();
@@ -173,6 +165,17 @@ public sealed class RestSignalTests
         game.Get<IPauseState>().Resume();
         timeline.RunUntilRest(60);
         Assert.True(game.Game.Context.Application.HasDecorativeMotion);
+    }
+
+    // Runs the board to rest with a bomb on (3, 1) whose ornament spins as decorative motion.
+    private static Timeline RestingOnASpinningOrnament(FeelGame game)
+    {
+        var timeline = new Timeline(game);
+        timeline.Run(60);
+        game.PutSpecial(3, 1, AssetId.SpecialBomb);
+        ((FloatinCell)game.Piece(3, 1)).AdditionAssetId = AssetId.SpecialBomb;
+        timeline.RunUntilRest(120);
+        return timeline;
     }
 
     // Runs frames and keeps, for each, whether the scene said it was at rest and whether the

@@ -137,6 +137,15 @@ public sealed class Music : ITickable, IDisposable
     /// <inheritdoc />
     public void Dispose() => _subscriptions.Dispose();
 
-    // An eased fade: the ear hears a linear one as a jump where it starts.
-    private void ApplyLevel() => _source.Volume = _settings.volume * _volume * _fade * _fade * (3f - 2f * _fade);
+    // An eased fade: the ear hears a linear one as a jump where it starts. A level that did not
+    // change is not set again: each setting reaches the audio device under its mixer's lock, and
+    // once faded in the level stays the same frame after frame.
+    private void ApplyLevel()
+    {
+        var level = _settings.volume * _volume * _fade * _fade * (3f - 2f * _fade);
+        if (level != _source.Volume)
+        {
+            _source.Volume = level;
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Pulp.Desktop.Levels;
 using Pulp.Game.Editor;
 
@@ -22,41 +20,20 @@ internal static class EstimateProcesses
     /// </summary>
     public const int BATCH_PLAYS = 10;
 
-    private static readonly TimeSpan sStopPoll = TimeSpan.FromMilliseconds(100);
-
     /// <summary>The batches for <see cref="LevelEstimator"/>.</summary>
     public static EstimateBatches Batches { get; } = new(BATCH_PLAYS, Play);
 
     private static (int Plays, int Wins)? Play(string levelsPath, string model, int firstSeed, int count, Func<bool> stop)
     {
-        var start = DifficultyReport.WorkerStart();
-        foreach (var argument in Arguments(levelsPath, model, firstSeed, count))
+        if (DifficultyReport.RunWorkerProcess(Arguments(levelsPath, model, firstSeed, count), stop) is not { } run)
         {
-            start.ArgumentList.Add(argument);
+            return null;
         }
 
-        start.Environment[DifficultyReport.WORKER_VARIABLE] = "1";
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the estimate's process did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        while (!process.WaitForExit(sStopPoll))
+        if (run.ExitCode != 0 || Read(run.Output, model) is not { } played)
         {
-            if (stop())
-            {
-                DifficultyReport.EndWorker(process);
-                process.WaitForExit();
-                return null;
-            }
-        }
-
-        process.WaitForExit();
-        if (process.ExitCode != 0 || Read(output.GetAwaiter().GetResult(), model) is not { } played)
-        {
-            var messages = error.GetAwaiter().GetResult().Trim();
-            throw new InvalidOperationException($"the estimate's process ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages.Split('\n')[0] : "")}");
+            var messages = run.Errors.Trim();
+            throw new InvalidOperationException($"the estimate's process ended with exit code {run.ExitCode}{(messages.Length > 0 ? ": " + messages.Split('\n')[0] : "")}");
         }
 
         return played;
@@ -64,15 +41,11 @@ internal static class EstimateProcesses
 
     /// <summary>The command line of a batch: <paramref name="count"/> plays of level 1 of <paramref name="levelsPath"/> with <paramref name="model"/> from seed <paramref name="firstSeed"/>.</summary>
     internal static IReadOnlyList<string> Arguments(string levelsPath, string model, int firstSeed, int count) =>
-    [
-        "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT, "--report-levels", "1", "--workers", "1",
-        "--model", model, "--plays", count.ToString(CultureInfo.InvariantCulture), "--seed", firstSeed.ToString(CultureInfo.InvariantCulture),
-        "--levels", levelsPath,
-    ];
+        DifficultyReport.WorkerArguments(1, model, count, firstSeed, levelsPath);
 
     /// <summary>The plays and wins of <paramref name="model"/> in a batch's standard output; null when it holds no line of them.</summary>
     internal static (int Plays, int Wins)? Read(string output, string model) =>
-        output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == 1 && l.Model == model) is { } line
+        DifficultyReport.WorkerLine(output, 1, model) is { } line
             ? (line.Plays, (int)Math.Round(line.WinRate * line.Plays))
             : null;
 }

@@ -195,51 +195,77 @@ public static class DifficultyReport
         // output. A stop signal ends the worker at once: its plays are of no use any more.
         private (DifficultyLine? Line, string? Problem, string? Note) RunWorker(int level, string model)
         {
-            var start = WorkerStart();
-            foreach (var argument in new[]
+            if (RunWorkerProcess(WorkerArguments(level, model, plays, seed, levelsPath), () => signals.IsRequested) is not { } run)
             {
-                "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT,
-                "--model", model,
-                "--plays", plays.ToString(CultureInfo.InvariantCulture),
-                "--report-levels", level.ToString(CultureInfo.InvariantCulture),
-                "--workers", "1",
-                "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                "--levels", levelsPath,
-            })
-            {
-                start.ArgumentList.Add(argument);
+                return (null, "the worker was stopped", null);
             }
 
-            start.Environment[WORKER_VARIABLE] = "1";
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.UseShellExecute = false;
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("the worker process did not start");
-            var error = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEndAsync();
-            while (!process.WaitForExit(sStopPoll))
+            var messages = run.Errors.Trim();
+            var line = WorkerLine(run.Output, level, model);
+            if (run.ExitCode != 0 || line is null)
             {
-                if (signals.IsRequested)
-                {
-                    EndWorker(process);
-                }
-            }
-
-            process.WaitForExit();
-            var messages = error.GetAwaiter().GetResult().Trim();
-            var line = output.GetAwaiter().GetResult().Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level && l.Model == model);
-            if (process.ExitCode != 0 || line is null)
-            {
-                return (line, $"the worker ended with exit code {process.ExitCode}{(messages.Length > 0 ? ": " + messages : "")}", null);
+                return (line, $"the worker ended with exit code {run.ExitCode}{(messages.Length > 0 ? ": " + messages : "")}", null);
             }
 
             return (line, null, messages.Length > 0 ? messages : null);
         }
+    }
 
+    /// <summary>What a worker process left: its exit code, standard output and standard error.</summary>
+    internal sealed record WorkerRun(int ExitCode, string Output, string Errors);
+
+    /// <summary>A worker's line for <paramref name="level"/> and <paramref name="model"/> in its standard output; null when it holds none.</summary>
+    internal static DifficultyLine? WorkerLine(string output, int level, string model) =>
+        output.Split('\n').Select(l => DifficultyLine.Parse(l.Trim())).FirstOrDefault(l => l?.Level == level && l.Model == model);
+
+    /// <summary>The command line of a worker: <paramref name="plays"/> plays of <paramref name="level"/> of <paramref name="levelsPath"/> with <paramref name="model"/> from <paramref name="seed"/>.</summary>
+    internal static IReadOnlyList<string> WorkerArguments(int level, string model, int plays, int seed, string levelsPath) =>
+    [
+        "--autoplay", "--report", DesktopCommandLine.DIFFICULTY_REPORT,
+        "--model", model,
+        "--plays", plays.ToString(CultureInfo.InvariantCulture),
+        "--report-levels", level.ToString(CultureInfo.InvariantCulture),
+        "--workers", "1",
+        "--seed", seed.ToString(CultureInfo.InvariantCulture),
+        "--levels", levelsPath,
+    ];
+
+    /// <summary>
+    /// Runs a worker process of this executable with <paramref name="arguments"/> and
+    /// <see cref="WORKER_VARIABLE"/> set, and waits for it; when <paramref name="stop"/> turns true
+    /// meanwhile the worker is ended at once and null comes back.
+    /// </summary>
+    internal static WorkerRun? RunWorkerProcess(IReadOnlyList<string> arguments, Func<bool> stop)
+    {
+        var start = WorkerStart();
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[WORKER_VARIABLE] = "1";
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the worker process did not start");
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        while (!process.WaitForExit(sStopPoll))
+        {
+            if (stop())
+            {
+                EndWorker(process);
+                process.WaitForExit();
+                return null;
+            }
+        }
+
+        process.WaitForExit();
+        return new WorkerRun(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
     }
 
     /// <summary>Ends a worker process and what it started; one that has ended by itself meanwhile is left as it is.</summary>
-    internal static void EndWorker(Process process)
+    private static void EndWorker(Process process)
     {
         try
         {
@@ -253,7 +279,7 @@ public static class DifficultyReport
 
     // The same executable; run through the dotnet host, the host needs the game's assembly first.
     // The assembly's file is named from the base folder: a single-file package has no assembly path.
-    internal static ProcessStartInfo WorkerStart()
+    private static ProcessStartInfo WorkerStart()
     {
         var path = Environment.ProcessPath ?? throw new InvalidOperationException("the path of this executable is not known");
         var start = new ProcessStartInfo(path);

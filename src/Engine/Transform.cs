@@ -208,6 +208,25 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Finds a descendant at any depth by object name, depth first in child order.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+
+            if (child.FindDescendant(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal Matrix4x4 WorldToLocal() => Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     internal void DetachForDestroy()

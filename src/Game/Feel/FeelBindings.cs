@@ -142,7 +142,7 @@ public static class FeelBindings
         var win = FindPanel(container.Scene, UIPanelNameList.Win).SceneObject;
         var row = win.GetComponentInChildren<ThreeStarsRenderer>(includeInactive: true)
             ?? throw new InvalidOperationException("the Win panel has no row of stars");
-        var reward = FindDescendant(win, REWARD_NODE)
+        var reward = win.Transform.FindDescendant(REWARD_NODE)?.SceneObject
             ?? throw new InvalidOperationException("the Win panel has no coin reward");
 
         var coins = new Image[COIN_COUNT];
@@ -160,7 +160,7 @@ public static class FeelBindings
 
         var landing = row.SceneObject.AddComponent<WinRewardLanding>();
         landing.coins = coins;
-        landing.counter = FindDescendant(win, WinPanel.COIN_COUNT)?.GetComponent<Text>();
+        landing.counter = win.Transform.FindDescendant(WinPanel.COIN_COUNT)?.SceneObject.GetComponent<Text>();
         container.Inject(landing);
         return landing;
     }
@@ -176,23 +176,5 @@ public static class FeelBindings
         }
 
         throw new InvalidOperationException($"the scene has no {panel.Value} panel");
-    }
-
-    private static SceneObject? FindDescendant(SceneObject root, string name)
-    {
-        foreach (var child in root.Transform.Children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child.SceneObject;
-            }
-
-            if (FindDescendant(child.SceneObject, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

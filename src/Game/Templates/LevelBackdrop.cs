@@ -164,8 +164,13 @@ public sealed class LevelBackdrop : Component
     {
         if (_bandObjects.Length == 0)
         {
-            var canvas = SceneObject.Scene.FindRoot(GamePanels.CANVAS_NAME);
-            _bandObjects = [Descendant(canvas, HudPanel.TOP_BAR), Descendant(canvas, HudPanel.GOAL_STRIP), Descendant(canvas, BoosterBar.BAR_NAME)];
+            var canvas = SceneObject.Scene.FindRoot(GamePanels.CANVAS_NAME)?.Transform;
+            _bandObjects =
+            [
+                canvas?.FindDescendant(HudPanel.TOP_BAR)?.SceneObject,
+                canvas?.FindDescendant(HudPanel.GOAL_STRIP)?.SceneObject,
+                canvas?.FindDescendant(BoosterBar.BAR_NAME)?.SceneObject,
+            ];
         }
 
         var count = 0;
@@ -178,29 +183,6 @@ public sealed class LevelBackdrop : Component
         }
 
         return _bands.AsSpan(0, count);
-    }
-
-    private static SceneObject? Descendant(SceneObject? root, string name)
-    {
-        if (root is null)
-        {
-            return null;
-        }
-
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        foreach (var child in root.Transform.Children)
-        {
-            if (Descendant(child.SceneObject, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private readonly record struct Group(Backdrop Backdrop, SceneObject Root, Transform[] Pieces);
